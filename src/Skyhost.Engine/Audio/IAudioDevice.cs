@@ -1,0 +1,6 @@
+namespace Skyhost.Engine.Audio;
+
+// placeholder until the audio model lands
+public interface IAudioDevice
+{
+}

@@ -1,0 +1,7 @@
+namespace Skyhost.Engine.Core;
+
+/// <summary>A world-wide system stepped once per physics step, after FixedUpdate.</summary>
+public interface IFixedStepSystem
+{
+    void FixedStep(float deltaSeconds);
+}

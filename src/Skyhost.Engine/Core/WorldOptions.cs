@@ -1,0 +1,18 @@
+using Skyhost.Engine.Audio;
+using Skyhost.Engine.Storage;
+
+namespace Skyhost.Engine.Core;
+
+/// <summary>What a world is made with; every part has a headless default.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Seed of the rules' random numbers; the cosmetic generator is derived from it.</summary>
+    public int Seed { get; init; } = 1;
+
+    public IStoredSettings? Settings { get; init; }
+
+    public IAudioDevice? Audio { get; init; }
+
+    /// <summary>Tests set this so a failing callback fails the test instead of being logged.</summary>
+    public bool RethrowCallbackErrors { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Skyhost.Engine.Input;
+
+// placeholder until the input model lands
+public sealed class InputState
+{
+    internal void EndFrame() { }
+}

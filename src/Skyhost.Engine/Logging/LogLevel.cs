@@ -1,0 +1,9 @@
+namespace Skyhost.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace Skyhost.Engine.Physics;
+
+// placeholder until physics lands
+public class Collider : Core.Component
+{
+}

@@ -1,0 +1,28 @@
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Engine.Rendering;
+
+/// <summary>
+/// Surface of a mesh: a colour, an optional procedural texture, emission and transparency.
+/// Shared by reference; changing <see cref="Color"/> changes every renderer that uses it on the next frame.
+/// </summary>
+public sealed class Material
+{
+    public Material(Color color, ProceduralTexture? texture = null)
+    {
+        Color = color;
+        Texture = texture;
+    }
+
+    public string Name { get; init; } = "Material";
+
+    public Color Color { get; set; }
+
+    public ProceduralTexture? Texture { get; init; }
+
+    /// <summary>0 is lit normally, 1 ignores the light (screens, lamps, signs).</summary>
+    public float Emission { get; set; }
+
+    /// <summary>Drawn after the opaque pass, blended by the colour's alpha (glass).</summary>
+    public bool Transparent => Color.A < 0.999f;
+}

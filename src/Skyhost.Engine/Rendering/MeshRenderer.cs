@@ -1,0 +1,20 @@
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Engine.Rendering;
+
+/// <summary>Draws a primitive mesh at its object's transform with a material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+
+    public Material Material { get; set; } = new(Color.White);
+
+    /// <summary>
+    /// Never moves after the scene is built: the shell merges static renderers per area into a few meshes.
+    /// A static renderer's transform and material colour are read once.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Optional tint on top of the material, for highlights; alpha 0 means none.</summary>
+    public Color Highlight { get; set; } = Color.Clear;
+}
