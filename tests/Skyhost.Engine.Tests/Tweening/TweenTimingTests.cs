@@ -141,6 +141,20 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void An_unscaled_tween_started_from_a_scaled_completion_starts_at_the_same_point_of_the_frame()
+    {
+        var value = 0f;
+        world.Time.TimeScale = 0.5f;
+        world.Tweens.FloatTo(this, () => 0f, _ => { }, 1f, 0.1f).OnComplete(() =>
+            world.Tweens.FloatTo(this, () => value, v => value = v, 1f, 0.2f).SetEase(Ease.Linear).SetUnscaled());
+
+        // 0.3 s real is 0.15 s scaled: the first tween ended a third of the frame ago, 0.1 s real
+        world.Step(0.3f);
+
+        Assert.Equal(0.5f, value, 4);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_scaled_tweens_and_they_resume_where_they_were()
     {
         var value = 0f;
