@@ -1,5 +1,7 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Logging;
 using Skyhost.Engine.Rendering;
 using Skyhost.Engine.Tweening;
 using static Skyhost.Engine.Tests.Tweening.TestClock;
@@ -153,6 +155,23 @@ public class TweenKillTests
 
         Assert.False(world.Tweens.IsTweening(sceneObject.Transform));
         Assert.True(world.Tweens.IsTweening(survivor.Transform));
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
+    {
+        var lenient = new World();
+        var log = new MemoryLogSink();
+        lenient.Log.AddSink(log);
+        var done = false;
+        lenient.Tweens.FloatTo(this, () => 0f, _ => { }, 1f, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
+        lenient.Tweens.FloatTo(this, () => 0f, _ => { }, 1f, 0.2f).OnComplete(() => done = true);
+
+        StepTo(lenient, 0.3, 0.1f);
+
+        Assert.True(done);
+        Assert.Contains(log.Lines, line => line.Contains("boom", StringComparison.Ordinal));
+        Assert.Equal(0, lenient.Tweens.ActiveCount);
     }
 
     private sealed class Tinted : Component
