@@ -78,6 +78,8 @@ public sealed partial class World
 
     public bool IsBuilding => buildDepth > 0;
 
+    internal bool RethrowCallbackErrors => rethrow;
+
     /// <summary>Adds a system stepped after every FixedUpdate pass (physics).</summary>
     public void AddFixedSystem(IFixedStepSystem system) => fixedSystems.Add(system);
 
