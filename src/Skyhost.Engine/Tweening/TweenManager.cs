@@ -256,7 +256,7 @@ public sealed class TweenManager
     }
 
     /// <summary>The clock's present, or inside a callback the moment that callback belongs to.</summary>
-    private double Now(bool unscaled)
+    internal double Now(bool unscaled)
     {
         var time = world.Time;
         var now = unscaled ? time.UnscaledTime : time.Time;
