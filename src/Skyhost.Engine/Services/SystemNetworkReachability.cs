@@ -11,13 +11,21 @@ namespace Skyhost.Engine.Services;
 public sealed class SystemNetworkReachability : INetworkReachability
 {
     private readonly GameTime clock;
+    private readonly Func<bool> ask;
     private double askedAt = double.NegativeInfinity;
     private bool reachable;
 
     public SystemNetworkReachability(GameTime clock, double recheckSeconds = 2.0)
+        : this(clock, recheckSeconds, AskSystem)
+    {
+    }
+
+    internal SystemNetworkReachability(GameTime clock, double recheckSeconds, Func<bool> ask)
     {
         ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(ask);
         this.clock = clock;
+        this.ask = ask;
         RecheckSeconds = recheckSeconds;
     }
 
@@ -30,14 +38,14 @@ public sealed class SystemNetworkReachability : INetworkReachability
             if (clock.UnscaledTime - askedAt >= RecheckSeconds)
             {
                 askedAt = clock.UnscaledTime;
-                reachable = Ask();
+                reachable = ask();
             }
 
             return reachable;
         }
     }
 
-    private static bool Ask()
+    private static bool AskSystem()
     {
         try
         {

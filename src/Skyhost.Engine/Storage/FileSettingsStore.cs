@@ -11,6 +11,10 @@ namespace Skyhost.Engine.Storage;
 /// through a temporary file and an atomic rename, the previous file staying as <c>settings.json.bak</c>.
 /// A damaged file is moved aside (<c>settings.json.damaged-N</c>) with one log line and the backup is used;
 /// a write that fails is logged and the value still reads back for the rest of the run.
+/// The file is readable JSON, ints and floats in tables of their own, floats in round-trip form:
+/// <code>
+/// { "ints": { "IsFirst": 1, "Level": 1 }, "floats": { "ProgressValue": 0.1 } }
+/// </code>
 /// </summary>
 public sealed class FileSettingsStore : IStoredSettings
 {
