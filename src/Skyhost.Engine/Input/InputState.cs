@@ -44,7 +44,7 @@ public sealed class InputState
     /// <summary>The gamepad's move stick, each axis −1..1 with +Y forward, as the shell last fed it.</summary>
     public Vector2 GamepadAxes => gamepad;
 
-    /// <summary>The pointer is over a UI element this frame (set by the UI event system).</summary>
+    /// <summary>The pointer is over a UI element (set by the UI event system each frame).</summary>
     public bool IsPointerOverUI { get; private set; }
 
     /// <summary>A mouse press or release this frame belonged to the UI, so world interaction must ignore it.</summary>
@@ -174,7 +174,7 @@ public sealed class InputState
         anyDown = false;
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
-        IsPointerOverUI = false;
+        // over-UI stays for the shell to read between frames; the click flag is this frame's only
         IsClickConsumedByUI = false;
     }
 
