@@ -105,7 +105,11 @@ public sealed class Mixer
         var slots = Voices.Slots;
         for (var i = 0; i < slots.Length; i++)
         {
-            if (slots[i].State != VoicePool.VoiceState.Free && !slots[i].Held) RenderVoice(ref slots[i], chunk);
+            ref var v = ref slots[i];
+            if (v.State == VoicePool.VoiceState.Free) continue;
+            if (!v.Held) RenderVoice(ref v, chunk);
+            // a held voice is silent already, so stopping it needs no fade
+            else if (v.State == VoicePool.VoiceState.Releasing) VoicePool.Free(ref v);
         }
 
         var master = MasterVolume > 0f ? MasterVolume : 0f;

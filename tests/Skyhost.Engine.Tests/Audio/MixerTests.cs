@@ -101,6 +101,23 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_held_voice_makes_no_sound_and_frees_its_slot_when_stopped()
+    {
+        var held = mixer.Voices.Start(TestClips.Constant("a", 1f, 0.5f), 1f, true, 1f);
+        mixer.Voices.SetHeld(held, true);
+        var output = new float[256];
+
+        mixer.Mix(output);
+        Assert.All(output, s => Assert.Equal(0f, s));
+        Assert.Equal(0, mixer.Voices.PositionOf(held));
+
+        mixer.Voices.Stop(held);
+        mixer.Mix(output);
+        Assert.Equal(0, mixer.Voices.ActiveCount);
+        Assert.Equal(VoicePoolSlotsFree(), mixer.Voices.Capacity);
+    }
+
+    [Fact]
     public void A_loud_pile_of_voices_is_limited_below_full_scale()
     {
         var clip = TestClips.Constant("a", 0.1f, 0.9f);
@@ -162,6 +179,17 @@ public class MixerTests
         for (var i = 0; i < 200; i += 2) Assert.Equal(output[i], output[i + 1]);
         Assert.Equal(16_384, output[0]);
         Assert.Equal(0, output[^1]);
+    }
+
+    private int VoicePoolSlotsFree()
+    {
+        var free = 0;
+        foreach (var slot in mixer.Voices.Slots)
+        {
+            if (slot.State == VoicePool.VoiceState.Free) free++;
+        }
+
+        return free;
     }
 
     private static float MaxStepOf(AudioClip clip)

@@ -27,7 +27,7 @@ internal static class AmbienceSynth
             d[i] = bedHigh.High(bedLow.Low) * 0.25f;
         }
 
-        for (var talker = 0; talker < 7; talker++)
+        for (var talker = 0; talker < 5; talker++)
         {
             var pitch = 95f + (25f * talker) % 130f;
             var level = talker < 2 ? 0.22f : 0.12f;

@@ -29,7 +29,7 @@ internal static class MusicSynth
         {
             var chord = chords[bar % 4];
             var at = bar * 4 * beat;
-            for (var n = 0; n < chord.Length; n++) Pad(d, MenuRate, at, 4 * beat + 0.5f, chord[n], 0.06f);
+            for (var n = 0; n < chord.Length; n++) Pad(d, MenuRate, at, 4 * beat + 0.5f, chord[n], 0.09f);
             Notes.Tone(d, MenuRate, at, 1.1f, Osc.Hz(roots[bar % 4]), 0.22f, 0.5f, Wave.Triangle, attack: 0.01f, release: 0.1f, wrap: true);
             Notes.Tone(d, MenuRate, at + 2 * beat, 1.1f, Osc.Hz(roots[bar % 4]), 0.16f, 0.5f, Wave.Triangle, attack: 0.01f, release: 0.1f, wrap: true);
             for (var step = 0; step < 8; step++)
@@ -100,7 +100,7 @@ internal static class MusicSynth
             }
             else
             {
-                for (var n = 0; n < chord.Length; n++) Pad(d, Rate, at, 4 * beat + 0.3f, chord[n] - 12, 0.035f);
+                for (var n = 0; n < chord.Length; n++) Pad(d, Rate, at, 4 * beat + 0.3f, chord[n] - 12, 0.05f);
             }
         }
 
@@ -145,29 +145,14 @@ internal static class MusicSynth
         return Math.Clamp(next, 2, top);
     }
 
-    /// <summary>A soft pad: three detuned saws behind two gentle low-passes, slow in and out.</summary>
+    /// <summary>A soft organ-like pad: a few sine partials and a slightly detuned twin, slow in and out.</summary>
     private static void Pad(float[] d, int rate, float at, float duration, int note, float level)
     {
-        var start = (int)(at * rate);
-        var n = (int)(duration * rate);
         var hz = Osc.Hz(note);
-        float p1 = 0f, p2 = 0.33f, p3 = 0.66f;
-        var lp1 = new OnePole(900f, rate);
-        var lp2 = new OnePole(1400f, rate);
-        var attack = 0.35f * rate;
-        var release = 0.6f * rate;
-        for (var i = 0; i < n; i++)
-        {
-            var dt1 = hz / rate;
-            var dt2 = hz * 1.004f / rate;
-            var dt3 = hz * 0.996f / rate;
-            p1 = Osc.Wrap(p1 + dt1);
-            p2 = Osc.Wrap(p2 + dt2);
-            p3 = Osc.Wrap(p3 + dt3);
-            var s = Osc.Saw(p1, dt1) + Osc.Saw(p2, dt2) + Osc.Saw(p3, dt3);
-            var env = MathF.Min(1f, i / attack) * MathF.Min(1f, (n - i) / release);
-            d[(start + i) % d.Length] += lp2.Low(lp1.Low(s)) * env * level;
-        }
+        Notes.Tone(d, rate, at, duration, hz, level, 0f, attack: 0.35f, release: 0.6f, wrap: true);
+        Notes.Tone(d, rate, at, duration, hz * 1.003f, level * 0.6f, 0f, attack: 0.35f, release: 0.6f, wrap: true);
+        Notes.Tone(d, rate, at, duration, hz * 2f, level * 0.3f, 0f, attack: 0.35f, release: 0.6f, wrap: true);
+        Notes.Tone(d, rate, at, duration, hz * 3f, level * 0.12f, 0f, attack: 0.35f, release: 0.6f, wrap: true);
     }
 
     // a one-pole run twice round the loop, so its state at the start matches the end
