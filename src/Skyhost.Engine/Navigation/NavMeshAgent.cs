@@ -15,6 +15,7 @@ public sealed class NavMeshAgent : Component
 {
     private const float ArrivalSlack = 1e-4f;
     private const float QueueGap = 0.1f;
+    private const float SettleGap = 0.02f;
     private const float MinimumSpeedShare = 0.2f;
     private const float SameFloorHeight = 1.5f;
     private readonly List<Vector3> corners = new(32);
@@ -340,8 +341,10 @@ public sealed class NavMeshAgent : Component
                     continue;
                 }
 
+                // close the gap over 0.4 s, but settle once it is nearly shut rather than creep for ever
                 var gap = distance - reach - QueueGap;
-                var allowed = gap <= 0f ? MathF.Max(0f, along) : MathF.Max(gap / 0.4f, along);
+                var allowed = gap <= SettleGap ? MathF.Max(0f, along) : MathF.Max(gap / 0.4f, along);
+                if (allowed < 0.01f) allowed = 0f;
                 var standing = theirs.LengthSquared() < 1e-4f;
                 var blocksDestination = Vector3.Distance(other.Transform.Position, destination) <= reach + StoppingDistance + QueueGap;
                 if (standing && !blocksDestination)

@@ -61,6 +61,9 @@ public abstract class Collider : Component
 
     internal bool Oversized { get; set; }
 
+    /// <summary>Moved since it was registered, so the physics world checks it on every query.</summary>
+    internal bool IsMover { get; set; }
+
     internal ref readonly WorldShape Shape
     {
         get { RefreshShape(); return ref shape; }

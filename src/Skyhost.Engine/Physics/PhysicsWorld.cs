@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly BroadPhaseGrid grid = new(4f);
+    private readonly List<Collider> movers = new();
     private readonly List<Collider> candidates = new();
     private readonly List<Collider> rayCandidates = new();
     private List<Pair> touching = new();
@@ -30,6 +31,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Pair> deferredExits = new();
     private int sendDepth;
     private int nextId;
+    private long fullSyncFrame = -1;
     private int enterCursor = -1;
 
     internal PhysicsWorld(World world)
@@ -116,9 +118,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>One physics step: falling bodies, then trigger enter/exit reports.</summary>
     public void FixedStep(float deltaSeconds)
     {
-        Sync();
+        SyncAll();
         for (var i = 0; i < bodies.Count; i++) Fall(bodies[i], deltaSeconds);
-        Sync();
+        SyncMovers();
         FindTriggerPairs();
         ReportChanges();
     }
@@ -141,6 +143,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         last.ListIndex = c.ListIndex;
         colliders.RemoveAt(colliders.Count - 1);
         c.ListIndex = -1;
+        if (c.IsMover)
+        {
+            c.IsMover = false;
+            movers.Remove(c);
+        }
+
         grid.Remove(c);
         EndPairsOf(c);
     }
@@ -164,12 +172,35 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    /// <summary>Brings cached shapes and the grid up to date with moved transforms.</summary>
+    /// <summary>
+    /// Brings cached shapes and the grid up to date with moved transforms: every collider once a frame,
+    /// and those seen moving before on every call, so queries stay cheap among thousands of static boxes.
+    /// </summary>
     internal void Sync()
     {
+        if (world.Time.FrameCount != fullSyncFrame) SyncAll();
+        else SyncMovers();
+    }
+
+    private void SyncAll()
+    {
+        fullSyncFrame = world.Time.FrameCount;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (!c.RefreshShape()) continue;
+            grid.Update(c);
+            if (c.IsMover) continue;
+            c.IsMover = true;
+            movers.Add(c);
+        }
+    }
+
+    private void SyncMovers()
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
             if (c.RefreshShape()) grid.Update(c);
         }
     }
