@@ -11,6 +11,9 @@ namespace Skyhost.Engine.Characters;
 /// </summary>
 public static class HumanoidBuilder
 {
+    // the unit capsule is half as wide as it is tall
+    private const float CapsuleWidth = 0.5f;
+
     /// <summary>A template that builds <paramref name="description"/>.</summary>
     public static Template Template(HumanoidDescription description, string name = "Person") =>
         world => Build(world, description, name).GameObject;
@@ -71,8 +74,8 @@ public static class HumanoidBuilder
         if (outfit.LowerGarment == LowerGarment.Skirt)
         {
             // a flared drum from the waist to above the knee
-            Part(hips, "Skirt", PrimitiveMesh.Cylinder, new Vector3(0f, -0.08f * Scale(p), 0f),
-                new Vector3(p.PelvisWidth * 1.2f, p.ThighLength * 0.82f, p.TorsoDepth * 1.45f), look.Bottom);
+            Part(hips, "Skirt", PrimitiveMesh.Cylinder, new Vector3(0f, 0.1f * Scale(p) - p.ThighLength * 0.36f, 0f),
+                new Vector3(p.PelvisWidth * 1.12f, p.ThighLength * 0.72f + 0.1f * Scale(p), p.TorsoDepth * 1.35f), look.Bottom);
         }
         else
         {
@@ -110,7 +113,7 @@ public static class HumanoidBuilder
                 Cap(head, c, r, hair);
                 break;
             case HairStyle.Buzz:
-                Part(head, "Hair", PrimitiveMesh.Sphere, c + new Vector3(0f, r * 0.3f, r * 0.06f), new Vector3(r * 1.9f, r * 1.7f, r * 2.06f), hair);
+                Part(head, "Hair", PrimitiveMesh.Sphere, c + new Vector3(0f, r * 0.4f, r * 0.16f), new Vector3(r * 1.92f, r * 1.6f, r * 2.0f), hair);
                 break;
             case HairStyle.Bald:
                 break;
@@ -128,7 +131,7 @@ public static class HumanoidBuilder
                 break;
             case HairStyle.Ponytail:
                 Cap(head, c, r, hair);
-                var tail = Part(head, "Ponytail", PrimitiveMesh.Capsule, c + new Vector3(0f, -r * 0.2f, r * 1.15f), new Vector3(r * 0.5f, r * 1.7f, r * 0.5f), hair);
+                var tail = Part(head, "Ponytail", PrimitiveMesh.Capsule, c + new Vector3(0f, -r * 0.2f, r * 1.15f), Limb(r * 0.5f, r * 1.7f), hair);
                 tail.Transform.LocalRotation = MathX.FromEuler(20f, 0f, 0f);
                 break;
         }
@@ -145,7 +148,7 @@ public static class HumanoidBuilder
     }
 
     private static void Cap(Transform head, Vector3 centre, float r, Material hair) =>
-        Part(head, "Hair", PrimitiveMesh.Sphere, centre + new Vector3(0f, r * 0.35f, r * 0.08f), new Vector3(r * 2.1f, r * 1.6f, r * 2.15f), hair);
+        Part(head, "Hair", PrimitiveMesh.Sphere, centre + new Vector3(0f, r * 0.42f, r * 0.2f), new Vector3(r * 2.1f, r * 1.7f, r * 2.1f), hair);
 
     private static void BuildArm(Humanoid humanoid, Transform spine, in HumanoidProportions p, bool left, Materials look)
     {
@@ -153,9 +156,9 @@ public static class HumanoidBuilder
         var t = p.ArmThickness;
         var upper = Joint(humanoid, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, spine,
             new Vector3(side * p.ShoulderOffset, p.TorsoLength - p.HeadRadius * 0.4f, 0f));
-        Part(upper, "UpperArmPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.UpperArmLength * 0.5f, 0f), new Vector3(t, p.UpperArmLength + t, t), look.Sleeves);
+        Part(upper, "UpperArmPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.UpperArmLength * 0.5f, 0f), Limb(t, p.UpperArmLength + t), look.Sleeves);
         var lower = Joint(humanoid, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, upper, new Vector3(0f, -p.UpperArmLength, 0f));
-        Part(lower, "LowerArmPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.LowerArmLength * 0.5f, 0f), new Vector3(t * 0.88f, p.LowerArmLength + t * 0.8f, t * 0.88f), look.Forearms);
+        Part(lower, "LowerArmPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.LowerArmLength * 0.5f, 0f), Limb(t * 0.88f, p.LowerArmLength + t * 0.8f), look.Forearms);
         var hand = Joint(humanoid, left ? HumanBone.LeftHand : HumanBone.RightHand, lower, new Vector3(0f, -p.LowerArmLength, 0f));
         Part(hand, "HandPart", PrimitiveMesh.Sphere, new Vector3(0f, -p.HandLength * 0.45f, 0f), new Vector3(t * 0.95f, p.HandLength * 1.25f, t * 0.6f), look.Skin);
     }
@@ -166,9 +169,9 @@ public static class HumanoidBuilder
         var t = p.LegThickness;
         var s = Scale(p);
         var upper = Joint(humanoid, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, hips, new Vector3(side * p.HipOffset, 0f, 0f));
-        Part(upper, "UpperLegPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.ThighLength * 0.5f, 0f), new Vector3(t, p.ThighLength + t * 0.6f, t), look.Thighs);
+        Part(upper, "UpperLegPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.ThighLength * 0.5f, 0f), Limb(t, p.ThighLength + t * 0.6f), look.Thighs);
         var lower = Joint(humanoid, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, upper, new Vector3(0f, -p.ThighLength, 0f));
-        Part(lower, "LowerLegPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.ShinLength * 0.5f, 0f), new Vector3(t * 0.8f, p.ShinLength + t * 0.5f, t * 0.8f), look.Shins);
+        Part(lower, "LowerLegPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.ShinLength * 0.5f, 0f), Limb(t * 0.8f, p.ShinLength + t * 0.5f), look.Shins);
         var foot = Joint(humanoid, left ? HumanBone.LeftFoot : HumanBone.RightFoot, lower, new Vector3(0f, -p.ShinLength, 0f));
         Part(foot, "Shoe", PrimitiveMesh.Box, new Vector3(0f, -p.FootHeight * 0.45f, -0.045f * s), new Vector3(0.105f * s, p.FootHeight * 1.1f, 0.26f * s), look.Shoes);
     }
@@ -186,7 +189,8 @@ public static class HumanoidBuilder
     {
         var s = Scale(p);
         var ticket = new GameObject(hand.GameObject.World, "Ticket", hand);
-        Part(ticket.Transform, "TicketCard", PrimitiveMesh.Box, new Vector3(0f, -p.HandLength - 0.05f * s, -0.01f), new Vector3(0.08f * s, 0.16f * s, 0.008f),
+        // the card's face looks along the fingers, so a hand held out shows it to whoever takes it
+        Part(ticket.Transform, "TicketCard", PrimitiveMesh.Box, new Vector3(0f, -p.HandLength * 0.9f, -0.05f * s), new Vector3(0.16f * s, 0.006f, 0.085f * s),
             new Material(new Color(0.96f, 0.94f, 0.85f)) { Name = "ticket", Emission = 0.25f });
         ticket.SetActive(false);
         return ticket;
@@ -224,6 +228,8 @@ public static class HumanoidBuilder
         ik.weight = 0f;
         return ik;
     }
+
+    private static Vector3 Limb(float thickness, float length) => new(thickness / CapsuleWidth, length, thickness / CapsuleWidth);
 
     private static Transform Joint(Humanoid humanoid, HumanBone bone, Transform parent, Vector3 localPosition)
     {

@@ -8,7 +8,8 @@ namespace Skyhost.Game.Content.TestScenes;
 
 /// <summary>
 /// The "characters" test scene: a gallery of people on coloured plinths, one per pose and parameter value,
-/// and the head and hand constraints at weight 0 and 1. Front row seated, middle row standing, back row rigs.
+/// and the head and hand constraints at weight 0 and 1. Front row seated (crew at the ends), middle row
+/// standing, back row rigs.
 /// Plinths: green seated, grey idle, blue walking, orange talking, white crew, yellow ticket, brown bag,
 /// purple head aim; a darker plinth means the constraint's weight is 0.
 /// </summary>
@@ -31,15 +32,17 @@ public static class CharactersTestScene
         var random = new GameRandom(2024);
         BuildStage(world);
 
-        // front row: seated on chairs
-        var row = new Row(world, z: 0f, height: 0.1f, count: 4, offset: 0f);
+        // front row: seated on chairs, and the crew uniform at the ends
+        var row = new Row(world, z: 0f, height: 0.1f, count: 6, offset: 0f);
+        Stand(row.Next(Crew), Place(world, HumanoidDescription.Crew(random, BodyBuild.Male)));
         Sit(row.Next(Seated), Person(world, random, BodyBuild.Female), idle: 0, talking: -1);
         Sit(row.Next(Seated), Person(world, random, BodyBuild.Male), idle: 1, talking: -1);
         Sit(row.Next(Seated), Person(world, random, BodyBuild.Male), idle: -1, talking: 0);
         Sit(row.Next(Seated), Person(world, random, BodyBuild.Female), idle: -1, talking: 1);
+        Stand(row.Next(Crew), Place(world, HumanoidDescription.Crew(random, BodyBuild.Female)));
 
-        // middle row: standing poses and the crew uniform
-        row = new Row(world, z: -2.4f, height: 0.45f, count: 9, offset: 0.5f);
+        // middle row: standing poses
+        row = new Row(world, z: -2.4f, height: 0.5f, count: 7, offset: 0f);
         Stand(row.Next(Idle), Person(world, random, BodyBuild.Male));
         Stand(row.Next(Idle), Person(world, random, BodyBuild.Female));
         Walking(row.Next(Walk), Person(world, random, BodyBuild.Male), 0.9f);
@@ -47,11 +50,9 @@ public static class CharactersTestScene
         Talking(row.Next(Talk), Person(world, random, BodyBuild.Male), 0);
         Talking(row.Next(Talk), Person(world, random, BodyBuild.Female), 1);
         Talking(row.Next(Talk), Person(world, random, BodyBuild.Male), 2);
-        Stand(row.Next(Crew), Place(world, HumanoidDescription.Crew(random, BodyBuild.Male)));
-        Stand(row.Next(Crew), Place(world, HumanoidDescription.Crew(random, BodyBuild.Female)));
 
         // back row: the rigs at weight 0 and 1
-        row = new Row(world, z: -4.8f, height: 0.8f, count: 6, offset: 0f);
+        row = new Row(world, z: -4.8f, height: 1f, count: 6, offset: 0f);
         HoldTicket(row.Next(TicketColor.Scaled(0.55f)), Person(world, random, BodyBuild.Female), 0f);
         HoldTicket(row.Next(TicketColor), Person(world, random, BodyBuild.Female), 1f);
         CarryBag(row.Next(BagColor.Scaled(0.55f)), Person(world, random, BodyBuild.Male), 0f);
@@ -181,11 +182,11 @@ public static class CharactersTestScene
         var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 40f;
+            c.FieldOfView = 34f;
             c.Background = new Color(0.62f, 0.72f, 0.82f);
         });
-        camera.Transform.Position = new Vector3(0f, 4.6f, 9.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.95f, -2.4f));
+        camera.Transform.Position = new Vector3(0f, 5.5f, 8f);
+        camera.Transform.LookAt(new Vector3(0f, 1.1f, -2.6f));
     }
 
     private static GameObject Box(Transform parent, string name, Vector3 localPosition, Vector3 size, Material material, bool isStatic = false)
