@@ -53,16 +53,22 @@ public sealed class CharacterAnimator : Component
     /// <summary>Walk cycle position in 0..1; one full cycle is two steps.</summary>
     public float WalkCycle => walkPhase / (2f * MathF.PI);
 
+    /// <summary>Sets a bool parameter; an unknown name, or one of another type, is ignored.</summary>
     public void SetBool(string name, bool value) => Write(name, ParameterKind.Bool, value ? 1 : 0, 0f);
 
+    /// <summary>A bool parameter's value; false for an unknown name.</summary>
     public bool GetBool(string name) => Find(name, ParameterKind.Bool) is var i && i >= 0 && parameters[i].Int != 0;
 
+    /// <summary>Sets an int parameter; an unknown name, or one of another type, is ignored.</summary>
     public void SetInteger(string name, int value) => Write(name, ParameterKind.Int, value, 0f);
 
+    /// <summary>An int parameter's value; 0 for an unknown name.</summary>
     public int GetInteger(string name) => Find(name, ParameterKind.Int) is var i && i >= 0 ? parameters[i].Int : 0;
 
+    /// <summary>Sets a float parameter; an unknown name, or one of another type, is ignored.</summary>
     public void SetFloat(string name, float value) => Write(name, ParameterKind.Float, 0, value);
 
+    /// <summary>A float parameter's value; 0 for an unknown name.</summary>
     public float GetFloat(string name) => Find(name, ParameterKind.Float) is var i && i >= 0 ? parameters[i].Float : 0f;
 
     /// <summary>Share of <paramref name="pose"/> in what is shown, 0..1.</summary>

@@ -20,8 +20,10 @@ public sealed class Humanoid : Component
     private TwoBoneIK? rightHandIK;
     private TwoBoneIK? leftHandIK;
 
+    /// <summary>The look this person was built from.</summary>
     public HumanoidDescription Description { get; internal set; } = new();
 
+    /// <summary>The body measures the joints were placed from.</summary>
     public HumanoidProportions Proportions { get; internal set; } = HumanoidProportions.For(BodyBuild.Male, 1f);
 
     /// <summary>Local position of the hips joint in the standing rest pose.</summary>
@@ -51,6 +53,7 @@ public sealed class Humanoid : Component
     /// <summary>Left hand holding out the ticket toward <see cref="LeftHandTarget"/>; weight 0 when built.</summary>
     public TwoBoneIK LeftHandIK => leftHandIK ?? throw NotBuilt();
 
+    /// <summary>The joint transform of <paramref name="bone"/>.</summary>
     public Transform GetBone(HumanBone bone) => bones[(int)bone] ?? throw NotBuilt();
 
     internal void SetBone(HumanBone bone, Transform joint) => bones[(int)bone] = joint;

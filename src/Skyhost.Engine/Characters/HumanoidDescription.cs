@@ -8,6 +8,7 @@ namespace Skyhost.Engine.Characters;
 /// </summary>
 public sealed record HumanoidDescription
 {
+    /// <summary>Male or female build: proportions and the usual hair styles.</summary>
     public BodyBuild Build { get; init; }
 
     /// <summary>Height relative to the build's average, about 0.93..1.07.</summary>

@@ -10,12 +10,16 @@ namespace Skyhost.Engine.Characters;
 /// </summary>
 public sealed class TwoBoneIK : RigConstraint
 {
+    /// <summary>First joint of the chain (shoulder or hip); turns to aim the chain.</summary>
     public Transform? root;
 
+    /// <summary>Middle joint (elbow or knee); bends to set the reach.</summary>
     public Transform? mid;
 
+    /// <summary>End of the chain (hand or foot), brought to the target.</summary>
     public Transform? tip;
 
+    /// <summary>Where the tip should be; nothing happens without one.</summary>
     public Transform? target;
 
     /// <summary>Where the middle joint should point (behind the elbow, in front of the knee); optional.</summary>
