@@ -205,6 +205,8 @@ public sealed partial class World
     public void Step(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
+        // sounds move on with real time, so a pause of game time does not hold them
+        Audio.Advance(Time.UnscaledDeltaTime);
         RunStarts();
         while (Time.TryBeginFixedStep())
         {
