@@ -19,6 +19,7 @@ public static class TestSceneCatalog
     public static IReadOnlyList<TestScene> All { get; } =
     [
         new("boxes", "3,000 static lit boxes and a camera flying a fixed path", BoxesScene.Build),
+        new("characters", "people in every pose, with head aim and hand constraints at weight 0 and 1", CharactersTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
