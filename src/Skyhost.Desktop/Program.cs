@@ -1,0 +1,6 @@
+namespace Skyhost.Desktop;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

@@ -1,0 +1,200 @@
+using System;
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Engine.Characters;
+
+/// <summary>
+/// Poses a <see cref="Humanoid"/> from named parameters (see <see cref="CharacterParameters"/>): the parameters
+/// pick a pose, and poses cross-fade over <see cref="CrossFadeDuration"/> seconds of game time.
+/// Runs in the late update before the rig constraints, so it sees the parameters set this frame.
+/// </summary>
+public sealed class CharacterAnimator : Component
+{
+    /// <summary>Late-update order of every animator; the rig constraints follow at <see cref="RigConstraint.EvaluationOrder"/>.</summary>
+    public const int EvaluationOrder = -200;
+
+    private const int PoseCount = (int)CharacterPose.Talking2 + 1;
+    private const float WeightEpsilon = 1e-4f;
+
+    private readonly Parameter[] parameters =
+    [
+        new(CharacterParameters.Walking, ParameterKind.Bool),
+        new(CharacterParameters.WalkingSpeed, ParameterKind.Float) { Float = 1f },
+        new(CharacterParameters.Sitting, ParameterKind.Bool),
+        new(CharacterParameters.SittingIdle, ParameterKind.Int),
+        new(CharacterParameters.SittingTalking, ParameterKind.Int),
+        new(CharacterParameters.Talking, ParameterKind.Bool),
+        new(CharacterParameters.Talk, ParameterKind.Int),
+    ];
+
+    private readonly float[] weights = new float[PoseCount];
+    private readonly HumanPose scratch = new();
+    private readonly HumanPose blended = new();
+    private Humanoid? body;
+    private float clock;
+    private float walkPhase;
+    private bool warned;
+
+    private enum ParameterKind
+    {
+        Bool,
+        Int,
+        Float,
+    }
+
+    public override int ExecutionOrder => EvaluationOrder;
+
+    /// <summary>Seconds a change of pose takes to blend in fully.</summary>
+    public float CrossFadeDuration { get; set; } = 0.25f;
+
+    /// <summary>The pose the current parameters ask for.</summary>
+    public CharacterPose TargetPose => SelectPose();
+
+    /// <summary>Walk cycle position in 0..1; one full cycle is two steps.</summary>
+    public float WalkCycle => walkPhase / (2f * MathF.PI);
+
+    /// <summary>Sets a bool parameter; an unknown name, or one of another type, is ignored.</summary>
+    public void SetBool(string name, bool value) => Write(name, ParameterKind.Bool, value ? 1 : 0, 0f);
+
+    /// <summary>A bool parameter's value; false for an unknown name.</summary>
+    public bool GetBool(string name) => Find(name, ParameterKind.Bool) is var i && i >= 0 && parameters[i].Int != 0;
+
+    /// <summary>Sets an int parameter; an unknown name, or one of another type, is ignored.</summary>
+    public void SetInteger(string name, int value) => Write(name, ParameterKind.Int, value, 0f);
+
+    /// <summary>An int parameter's value; 0 for an unknown name.</summary>
+    public int GetInteger(string name) => Find(name, ParameterKind.Int) is var i && i >= 0 ? parameters[i].Int : 0;
+
+    /// <summary>Sets a float parameter; an unknown name, or one of another type, is ignored.</summary>
+    public void SetFloat(string name, float value) => Write(name, ParameterKind.Float, 0, value);
+
+    /// <summary>A float parameter's value; 0 for an unknown name.</summary>
+    public float GetFloat(string name) => Find(name, ParameterKind.Float) is var i && i >= 0 ? parameters[i].Float : 0f;
+
+    /// <summary>Share of <paramref name="pose"/> in what is shown, 0..1.</summary>
+    public float GetPoseWeight(CharacterPose pose)
+    {
+        var total = 0f;
+        for (var i = 0; i < PoseCount; i++) total += weights[i];
+        return total > 0f ? weights[(int)pose] / total : 0f;
+    }
+
+    /// <summary>Ends any blend at once on the pose the parameters ask for (for people placed already seated).</summary>
+    public void CompleteCrossFade()
+    {
+        Array.Clear(weights);
+        weights[(int)SelectPose()] = 1f;
+    }
+
+    protected internal override void Awake()
+    {
+        body = GetComponent<Humanoid>();
+        weights[(int)CharacterPose.StandingIdle] = 1f;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (body is null || !body.HasSkeleton) return;
+        Advance(World.Time.DeltaTime);
+        WritePose(body);
+    }
+
+    private void Advance(float dt)
+    {
+        if (dt <= 0f) return;
+        clock += dt;
+        var speed = GetFloat(CharacterParameters.WalkingSpeed);
+        var proportions = body!.Proportions;
+        walkPhase += 2f * MathF.PI * PoseLibrary.WalkFrequency(speed, proportions) * dt;
+        if (walkPhase >= 2f * MathF.PI) walkPhase -= 2f * MathF.PI * MathF.Floor(walkPhase / (2f * MathF.PI));
+
+        // linear fades: the same game time gives the same weights whatever the frame length
+        var target = (int)SelectPose();
+        var rate = CrossFadeDuration > 0f ? dt / CrossFadeDuration : 1f;
+        for (var i = 0; i < PoseCount; i++)
+        {
+            weights[i] = i == target ? MathF.Min(1f, weights[i] + rate) : MathF.Max(0f, weights[i] - rate);
+        }
+    }
+
+    private void WritePose(Humanoid humanoid)
+    {
+        var context = new PoseContext(clock + humanoid.Description.MotionPhase, walkPhase, GetFloat(CharacterParameters.WalkingSpeed), humanoid.Proportions);
+        blended.Clear();
+        var total = 0f;
+        for (var i = 0; i < PoseCount; i++)
+        {
+            var w = weights[i];
+            if (w < WeightEpsilon) continue;
+            PoseLibrary.Evaluate((CharacterPose)i, scratch, context);
+            blended.Accumulate(scratch, w);
+            total += w;
+        }
+
+        if (total <= 0f) return;
+        blended.Scale(1f / total);
+        for (var i = 0; i < HumanPose.BoneCount; i++)
+        {
+            humanoid.GetBone((HumanBone)i).LocalRotation = MathX.FromEuler(blended.Angles[i]);
+        }
+
+        humanoid.GetBone(HumanBone.Hips).LocalPosition = humanoid.HipsRestPosition + blended.HipsOffset;
+    }
+
+    private CharacterPose SelectPose()
+    {
+        if (GetBool(CharacterParameters.Sitting))
+        {
+            var idle = GetInteger(CharacterParameters.SittingIdle);
+            if (idle == 1) return CharacterPose.SittingIdle1;
+            if (idle == 0) return CharacterPose.SittingIdle0;
+            var talking = GetInteger(CharacterParameters.SittingTalking);
+            if (talking == 0) return CharacterPose.SittingTalking0;
+            if (talking == 1) return CharacterPose.SittingTalking1;
+            // sittingIdle −1 is the attentive seat while the player looks at the person
+            return CharacterPose.SittingIdle0;
+        }
+
+        if (GetBool(CharacterParameters.Walking)) return CharacterPose.Walking;
+        if (GetBool(CharacterParameters.Talking))
+        {
+            var talk = GetInteger(CharacterParameters.Talk);
+            return talk <= 0 ? CharacterPose.Talking0 : talk == 1 ? CharacterPose.Talking1 : CharacterPose.Talking2;
+        }
+
+        return CharacterPose.StandingIdle;
+    }
+
+    private void Write(string name, ParameterKind kind, int intValue, float floatValue)
+    {
+        var i = Find(name, kind);
+        if (i < 0) return;
+        parameters[i].Int = intValue;
+        parameters[i].Float = floatValue;
+    }
+
+    private int Find(string? name, ParameterKind kind)
+    {
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (parameters[i].Kind == kind && string.Equals(parameters[i].Name, name, StringComparison.Ordinal)) return i;
+        }
+
+        // a misspelt name is ignored, as a controller would; say so once so it can be found
+        if (!warned)
+        {
+            warned = true;
+            World.Log.Warning($"CharacterAnimator on '{GameObject.Name}' has no {kind} parameter '{name}'; ignored.");
+        }
+
+        return -1;
+    }
+
+    private struct Parameter(string name, ParameterKind kind)
+    {
+        public readonly string Name = name;
+        public readonly ParameterKind Kind = kind;
+        public int Int;
+        public float Float;
+    }
+}

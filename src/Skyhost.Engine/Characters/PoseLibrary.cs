@@ -1,0 +1,149 @@
+using System;
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Engine.Characters;
+
+/// <summary>
+/// The procedural poses. Angles follow the joints' axes: a positive pitch swings a hanging limb forward,
+/// leans an upright one back and lifts the head; a positive yaw turns left.
+/// </summary>
+internal static class PoseLibrary
+{
+    public static void Evaluate(CharacterPose pose, HumanPose into, in PoseContext context)
+    {
+        into.Clear();
+        var t = context.Time;
+        switch (pose)
+        {
+            case CharacterPose.StandingIdle:
+                Stand(into, t);
+                break;
+            case CharacterPose.Walking:
+                Walk(into, context);
+                break;
+            case CharacterPose.SittingIdle0:
+                Sit(into, context.Body);
+                into.Add(HumanBone.Spine, 4f);
+                into.SetArm(true, 6f, 5f, 64f);
+                into.SetArm(false, 6f, 5f, 64f);
+                into.Set(HumanBone.Head, -5f + 2f * MathF.Sin(t * 0.31f), 10f * MathF.Sin(t * 0.19f));
+                break;
+            case CharacterPose.SittingIdle1:
+                Sit(into, context.Body);
+                into.Add(HumanBone.Spine, 12f);
+                into.Set(HumanBone.Neck, -6f);
+                into.SetArm(true, 22f, 14f, 55f);
+                into.SetArm(false, 22f, 14f, 55f);
+                into.SetLeg(true, 84f, 78f, -6f, 5f);
+                into.Set(HumanBone.Head, -4f, 25f * MathF.Sin(t * 0.17f), 4f);
+                break;
+            case CharacterPose.SittingTalking0:
+                Sit(into, context.Body);
+                into.Add(HumanBone.Spine, 0f, -14f);
+                into.Set(HumanBone.Head, 3f * MathF.Sin(t * 2.6f), -22f + 6f * MathF.Sin(t * 0.9f));
+                into.SetArm(false, 35f + 8f * MathF.Sin(t * 2.2f), 12f, 70f + 12f * MathF.Sin(t * 3.1f));
+                into.SetArm(true, 6f, 5f, 64f);
+                break;
+            case CharacterPose.SittingTalking1:
+                Sit(into, context.Body);
+                into.Add(HumanBone.Spine, -9f, 10f);
+                into.Set(HumanBone.Head, 4f + 3f * MathF.Sin(t * 2.3f), 20f + 5f * MathF.Sin(t * 1.1f));
+                into.SetArm(true, 30f + 6f * MathF.Sin(t * 2f), 14f, 75f + 10f * MathF.Sin(t * 2.7f));
+                into.SetArm(false, 30f + 6f * MathF.Sin(t * 2f + 1.7f), 14f, 75f + 10f * MathF.Sin(t * 2.4f + 0.6f));
+                break;
+            case CharacterPose.Talking0:
+                Stand(into, t);
+                into.SetArm(false, 30f + 10f * MathF.Sin(t * 2f), 10f, 75f + 15f * MathF.Sin(t * 3.2f));
+                into.Set(HumanBone.Head, 4f * MathF.Sin(t * 2.6f), 6f * MathF.Sin(t * 0.8f));
+                break;
+            case CharacterPose.Talking1:
+                Stand(into, t);
+                var open = 20f + 6f * MathF.Sin(t * 1.3f);
+                into.SetArm(true, 28f + 8f * MathF.Sin(t * 1.8f), open, 80f);
+                into.SetArm(false, 28f + 8f * MathF.Sin(t * 1.8f + 2.1f), open, 80f);
+                into.Add(HumanBone.Spine, 0f, 4f * MathF.Sin(t * 0.9f));
+                into.Set(HumanBone.Head, 2f, 0f, 5f * MathF.Sin(t * 1.1f));
+                break;
+            case CharacterPose.Talking2:
+                Stand(into, t);
+                into.SetArm(true, 55f + 10f * MathF.Sin(t * 1.5f), 8f, 20f + 10f * MathF.Sin(t * 2.5f));
+                into.SetArm(false, -12f, 35f, 95f, 40f);
+                into.Set(HumanBone.Head, 0f, 9f * MathF.Sin(t * 3.1f));
+                break;
+        }
+
+        Breathe(into, t);
+    }
+
+    /// <summary>Walk-cycle frequency in cycles per second at <paramref name="speed"/> units per second.</summary>
+    public static float WalkFrequency(float speed, in HumanoidProportions body)
+    {
+        var stride = StrideLength(speed, body);
+        return stride > 1e-4f ? MathF.Max(speed, 0f) / stride : 0f;
+    }
+
+    private static float StrideLength(float speed, in HumanoidProportions body) =>
+        (body.ThighLength + body.ShinLength) * (1.05f + 0.4f * MathX.Clamp(speed, 0f, 2.5f));
+
+    private static void Stand(HumanPose p, float t)
+    {
+        var sway = MathF.Sin(t * 0.35f);
+        p.HipsOffset = new System.Numerics.Vector3(0.01f * sway, 0f, 0f);
+        p.Set(HumanBone.Hips, 0f, 0f, 1.5f * sway);
+        p.Set(HumanBone.Spine, 0f, 0f, -1.5f * sway);
+        p.SetLeg(true, 0f, 2f, -2f);
+        p.SetLeg(false, 0f, 2f, -2f);
+        p.SetArm(true, 2f, 6f, 10f);
+        p.SetArm(false, 2f, 6f, 10f);
+        p.Set(HumanBone.Head, -3f + 2f * MathF.Sin(t * 0.31f), 8f * MathF.Sin(t * 0.21f) + 4f * MathF.Sin(t * 0.53f));
+    }
+
+    private static void Sit(HumanPose p, in HumanoidProportions body)
+    {
+        // thighs level and shins upright: the hips come down by one thigh length
+        p.HipsOffset = new System.Numerics.Vector3(0f, -body.ThighLength, 0f);
+        p.SetLeg(true, 90f, 90f, 0f, 4f);
+        p.SetLeg(false, 90f, 90f, 0f, 4f);
+    }
+
+    private static void Walk(HumanPose p, in PoseContext context)
+    {
+        var phase = context.WalkPhase;
+        var speed = MathX.Clamp(context.WalkSpeed, 0f, 2.5f);
+        var body = context.Body;
+        var legLength = body.ThighLength + body.ShinLength;
+        var swing = MathF.Asin(MathF.Min(0.85f, StrideLength(speed, body) * 0.25f / legLength)) * MathX.Rad2Deg;
+        var sin = MathF.Sin(phase);
+        var flex = 30f + 15f * MathF.Min(speed, 2f);
+        var kneeLeft = 4f + flex * Squared(MathF.Max(0f, MathF.Cos(phase + 0.5f)));
+        var kneeRight = 4f + flex * Squared(MathF.Max(0f, MathF.Cos(phase + MathF.PI + 0.5f)));
+        var thighLeft = swing * sin;
+        var thighRight = -swing * sin;
+        // the foot stays near level: it takes back most of what thigh and knee turned
+        p.SetLeg(true, thighLeft, kneeLeft, (kneeLeft - thighLeft) * 0.7f);
+        p.SetLeg(false, thighRight, kneeRight, (kneeRight - thighRight) * 0.7f);
+
+        var armSwing = 10f + 10f * MathF.Min(speed, 2f);
+        p.SetArm(true, -armSwing * sin, 6f, 14f + 6f * speed + 8f * MathF.Max(0f, -sin));
+        p.SetArm(false, armSwing * sin, 6f, 14f + 6f * speed + 8f * MathF.Max(0f, sin));
+
+        // hips turn with the leading leg, shoulders turn back against them
+        p.Set(HumanBone.Hips, 0f, -5f * sin);
+        p.Set(HumanBone.Spine, -2f - 2f * speed, 8f * sin);
+        p.Set(HumanBone.Head, 1f, -3f * sin);
+        var bob = 0.5f - 0.5f * MathF.Cos(2f * phase);
+        p.HipsOffset = new System.Numerics.Vector3(0f, -0.03f * legLength * bob * MathF.Min(1f, speed), 0f);
+    }
+
+    private static void Breathe(HumanPose p, float t)
+    {
+        // one breath about every four seconds
+        var breath = MathF.Sin(t * 1.6f);
+        p.Add(HumanBone.Spine, -0.8f * breath);
+        p.Add(HumanBone.Neck, 0.6f * breath);
+        p.Add(HumanBone.LeftUpperArm, 0f, 0f, -0.8f * breath);
+        p.Add(HumanBone.RightUpperArm, 0f, 0f, 0.8f * breath);
+    }
+
+    private static float Squared(float v) => v * v;
+}

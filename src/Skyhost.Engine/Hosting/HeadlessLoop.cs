@@ -1,0 +1,58 @@
+using System;
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Engine.Hosting;
+
+/// <summary>
+/// Steps a world without a window at a fixed 1/60 s, as fast as the processor allows, until the frame
+/// budget is spent or the game asks to exit through <see cref="HostExit"/>.
+/// </summary>
+public sealed class HeadlessLoop
+{
+    /// <summary>Seconds of game time per headless frame.</summary>
+    public const float StepSeconds = 1f / 60f;
+
+    /// <summary>Exit code when a run without a frame budget hits <see cref="SafetyLimit"/>.</summary>
+    public const int RanAwayCode = 1;
+
+    private readonly World world;
+    private readonly HostExit exit;
+
+    public HeadlessLoop(World world, HostExit exit)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(exit);
+        this.world = world;
+        this.exit = exit;
+    }
+
+    /// <summary>Frames to run; null runs until <see cref="HostExit.Request"/> (or <see cref="SafetyLimit"/>).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>An autoplay that never finishes must not run forever: two hours of game time by default.</summary>
+    public long SafetyLimit { get; init; } = 60L * 60 * 60 * 2;
+
+    /// <summary>Frames stepped by the last <see cref="Run"/>.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Runs the loop and returns the process exit code.</summary>
+    public int Run()
+    {
+        var limit = Frames ?? SafetyLimit;
+        FramesRun = 0;
+        while (FramesRun < limit && !exit.Requested)
+        {
+            world.Step(StepSeconds);
+            FramesRun++;
+        }
+
+        if (exit.Requested) return exit.ExitCode;
+        if (Frames is null)
+        {
+            world.Log.Error($"headless run stopped after {FramesRun} frames without the game asking to exit");
+            return RanAwayCode;
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,129 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Characters;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Rendering;
+
+namespace Skyhost.Engine.Tests.Characters;
+
+public class HumanoidBuilderTests
+{
+    [Fact]
+    public void A_seed_names_one_look_and_different_seeds_give_different_looks()
+    {
+        Assert.Equal(HumanoidDescription.FromSeed(42), HumanoidDescription.FromSeed(42));
+
+        var looks = new HashSet<(Color, Color, Color, Color)>();
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var d = HumanoidDescription.FromSeed(seed);
+            looks.Add((d.Skin, d.HairColor, d.Outfit.Shirt, d.Outfit.Bottom));
+        }
+
+        Assert.True(looks.Count >= 18, $"only {looks.Count} distinct looks in 20 seeds");
+    }
+
+    [Fact]
+    public void The_built_person_wears_the_described_colours()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var d = HumanoidDescription.FromSeed(7) with { Outfit = new HumanoidOutfit { Shirt = Color.Red, Bottom = Color.Green, Shoes = Color.Black } };
+        var person = HumanoidBuilder.Build(world, d);
+
+        Assert.Equal(d.Skin, Renderer(person, "Face").Material.Color);
+        Assert.Equal(Color.Red, Renderer(person, "Torso").Material.Color);
+        Assert.Equal(Color.Green, Renderer(person, "Pelvis").Material.Color);
+        Assert.Equal(Color.Black, Renderer(person, "Shoe").Material.Color);
+    }
+
+    [Theory]
+    [InlineData(BodyBuild.Male, HairStyle.Bald)]
+    [InlineData(BodyBuild.Male, HairStyle.Short)]
+    [InlineData(BodyBuild.Female, HairStyle.Long)]
+    [InlineData(BodyBuild.Female, HairStyle.Ponytail)]
+    public void A_person_stands_on_the_floor_with_every_joint_and_a_small_part_count(BodyBuild build, HairStyle hair)
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var person = HumanoidBuilder.Build(world, HumanoidDescription.Random(new GameRandom(5), build) with { HairStyle = hair });
+        world.Step(1f / 60f);
+
+        var renderers = new List<MeshRenderer>();
+        person.GameObject.GetComponentsInChildren(renderers);
+        Assert.InRange(renderers.Count, 16, 18);
+        Assert.All(renderers, r => Assert.False(r.IsStatic));
+
+        foreach (var bone in Enum.GetValues<HumanBone>()) Assert.Equal(bone.ToString(), person.GetBone(bone).GameObject.Name);
+        Assert.Same(person.GetBone(HumanBone.LeftLowerArm), person.GetBone(HumanBone.LeftHand).Parent);
+        Assert.Same(person.GetBone(HumanBone.RightUpperLeg), person.GetBone(HumanBone.RightLowerLeg).Parent);
+
+        var p = person.Proportions;
+        Assert.Equal(p.FootHeight, person.GetBone(HumanBone.LeftFoot).Position.Y, 0.01f);
+        Assert.Equal(p.FootHeight, person.GetBone(HumanBone.RightFoot).Position.Y, 0.01f);
+        Assert.InRange(p.StandingHeight, build == BodyBuild.Male ? 1.6f : 1.5f, build == BodyBuild.Male ? 1.95f : 1.8f);
+    }
+
+    [Fact]
+    public void Female_builds_are_shorter_with_narrower_shoulders_and_wider_hips()
+    {
+        var male = HumanoidProportions.For(BodyBuild.Male, 1f);
+        var female = HumanoidProportions.For(BodyBuild.Female, 1f);
+
+        Assert.True(female.StandingHeight < male.StandingHeight);
+        Assert.True(female.ShoulderOffset < male.ShoulderOffset);
+        Assert.True(female.PelvisWidth > male.PelvisWidth);
+    }
+
+    [Fact]
+    public void Props_start_hidden_and_every_rig_starts_at_rest()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var person = HumanoidBuilder.Build(world, HumanoidDescription.FromSeed(2));
+
+        Assert.False(person.Bag.ActiveSelf);
+        Assert.False(person.Ticket.ActiveSelf);
+        Assert.True(person.Bag.Transform.IsChildOf(person.GetBone(HumanBone.RightHand)));
+        Assert.True(person.Ticket.Transform.IsChildOf(person.GetBone(HumanBone.LeftHand)));
+        Assert.Equal(0f, person.HeadRig.weight);
+        Assert.Equal(0f, person.RightHandIK.EffectiveWeight);
+        Assert.Equal(0f, person.LeftHandIK.EffectiveWeight);
+    }
+
+    [Fact]
+    public void The_crew_uniform_adds_hat_and_scarf_and_can_share_the_wardrobe_material()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var uniform = new Material(new Color(0.1f, 0.1f, 0.4f)) { Name = "uniform" };
+        var female = HumanoidBuilder.Build(world, HumanoidDescription.Crew(new GameRandom(1), BodyBuild.Female, uniform));
+        var male = HumanoidBuilder.Build(world, HumanoidDescription.Crew(new GameRandom(1), BodyBuild.Male, uniform));
+
+        foreach (var person in new[] { female, male })
+        {
+            Assert.NotNull(person.GameObject.Transform.Find("Hat"));
+            Assert.NotNull(person.GameObject.Transform.Find("Scarf"));
+            Assert.Same(uniform, Renderer(person, "Torso").Material);
+            Assert.Same(uniform, Renderer(person, "UpperArmPart").Material);
+        }
+
+        Assert.NotNull(female.GameObject.Transform.Find("Skirt"));
+        Assert.NotNull(male.GameObject.Transform.Find("Pelvis"));
+    }
+
+    [Fact]
+    public void The_template_builds_a_fresh_person_each_time()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var template = HumanoidBuilder.Template(HumanoidDescription.FromSeed(9), "Traveller");
+        var a = world.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        var b = world.Instantiate(template, new Vector3(-2f, 0f, 0f), Quaternion.Identity);
+        world.Step(1f / 60f);
+
+        Assert.NotSame(a, b);
+        Assert.Equal("Traveller", a.Name);
+        Assert.Equal(2f, a.GetComponent<Humanoid>()!.GetBone(HumanBone.Hips).Position.X, 0.05f);
+        Assert.Equal(-2f, b.GetComponent<Humanoid>()!.GetBone(HumanBone.Hips).Position.X, 0.05f);
+    }
+
+    private static MeshRenderer Renderer(Humanoid person, string part) =>
+        person.GameObject.Transform.Find(part)!.GameObject.GetComponent<MeshRenderer>()!;
+}
