@@ -20,16 +20,16 @@ internal static class LitShaders
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragTint;
         void main()
         {
-            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            // merged meshes are baked in world space, so there is no model matrix to apply
+            fragPosition = vertexPosition;
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(matModel) * vertexNormal;
+            fragNormal = vertexNormal;
             fragTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

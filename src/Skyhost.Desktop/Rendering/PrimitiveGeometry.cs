@@ -8,8 +8,8 @@ namespace Skyhost.Desktop.Rendering;
 /// <summary>Builds the unit primitives (sizes as <see cref="PrimitiveMesh"/> documents them), front faces counter-clockwise.</summary>
 internal static class PrimitiveGeometry
 {
-    private const int Segments = 20;
-    private const int Rings = 12;
+    private const int Segments = 16;
+    private const int Rings = 10;
 
     public static MeshData Build(PrimitiveMesh mesh) => mesh switch
     {

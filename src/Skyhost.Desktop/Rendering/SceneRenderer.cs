@@ -89,7 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         staticProgram.SetFrame(light, eye, background);
         instancedProgram.SetFrame(light, eye, background);
-        DrawStatics(frustum, eye);
+        DrawStatics(frustum);
         CollectDynamics(frustum, eye);
         DrawBuckets();
         DrawTransparent();
@@ -187,28 +187,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         log.Info($"renderer: merged {staticRenderers.Count} static renderers into {statics.Chunks.Count} meshes ({triangles} triangles)");
     }
 
-    private void DrawStatics(Frustum frustum, Vector3 eye)
+    private void DrawStatics(Frustum frustum)
     {
         visibleChunks.Clear();
         var chunks = statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
             if (frustum.Intersects(chunks[i].Min, chunks[i].Max)) visibleChunks.Add(i);
-        }
-
-        // near chunks first, so hidden pixels fail the depth test early
-        for (var i = 1; i < visibleChunks.Count; i++)
-        {
-            var item = visibleChunks[i];
-            var d = Vector3.DistanceSquared(chunks[item].Centre, eye);
-            var j = i - 1;
-            while (j >= 0 && Vector3.DistanceSquared(chunks[visibleChunks[j]].Centre, eye) > d)
-            {
-                visibleChunks[j + 1] = visibleChunks[j];
-                j--;
-            }
-
-            visibleChunks[j + 1] = item;
         }
 
         for (var i = 0; i < visibleChunks.Count; i++)

@@ -45,6 +45,8 @@ internal sealed class StaticBatches : IDisposable
         }
 
         foreach (var group in groups.Values) group.Flush(chunks, textures);
+        // draws that share a texture follow each other: a texture change costs more than the draw
+        chunks.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
     }
 
     public void Dispose()
