@@ -41,7 +41,8 @@ public sealed class SequenceRunner
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(action);
         var sequence = new Sequence(owner, null, action, 0f);
-        sequence.ResumeAt = world.Time.Time + Math.Max(0f, delay);
+        // from a tween's completion the delay counts from the exact moment the tween ended
+        sequence.ResumeAt = world.Tweens.Now(false) + Math.Max(0f, delay);
         running.Add(sequence);
         return sequence;
     }

@@ -36,6 +36,7 @@ public sealed partial class World
     {
         options ??= new WorldOptions();
         rethrow = options.RethrowCallbackErrors;
+        Log = options.Log ?? new Log();
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
         CosmeticRandom = new GameRandom(unchecked(options.Seed * 31 + 7));
@@ -61,7 +62,7 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
-    public Log Log { get; } = new();
+    public Log Log { get; }
 
     public IStoredSettings Settings { get; }
 
@@ -77,6 +78,8 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Objects => objects;
 
     public bool IsBuilding => buildDepth > 0;
+
+    internal bool RethrowCallbackErrors => rethrow;
 
     /// <summary>Adds a system stepped after every FixedUpdate pass (physics).</summary>
     public void AddFixedSystem(IFixedStepSystem system) => fixedSystems.Add(system);
@@ -202,6 +205,8 @@ public sealed partial class World
     public void Step(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
+        // sounds move on with real time, so a pause of game time does not hold them
+        Audio.Advance(Time.UnscaledDeltaTime);
         RunStarts();
         while (Time.TryBeginFixedStep())
         {
@@ -255,10 +260,10 @@ public sealed partial class World
             c.Awoken = true;
             Invoke(c, Callback.Awake);
             // a component that removed itself in Awake (a duplicate singleton) stays inert
-            if (c.IsDestroyed || c.DestroyPending) return;
+            if (c.IsDestroyed || c.DestroyPending || go.DestroyPending) return;
         }
 
-        var shouldBeEnabled = c.Enabled && go.ActiveInHierarchy && !c.IsDestroyed && !c.DestroyPending;
+        var shouldBeEnabled = c.Enabled && go.ActiveInHierarchy && !c.IsDestroyed && !c.DestroyPending && !go.DestroyPending;
         if (shouldBeEnabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
@@ -302,7 +307,7 @@ public sealed partial class World
         for (var i = 0; i < startBuffer.Count; i++)
         {
             var c = startBuffer[i];
-            if (c.Started || c.IsDestroyed || c.DestroyPending) continue;
+            if (c.Started || c.IsDestroyed || c.DestroyPending || c.GameObject.DestroyPending) continue;
             if (!c.IsActiveAndEnabled) continue; // starts when it is enabled again
             c.Started = true;
             Invoke(c, Callback.Start);

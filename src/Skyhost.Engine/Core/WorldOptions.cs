@@ -1,4 +1,5 @@
 using Skyhost.Engine.Audio;
+using Skyhost.Engine.Logging;
 using Skyhost.Engine.Storage;
 
 namespace Skyhost.Engine.Core;
@@ -12,6 +13,9 @@ public sealed class WorldOptions
     public IStoredSettings? Settings { get; init; }
 
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The log to share with what exists before the world (the settings store); a new one when unset.</summary>
+    public Log? Log { get; init; }
 
     /// <summary>Tests set this so a failing callback fails the test instead of being logged.</summary>
     public bool RethrowCallbackErrors { get; init; }

@@ -1,7 +1,202 @@
+using System;
+using System.Numerics;
+
 namespace Skyhost.Engine.Input;
 
-// placeholder until the input model lands
+/// <summary>
+/// Keys, mouse buttons, pointer and the virtual axes, as the game reads them during one frame.
+/// The shell (or a test) feeds it before <c>World.Step</c>; the world clears the edges and deltas
+/// at the end of every step. Down and Up edges mean "since the previous frame", so a key pressed
+/// and released between two frames still reads as pressed once and released once.
+/// </summary>
 public sealed class InputState
 {
-    internal void EndFrame() { }
+    private const int KeyCount = (int)Key.F12 + 1;
+    private const int ButtonCount = (int)MouseButton.Middle + 1;
+
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysUp = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[ButtonCount];
+    private readonly bool[] buttonsDown = new bool[ButtonCount];
+    private readonly bool[] buttonsUp = new bool[ButtonCount];
+    private Vector2 gamepad;
+    private bool anyDown;
+
+    /// <summary>Which key does what; prompts read their key names here.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>Axis units per pixel of mouse movement for "Mouse X" and "Mouse Y".</summary>
+    public float MouseSensitivity { get; set; } = 0.1f;
+
+    /// <summary>How far a stick must lean before <see cref="GetAxisRaw"/> reads it as a full step.</summary>
+    public float RawStickThreshold { get; set; } = 0.5f;
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer movement this frame in pixels (+Y is down); with a captured cursor this is the look input.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel notches this frame; positive when the wheel turns away from the player (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>The gamepad's move stick, each axis −1..1 with +Y forward, as the shell last fed it.</summary>
+    public Vector2 GamepadAxes => gamepad;
+
+    /// <summary>The pointer is over a UI element (set by the UI event system each frame).</summary>
+    public bool IsPointerOverUI { get; private set; }
+
+    /// <summary>A mouse press or release this frame belonged to the UI, so world interaction must ignore it.</summary>
+    public bool IsClickConsumedByUI { get; private set; }
+
+    /// <summary>The device back key went down this frame.</summary>
+    public bool BackPressed => GetKeyDown(Bindings.Back);
+
+    /// <summary>The device back key came up this frame; menus act on the release.</summary>
+    public bool BackReleased => GetKeyUp(Bindings.Back);
+
+    /// <summary>Any key or mouse button went down this frame.</summary>
+    public bool AnyKeyDown => anyDown;
+
+    /// <summary>
+    /// The player asked to interact with what is under the crosshair: the interact key, or the
+    /// interact mouse button unless that press landed on the UI.
+    /// </summary>
+    public bool InteractPressed =>
+        GetKeyDown(Bindings.Interact) || (GetMouseButtonDown(Bindings.InteractButton) && !IsClickConsumedByUI);
+
+    public bool GetKey(Key key) => keys[Index(key)];
+
+    public bool GetKeyDown(Key key) => keysDown[Index(key)];
+
+    public bool GetKeyUp(Key key) => keysUp[Index(key)];
+
+    public bool GetMouseButton(MouseButton button) => buttons[Index(button)];
+
+    public bool GetMouseButtonDown(MouseButton button) => buttonsDown[Index(button)];
+
+    public bool GetMouseButtonUp(MouseButton button) => buttonsUp[Index(button)];
+
+    /// <summary>
+    /// A virtual axis: "Mouse X" and "Mouse Y" are this frame's mouse movement times
+    /// <see cref="MouseSensitivity"/> (up is positive); "Horizontal" (A/D, arrows) and "Vertical" (W/S, arrows)
+    /// add the keys' ±1 to the gamepad stick and clamp to −1..1. Keys snap, with no smoothing, so a stepped
+    /// test reads exact values.
+    /// </summary>
+    /// <exception cref="ArgumentException">The axis name is not one of the four.</exception>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X * MouseSensitivity,
+        "Mouse Y" => -MouseDelta.Y * MouseSensitivity,
+        "Horizontal" => Math.Clamp(KeyAxis(Key.D, Key.RightArrow, Key.A, Key.LeftArrow) + gamepad.X, -1f, 1f),
+        "Vertical" => Math.Clamp(KeyAxis(Key.W, Key.UpArrow, Key.S, Key.DownArrow) + gamepad.Y, -1f, 1f),
+        _ => throw new ArgumentException($"No input axis is named '{name}'.", nameof(name)),
+    };
+
+    /// <summary>
+    /// Like <see cref="GetAxis"/>, but "Horizontal" and "Vertical" read as −1, 0 or 1 (a stick counts once it leans
+    /// past <see cref="RawStickThreshold"/>), for menus that step through items. The mouse axes are unchanged.
+    /// </summary>
+    public float GetAxisRaw(string name)
+    {
+        var value = GetAxis(name);
+        if (name is "Mouse X" or "Mouse Y") return value;
+        return value >= RawStickThreshold ? 1f : value <= -RawStickThreshold ? -1f : 0f;
+    }
+
+    /// <summary>Feeds a key's state; a change from the previous state makes a Down or Up edge.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        var i = Index(key);
+        if (key == Key.None || keys[i] == down) return;
+        keys[i] = down;
+        if (down)
+        {
+            keysDown[i] = true;
+            anyDown = true;
+        }
+        else
+        {
+            keysUp[i] = true;
+        }
+    }
+
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        var i = Index(button);
+        if (buttons[i] == down) return;
+        buttons[i] = down;
+        if (down)
+        {
+            buttonsDown[i] = true;
+            anyDown = true;
+        }
+        else
+        {
+            buttonsUp[i] = true;
+        }
+    }
+
+    /// <summary>Moves the pointer (window pixels, origin top-left). Does not count as look movement.</summary>
+    public void SetMousePosition(Vector2 pixels) => MousePosition = pixels;
+
+    /// <summary>Adds look movement in pixels; several calls in one frame add up.</summary>
+    public void AddMouseDelta(Vector2 pixels) => MouseDelta += pixels;
+
+    /// <summary>Adds wheel notches, positive for scrolling up.</summary>
+    public void AddScroll(float notches) => ScrollDelta += notches;
+
+    /// <summary>Feeds the move stick (dead zone already applied by the shell); values are clamped to −1..1.</summary>
+    public void SetGamepadAxes(Vector2 stick) =>
+        gamepad = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
+
+    /// <summary>Lets go of every key and button (the window lost focus), with their Up edges.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < keys.Length; i++) SetKey((Key)i, false);
+        for (var i = 0; i < buttons.Length; i++) SetMouseButton((MouseButton)i, false);
+        gamepad = Vector2.Zero;
+    }
+
+    internal void SetPointerUI(bool overUI, bool clickConsumed)
+    {
+        IsPointerOverUI = overUI;
+        IsClickConsumedByUI = clickConsumed;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(keysDown);
+        Array.Clear(keysUp);
+        Array.Clear(buttonsDown);
+        Array.Clear(buttonsUp);
+        anyDown = false;
+        MouseDelta = Vector2.Zero;
+        ScrollDelta = 0f;
+        // over-UI stays for the shell to read between frames; the click flag is this frame's only
+        IsClickConsumedByUI = false;
+    }
+
+    private static int Index(Key key)
+    {
+        var i = (int)key;
+        if ((uint)i >= KeyCount) throw new ArgumentOutOfRangeException(nameof(key), key, "Unknown key.");
+        return i;
+    }
+
+    private static int Index(MouseButton button)
+    {
+        var i = (int)button;
+        if ((uint)i >= ButtonCount) throw new ArgumentOutOfRangeException(nameof(button), button, "Unknown mouse button.");
+        return i;
+    }
+
+    private float KeyAxis(Key positive, Key positiveAlt, Key negative, Key negativeAlt)
+    {
+        var value = 0f;
+        if (keys[(int)positive] || keys[(int)positiveAlt]) value += 1f;
+        if (keys[(int)negative] || keys[(int)negativeAlt]) value -= 1f;
+        return value;
+    }
 }

@@ -24,7 +24,8 @@ public sealed class Camera : Component
         var depth = -local.Z;
         var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
         var tanHalf = System.MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
-        var d = System.MathF.Abs(depth) < 1e-6f ? 1e-6f : System.MathF.Abs(depth);
+        // signed depth: a point behind the camera projects mirrored, as a perspective projection does
+        var d = System.MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
         var ndcX = local.X / (d * tanHalf * aspect);
         var ndcY = local.Y / (d * tanHalf);
         return new System.Numerics.Vector3((ndcX + 1f) * 0.5f * screen.Width, (1f - ndcY) * 0.5f * screen.Height, depth);

@@ -18,7 +18,7 @@ public sealed class Material
 
     public Color Color { get; set; }
 
-    public ProceduralTexture? Texture { get; init; }
+    public ProceduralTexture? Texture { get; set; }
 
     /// <summary>0 is lit normally, 1 ignores the light (screens, lamps, signs).</summary>
     public float Emission { get; set; }

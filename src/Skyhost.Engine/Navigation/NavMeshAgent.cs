@@ -1,0 +1,400 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Engine.Navigation;
+
+/// <summary>
+/// Walks its object along navigation-mesh paths: accelerates to <see cref="Speed"/>, brakes into the
+/// destination, stops <see cref="StoppingDistance"/> short of it with a velocity of exactly zero, keeps
+/// to the mesh height, and gives way to other agents (queues behind them, steps round them).
+/// A disabled agent does nothing, so code may move the object freely.
+/// </summary>
+public sealed class NavMeshAgent : Component
+{
+    private const float ArrivalSlack = 1e-4f;
+    private const float QueueGap = 0.1f;
+    private const float MinimumSpeedShare = 0.2f;
+    private const float SameFloorHeight = 1.5f;
+    private readonly List<Vector3> corners = new(32);
+    private readonly List<float> tail = new(32);
+    private NavMesh? mesh;
+    private int polygon = -1;
+    private int destinationPolygon = -1;
+    private int nextCorner;
+    private bool hasPath;
+    private bool pathPending;
+    private bool arrived;
+    private Vector3 destination;
+    private Vector3 velocity;
+    private float currentSpeed;
+    private float remaining;
+
+    /// <summary>Top walking speed, units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Fastest turn toward the motion, degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+
+    /// <summary>Speed gained per second when setting off, units per second squared; braking uses it too.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>The agent stops once the remaining path is this short.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Body radius: paths keep this far from walls where there is room, agents keep apart by it.</summary>
+    public float Radius { get; set; } = 0.3f;
+
+    /// <summary>How far off the mesh a destination (or the agent itself) may be and still be accepted.</summary>
+    public float SampleDistance { get; set; } = 1f;
+
+    /// <summary>Slow down near the destination instead of stopping dead.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Turn the object toward its motion.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Give way to other agents.</summary>
+    public bool AvoidOthers { get; set; } = true;
+
+    /// <summary>The point on the mesh the agent is heading for.</summary>
+    public Vector3 Destination
+    {
+        get => destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>True from <see cref="SetDestination"/> until the path has been worked out (on the agent's next update).</summary>
+    public bool PathPending => pathPending;
+
+    public bool HasPath => hasPath;
+
+    /// <summary>Length of the path still to walk; 0 without a path.</summary>
+    public float RemainingDistance => hasPath ? remaining : 0f;
+
+    /// <summary>Units per second actually moved this frame; exactly zero once arrived or stopped.</summary>
+    public Vector3 Velocity => velocity;
+
+    /// <summary>Holds the agent in place while keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>The mesh the agent last found itself on.</summary>
+    public NavMesh? CurrentMesh => mesh;
+
+    /// <summary>The corners of the current path, start first.</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>The corner the agent is walking toward.</summary>
+    public Vector3 SteeringTarget => hasPath && nextCorner < corners.Count ? corners[nextCorner] : Transform.Position;
+
+    /// <summary>
+    /// The usual arrival test: no path pending, remaining distance within the stopping distance, and no
+    /// path left or standing still.
+    /// </summary>
+    public bool HasReachedDestination => !PathPending && RemainingDistance <= StoppingDistance && (!HasPath || Velocity.LengthSquared() == 0f);
+
+    /// <summary>
+    /// Heads for the mesh point nearest <paramref name="target"/>. False, and no path, when the target or
+    /// the agent is farther than <see cref="SampleDistance"/> from the mesh the agent stands on, or the
+    /// agent is disabled. Never throws.
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!IsActiveAndEnabled || !FindOwnMesh())
+        {
+            ResetPath();
+            return false;
+        }
+
+        if (!mesh!.SamplePosition(target, SampleDistance, out var hit))
+        {
+            ResetPath();
+            return false;
+        }
+
+        destination = hit.Position;
+        destinationPolygon = hit.Polygon;
+        pathPending = true;
+        arrived = false;
+        return true;
+    }
+
+    /// <summary>Drops the path; the agent stands still.</summary>
+    public void ResetPath()
+    {
+        hasPath = false;
+        pathPending = false;
+        arrived = false;
+        corners.Clear();
+        tail.Clear();
+        remaining = 0f;
+        velocity = Vector3.Zero;
+        currentSpeed = 0f;
+    }
+
+    public void Stop() => IsStopped = true;
+
+    public void Resume() => IsStopped = false;
+
+    /// <summary>Puts the agent on the mesh point nearest <paramref name="position"/>; a path in progress is worked out again from there.</summary>
+    public bool Warp(Vector3 position)
+    {
+        if (!World.Navigation.SamplePosition(position, SampleDistance, out var hit)) return false;
+        var wasHeading = hasPath || pathPending;
+        var sameMesh = hit.Mesh == mesh;
+        mesh = hit.Mesh;
+        polygon = hit.Polygon;
+        Transform.Position = hit.Position;
+        velocity = Vector3.Zero;
+        currentSpeed = 0f;
+        if (wasHeading && sameMesh)
+        {
+            pathPending = true;
+            arrived = false;
+        }
+        else if (wasHeading)
+        {
+            ResetPath();
+        }
+
+        return true;
+    }
+
+    protected internal override void OnEnable() => World.Navigation.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        World.Navigation.Unregister(this);
+        ResetPath();
+    }
+
+    protected internal override void Update()
+    {
+        if (pathPending) WorkOutPath();
+        if (!hasPath || arrived || IsStopped)
+        {
+            velocity = Vector3.Zero;
+            currentSpeed = 0f;
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        if (dt <= 0f) return;
+        var position = Transform.Position;
+        remaining = RemainingFrom(position);
+        if (remaining <= StoppingDistance + ArrivalSlack)
+        {
+            Arrive();
+            return;
+        }
+
+        var heading = SteeringTarget - position;
+        heading.Y = 0f;
+        var flat = heading.LengthSquared() > 1e-12f ? Vector3.Normalize(heading) : Vector3.Zero;
+        var desired = Speed;
+        if (AutoBraking)
+        {
+            var braking = MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - StoppingDistance));
+            desired = MathF.Min(desired, MathF.Max(braking, Speed * MinimumSpeedShare));
+        }
+
+        var lateral = Vector3.Zero;
+        if (AvoidOthers && flat != Vector3.Zero) desired = MathF.Min(desired, GiveWay(position, flat, ref lateral));
+        currentSpeed = desired < currentSpeed ? desired : MathX.MoveTowards(currentSpeed, desired, Acceleration * dt);
+        var step = MathF.Min(currentSpeed * dt, remaining - StoppingDistance);
+        var moved = Advance(position, step);
+        if (lateral != Vector3.Zero)
+        {
+            var aside = moved + lateral * dt;
+            if (OnMesh(aside)) moved = aside;
+        }
+
+        if (AvoidOthers) moved = KeepApart(moved, flat);
+        polygon = mesh!.Locate(polygon, moved, SameFloorHeight, out var height);
+        if (polygon >= 0) moved.Y = height;
+        Transform.Position = moved;
+        velocity = (moved - position) / dt;
+        remaining = RemainingFrom(moved);
+        if (remaining <= StoppingDistance + ArrivalSlack) Arrive();
+        else if (UpdateRotation) TurnToward(velocity, dt);
+    }
+
+    private bool FindOwnMesh()
+    {
+        var position = Transform.Position;
+        if (mesh is not null && mesh.SamplePosition(position, SampleDistance, out var own))
+        {
+            polygon = own.Polygon;
+            return IsStillInWorld(mesh);
+        }
+
+        if (!World.Navigation.SamplePosition(position, SampleDistance, out var hit)) return false;
+        mesh = hit.Mesh;
+        polygon = hit.Polygon;
+        return true;
+    }
+
+    private bool IsStillInWorld(NavMesh m)
+    {
+        var meshes = World.Navigation.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            if (meshes[i] == m) return true;
+        }
+
+        mesh = null;
+        return FindOwnMesh();
+    }
+
+    private void WorkOutPath()
+    {
+        pathPending = false;
+        var position = Transform.Position;
+        if (mesh is null || !mesh.SamplePosition(position, SampleDistance, out var start) || !mesh.FindPath(start.Polygon, start.Position, destinationPolygon, destination, Radius, corners))
+        {
+            ResetPath();
+            return;
+        }
+
+        polygon = start.Polygon;
+        if (Vector3.DistanceSquared(position, start.Position) > 1e-10f) Transform.Position = start.Position;
+        tail.Clear();
+        for (var i = 0; i < corners.Count; i++) tail.Add(0f);
+        for (var i = corners.Count - 2; i >= 0; i--) tail[i] = tail[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
+        nextCorner = corners.Count > 1 ? 1 : 0;
+        hasPath = true;
+        arrived = false;
+        remaining = RemainingFrom(start.Position);
+        if (remaining <= StoppingDistance + ArrivalSlack) Arrive();
+    }
+
+    private void Arrive()
+    {
+        remaining = MathF.Min(remaining, StoppingDistance);
+        velocity = Vector3.Zero;
+        currentSpeed = 0f;
+        arrived = true;
+    }
+
+    private float RemainingFrom(Vector3 position)
+    {
+        if (corners.Count == 0) return 0f;
+        var i = Math.Min(nextCorner, corners.Count - 1);
+        return Vector3.Distance(position, corners[i]) + tail[i];
+    }
+
+    private Vector3 Advance(Vector3 position, float distance)
+    {
+        while (distance > 0f && nextCorner < corners.Count)
+        {
+            var to = corners[nextCorner] - position;
+            var length = to.Length();
+            if (length <= distance)
+            {
+                position = corners[nextCorner];
+                distance -= length;
+                if (nextCorner < corners.Count - 1) nextCorner++;
+                else break;
+                continue;
+            }
+
+            position += to / length * distance;
+            distance = 0f;
+        }
+
+        return position;
+    }
+
+    /// <summary>The speed allowed by the agents ahead; adds a sideways push round those in the way.</summary>
+    private float GiveWay(Vector3 position, Vector3 forward, ref Vector3 lateral)
+    {
+        var limit = float.MaxValue;
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        var agents = World.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var d = other.Transform.Position - position;
+            if (MathF.Abs(d.Y) > SameFloorHeight) continue;
+            d.Y = 0f;
+            var reach = Radius + other.Radius;
+            var look = reach + MathF.Max(1f, Speed * 0.75f);
+            var distanceSquared = d.LengthSquared();
+            if (distanceSquared > look * look || distanceSquared < 1e-12f) continue;
+            var distance = MathF.Sqrt(distanceSquared);
+            var ahead = Vector3.Dot(d, forward);
+            var side = NavMesh.Cross2(forward, d);
+            var closeness = 1f - distance / look;
+            if (ahead > 0f && MathF.Abs(side) < reach + QueueGap)
+            {
+                var theirs = other.velocity;
+                theirs.Y = 0f;
+                var along = Vector3.Dot(theirs, forward);
+                var awaySide = side > 0f ? right : -right;
+                if (along < -0.1f)
+                {
+                    // coming toward us: both keep to their right
+                    lateral += right * (Speed * 0.6f * closeness);
+                    continue;
+                }
+
+                var gap = distance - reach - QueueGap;
+                var allowed = gap <= 0f ? MathF.Max(0f, along) : MathF.Max(gap / 0.4f, along);
+                var standing = theirs.LengthSquared() < 1e-4f;
+                var blocksDestination = Vector3.Distance(other.Transform.Position, destination) <= reach + StoppingDistance + QueueGap;
+                if (standing && !blocksDestination)
+                {
+                    // someone standing in the way but not where we are going: walk round them
+                    lateral += awaySide * (Speed * 0.8f * closeness);
+                    allowed = MathF.Max(allowed, Speed * 0.3f);
+                }
+
+                limit = MathF.Min(limit, allowed);
+            }
+
+            if (distance < reach + QueueGap)
+            {
+                var away = -d / distance;
+                var across = away - forward * Vector3.Dot(away, forward);
+                lateral += across * ((reach + QueueGap - distance) * 4f);
+            }
+        }
+
+        return limit;
+    }
+
+    /// <summary>Steps back out of any agent this move ended inside, staying on the mesh.</summary>
+    private Vector3 KeepApart(Vector3 position, Vector3 forward)
+    {
+        var agents = World.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var d = position - other.Transform.Position;
+            if (MathF.Abs(d.Y) > SameFloorHeight) continue;
+            d.Y = 0f;
+            var reach = Radius + other.Radius;
+            var distanceSquared = d.LengthSquared();
+            if (distanceSquared >= reach * reach) continue;
+            var distance = MathF.Sqrt(distanceSquared);
+            var away = distance > 1e-6f ? d / distance : new Vector3(-forward.Z, 0f, forward.X);
+            var pushed = position + away * (reach - distance);
+            if (OnMesh(pushed)) position = pushed;
+        }
+
+        return position;
+    }
+
+    private bool OnMesh(Vector3 point) => mesh is not null && mesh.Locate(polygon, point, SameFloorHeight, out _) >= 0;
+
+    private void TurnToward(Vector3 motion, float dt)
+    {
+        motion.Y = 0f;
+        if (motion.LengthSquared() < 1e-6f) return;
+        var look = MathX.LookRotation(motion, Vector3.UnitY);
+        Transform.Rotation = MathX.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Skyhost.Engine.Tweening;
+
+internal enum TweenState
+{
+    Waiting,
+    Running,
+    Completed,
+    Killed,
+}

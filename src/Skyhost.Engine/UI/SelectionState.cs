@@ -1,0 +1,10 @@
+namespace Skyhost.Engine.UI;
+
+/// <summary>What a button or toggle looks like right now.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,246 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.Ui;
+
+/// <summary>
+/// The gameplay scene's screen UI: the HUD (crosshair, prompt, notification line, level and progress,
+/// checklist overlay, location pointer), the popups, the wardrobe panel and the full-screen fade and flash.
+/// </summary>
+public sealed class GameplayUi
+{
+    public const int OutfitCount = 4;
+    private static readonly string[] Praise = { "Great job!", "Well done!", "Excellent work!", "Brilliant!" };
+    private static readonly string[] OutfitNames = { "Classic Navy", "Sky Blue", "Ruby Red", "Midnight Gold" };
+
+    private GameplayUi(Canvas hud, Canvas popups, Canvas fades)
+    {
+        Hud = hud;
+        Popups = popups;
+        Fades = fades;
+    }
+
+    public Canvas Hud { get; }
+    public Canvas Popups { get; }
+    public Canvas Fades { get; }
+
+    public Image Crosshair { get; private set; } = null!;
+    public Text Prompt { get; private set; } = null!;
+    public Text Notification { get; private set; } = null!;
+    public Image NotificationBackground { get; private set; } = null!;
+    public Text LevelText { get; private set; } = null!;
+    public Image LevelProgressionBar { get; private set; } = null!;
+    public ScrollRect ChecklistScroll { get; private set; } = null!;
+    public Text ChecklistTitle { get; private set; } = null!;
+    public Image MarkerImage { get; private set; } = null!;
+    public Text MarkerMeter { get; private set; } = null!;
+
+    public GameObject LevelPopup { get; private set; } = null!;
+    public Text LevelPopupText { get; private set; } = null!;
+    public GameObject ProgressionPopup { get; private set; } = null!;
+    public GameObject[] ProgressionText { get; private set; } = null!;
+    public GameObject NotEnoughCash { get; private set; } = null!;
+    public Button NotEnoughCashClose { get; private set; } = null!;
+
+    public GameObject LevelComplete { get; private set; } = null!;
+    public Text FlightFromCompleteText { get; private set; } = null!;
+    public Text FlightToCompleteText { get; private set; } = null!;
+    public Text PassengerCompleteText { get; private set; } = null!;
+    public Text FlightClassCompleteText { get; private set; } = null!;
+    public Text CashCompleteText { get; private set; } = null!;
+    public Button HomeButton { get; private set; } = null!;
+    public Button NextButton { get; private set; } = null!;
+
+    public GameObject Wardrobe { get; private set; } = null!;
+    public Button[] OutfitButtons { get; private set; } = null!;
+    public Button[] LockButton { get; private set; } = null!;
+    public GameObject[] SelectedButton { get; private set; } = null!;
+    public Text CashText { get; private set; } = null!;
+    public ConfettiBurst Confetti { get; private set; } = null!;
+
+    public Image BlackImage { get; private set; } = null!;
+    public Image RedImage { get; private set; } = null!;
+
+    public static GameplayUi Build(World world)
+    {
+        var ui = new GameplayUi(
+            UIFactory.CreateCanvas(world, "HUD", CanvasRenderMode.Screen, 10),
+            UIFactory.CreateCanvas(world, "Popups", CanvasRenderMode.Screen, 20),
+            UIFactory.CreateCanvas(world, "Fades", CanvasRenderMode.Screen, 100));
+        ui.BuildHud();
+        ui.BuildPopups();
+        ui.BuildWardrobe();
+        ui.BuildLevelComplete();
+        ui.BuildFades();
+        return ui;
+    }
+
+    /// <summary>The row template of the screen checklist.</summary>
+    public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight);
+
+    /// <summary>The row template of the tablet checklist (drawn larger on its world canvas).</summary>
+    public static Template TabletRow => world => BuildRow(world, 560f, 46f, 26f, UiKit.TextDark);
+
+    /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
+    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
+
+    private static GameObject BuildRow(World world, float width, float height, float fontSize, Color textColor)
+    {
+        var go = new GameObject(world, "Checklist Row");
+        var rect = go.AddComponent<RectTransform>();
+        rect.Place(UiKit.TopLeft, new Vector2(width, height), Vector2.Zero);
+        go.AddComponent<LayoutElement>(l => l.PreferredHeight = height);
+        var tick = UIFactory.CreateImage(rect, "Tick", new Color(0.55f, 0.95f, 0.55f), Sprite.RoundedRect(4f), raycastTarget: false);
+        tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(height * 0.55f, height * 0.55f), new Vector2(height * 0.45f, 0f));
+        var text = UIFactory.CreateText(rect, "Task", string.Empty, fontSize);
+        text.Color = textColor;
+        text.RectTransform.AnchorMin = Vector2.Zero;
+        text.RectTransform.AnchorMax = Vector2.One;
+        text.RectTransform.SizeDelta = new Vector2(-height * 1.1f, 0f);
+        text.RectTransform.AnchoredPosition = new Vector2(height * 0.55f, 0f);
+        go.AddComponent<ChecklistUI>(row =>
+        {
+            row.taskDescriptionText = text;
+            row.checkmark = tick;
+        });
+        return go;
+    }
+
+    private void BuildHud()
+    {
+        var root = Hud.RectTransform;
+        Crosshair = UIFactory.CreateImage(root, "Crosshair", Color.White, Sprite.Circle, raycastTarget: false);
+        Crosshair.RectTransform.Place(UiKit.Center, new Vector2(8f, 8f), Vector2.Zero);
+        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.55f), 10f, blocksClicks: false);
+        Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(320f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
+        Prompt.GameObject.SetActive(false);
+        promptBack.Color = promptBack.Color.WithAlpha(0f);
+
+        NotificationBackground = UiKit.Panel(root, "Notification", UiKit.TopCenter, new Vector2(640f, 48f), new Vector2(0f, -96f), UiKit.PanelColor, 12f, blocksClicks: false);
+        Notification = UiKit.Label(NotificationBackground.RectTransform, "Line", string.Empty, 22f, UiKit.Center, new Vector2(620f, 48f), Vector2.Zero, Alignment.MiddleCenter);
+        NotificationBackground.GameObject.SetActive(false);
+
+        var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(150f, -52f), UiKit.PanelColor, 14f, blocksClicks: false);
+        UiKit.Label(level.RectTransform, "Caption", "LEVEL", 14f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(76f, -16f), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 40f), new Vector2(56f, -40f), Alignment.MiddleLeft, UiKit.TextLight, true);
+        var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(150f, 12f), new Vector2(172f, -40f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
+        LevelProgressionBar = UIFactory.CreateImage(track.RectTransform, "Progress Fill", UiKit.AccentWarm, Sprite.RoundedRect(6f), raycastTarget: false);
+        LevelProgressionBar.RectTransform.Stretch();
+        LevelProgressionBar.FillMethod = FillMethod.Horizontal;
+        LevelProgressionBar.FillAmount = 0f;
+
+        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, 236f), new Vector2(-206f, -134f), UiKit.PanelColor, 14f, blocksClicks: false);
+        ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(190f, -20f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
+        ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, 4f);
+        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, 190f), new Vector2(0f, -130f));
+        ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
+
+        MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Circle, raycastTarget: false);
+        MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
+        MarkerMeter = UiKit.Label(MarkerImage.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(90f, 24f), new Vector2(0f, -28f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        MarkerImage.GameObject.SetActive(false);
+        MarkerMeter.GameObject.SetActive(false);
+    }
+
+    private void BuildPopups()
+    {
+        var root = Popups.RectTransform;
+        var levelUp = UiKit.Panel(root, "Level Up", UiKit.Center, new Vector2(420f, 150f), new Vector2(0f, 140f), UiKit.PanelLight, 20f, blocksClicks: false);
+        UiKit.Label(levelUp.RectTransform, "Title", "LEVEL UP!", 40f, UiKit.Center, new Vector2(400f, 60f), new Vector2(0f, 22f), Alignment.MiddleCenter, UiKit.Accent, true);
+        LevelPopupText = UiKit.Label(levelUp.RectTransform, "Subtitle", "You are flying higher", 20f, UiKit.Center, new Vector2(400f, 40f), new Vector2(0f, -34f), Alignment.MiddleCenter, UiKit.TextDark);
+        LevelPopup = levelUp.GameObject;
+        LevelPopup.SetActive(false);
+
+        var praise = UiKit.Panel(root, "Praise", UiKit.Center, new Vector2(360f, 96f), new Vector2(0f, 200f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
+        var captions = new List<GameObject>();
+        for (var i = 0; i < Praise.Length; i++)
+        {
+            var caption = UiKit.Label(praise.RectTransform, "Caption " + i, Praise[i], 36f, UiKit.Center, new Vector2(340f, 80f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
+            caption.GameObject.SetActive(false);
+            captions.Add(caption.GameObject);
+        }
+
+        ProgressionText = captions.ToArray();
+        ProgressionPopup = praise.GameObject;
+        ProgressionPopup.SetActive(false);
+
+        var poor = UiKit.Panel(root, "Not Enough Cash", UiKit.Center, new Vector2(460f, 230f), Vector2.Zero, UiKit.PanelLight, 20f);
+        UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
+        UiKit.Label(poor.RectTransform, "Body", "Fly more flights to earn cash for this outfit.", 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
+        NotEnoughCash = poor.GameObject;
+        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => NotEnoughCash.SetActive(false));
+        NotEnoughCash.SetActive(false);
+    }
+
+    private void BuildWardrobe()
+    {
+        var root = Popups.RectTransform;
+        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(1f, 0.5f), new Vector2(440f, 560f), new Vector2(-250f, 0f), UiKit.PanelColor, 20f);
+        Wardrobe = panel.GameObject;
+        UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -40f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -82f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
+        OutfitButtons = new Button[OutfitCount];
+        SelectedButton = new GameObject[OutfitCount];
+        LockButton = new Button[OutfitCount - 1];
+        for (var i = 0; i < OutfitCount; i++)
+        {
+            var y = -150f - i * 100f;
+            var swatch = OutfitPalette.Jacket(i);
+            var button = UiKit.Button(panel.RectTransform, "Outfit " + i, OutfitNames[i], UiKit.TopCenter, new Vector2(380f, 84f), new Vector2(0f, y), static () => { }, swatch, 22f);
+            OutfitButtons[i] = button;
+            var marker = UIFactory.CreateImage(button.RectTransform, "Selected", UiKit.AccentWarm, Sprite.Tick, raycastTarget: false);
+            marker.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(34f, 34f), new Vector2(-30f, 0f));
+            marker.GameObject.SetActive(false);
+            SelectedButton[i] = marker.GameObject;
+            if (i == 0) continue;
+            // the lock sits over its outfit, so a locked outfit cannot be chosen until it is bought
+            var price = ClothChangingHandler.PriceOf(i - 1);
+            var lockButton = UiKit.Button(button.RectTransform, "Lock", "Unlock  " + price + "$", UiKit.Center, new Vector2(380f, 84f), Vector2.Zero, static () => { }, new Color(0.1f, 0.12f, 0.18f, 0.92f), 22f);
+            LockButton[i - 1] = lockButton;
+        }
+
+        var confettiRoot = UiKit.Node(root, "Confetti", UiKit.Center, new Vector2(10f, 10f), new Vector2(0f, 60f));
+        Confetti = confettiRoot.GameObject.AddComponent<ConfettiBurst>();
+        Wardrobe.SetActive(false);
+    }
+
+    private void BuildLevelComplete()
+    {
+        var root = Popups.RectTransform;
+        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 460f), Vector2.Zero, UiKit.PanelLight, 24f);
+        LevelComplete = panel.GameObject;
+        UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -50f), Alignment.MiddleCenter, UiKit.Accent, true);
+        FlightFromCompleteText = Row(panel.RectTransform, "From", -120f);
+        FlightToCompleteText = Row(panel.RectTransform, "To", -166f);
+        PassengerCompleteText = Row(panel.RectTransform, "Passengers", -212f);
+        FlightClassCompleteText = Row(panel.RectTransform, "Aircraft", -258f);
+        CashCompleteText = Row(panel.RectTransform, "Cash", -304f);
+        HomeButton = UiKit.Button(panel.RectTransform, "Home", "Home", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(-115f, 56f), static () => { }, UiKit.TextMuted, 24f);
+        NextButton = UiKit.Button(panel.RectTransform, "Next", "Next flight", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(115f, 56f), static () => { }, UiKit.Accent, 24f);
+        HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        LevelComplete.SetActive(false);
+    }
+
+    private static Text Row(RectTransform parent, string caption, float y)
+    {
+        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(150f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        var value = UiKit.Label(parent, caption + " Value", string.Empty, 24f, UiKit.TopRight, new Vector2(300f, 40f), new Vector2(-190f, y), Alignment.MiddleRight, UiKit.TextDark, true);
+        value.GameObject.SetActive(false);
+        return value;
+    }
+
+    private void BuildFades()
+    {
+        var root = Fades.RectTransform;
+        RedImage = UiKit.Overlay(root, "Red Flash", new Color(1f, 0f, 0f, 0f));
+        RedImage.GameObject.SetActive(false);
+        BlackImage = UiKit.Overlay(root, "Black Fade", new Color(0f, 0f, 0f, 0f));
+        BlackImage.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,32 @@
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Rendering;
+
+namespace Skyhost.Game.Content.Ui;
+
+/// <summary>The wardrobe's outfits: jacket colours and their fabric textures.</summary>
+public static class OutfitPalette
+{
+    private static readonly Color[] Jackets =
+    {
+        new(0.12f, 0.2f, 0.42f), new(0.25f, 0.55f, 0.82f), new(0.66f, 0.12f, 0.18f), new(0.1f, 0.1f, 0.14f),
+    };
+
+    private static readonly Color[] Trims =
+    {
+        new(0.85f, 0.7f, 0.3f), new(0.95f, 0.95f, 1f), new(0.95f, 0.85f, 0.6f), new(0.9f, 0.75f, 0.25f),
+    };
+
+    public static Color Jacket(int outfit) => Jackets[outfit % Jackets.Length];
+
+    /// <summary>One fabric per outfit: pinstripes in the jacket colour and its trim.</summary>
+    public static ProceduralTexture[] Textures()
+    {
+        var textures = new ProceduralTexture[Jackets.Length];
+        for (var i = 0; i < Jackets.Length; i++)
+        {
+            textures[i] = new ProceduralTexture(TexturePattern.Stripes, Jackets[i], Color.Lerp(Jackets[i], Trims[i], 0.35f), 10f, i);
+        }
+
+        return textures;
+    }
+}

@@ -1,0 +1,68 @@
+using System;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+
+namespace Skyhost.Game.Content.Ui;
+
+/// <summary>The game's look on top of <see cref="UIFactory"/>: one palette, and builders that place as they create.</summary>
+public static class UiKit
+{
+    public static readonly Color PanelColor = new(0.07f, 0.1f, 0.16f, 0.86f);
+    public static readonly Color PanelLight = new(0.96f, 0.97f, 0.99f, 0.97f);
+    public static readonly Color Accent = new(0.17f, 0.6f, 0.86f);
+    public static readonly Color AccentWarm = new(1f, 0.66f, 0.2f);
+    public static readonly Color TextLight = new(0.96f, 0.97f, 1f);
+    public static readonly Color TextDark = new(0.12f, 0.15f, 0.22f);
+    public static readonly Color TextMuted = new(0.62f, 0.68f, 0.78f);
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopCenter = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>An empty rect at <paramref name="anchor"/> of its parent.</summary>
+    public static RectTransform Node(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rect = UIFactory.CreateRect(parent, name);
+        rect.Place(anchor, size, position);
+        return rect;
+    }
+
+    public static Image Panel(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius = 14f, bool blocksClicks = true)
+    {
+        var image = UIFactory.CreateImage(parent, name, color, radius > 0f ? Sprite.RoundedRect(radius) : Sprite.Rect, blocksClicks);
+        image.RectTransform.Place(anchor, size, position);
+        return image;
+    }
+
+    /// <summary>A full-screen image that never takes clicks (fades, flashes).</summary>
+    public static Image Overlay(RectTransform parent, string name, Color color)
+    {
+        var image = UIFactory.CreateImage(parent, name, color, Sprite.Rect, raycastTarget: false);
+        image.RectTransform.Stretch();
+        return image;
+    }
+
+    public static Text Label(RectTransform parent, string name, string value, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
+        Alignment alignment = Alignment.MiddleLeft, Color? color = null, bool bold = false)
+    {
+        var text = UIFactory.CreateText(parent, name, value, fontSize, alignment);
+        text.RectTransform.Place(anchor, size, position);
+        text.Color = color ?? TextLight;
+        text.Bold = bold;
+        return text;
+    }
+
+    public static Button Button(RectTransform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position,
+        Action onClick, Color? color = null, float fontSize = 22f)
+    {
+        var button = UIFactory.CreateButton(parent, name, caption, color ?? Accent, fontSize);
+        button.RectTransform.Place(anchor, size, position);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Globalization;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Frontend;
+
+namespace Skyhost.Game.Core;
+
+public sealed partial class GameplayHandler
+{
+    private readonly WaitSeconds halfSecond = new(0.5f);
+
+    public Image? LevelProgressionBar;
+    public GameObject? LevelPopup;
+    public GameObject? ProgressionPopup;
+    public GameObject[] ProgressionText = System.Array.Empty<GameObject>();
+    public GameObject? LevelComplete;
+    public Text? FlightFromCompleteText;
+    public Text? FlightToCompleteText;
+    public Text? PassengerCompleteText;
+    public Text? FlightClassCompleteText;
+    public Text? CashCompleteText;
+    public Button? HomeButton;
+    public Button? NextButton;
+    public GameObject? NotEnoughCash;
+    public GameObject? NoInternet;
+    public GameObject? AdNotAvailble;
+
+    /// <summary>The looping ambiences silenced at level completion (terminal, engine idle, in flight).</summary>
+    public Engine.Audio.AudioSource[] AmbienceSources = System.Array.Empty<Engine.Audio.AudioSource>();
+
+    /// <summary>Adds a progress step in single precision; reaching 1.0 raises the level and empties the bar.</summary>
+    public void LevelProgress(float value)
+    {
+        var settings = World.Settings;
+        var sum = settings.GetFloat(StoredKeys.ProgressValue) + value;
+        if (sum >= 1f)
+        {
+            SetFill(0f);
+            settings.SetFloat(StoredKeys.ProgressValue, 0f);
+            var level = settings.GetInt(StoredKeys.Level) + 1;
+            settings.SetInt(StoredKeys.Level, level);
+            SetText(LevelText, level.ToString(CultureInfo.InvariantCulture));
+            LevelPopup?.SetActive(true);
+            LevelCompleteSound(false);
+            Invoke(closeLevelPopup, 3f);
+            return;
+        }
+
+        settings.SetFloat(StoredKeys.ProgressValue, sum);
+        SetFill(sum);
+    }
+
+    public void LevelCompleteSound(bool condition)
+    {
+        var sounds = Singleton.IsLive(SoundManager.instance, World) ? SoundManager.instance : null;
+        if (condition)
+        {
+            for (var i = 0; i < AmbienceSources.Length; i++) AmbienceSources[i].Stop();
+            if (sounds?.BGSourceMain is not null) sounds.BGSourceMain.Volume = 0f;
+            if (sounds?.BGGameplay is not null) sounds.BGGameplay.Volume = 0f;
+        }
+
+        if (sounds?.LevelComplete is not null) sounds.PlayEffect(sounds.LevelComplete);
+    }
+
+    public void closeLevelPopup() => LevelPopup?.SetActive(false);
+
+    /// <summary>Ends the level: pays the flight, moves on to the next fleet entry and reveals the summary.</summary>
+    public void LevelCompleteCalled()
+    {
+        CopyText(FromText, FlightFromCompleteText);
+        CopyText(ToText, FlightToCompleteText);
+        CopyText(TotalPassengerText, PassengerCompleteText);
+        CopyText(FlightNameText, FlightClassCompleteText);
+        var cash = currentPlane?.CashValue ?? 0;
+        SetText(CashCompleteText, cash.ToString(CultureInfo.InvariantCulture) + "$");
+
+        var settings = World.Settings;
+        var flown = settings.GetInt(StoredKeys.CurrentPlane);
+        Analytics?.LevelCompleted((flown + 1).ToString(CultureInfo.InvariantCulture));
+        var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
+        settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
+        settings.SetInt(StoredKeys.Cash, settings.GetInt(StoredKeys.Cash) + cash);
+        LevelComplete?.SetActive(true);
+        LevelCompleteSound(true);
+        StartSequence(RevealSummary());
+    }
+
+    private IEnumerator RevealSummary()
+    {
+        yield return halfSecond;
+        Reveal(FlightFromCompleteText);
+        Reveal(FlightToCompleteText);
+        yield return halfSecond;
+        Reveal(PassengerCompleteText);
+        yield return halfSecond;
+        Reveal(FlightClassCompleteText);
+        yield return halfSecond;
+        Reveal(CashCompleteText);
+        yield return oneSecond;
+        if (HomeButton is not null) World.Tweens.ScaleTo(HomeButton.Transform, 1f, 0.5f);
+        if (NextButton is not null) World.Tweens.ScaleTo(NextButton.Transform, 1f, 0.5f);
+    }
+
+    private void Reveal(Text? text)
+    {
+        if (text is null) return;
+        text.GameObject.SetActive(true);
+        Punch(text.Transform);
+    }
+
+    private void Punch(Transform target) =>
+        World.Tweens.ScaleTo(target, 1.5f, 0.25f).SetLoops(2, Engine.Tweening.LoopType.Yoyo);
+
+    private void SetFill(float value)
+    {
+        if (LevelProgressionBar is not null) LevelProgressionBar.FillAmount = value;
+    }
+
+    private static void CopyText(Text? from, Text? to)
+    {
+        if (from is not null && to is not null) to.Value = from.Value;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.UI;
+
+namespace Skyhost.Game.Frontend;
+
+/// <summary>
+/// Mirrors the interaction kit on screen: the crosshair grows and turns warm when something can be used,
+/// the prompt names the key, and the notification line fades out. Texts change only when their source does.
+/// </summary>
+public sealed class PlayerHud : Component
+{
+    private static readonly Color IdleCrosshair = new(1f, 1f, 1f, 0.75f);
+    private static readonly Color UseCrosshair = new(1f, 0.78f, 0.25f, 1f);
+    private int notificationVersion = -1;
+    private string shownPrompt = string.Empty;
+
+    public InteractionController? Interaction;
+    public HudNotification? Notification;
+    public FirstPersonController? Controller;
+    public Image? Crosshair;
+    public Text? Prompt;
+    public Text? NotificationText;
+    public Image? NotificationBackground;
+
+    protected override void LateUpdate()
+    {
+        var canUse = Interaction is not null && Interaction.CanUse;
+        if (Crosshair is not null)
+        {
+            var walking = Controller is null || Controller.HasControl;
+            Crosshair.GameObject.SetActive(walking);
+            Crosshair.Color = canUse ? UseCrosshair : IdleCrosshair;
+            var size = canUse ? 18f : 8f;
+            Crosshair.RectTransform.SizeDelta = new Vector2(size, size);
+        }
+
+        if (Prompt is not null)
+        {
+            var line = Interaction?.PromptLine ?? string.Empty;
+            if (!ReferenceEquals(line, shownPrompt))
+            {
+                shownPrompt = line;
+                Prompt.Value = line;
+                Prompt.GameObject.SetActive(line.Length > 0);
+            }
+        }
+
+        if (Notification is null || NotificationText is null) return;
+        if (Notification.Version != notificationVersion)
+        {
+            notificationVersion = Notification.Version;
+            NotificationText.Value = Notification.Text;
+            NotificationText.GameObject.SetActive(Notification.Text.Length > 0);
+            NotificationBackground?.GameObject.SetActive(Notification.Text.Length > 0);
+        }
+
+        var alpha = Notification.Alpha;
+        NotificationText.Color = NotificationText.Color with { A = alpha };
+        if (NotificationBackground is not null) NotificationBackground.Color = NotificationBackground.Color with { A = 0.75f * alpha };
+    }
+}

@@ -1,0 +1,42 @@
+using Skyhost.Engine.Core;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Tasks;
+
+/// <summary>One task of the level placed in the scene: started, optionally marked, then completed once.</summary>
+public sealed class ActivityHandler : Component
+{
+    public bool CalledOnStart;
+    public bool useExclaim;
+    public SceneEvent OnStart = new();
+    public SceneEvent OnComplete = new();
+    public bool isActive;
+    public bool isPerformed;
+    public bool isCompleted;
+
+    protected override void Start()
+    {
+        if (CalledOnStart) StartActivity();
+    }
+
+    public void StartActivity()
+    {
+        if (isActive) return;
+        isActive = true;
+        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(GameObject);
+        OnStart.Invoke();
+        if (isPerformed) CompleteActivity();
+    }
+
+    public void CompleteActivity()
+    {
+        if (!GameObject.ActiveInHierarchy || !isActive || isCompleted) return;
+        isCompleted = true;
+        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.DisableExclaim();
+        if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.OnCompletingTask();
+        OnComplete.Invoke();
+    }
+
+    /// <summary>Records that the spot's action already happened, so a later start completes it at once.</summary>
+    public void ActionPerformed() => isPerformed = true;
+}
