@@ -1,9 +1,12 @@
 using System;
 using System.IO;
+using Skyhost.Desktop.Audio;
 using Skyhost.Desktop.Shell;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
+using Skyhost.Engine.Services;
+using Skyhost.Engine.Storage;
 using Skyhost.Game.Content.TestScenes;
 
 namespace Skyhost.Desktop;
@@ -29,32 +32,28 @@ internal static class Program
         if (testScene is not null && TestSceneCatalog.Find(testScene) is null)
             return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()})");
 
-        var isLinux = OperatingSystem.IsLinux();
         if (!options.Headless)
         {
             // opening a window without a display kills the process inside the native library
-            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, isLinux);
+            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
             if (problem is not null) return Fail(problem);
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable, isLinux);
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail($"data folder '{dataFolder}' cannot be made: {e.Message}");
-        }
+        var log = new Log();
+        log.AddSink(new StderrLogSink());
+        var storage = OpenStorage(options, log, out var dataFolder, out var storageError);
+        if (storageError is not null) return Fail(storageError);
+        using var fileLog = dataFolder is null ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
+        if (fileLog is not null) log.AddSink(fileLog);
+        log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
 
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
-        var world = new World(new WorldOptions { Seed = options.Seed ?? 1 });
-        world.Log.AddSink(fileLog);
-        world.Log.AddSink(new StderrLogSink());
+        // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
+        using var audio = options.Headless ? null : OpenAudio(log);
+        var world = new World(new WorldOptions { Seed = options.Seed ?? 1, Log = log, Settings = storage, Audio = audio });
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
-        world.Log.Info($"Skyhost starting; data folder {dataFolder}");
+        using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);
         var startError = CheckStartScene(world, options);
@@ -69,7 +68,36 @@ internal static class Program
             return code;
         }
 
-        return new DesktopShell(world, options, exit, dataFolder, w => OpenStartScene(w, options)).Run();
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options));
+        return shell.Run();
+    }
+
+    /// <summary>
+    /// The settings store in the data folder. A bad <c>--data-dir</c> is a command-line error; a default
+    /// folder that cannot be made leaves the game on settings kept in memory, with one log line.
+    /// </summary>
+    private static IStoredSettings OpenStorage(LaunchOptions options, Log log, out string? folder, out string? error)
+    {
+        error = null;
+        if (DataFolder.TryResolve(options.DataDirectory, out var path, out var reason))
+        {
+            folder = path;
+            return new FileSettingsStore(path, log);
+        }
+
+        folder = null;
+        if (options.DataDirectory is not null) error = reason;
+        else log.Warning($"{reason} Settings are kept for this run only.");
+        return new MemorySettings();
+    }
+
+    private static RaylibAudioDevice OpenAudio(Log log)
+    {
+        // a missing sound card is a normal state and gets our one log line, not the library's own warnings
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        var device = RaylibAudioDevice.TryOpen(log);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        return device;
     }
 
     /// <summary>Every scene the shell can open. The game's own scenes register here too, one line each.</summary>

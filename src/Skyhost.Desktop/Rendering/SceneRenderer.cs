@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Skyhost.Desktop.UI;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Logging;
 using Skyhost.Engine.Rendering;
@@ -55,7 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public EngineCamera? Camera => camera;
 
     /// <summary>Draws one frame of the 3D scene into the current target.</summary>
-    public void Draw(int width, int height)
+    public void Draw(int width, int height, UiRenderer? ui = null)
     {
         stats.Reset();
         SyncScene();
@@ -92,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawStatics(frustum);
         CollectDynamics(frustum, eye);
         DrawBuckets();
+        ui?.DrawWorldQuads();
         DrawTransparent();
         Raylib.EndMode3D();
     }

@@ -1,10 +1,13 @@
 using System;
 using System.IO;
 using Raylib_cs;
+using Skyhost.Desktop.Audio;
 using Skyhost.Desktop.Rendering;
 using Skyhost.Desktop.Text;
+using Skyhost.Desktop.UI;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
+using Skyhost.Engine.UI;
 
 namespace Skyhost.Desktop.Shell;
 
@@ -23,15 +26,18 @@ internal sealed class DesktopShell
     private readonly LaunchOptions options;
     private readonly HostExit exit;
     private readonly string dataFolder;
+    private readonly RaylibAudioDevice? audio;
     private readonly Action<World> openScene;
+    private readonly InputFeeder input = new();
     private bool cursorCaptured;
 
-    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, Action<World> openScene)
+    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene)
     {
         this.world = world;
         this.options = options;
         this.exit = exit;
         this.dataFolder = dataFolder;
+        this.audio = audio;
         this.openScene = openScene;
     }
 
@@ -58,12 +64,16 @@ internal sealed class DesktopShell
         world.Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(options.Msaa ? "4x" : "off")}");
 
         var code = 0;
-        using (var fonts = new FontSet(world.Log))
+        using (var regular = new FontSet(world.Log, FontSet.RegularPath))
+        using (var bold = new FontSet(world.Log, FontSet.BoldPath, quiet: !regular.IsTrueType))
         using (var renderer = new SceneRenderer(world, world.Log))
         {
-            var text = new TextDrawer(fonts);
+            var text = new TextDrawer(regular, bold);
+            // layout must wrap with the font that draws, so the measurer is in place before any scene is built
+            world.Services.Register<ITextMeasurer>(new RaylibTextMeasurer(text));
+            using var ui = new UiRenderer(world, text);
             openScene(world);
-            code = Loop(renderer, text);
+            code = Loop(renderer, ui);
         }
 
         if (cursorCaptured) Raylib.EnableCursor();
@@ -71,7 +81,7 @@ internal sealed class DesktopShell
         return code;
     }
 
-    private int Loop(SceneRenderer renderer, TextDrawer text)
+    private int Loop(SceneRenderer renderer, UiRenderer ui)
     {
         var meter = options.Bench is not null ? new FrameMeter() : null;
         var frames = 0;
@@ -82,10 +92,19 @@ internal sealed class DesktopShell
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) shot = Screenshot.NextFreePath(Path.Combine(dataFolder, "screenshots"));
             SyncScreen();
-            world.Step(Raylib.GetFrameTime());
+            var delta = Raylib.GetFrameTime();
+            input.Feed(world.Input, world.Screen.HasFocus, delta);
+            world.Step(delta);
+            audio?.Update();
 
             Raylib.BeginDrawing();
-            if (!Raylib.IsWindowMinimized()) renderer.Draw(world.Screen.Width, world.Screen.Height);
+            if (!Raylib.IsWindowMinimized())
+            {
+                ui.UpdateWorldCanvases();
+                renderer.Draw(world.Screen.Width, world.Screen.Height, ui);
+                ui.DrawScreen();
+            }
+
             frames++;
             var last = (options.Frames is not null && frames >= options.Frames) || exit.Requested || (meter?.Done ?? false);
             if (last && options.Screenshot is not null) shot = Path.GetFullPath(options.Screenshot);

@@ -12,7 +12,8 @@ namespace Skyhost.Desktop.Text;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private static readonly int[] AtlasSizes = [18, 36, 72];
 
@@ -27,7 +28,7 @@ internal sealed class FontSet : IDisposable
     private readonly Dictionary<int, float>[] advances;
     private readonly bool owned;
 
-    public FontSet(Log log, string path = DefaultPath)
+    public FontSet(Log log, string path, bool quiet = false)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (File.Exists(path))
@@ -45,7 +46,7 @@ internal sealed class FontSet : IDisposable
 
         if (!owned)
         {
-            log.Warning($"font '{path}' is missing or unreadable; using the built-in font (ASCII only)");
+            if (!quiet) log.Warning($"font '{path}' is missing or unreadable; using the built-in font (ASCII only)");
             fonts = [Raylib.GetFontDefault()];
         }
 
@@ -69,6 +70,9 @@ internal sealed class FontSet : IDisposable
     }
 
     public Font Font(int index) => fonts[index];
+
+    /// <summary>Index of the biggest atlas, the most exact one to measure with.</summary>
+    public int Largest => fonts.Length - 1;
 
     /// <summary>Advance in atlas pixels of a codepoint; unknown ones take the width of '?'.</summary>
     public float Advance(int index, int codepoint)

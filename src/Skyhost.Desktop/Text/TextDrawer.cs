@@ -19,17 +19,22 @@ internal sealed unsafe class TextDrawer
     public const float LineHeight = 1.2f;
 
     private const int CacheLimit = 4096;
-    private readonly FontSet fonts;
+    private readonly FontSet regular;
+    private readonly FontSet bold;
     private readonly Dictionary<string, int[]> codepoints = new(StringComparer.Ordinal);
 
-    public TextDrawer(FontSet fonts)
+    public TextDrawer(FontSet regular, FontSet bold)
     {
-        this.fonts = fonts;
+        this.regular = regular;
+        this.bold = bold.IsTrueType || !regular.IsTrueType ? bold : regular;
     }
 
-    public void Draw(string text, Vector2 position, float size, EngineColor color)
+    public bool IsTrueType => regular.IsTrueType;
+
+    public void Draw(string text, Vector2 position, float size, EngineColor color, bool isBold = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A <= 0f) return;
+        var fonts = isBold ? bold : regular;
         var index = fonts.Pick(size);
         var font = fonts.Font(index);
         var points = Codepoints(text);
@@ -55,9 +60,10 @@ internal sealed unsafe class TextDrawer
     }
 
     /// <summary>Width of the widest line and height of all lines, in pixels at <paramref name="size"/>.</summary>
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(string text, float size, bool isBold = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return Vector2.Zero;
+        var fonts = isBold ? bold : regular;
         var index = fonts.Pick(size);
         var scale = size / fonts.Font(index).BaseSize;
         var points = Codepoints(text);
@@ -82,6 +88,29 @@ internal sealed unsafe class TextDrawer
 
         widest = MathF.Max(widest, line);
         return new Vector2(widest, size + (lines - 1) * size * LineHeight);
+    }
+
+    /// <summary>
+    /// Width of one line, measured on the biggest atlas so the answer does not depend on the size drawn at;
+    /// reads the characters directly, so layout can measure slices without making strings.
+    /// </summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool isBold)
+    {
+        if (text.IsEmpty || size <= 0f) return 0f;
+        var fonts = isBold ? bold : regular;
+        var index = fonts.Largest;
+        var scale = size / fonts.Font(index).BaseSize;
+        var width = 0f;
+        var glyphs = 0;
+        while (!text.IsEmpty)
+        {
+            if (System.Text.Rune.DecodeFromUtf16(text, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = System.Text.Rune.ReplacementChar;
+            text = text[Math.Max(used, 1)..];
+            if (glyphs++ > 0) width += size * SpacingFactor;
+            width += fonts.Advance(index, rune.Value) * scale;
+        }
+
+        return width;
     }
 
     private int[] Codepoints(string text)
