@@ -7,6 +7,7 @@ using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
+using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.TestScenes;
 
 namespace Skyhost.Desktop;
@@ -104,6 +105,7 @@ internal static class Program
     private static void RegisterScenes(World world)
     {
         TestSceneCatalog.Register(world);
+        GameScenes.Register(world);
     }
 
     private static string? CheckStartScene(World world, LaunchOptions options)
@@ -128,14 +130,7 @@ internal static class Program
             return;
         }
 
-        if (world.Scenes.Find(0) is not null)
-        {
-            world.Scenes.LoadSceneNow(0);
-            return;
-        }
-
-        world.Log.Warning($"the start-up scene is not in the build; opening the '{LaunchOptions.DefaultBenchScene}' test scene");
-        world.Scenes.LoadSceneNow(TestSceneCatalog.ScenePrefix + LaunchOptions.DefaultBenchScene);
+        world.Scenes.LoadSceneNow(GameScenes.DefaultStart(world));
     }
 
     private static int CheckPng(string path)

@@ -288,6 +288,8 @@ public sealed partial class World
 
         CompactIfNeeded();
         Tweens.KillDead();
+        // walkable areas are the scene's data; the next scene brings its own
+        navigation?.Clear();
     }
 
     private void MarkPersistent(Transform t, bool value)

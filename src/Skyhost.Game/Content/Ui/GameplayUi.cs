@@ -94,7 +94,7 @@ public sealed class GameplayUi
         var rect = go.AddComponent<RectTransform>();
         rect.Place(UiKit.TopLeft, new Vector2(width, height), Vector2.Zero);
         go.AddComponent<LayoutElement>(l => l.PreferredHeight = height);
-        var tick = UIFactory.CreateImage(rect, "Tick", new Color(0.55f, 0.95f, 0.55f), Sprite.RoundedRect(4f), raycastTarget: false);
+        var tick = UIFactory.CreateImage(rect, "Tick", new Color(0.86f, 0.9f, 0.96f), Sprite.RoundedRect(4f), raycastTarget: false);
         tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(height * 0.55f, height * 0.55f), new Vector2(height * 0.45f, 0f));
         var text = UIFactory.CreateText(rect, "Task", string.Empty, fontSize);
         text.Color = textColor;
@@ -124,19 +124,19 @@ public sealed class GameplayUi
         Notification = UiKit.Label(NotificationBackground.RectTransform, "Line", string.Empty, 22f, UiKit.Center, new Vector2(620f, 48f), Vector2.Zero, Alignment.MiddleCenter);
         NotificationBackground.GameObject.SetActive(false);
 
-        var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(150f, -52f), UiKit.PanelColor, 14f, blocksClicks: false);
-        UiKit.Label(level.RectTransform, "Caption", "LEVEL", 14f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(76f, -16f), Alignment.MiddleLeft, UiKit.TextMuted, true);
-        LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 40f), new Vector2(56f, -40f), Alignment.MiddleLeft, UiKit.TextLight, true);
-        var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(150f, 12f), new Vector2(172f, -40f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
+        var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
+        UiKit.Label(level.RectTransform, "Caption", "LEVEL", 14f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 36f), new Vector2(18f, -26f), Alignment.MiddleLeft, UiKit.TextLight, true);
+        var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(140f, 12f), new Vector2(104f, -38f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
         LevelProgressionBar = UIFactory.CreateImage(track.RectTransform, "Progress Fill", UiKit.AccentWarm, Sprite.RoundedRect(6f), raycastTarget: false);
         LevelProgressionBar.RectTransform.Stretch();
         LevelProgressionBar.FillMethod = FillMethod.Horizontal;
         LevelProgressionBar.FillAmount = 0f;
 
-        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, 236f), new Vector2(-206f, -134f), UiKit.PanelColor, 14f, blocksClicks: false);
-        ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(190f, -20f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
+        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, 186f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
+        ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, 4f);
-        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, 190f), new Vector2(0f, -130f));
+        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, 136f), new Vector2(0f, -40f));
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
 
@@ -180,16 +180,16 @@ public sealed class GameplayUi
     private void BuildWardrobe()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(1f, 0.5f), new Vector2(440f, 560f), new Vector2(-250f, 0f), UiKit.PanelColor, 20f);
+        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(1f, 0.5f), new Vector2(440f, 560f), new Vector2(-30f, 0f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
-        UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -40f), Alignment.MiddleCenter, UiKit.TextLight, true);
-        CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -82f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
+        UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
         OutfitButtons = new Button[OutfitCount];
         SelectedButton = new GameObject[OutfitCount];
         LockButton = new Button[OutfitCount - 1];
         for (var i = 0; i < OutfitCount; i++)
         {
-            var y = -150f - i * 100f;
+            var y = -112f - i * 108f;
             var swatch = OutfitPalette.Jacket(i);
             var button = UiKit.Button(panel.RectTransform, "Outfit " + i, OutfitNames[i], UiKit.TopCenter, new Vector2(380f, 84f), new Vector2(0f, y), static () => { }, swatch, 22f);
             OutfitButtons[i] = button;
@@ -214,14 +214,14 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 460f), Vector2.Zero, UiKit.PanelLight, 24f);
         LevelComplete = panel.GameObject;
-        UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -50f), Alignment.MiddleCenter, UiKit.Accent, true);
-        FlightFromCompleteText = Row(panel.RectTransform, "From", -120f);
-        FlightToCompleteText = Row(panel.RectTransform, "To", -166f);
-        PassengerCompleteText = Row(panel.RectTransform, "Passengers", -212f);
-        FlightClassCompleteText = Row(panel.RectTransform, "Aircraft", -258f);
-        CashCompleteText = Row(panel.RectTransform, "Cash", -304f);
-        HomeButton = UiKit.Button(panel.RectTransform, "Home", "Home", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(-115f, 56f), static () => { }, UiKit.TextMuted, 24f);
-        NextButton = UiKit.Button(panel.RectTransform, "Next", "Next flight", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(115f, 56f), static () => { }, UiKit.Accent, 24f);
+        UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
+        FlightFromCompleteText = Row(panel.RectTransform, "From", -100f);
+        FlightToCompleteText = Row(panel.RectTransform, "To", -146f);
+        PassengerCompleteText = Row(panel.RectTransform, "Passengers", -192f);
+        FlightClassCompleteText = Row(panel.RectTransform, "Aircraft", -238f);
+        CashCompleteText = Row(panel.RectTransform, "Cash", -284f);
+        HomeButton = UiKit.Button(panel.RectTransform, "Home", "Home", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(-115f, 30f), static () => { }, UiKit.TextMuted, 24f);
+        NextButton = UiKit.Button(panel.RectTransform, "Next", "Next flight", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(115f, 30f), static () => { }, UiKit.Accent, 24f);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);
@@ -229,8 +229,8 @@ public sealed class GameplayUi
 
     private static Text Row(RectTransform parent, string caption, float y)
     {
-        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(150f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
-        var value = UiKit.Label(parent, caption + " Value", string.Empty, 24f, UiKit.TopRight, new Vector2(300f, 40f), new Vector2(-190f, y), Alignment.MiddleRight, UiKit.TextDark, true);
+        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(40f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        var value = UiKit.Label(parent, caption + " Value", string.Empty, 24f, UiKit.TopRight, new Vector2(300f, 40f), new Vector2(-40f, y), Alignment.MiddleRight, UiKit.TextDark, true);
         value.GameObject.SetActive(false);
         return value;
     }

@@ -1,0 +1,31 @@
+using System.Collections.Generic;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Ui;
+
+namespace Skyhost.Game.Content.Scenes;
+
+/// <summary>
+/// What the gameplay scene was built with, kept in the scene so the autoplay and tests can find the
+/// spots, the player and the UI without searching by name.
+/// </summary>
+public sealed class GameplayDirectory : Component
+{
+    public GameplayLayout? Layout;
+    public GameplayUi? Ui;
+    public PlayerRig? Player;
+    public Canvas? Tablet;
+    public List<TaskSpot> Spots = new();
+
+    /// <summary>The spot that owns a checklist line, by the line's text.</summary>
+    public TaskSpot? SpotFor(string line)
+    {
+        for (var i = 0; i < Spots.Count; i++)
+        {
+            if (Spots[i].Line == line) return Spots[i];
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,217 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
+using Skyhost.Engine.Rendering;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>Seconds from the card tap until the gates start to open: the card's flight and the reader's pause.</summary>
+    private const float CardToGates = 2f;
+
+    private static void BuildSpots(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level,
+        ClothChangingHandler wardrobe, PlayerRig player, GameplayUi ui, CheckListHandler[] stages)
+    {
+        var root = new GameObject(world, "Activity Spots");
+        var lines = new List<string>();
+        foreach (var stage in stages)
+        {
+            foreach (var line in stage.checklist) lines.Add(line.taskDescription);
+        }
+
+        var spots = new ActivityHandler[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var place = SpotPlace(layout, i);
+            var go = new GameObject(world, "Spot " + (i + 1) + ": " + lines[i], root.Transform);
+            go.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+            spots[i] = go.AddComponent<ActivityHandler>();
+            AddMarker(go, ui);
+        }
+
+        var dressing = spots[0];
+        var card = spots[1];
+        var scanner = spots[2];
+
+        // put on the uniform: the wardrobe docks the player in front of its mirror and opens its panel
+        dressing.CalledOnStart = true;
+        dressing.useExclaim = true;
+        wardrobe.ClothChangningComplete = dressing;
+        var wardrobeDock = Dock(world, "Wardrobe Dock", layout.WardrobeSpot, layout.MirrorSpot, ui: true);
+        var wardrobeUse = Usable(layout.Wardrobe, "Open the wardrobe");
+        wardrobeUse.OnActivate.AddListener(() =>
+        {
+            if (!dressing.isActive || dressing.isCompleted || player.Controller.IsDocked) return;
+            player.Controller.Dock(wardrobeDock);
+            wardrobe.StartClothChanging();
+        });
+        dressing.OnComplete.AddListener(() =>
+        {
+            wardrobeUse.ActivateEnabled = false;
+            wardrobe.EndClothChanging();
+            level.SwitchPlayerPosition(1);
+            card.StartActivity();
+        });
+
+        // scan the crew card: the card flies to the reader and the gates open two seconds after the tap
+        card.useExclaim = true;
+        var reader = Usable(layout.ScanPosition.GameObject, "Scan your crew card", new Vector3(0.5f, 0.5f, 0.5f));
+        reader.ActivateEnabled = false;
+        card.OnStart.AddListener(() => reader.ActivateEnabled = true);
+        reader.OnActivate.AddListener(() =>
+        {
+            reader.ActivateEnabled = false;
+            level.ScanCard();
+            level.Invoke(card.CompleteActivity, CardToGates);
+        });
+        card.OnComplete.AddListener(scanner.StartActivity);
+
+        // walk through the body scanner: docked inside it, released eight seconds later on the far side
+        scanner.useExclaim = true;
+        var scannerDock = Dock(world, "Scanner Dock", layout.ScannerDock, null, ui: false);
+        var scannerUse = Usable(layout.ScannerDock.GameObject, "Step into the scanner", new Vector3(0.9f, 1.9f, 0.9f), new Vector3(0f, 0.95f, 0f));
+        scannerUse.ActivateEnabled = false;
+        scanner.OnStart.AddListener(() => scannerUse.ActivateEnabled = true);
+        scannerUse.OnActivate.AddListener(() =>
+        {
+            if (player.Controller.IsDocked) return;
+            scannerUse.ActivateEnabled = false;
+            var from = player.Root.Transform.Position;
+            var through = layout.ScannerDock.Position - from;
+            through.Y = 0f;
+            var exit = layout.ScannerDock.Position + (through.LengthSquared() > 1e-4f ? Vector3.Normalize(through) : layout.ScannerDock.Forward) * 1.4f;
+            player.Controller.Dock(scannerDock);
+            player.Controller.SetUndockingPosition(exit with { Y = from.Y });
+        });
+        scannerDock.OnDocked.AddListener(level.StartBodyScanning);
+        scannerDock.OnUndocked.AddListener(scanner.CompleteActivity);
+        scanner.OnComplete.AddListener(level.ChangeStatusToWorking);
+
+        for (var i = 0; i < spots.Length; i++)
+        {
+            directory.Spots.Add(new TaskSpot(lines[i], spots[i], StandPlace(layout, i), SpotPlace(layout, i), UseOf(i, wardrobeUse, reader, scannerUse)));
+        }
+    }
+
+    private static Interactable? UseOf(int line, Interactable wardrobe, Interactable reader, Interactable scanner) => line switch
+    {
+        0 => wardrobe,
+        1 => reader,
+        2 => scanner,
+        _ => null,
+    };
+
+    // where each line's spot sits: the places the layout names, the aircraft for the rest
+    private static Transform SpotPlace(GameplayLayout layout, int line) => line switch
+    {
+        0 => layout.Wardrobe.Transform,
+        1 => layout.ScanPosition,
+        2 => layout.ScannerDock,
+        3 or 6 => layout.BoardingDesk.Transform,
+        4 => layout.TrayShelf,
+        5 => layout.TrayDropPoint,
+        7 => layout.BoardingDeskDock,
+        8 => layout.FrontPoint,
+        9 => layout.FrontPoint,
+        10 or 18 => layout.AirHostessSeat.Transform,
+        11 or 19 => layout.PointToUnDockDuringFlight,
+        12 or 14 => layout.TrolleyPark,
+        _ => layout.FrontPoint,
+    };
+
+    // where a player stands to do it
+    private static Transform StandPlace(GameplayLayout layout, int line) => line switch
+    {
+        0 => layout.WardrobeSpot,
+        1 => layout.CardReaderSpot,
+        2 => layout.ScannerDock,
+        _ => SpotPlace(layout, line),
+    };
+
+    private static void AddMarker(GameObject spot, GameplayUi ui)
+    {
+        var marker = spot.AddComponent<LocationMarker>(m =>
+        {
+            m.img = ui.MarkerImage;
+            m.Meter = ui.MarkerMeter;
+            m.offSet = new Vector3(0f, 40f, 0f);
+            m.minimumDistance = 1.5f;
+            m.Enabled = false;
+        });
+        var activity = spot.GetComponent<ActivityHandler>()!;
+        activity.OnStart.AddListener(() => marker.Enabled = true);
+        activity.OnComplete.AddListener(() => marker.Enabled = false);
+    }
+
+    private static DockSpot Dock(World world, string name, Transform at, Transform? focus, bool ui)
+    {
+        var go = new GameObject(world, name);
+        go.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+        return go.AddComponent<DockSpot>(d =>
+        {
+            d.FocusPoint = focus;
+            d.IsUiDock = ui;
+            d.MaxYaw = ui ? 20f : 30f;
+            d.MaxPitch = ui ? 12f : 20f;
+        });
+    }
+
+    /// <summary>An activate interaction on <paramref name="target"/>, hit through a box fitted to its meshes.</summary>
+    private static Interactable Usable(GameObject target, string prompt) => Usable(target, prompt, null, null);
+
+    private static Interactable Usable(GameObject target, string prompt, Vector3? size, Vector3? offset = null)
+    {
+        var hit = new GameObject(target.World, "Hit Box", target.Transform);
+        if (size is { } fixedSize)
+        {
+            hit.Transform.LocalPosition = offset ?? Vector3.Zero;
+            hit.AddComponent<BoxCollider>(b => b.Size = fixedSize);
+        }
+        else
+        {
+            var bounds = MeshBounds(target);
+            hit.Transform.Position = bounds.Centre;
+            hit.Transform.Rotation = Quaternion.Identity;
+            hit.AddComponent<BoxCollider>(b => b.Size = bounds.Size + new Vector3(0.04f));
+        }
+
+        return target.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.PromptText = prompt;
+            i.UsableWhileHolding = false;
+        });
+    }
+
+    // world-space box around every mesh under an object (unit primitives scaled by their transforms)
+    private static (Vector3 Centre, Vector3 Size) MeshBounds(GameObject target)
+    {
+        var renderers = new List<MeshRenderer>();
+        target.GetComponentsInChildren(renderers, includeInactive: true);
+        if (renderers.Count == 0) return (target.Transform.Position, Vector3.One);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in renderers)
+        {
+            var m = r.Transform.LocalToWorld;
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f);
+                var p = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        return ((min + max) * 0.5f, max - min);
+    }
+}

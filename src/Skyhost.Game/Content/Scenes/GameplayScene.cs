@@ -1,0 +1,318 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Audio;
+using Skyhost.Engine.Audio.Synthesis;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Navigation;
+using Skyhost.Engine.Physics;
+using Skyhost.Engine.Rendering;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Monetisation;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.Scenes;
+
+/// <summary>
+/// Builds the gameplay scene (build index 2): the places, the player, the controllers, the UI, and the chain
+/// of activity spots that drives the checklist. The spots complete in the order of the checklist's lines.
+/// </summary>
+public static partial class GameplayScene
+{
+    public const int BuildIndex = 2;
+    public const string AirportName = "Skyhost International";
+
+    public static void Build(World world) => Create(world);
+
+    /// <summary>Builds the scene and returns its directory (also left in the scene as a component).</summary>
+    public static GameplayDirectory Create(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var stages = LevelScript.CreateStages();
+        var popups = LevelScript.CreateProgressionPopups();
+        LevelScript.Validate(stages, popups);
+
+        // opened without the main menu (a direct start), the first-run values still apply
+        FirstRun.Apply(world.Settings);
+        using var scope = world.BeginBuild();
+        var layout = GameplayLayoutBuilder.Build(world);
+        AddColliders(world, layout);
+        AddNavigation(world, layout);
+        var player = PlayerRig.Build(world, layout.HomePosition.Position, layout.MainCamera);
+        var ui = GameplayUi.Build(world);
+        var sounds = BuildSound(world);
+        var directoryObject = new GameObject(world, "Gameplay Directory");
+        var directory = directoryObject.AddComponent<GameplayDirectory>();
+        directory.Layout = layout;
+        directory.Ui = ui;
+        directory.Player = player;
+
+        var airplanes = new GameObject(world, "AirplaneHandler").AddComponent<AirplaneHandler>(a => a.AllPlane = FleetCatalog.Create());
+        _ = airplanes;
+        var levelObject = new GameObject(world, "GameplayHandler");
+        var level = levelObject.AddComponent<GameplayHandler>();
+        var wardrobe = levelObject.AddComponent<ClothChangingHandler>();
+        EnsureAnalytics(world);
+
+        var hud = new GameObject(world, "Player HUD").AddComponent<PlayerHud>();
+        hud.Interaction = player.Interaction;
+        hud.Notification = player.Notification;
+        hud.Controller = player.Controller;
+        hud.Crosshair = ui.Crosshair;
+        hud.Prompt = ui.Prompt;
+        hud.NotificationText = ui.Notification;
+        hud.NotificationBackground = ui.NotificationBackground;
+        player.Interaction.PlayClip.AddListener(clip => sounds.PlayEffect(clip));
+
+        var tablet = BuildTablet(world, player);
+        directory.Tablet = tablet.Canvas;
+        WireLevel(level, layout, player, ui, tablet);
+        WireChecklist(world, stages, popups, ui, tablet);
+        BuildExclaim(world);
+        var bodies = BuildWardrobeModels(world, player);
+        WireWardrobe(wardrobe, ui, bodies);
+        BuildSigns(world, layout);
+        BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
+        return directory;
+    }
+
+    private static void AddColliders(World world, GameplayLayout layout)
+    {
+        var root = new GameObject(world, "Solids");
+        for (var i = 0; i < layout.Solids.Count; i++)
+        {
+            var solid = layout.Solids[i];
+            if (solid.IsStatic)
+            {
+                var go = new GameObject(world, "Solid", root.Transform);
+                go.Transform.SetPositionAndRotation(solid.Centre, solid.Rotation);
+                go.AddComponent<BoxCollider>(b => b.Size = solid.Size);
+            }
+            else if (solid.Object.GetComponent<Collider>() is null)
+            {
+                // moving pieces carry their collider along
+                var size = solid.Size;
+                var scale = solid.Object.Transform.LossyScale;
+                solid.Object.AddComponent<BoxCollider>(b => b.Size = new Vector3(Safe(size.X, scale.X), Safe(size.Y, scale.Y), Safe(size.Z, scale.Z)));
+            }
+        }
+    }
+
+    private static float Safe(float size, float scale) => MathF.Abs(scale) < 1e-6f ? size : size / scale;
+
+    private static void AddNavigation(World world, GameplayLayout layout)
+    {
+        var byPlace = new Dictionary<string, List<NavMeshPolygon>>(StringComparer.Ordinal);
+        for (var i = 0; i < layout.WalkablePolygons.Count; i++)
+        {
+            var polygon = layout.WalkablePolygons[i];
+            if (!byPlace.TryGetValue(polygon.Place, out var list)) byPlace[polygon.Place] = list = new List<NavMeshPolygon>();
+            list.Add(new NavMeshPolygon(polygon.Vertices, polygon.Place + "/" + polygon.Zone + " #" + list.Count));
+        }
+
+        foreach (var (place, polygons) in byPlace) world.Navigation.AddMesh(polygons, place);
+    }
+
+    private static SoundManager BuildSound(World world)
+    {
+        var bank = world.Services.Get<SoundBank>() ?? RegisterBank(world);
+        var hub = new GameObject(world, "SoundManager");
+        var effects = new GameObject(world, "Effects", hub.Transform).AddComponent<AudioSource>();
+        var loops = new GameObject(world, "Loops", hub.Transform).AddComponent<AudioSource>(s => s.Loop = true);
+        EnsureMusic(world, bank, "BgSoundMain", ClipNames.MenuMusic, false);
+        EnsureMusic(world, bank, "BgGameplay", ClipNames.GameplayMusic, true);
+        var manager = hub.AddComponent<SoundManager>();
+        manager.effectSource = effects;
+        manager.loopSource = loops;
+        manager.buttonClick = bank.Get(ClipNames.buttonClick);
+        manager.LetsPlay = bank.Get(ClipNames.LetsPlay);
+        manager.NormalTap = bank.Get(ClipNames.NormalTap);
+        manager.WrongSelect = bank.Get(ClipNames.WrongSelect);
+        manager.FlightMenuButton = bank.Get(ClipNames.FlightMenuButton);
+        manager.TakeOffSoundCaptian = bank.Get(ClipNames.TakeOffSoundCaptian);
+        manager.takeoffEngine = bank.Get(ClipNames.takeoffEngine);
+        manager.CardScan = bank.Get(ClipNames.CardScan);
+        manager.WindowOpen = bank.Get(ClipNames.WindowOpen);
+        manager.WindowClose = bank.Get(ClipNames.WindowClose);
+        manager.SeatBack = bank.Get(ClipNames.SeatBack);
+        manager.traySound = bank.Get(ClipNames.traySound);
+        manager.cabnitOpen = bank.Get(ClipNames.cabnitOpen);
+        manager.cabnitClose = bank.Get(ClipNames.cabnitClose);
+        manager.pouringSound = bank.Get(ClipNames.pouringSound);
+        manager.LevelComplete = bank.Get(ClipNames.LevelComplete);
+        return manager;
+    }
+
+    private static SoundBank RegisterBank(World world)
+    {
+        var bank = new SoundBank();
+        world.Services.Register(bank);
+        return bank;
+    }
+
+    // the music objects outlive the scene; a reload finds the ones already playing
+    private static void EnsureMusic(World world, SoundBank bank, string name, string clip, bool play)
+    {
+        var existing = world.Find(name);
+        if (existing is not null && !existing.IsDestroyed)
+        {
+            var source = existing.GetComponent<AudioSource>();
+            if (source is not null && play && !source.IsPlaying)
+            {
+                source.Volume = 1f;
+                source.Play();
+            }
+
+            return;
+        }
+
+        var go = new GameObject(world, name);
+        go.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = bank.Get(clip);
+            s.Loop = true;
+            s.Volume = play ? 0.55f : 0f;
+            s.PlayOnAwake = play;
+        });
+        go.AddComponent<BgSoundController>();
+    }
+
+    private static void EnsureAnalytics(World world)
+    {
+        if (Singleton.IsLive(AnalyticsEvents.instance, world)) return;
+        new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
+    }
+
+    private static void WireLevel(GameplayHandler level, GameplayLayout layout, PlayerRig player, GameplayUi ui, FlightTablet tablet)
+    {
+        level.SkyHandler = layout.Sky;
+        level.MainPlayer = player.Root;
+        level.HomePosition = layout.HomePosition;
+        level.AirportPosition = layout.AirportPosition;
+        level.myAirportName = AirportName;
+        level.BlackImage = ui.BlackImage;
+        level.RedImage = ui.RedImage;
+        level.FromText = tablet.From;
+        level.ToText = tablet.To;
+        level.DepartureText = tablet.Departure;
+        level.FlightText = tablet.Flight;
+        level.GateText = tablet.Gate;
+        level.FlightNameText = tablet.FlightName;
+        level.TotalSeatText = tablet.TotalSeats;
+        level.TotalPassengerText = tablet.TotalPassengers;
+        level.LevelText = ui.LevelText;
+        level.LevelProgressionBar = ui.LevelProgressionBar;
+        level.LevelPopup = ui.LevelPopup;
+        level.ProgressionPopup = ui.ProgressionPopup;
+        level.ProgressionText = ui.ProgressionText;
+        level.LevelComplete = ui.LevelComplete;
+        level.FlightFromCompleteText = ui.FlightFromCompleteText;
+        level.FlightToCompleteText = ui.FlightToCompleteText;
+        level.PassengerCompleteText = ui.PassengerCompleteText;
+        level.FlightClassCompleteText = ui.FlightClassCompleteText;
+        level.CashCompleteText = ui.CashCompleteText;
+        level.HomeButton = ui.HomeButton;
+        level.NextButton = ui.NextButton;
+        level.NotEnoughCash = ui.NotEnoughCash;
+        level.CardToShow = layout.CardToShow;
+        level.ScanPosition = layout.ScanPosition;
+        level.ScannerGate = layout.ScannerGate;
+        level.ScannerGlass = layout.ScannerGlass;
+    }
+
+    private static void WireChecklist(World world, CheckListHandler[] stages, bool[] popups, GameplayUi ui, FlightTablet tablet)
+    {
+        new GameObject(world, "ChecklistManager").AddComponent<ChecklistManager>(c =>
+        {
+            c.checkListHandlers = stages;
+            c.showProgressionPopup = popups;
+            c.scrollRectUI = ui.ChecklistScroll;
+            c.ScrollContentUI = ui.ChecklistScroll.Content!.Transform;
+            c.checklistItemPrefabUI = GameplayUi.ScreenRow;
+            c.scrollRectTablet = tablet.Checklist;
+            c.ScrollContentTablet = tablet.Checklist!.Content!.Transform;
+            c.checklistItemPrefabTablet = GameplayUi.TabletRow;
+            c.checkmarkSprites = GameplayUi.CheckmarkSprites();
+        });
+    }
+
+    private static void BuildExclaim(World world)
+    {
+        var marker = new GameObject(world, "Exclaim");
+        var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
+        var bob = new GameObject(world, "Bob", visual.Transform);
+        bob.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
+        var material = new Material(new Color(1f, 0.78f, 0.15f)) { Emission = 0.6f };
+        AddShape(bob, PrimitiveMesh.Capsule, new Vector3(0f, 0.18f, 0f), new Vector3(0.14f, 0.22f, 0.14f), material);
+        AddShape(bob, PrimitiveMesh.Sphere, new Vector3(0f, -0.14f, 0f), new Vector3(0.13f, 0.13f, 0.13f), material);
+        bob.AddComponent<FloatingArrow>(f =>
+        {
+            f.floatAmplitude = 0.12f;
+            f.floatFrequency = 2.2f;
+        });
+        marker.AddComponent<ExclaimHandler>();
+    }
+
+    private static void AddShape(GameObject parent, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
+    {
+        var go = new GameObject(parent.World, mesh.ToString(), parent.Transform);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+    }
+
+    private static void WireWardrobe(ClothChangingHandler wardrobe, GameplayUi ui, WardrobeBodies bodies)
+    {
+        wardrobe.CharacterBasic = bodies.Basic;
+        wardrobe.CharacterWithUniform = bodies.Uniform;
+        wardrobe.CharacterBag = bodies.Bag;
+        wardrobe.characterPosition = bodies.HoldPosition;
+        wardrobe.ClothMaterial = bodies.Cloth;
+        wardrobe.ClothTextures = OutfitPalette.Textures();
+        wardrobe.confetti = ui.Confetti;
+        wardrobe.UIObject = ui.Wardrobe;
+        wardrobe.SelectedButton = ui.SelectedButton;
+        wardrobe.LockButton = ui.LockButton;
+        wardrobe.CashText = ui.CashText;
+        for (var i = 0; i < ui.OutfitButtons.Length; i++)
+        {
+            var outfit = i;
+            ui.OutfitButtons[i].OnClick.AddListener(() => wardrobe.ChangeClothes(outfit));
+        }
+
+        for (var i = 0; i < ui.LockButton.Length; i++)
+        {
+            var lockIndex = i;
+            ui.LockButton[i].OnClick.AddListener(() => wardrobe.LockButtonClick(lockIndex));
+        }
+    }
+
+    private static void BuildSigns(World world, GameplayLayout layout)
+    {
+        for (var i = 0; i < layout.Signs.Count; i++)
+        {
+            var sign = layout.Signs[i];
+            var pixels = new Vector2(MathF.Max(64f, MathF.Round(sign.Size.X * 160f)), MathF.Max(32f, MathF.Round(sign.Size.Y * 160f)));
+            var canvas = UIFactory.CreateCanvas(world, "Sign " + sign.Text, CanvasRenderMode.World);
+            canvas.PixelSize = pixels;
+            canvas.WorldSize = sign.Size;
+            canvas.Transform.SetParent(sign.Transform, false);
+            // the canvas front faces +Z, the sign's readers stand along its forward (−Z)
+            canvas.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            var text = UIFactory.CreateText(canvas.RectTransform, "Text", sign.Text, pixels.Y * 0.55f, Alignment.MiddleCenter);
+            text.RectTransform.Stretch();
+            text.Bold = true;
+            text.Color = Color.White;
+        }
+    }
+}
