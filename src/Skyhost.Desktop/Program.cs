@@ -7,6 +7,7 @@ using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.TestScenes;
 
@@ -54,6 +55,7 @@ internal static class Program
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
+        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless });
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);

@@ -93,7 +93,8 @@ internal sealed class DesktopShell
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) shot = Screenshot.NextFreePath(Path.Combine(dataFolder, "screenshots"));
             SyncScreen();
             var delta = Raylib.GetFrameTime();
-            input.Feed(world.Input, world.Screen.HasFocus, delta);
+            // the autoplay drives the input itself; the devices would fight it
+            if (!options.Autoplay) input.Feed(world.Input, world.Screen.HasFocus, delta);
             world.Step(delta);
             audio?.Update();
 

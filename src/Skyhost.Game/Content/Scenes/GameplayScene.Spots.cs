@@ -181,7 +181,8 @@ public static partial class GameplayScene
             var bounds = MeshBounds(target);
             hit.Transform.Position = bounds.Centre;
             hit.Transform.Rotation = Quaternion.Identity;
-            hit.AddComponent<BoxCollider>(b => b.Size = bounds.Size + new Vector3(0.04f));
+            // a little larger than the piece, so the crosshair meets it before the piece's own solid
+            hit.AddComponent<BoxCollider>(b => b.Size = bounds.Size + new Vector3(0.24f));
         }
 
         return target.AddComponent<Interactable>(i =>

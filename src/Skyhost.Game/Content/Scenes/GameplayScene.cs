@@ -10,6 +10,7 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -79,19 +80,23 @@ public static partial class GameplayScene
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
+        new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
+        var autoplay = world.Services.Get<AutoplaySettings>();
+        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p => p.Settings = autoplay);
         return directory;
     }
 
     private static void AddColliders(World world, GameplayLayout layout)
     {
-        var root = new GameObject(world, "Solids");
         for (var i = 0; i < layout.Solids.Count; i++)
         {
             var solid = layout.Solids[i];
             if (solid.IsStatic)
             {
-                var go = new GameObject(world, "Solid", root.Transform);
+                // under the piece it belongs to, so the crosshair finds what the piece offers
+                var go = new GameObject(world, "Solid");
                 go.Transform.SetPositionAndRotation(solid.Centre, solid.Rotation);
+                go.Transform.SetParent(solid.Object.Transform, true);
                 go.AddComponent<BoxCollider>(b => b.Size = solid.Size);
             }
             else if (solid.Object.GetComponent<Collider>() is null)

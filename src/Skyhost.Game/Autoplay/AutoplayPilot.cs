@@ -1,0 +1,225 @@
+using System;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
+using Skyhost.Engine.Input;
+using Skyhost.Engine.Navigation;
+using Skyhost.Engine.Physics;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Autoplay;
+
+/// <summary>
+/// Plays the level like a player: walks to the spot of the checklist line under the cursor, turns to what
+/// must be used there, presses the interact key, and clicks UI buttons with the pointer. It only feeds input;
+/// it never sets game state. It stops when the level reaches the phase it can play to, and reports a level
+/// on which no line was ticked for too long as stuck.
+/// </summary>
+public sealed class AutoplayPilot : Component
+{
+    private const float ArriveRadius = 0.3f;
+    private const float CornerRadius = 0.35f;
+    private const float MaxTurnPerFrame = 9f;
+    private const float RepathSeconds = 1.5f;
+    private readonly NavMeshPath path = new();
+    private int corner;
+    private float repathTimer;
+    private Vector3 lastPosition;
+    private float stillTimer;
+    private float idleTimer;
+    private int lastTickCount = -1;
+    private bool clickHeld;
+    private bool interactHeld;
+    private float pressCooldown;
+
+    public AutoplaySettings Settings = new();
+
+    /// <summary>Runs before the UI and the player, so the input it feeds is read the same frame.</summary>
+    public override int ExecutionOrder => -20_000;
+
+    /// <summary>The autoplay has played as far as it goes.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>The line it gave up on, when the level got stuck.</summary>
+    public string? StuckOn { get; private set; }
+
+    /// <summary>The phase the autoplay plays to: the start of the Working phase.</summary>
+    public PlayerState PlaysTo = PlayerState.Working;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        ReleaseHeldInputs(input);
+        if (IsDone) return;
+        var level = GameplayHandler.instance;
+        var checklist = ChecklistManager.instance;
+        var directory = World.FindObjectOfType<GameplayDirectory>();
+        if (!Singleton.IsLive(level, World) || !Singleton.IsLive(checklist, World) || directory?.Player is null) return;
+
+        if (level!.currentState >= PlaysTo)
+        {
+            Finish(0, null);
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        WatchForStuck(checklist!, dt);
+        if (IsDone) return;
+        pressCooldown -= dt;
+
+        var spot = directory.SpotFor(checklist!.CurrentLine);
+        var player = directory.Player;
+        input.SetKey(Key.W, false);
+        if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
+        if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
+        {
+            ClickDockedUi(directory, input);
+            return;
+        }
+
+        if (!player.Controller.HasControl) return;
+        var feet = player.Root.Transform.Position;
+        var goal = spot.StandAt.Position;
+        if (FlatDistance(feet, goal) > ArriveRadius + 0.25f)
+        {
+            WalkToward(player, goal, dt, input);
+            return;
+        }
+
+        path.Clear();
+        if (spot.Use is null) return;
+        var aim = AimPoint(spot.Use.GameObject);
+        var aligned = TurnToward(player, aim, input);
+        var interaction = player.Interaction;
+        if (aligned && interaction.CanUse && interaction.Target == spot.Use && pressCooldown <= 0f)
+        {
+            input.SetKey(input.Bindings.Interact, true);
+            interactHeld = true;
+            pressCooldown = 0.5f;
+        }
+        else if (aligned && interaction.Target != spot.Use)
+        {
+            // blocked or out of reach: step closer
+            WalkToward(player, spot.LookAt.Position, dt, input);
+        }
+    }
+
+    private void ReleaseHeldInputs(InputState input)
+    {
+        if (interactHeld)
+        {
+            input.SetKey(input.Bindings.Interact, false);
+            interactHeld = false;
+        }
+
+        if (clickHeld)
+        {
+            input.SetMouseButton(MouseButton.Left, false);
+            clickHeld = false;
+        }
+    }
+
+    private void WatchForStuck(ChecklistManager checklist, float dt)
+    {
+        var ticks = checklist.currentListIndex * 1000 + checklist.currentChecklistIndex;
+        if (ticks != lastTickCount)
+        {
+            lastTickCount = ticks;
+            idleTimer = 0f;
+            return;
+        }
+
+        idleTimer += dt;
+        if (idleTimer < Settings.StuckSeconds) return;
+        var line = checklist.CurrentLine;
+        World.Log.Error($"autoplay stuck: no checklist line ticked for {Settings.StuckSeconds:0} s on \"{line}\"");
+        Finish(1, line);
+    }
+
+    private void Finish(int code, string? stuckOn)
+    {
+        IsDone = true;
+        StuckOn = stuckOn;
+        World.Input.SetKey(Key.W, false);
+        if (code == 0) World.Log.Info("autoplay reached the end of what it plays");
+        if (Settings.ExitWhenDone) World.Services.Get<HostExit>()?.Request(code);
+    }
+
+    // the wardrobe panel: choose the first outfit, which is never locked
+    private void ClickDockedUi(GameplayDirectory directory, InputState input)
+    {
+        var ui = directory.Ui;
+        if (ui is null || !ui.Wardrobe.ActiveInHierarchy || pressCooldown > 0f) return;
+        var button = ui.OutfitButtons[0];
+        if (ui.SelectedButton[0].ActiveSelf || !button.IsInteractable()) return;
+        var rect = button.RectTransform.PixelRect;
+        input.SetMousePosition(rect.Center);
+        input.SetMouseButton(MouseButton.Left, true);
+        clickHeld = true;
+        pressCooldown = 0.5f;
+    }
+
+    private void WalkToward(PlayerRig player, Vector3 goal, float dt, InputState input)
+    {
+        var feet = player.Root.Transform.Position;
+        repathTimer -= dt;
+        var moved = FlatDistance(feet, lastPosition);
+        stillTimer = moved < 0.002f ? stillTimer + dt : 0f;
+        lastPosition = feet;
+        if (path.Corners.Count == 0 || repathTimer <= 0f || stillTimer > 0.5f || FlatDistance(path.Corners[^1], goal) > 0.5f)
+        {
+            repathTimer = RepathSeconds;
+            stillTimer = 0f;
+            corner = 0;
+            if (!World.Navigation.CalculatePath(feet, goal, path, 0.25f, 1.5f)) path.Clear();
+        }
+
+        var target = goal;
+        while (corner < path.Corners.Count && FlatDistance(feet, path.Corners[corner]) < CornerRadius) corner++;
+        if (corner < path.Corners.Count) target = path.Corners[corner];
+        var eyeLevel = target with { Y = player.View.Position.Y };
+        var aligned = TurnToward(player, eyeLevel, input, pitchToo: false);
+        if (aligned || MathF.Abs(YawError(player, target)) < 35f) input.SetKey(Key.W, true);
+    }
+
+    /// <summary>Feeds the mouse to turn the view toward <paramref name="point"/>; true once it points there.</summary>
+    private bool TurnToward(PlayerRig player, Vector3 point, InputState input, bool pitchToo = true)
+    {
+        var yawError = YawError(player, point);
+        var eye = player.View.Position;
+        var d = point - eye;
+        var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        var pitchGoal = pitchToo ? MathF.Atan2(d.Y, flat) * MathX.Rad2Deg : 0f;
+        var pitchError = pitchGoal - player.Controller.Pitch;
+        var degreesPerPixel = input.MouseSensitivity * player.Controller.LookSensitivity;
+        var yawStep = Math.Clamp(yawError, -MaxTurnPerFrame, MaxTurnPerFrame);
+        var pitchStep = Math.Clamp(pitchError, -MaxTurnPerFrame, MaxTurnPerFrame);
+        // mouse right turns right (yaw down), mouse up looks up (pixels down are negative)
+        input.AddMouseDelta(new Vector2(-yawStep / degreesPerPixel, -pitchStep / degreesPerPixel));
+        return MathF.Abs(yawError) < 2.5f && (!pitchToo || MathF.Abs(pitchError) < 2.5f);
+    }
+
+    private static float YawError(PlayerRig player, Vector3 point)
+    {
+        var d = point - player.View.Position;
+        var goal = MathF.Atan2(-d.X, -d.Z) * MathX.Rad2Deg;
+        return MathX.DeltaAngle(player.Controller.Yaw, goal);
+    }
+
+    private static Vector3 AimPoint(GameObject target)
+    {
+        var collider = target.GetComponentInChildren<Collider>();
+        return collider is null ? target.Transform.Position : collider.Bounds.Center;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}
