@@ -14,6 +14,9 @@ public sealed class DockSpot : Component
     /// <summary>What the view is centred on; straight ahead of the dock when unset.</summary>
     public Transform? FocusPoint;
 
+    /// <summary>Where undocking sets the player down unless the controller was given a position; unset means back where they came from.</summary>
+    public Transform? UndockPoint;
+
     /// <summary>Largest yaw away from the focus, in degrees.</summary>
     public float MaxYaw = 35f;
 
@@ -26,8 +29,12 @@ public sealed class DockSpot : Component
     /// <summary>A dock in front of a screen: the mouse is released so the player can click it.</summary>
     public bool IsUiDock;
 
+    /// <summary>Raised when a player docks here (not when docked here again).</summary>
     public SceneEvent OnDocked = new();
+
+    /// <summary>Raised when the player leaves this spot.</summary>
     public SceneEvent OnUndocked = new();
 
+    /// <summary>The transform the player is placed at.</summary>
     public Transform Target => DockTransform ?? Transform;
 }

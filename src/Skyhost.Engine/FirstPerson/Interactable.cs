@@ -5,10 +5,11 @@ namespace Skyhost.Engine.FirstPerson;
 
 /// <summary>
 /// Something the player can use from the crosshair: picked up into the hand or activated.
-/// Its colliders (on this object or its children) are what the crosshair ray hits.
+/// Its solid colliders (on this object or its children) are what the crosshair ray hits.
 /// </summary>
 public sealed class Interactable : Component
 {
+    /// <summary>What using it does.</summary>
     public InteractionKind Kind = InteractionKind.PickUp;
 
     /// <summary>The pick-up behaviour; off means the object cannot be taken.</summary>
@@ -23,17 +24,25 @@ public sealed class Interactable : Component
     /// <summary>Whether the player may use this while holding something else.</summary>
     public bool UsableWhileHolding;
 
+    /// <summary>Raised after the object went into the hand.</summary>
     public SceneEvent OnPickUp = new();
+
+    /// <summary>Raised after the object was put down on a put-back point.</summary>
     public SceneEvent OnPutDown = new();
+
+    /// <summary>Raised when the player activates it.</summary>
     public SceneEvent OnActivate = new();
 
+    /// <summary>Played through the interaction controller's clip event when picked up.</summary>
     public AudioClip? PickUpClip;
+
+    /// <summary>Played through the interaction controller's clip event when put down.</summary>
     public AudioClip? PutDownClip;
 
-    /// <summary>Bumped when the prompt text changes, so the HUD rebuilds its line only then.</summary>
+    /// <summary>Bumped when <see cref="SetPrompt"/> changes the prompt text.</summary>
     public int PromptVersion { get; private set; }
 
-    /// <summary>True when the crosshair rests on it and it can be used now.</summary>
+    /// <summary>True when it can be used now, by a player who is <paramref name="holding"/> something or not.</summary>
     public bool IsUsableNow(bool holding)
     {
         if (!IsActiveAndEnabled) return false;
@@ -41,8 +50,10 @@ public sealed class Interactable : Component
         return Kind == InteractionKind.PickUp ? PickUpEnabled && !holding : ActivateEnabled;
     }
 
+    /// <summary>Changes the prompt text.</summary>
     public void SetPrompt(string text)
     {
+        text ??= string.Empty;
         if (PromptText == text) return;
         PromptText = text;
         PromptVersion++;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Input;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 
@@ -10,30 +11,43 @@ namespace Skyhost.Engine.FirstPerson;
 /// <summary>
 /// What is under the crosshair and what the player does with it: picks objects up into the one free hand,
 /// puts them down on put-back points, activates things. The HUD reads its prompt and crosshair state.
+/// Runs after the other updates of a frame, so it sees this frame's view and any freeze set meanwhile.
 /// </summary>
 public sealed class InteractionController : Component
 {
     private const float HighlightFadeSeconds = 0.1f;
+    // a put-back trigger may stick out a little in front of the surface it lies on
+    private const float PointReach = 0.05f;
     private static readonly Color HighlightTint = new(1f, 0.95f, 0.55f, 0.35f);
+
     private readonly List<MeshRenderer> highlighted = new();
-    private readonly List<int> heldLayers = new();
+    private readonly List<HeldLayer> heldLayers = new();
     private readonly List<Transform> layerWalk = new();
     private float highlightAmount;
-    private Component? promptSource;
-    private int promptSourceVersion = -1;
-    private bool promptHoldingState;
+    private Rigidbody? heldBody;
+    private bool heldBodyWasKinematic;
 
-    /// <summary>The head the crosshair ray starts from; the controller's view when unset.</summary>
+    private Component? promptSource;
+    private string? promptSourceText;
+    private bool promptUsable;
+    private bool promptHolding;
+    private Key promptKey = Key.None;
+
+    /// <summary>The head the crosshair ray starts from; the first-person controller's view when unset.</summary>
     public Transform? View;
 
-    /// <summary>Where the held object is carried, a child of the view.</summary>
+    /// <summary>Where the held object is carried, a child of the view; the view itself when unset.</summary>
     public Transform? HoldPoint;
 
+    /// <summary>How far the crosshair reaches, in units.</summary>
     public float MaxDistance = 2.6f;
 
     /// <summary>Plays an object's pick-up and put-down clips; the game routes it to its sound hub.</summary>
     public SceneEventOf<AudioClip> PlayClip = new();
 
+    public override int ExecutionOrder => 50;
+
+    /// <summary>The object in the hand, or null.</summary>
     public GameObject? HeldObject { get; private set; }
 
     public bool IsHolding => HeldObject.IsAlive();
@@ -47,73 +61,94 @@ public sealed class InteractionController : Component
     /// <summary>Something under the crosshair can be used right now.</summary>
     public bool CanUse { get; private set; }
 
-    /// <summary>The prompt line, e.g. "[E] Pick Tray"; empty when there is nothing to say.</summary>
+    /// <summary>The prompt line, e.g. "[E] Pick Tray"; empty when there is nothing to say. Rebuilt only when it changes.</summary>
     public string PromptLine { get; private set; } = string.Empty;
 
     protected internal override void Update()
     {
         var controller = GetComponent<FirstPersonController>();
-        var usable = controller is null || controller.HasControl;
-        if (!usable)
+        var allowed = (controller is null || controller.CanInteract) && World.Time.TimeScale > 0f;
+        if (!allowed)
         {
             SetTarget(null, null);
         }
         else
         {
             FindTarget();
-            var input = World.Input;
-            if (CanUse && input.InteractPressed && !input.IsClickConsumedByUI) Use();
+            if (CanUse && World.Input.InteractPressed)
+            {
+                Use();
+                // the hand or the world changed: show what is under the crosshair now
+                FindTarget();
+            }
         }
 
         UpdateHighlight();
     }
 
-    /// <summary>Puts <paramref name="go"/> in the hand (refused while the hand is full).</summary>
+    protected internal override void OnDisable()
+    {
+        SetTarget(null, null);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="go"/> in the hand: it becomes a child of the hold point, moves to the layer the crosshair
+    /// ignores and stops falling. Refused (false) while the hand is full.
+    /// </summary>
     public bool MoveIntoHand(GameObject go)
     {
-        if (go is null || IsHolding) return false;
+        if (!go.IsAlive() || IsHolding) return false;
+        var hand = HoldPoint ?? RayOrigin();
+        if (hand.IsChildOf(go.Transform)) return false;
         HeldObject = go;
-        heldLayers.Clear();
-        CollectLayers(go.Transform, heldLayers, Layers.Held);
-        var hand = HoldPoint ?? View ?? Transform;
-        go.Transform.SetParent(hand, false);
-        go.Transform.LocalPosition = Vector3.Zero;
-        go.Transform.LocalRotation = Quaternion.Identity;
-        var body = go.GetComponent<Rigidbody>();
-        if (body is not null) body.IsKinematic = true;
+        SwitchToHeldLayer(go.Transform);
+        heldBody = go.GetComponent<Rigidbody>();
+        if (heldBody is not null)
+        {
+            heldBodyWasKinematic = heldBody.IsKinematic;
+            heldBody.IsKinematic = true;
+        }
+
+        Attach(go.Transform, hand);
+        if (Target is not null && Target.Transform.IsChildOf(go.Transform)) SetTarget(null, null);
         return true;
     }
 
-    /// <summary>Takes the held object out of the hand, leaving it where it is in the world.</summary>
+    /// <summary>Takes the held object out of the hand, leaving it where it is in the world with its layers and body restored.</summary>
     public GameObject? RemoveFromHand()
     {
         var go = HeldObject;
         HeldObject = null;
+        RestoreLayers();
+        if (heldBody.IsAlive()) heldBody!.IsKinematic = heldBodyWasKinematic;
+        heldBody = null;
         if (!go.IsAlive()) return null;
-        RestoreLayers(go!.Transform);
-        go.Transform.SetParent(null, true);
+        go!.Transform.SetParent(null, true);
         return go;
     }
 
-    /// <summary>Picks up an interactable as if the player had used it.</summary>
+    /// <summary>Picks up an interactable as if the player had used it; false when it cannot be taken or the hand is full.</summary>
     public bool PickUp(Interactable item)
     {
-        if (item is null || !item.PickUpEnabled || !MoveIntoHand(item.GameObject)) return false;
+        if (!item.IsAlive() || !item.PickUpEnabled || !MoveIntoHand(item.GameObject)) return false;
         item.OnPickUp.Invoke();
         if (item.PickUpClip is not null) PlayClip.Invoke(item.PickUpClip);
         return true;
     }
 
-    /// <summary>Puts the held object down on <paramref name="point"/>; it becomes the point's child.</summary>
+    /// <summary>
+    /// Puts the held object down on <paramref name="point"/>: it becomes the point's child at its origin, keeps
+    /// its size, and gets its layers back. It stays still there (a body stays kinematic). False when nothing is
+    /// held or the point is taken.
+    /// </summary>
     public bool PutDown(PutBackPoint point)
     {
-        if (point is null || !IsHolding || !point.IsFree) return false;
+        if (!point.IsAlive() || !IsHolding || !point.IsFree) return false;
         var go = HeldObject!;
         HeldObject = null;
-        RestoreLayers(go.Transform);
-        go.Transform.SetParent(point.Transform, false);
-        go.Transform.LocalPosition = Vector3.Zero;
-        go.Transform.LocalRotation = Quaternion.Identity;
+        RestoreLayers();
+        heldBody = null;
+        Attach(go.Transform, point.Transform);
         var item = go.GetComponent<Interactable>();
         if (item is not null)
         {
@@ -133,31 +168,40 @@ public sealed class InteractionController : Component
         }
 
         var item = Target;
-        if (item is null) return;
+        if (item is null || !item.IsUsableNow(IsHolding)) return;
         if (item.Kind == InteractionKind.PickUp) PickUp(item);
         else item.OnActivate.Invoke();
     }
 
+    private Transform RayOrigin() => View ?? GetComponent<FirstPersonController>()?.View ?? Transform;
+
     private void FindTarget()
     {
-        var view = View ?? GetComponent<FirstPersonController>()?.View ?? Transform;
+        var view = RayOrigin();
+        var origin = view.Position;
+        var direction = view.Forward;
         var physics = World.Physics;
+        var holding = IsHolding;
         Interactable? item = null;
         PutBackPoint? point = null;
         var solidDistance = MaxDistance;
-        if (physics.Raycast(view.Position, view.Forward, out var hit, MaxDistance, Layers.Interaction))
+        if (physics.Raycast(origin, direction, out var hit, MaxDistance, Layers.Interaction))
         {
             solidDistance = hit.Distance;
-            item = hit.Collider.GameObject.GetComponentInParent<Interactable>();
-            if (item is not null && HeldObject.IsAlive() && item.Transform.IsChildOf(HeldObject!.Transform)) item = null;
+            item = hit.Collider.GetComponentInParent<Interactable>();
+            // belt and braces: the hand's layer is off the ray, but a child added later may not be
+            if (item is not null && holding && item.Transform.IsChildOf(HeldObject!.Transform)) item = null;
         }
 
-        if (IsHolding && (item is null || !item.IsUsableNow(true)) &&
-            physics.Raycast(view.Position, view.Forward, out var pointHit, solidDistance + 0.05f, Layers.Mask(Layers.PutBack), includeTriggers: true))
+        if (holding && (item is null || !item.IsUsableNow(true)) &&
+            physics.Raycast(origin, direction, out var pointHit, solidDistance + PointReach, Layers.Mask(Layers.PutBack), includeTriggers: true))
         {
-            point = pointHit.Collider.GameObject.GetComponentInParent<PutBackPoint>();
-            if (point is not null && point.IsFree) item = null;
-            else point = null;
+            var candidate = pointHit.Collider.GetComponentInParent<PutBackPoint>();
+            if (candidate is not null && candidate.IsActiveAndEnabled && candidate.IsFree)
+            {
+                point = candidate;
+                item = null;
+            }
         }
 
         SetTarget(item, point);
@@ -170,7 +214,8 @@ public sealed class InteractionController : Component
             ClearHighlight();
             Target = item;
             TargetPoint = point;
-            if (item is not null) item.GameObject.GetComponentsInChildren(highlighted);
+            if (point is not null) point.GameObject.GetComponentsInChildren(highlighted);
+            else if (item is not null) item.GameObject.GetComponentsInChildren(highlighted);
         }
 
         var holding = IsHolding;
@@ -180,23 +225,27 @@ public sealed class InteractionController : Component
 
     private void RefreshPrompt(bool holding)
     {
-        Component? source = (Component?)TargetPoint ?? Target;
-        var version = Target?.PromptVersion ?? 0;
-        if (source == promptSource && version == promptSourceVersion && holding == promptHoldingState) return;
+        Component? source = TargetPoint is not null ? TargetPoint : Target;
+        var text = TargetPoint is not null ? TargetPoint.PromptText : Target?.PromptText;
+        var key = World.Input.Bindings.Interact;
+        if (source == promptSource && ReferenceEquals(text, promptSourceText) && CanUse == promptUsable &&
+            holding == promptHolding && key == promptKey) return;
         promptSource = source;
-        promptSourceVersion = version;
-        promptHoldingState = holding;
-        var key = World.Input.Bindings.InteractKeyName;
-        if (TargetPoint is not null) PromptLine = "[" + key + "] " + TargetPoint.PromptText;
-        else if (Target is null || !Target.IsActiveAndEnabled) PromptLine = string.Empty;
-        else if (Target.IsUsableNow(holding)) PromptLine = "[" + key + "] " + Target.PromptText;
-        else PromptLine = holding ? "Hands full" : string.Empty;
+        promptSourceText = text;
+        promptUsable = CanUse;
+        promptHolding = holding;
+        promptKey = key;
+        if (source is null) PromptLine = string.Empty;
+        else if (CanUse) PromptLine = "[" + World.Input.Bindings.InteractKeyName + "] " + text;
+        else PromptLine = holding && Target is not null && Target.IsActiveAndEnabled ? "Hands full" : string.Empty;
     }
 
     private void UpdateHighlight()
     {
-        var goal = CanUse && Target is not null ? 1f : 0f;
+        var goal = CanUse ? 1f : 0f;
+        var before = highlightAmount;
         highlightAmount = MathX.MoveTowards(highlightAmount, goal, World.Time.UnscaledDeltaTime / HighlightFadeSeconds);
+        if (highlightAmount == before && highlightAmount == 0f) return;
         var tint = HighlightTint with { A = HighlightTint.A * highlightAmount };
         for (var i = 0; i < highlighted.Count; i++)
         {
@@ -215,30 +264,45 @@ public sealed class InteractionController : Component
         highlightAmount = 0f;
     }
 
-    private void CollectLayers(Transform root, List<int> into, int newLayer)
+    private void SwitchToHeldLayer(Transform root)
     {
+        heldLayers.Clear();
         layerWalk.Clear();
         layerWalk.Add(root);
         for (var i = 0; i < layerWalk.Count; i++)
         {
             var t = layerWalk[i];
-            into.Add(t.GameObject.Layer);
-            t.GameObject.Layer = newLayer;
+            heldLayers.Add(new HeldLayer(t.GameObject, t.GameObject.Layer));
+            t.GameObject.Layer = Layers.Held;
             for (var c = 0; c < t.ChildCount; c++) layerWalk.Add(t.GetChild(c));
         }
+
+        layerWalk.Clear();
     }
 
-    private void RestoreLayers(Transform root)
+    private void RestoreLayers()
     {
-        layerWalk.Clear();
-        layerWalk.Add(root);
-        for (var i = 0; i < layerWalk.Count; i++)
+        for (var i = 0; i < heldLayers.Count; i++)
         {
-            var t = layerWalk[i];
-            t.GameObject.Layer = i < heldLayers.Count ? heldLayers[i] : Layers.Default;
-            for (var c = 0; c < t.ChildCount; c++) layerWalk.Add(t.GetChild(c));
+            var entry = heldLayers[i];
+            if (entry.Object.IsAlive()) entry.Object.Layer = entry.Layer;
         }
 
         heldLayers.Clear();
     }
+
+    // the object keeps its size in the world whatever the new parent's scale
+    private static void Attach(Transform child, Transform parent)
+    {
+        var scale = child.LossyScale;
+        child.SetParent(parent, false);
+        child.LocalPosition = Vector3.Zero;
+        child.LocalRotation = Quaternion.Identity;
+        var parentScale = parent.LossyScale;
+        child.LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+    }
+
+    private static float Divide(float a, float b) => System.MathF.Abs(b) < 1e-6f ? a : a / b;
+
+    private readonly record struct HeldLayer(GameObject Object, int Layer);
 }
