@@ -28,7 +28,9 @@ public sealed class FirstPersonController : Component
     private Vector3? undockingPosition;
     private Vector3 undockOffset;
     private Vector3? forcedLook;
+    private const float TeleportDistance = 2f;
     private Vector3? glideTarget;
+    private Vector3? lastGlidePosition;
     private bool dockGliding;
     private bool cutsceneCursor;
 
@@ -241,6 +243,14 @@ public sealed class FirstPersonController : Component
 
     private void GlideOut(Vector3 target, float dt)
     {
+        // moved elsewhere by the game meanwhile (the area change): the glide has nothing left to do
+        if (lastGlidePosition is { } last && Vector3.DistanceSquared(Transform.Position, last) > TeleportDistance * TeleportDistance)
+        {
+            glideTarget = null;
+            lastGlidePosition = null;
+            return;
+        }
+
         var next = Vector3.Lerp(Transform.Position, target, MathX.Damp(DockSharpness, dt));
         if (Vector3.Distance(next, target) < ArriveDistance)
         {
@@ -249,6 +259,7 @@ public sealed class FirstPersonController : Component
         }
 
         Transform.Position = next;
+        lastGlidePosition = glideTarget is null ? null : next;
     }
 
     private void HoldAtDock(DockSpot spot, float dt)

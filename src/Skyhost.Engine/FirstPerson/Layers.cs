@@ -17,6 +17,9 @@ public static class Layers
     /// <summary>Trigger volumes of put-back points, found by a second ray while something is held.</summary>
     public const int PutBack = 11;
 
+    /// <summary>Hit volumes of interactables that bodies walk through (a scanner arch's inside).</summary>
+    public const int UseVolume = 12;
+
     public const int All = ~0;
 
     public static int Mask(int layer) => 1 << layer;

@@ -82,6 +82,14 @@ public sealed class AutoplayPilot : Component
         }
 
         if (!player.Controller.HasControl) return;
+        var interaction = player.Interaction;
+        if (spot.Use is not null && interaction.Target == spot.Use && interaction.CanUse && pressCooldown <= 0f)
+        {
+            // already in reach and under the crosshair: use it, as a player would
+            Press(input);
+            return;
+        }
+
         var feet = player.Root.Transform.Position;
         var goal = spot.StandAt.Position;
         if (FlatDistance(feet, goal) > ArriveRadius + 0.25f)
@@ -94,18 +102,18 @@ public sealed class AutoplayPilot : Component
         if (spot.Use is null) return;
         var aim = AimPoint(spot.Use.GameObject);
         var aligned = TurnToward(player, aim, input);
-        var interaction = player.Interaction;
-        if (aligned && interaction.CanUse && interaction.Target == spot.Use && pressCooldown <= 0f)
-        {
-            input.SetKey(input.Bindings.Interact, true);
-            interactHeld = true;
-            pressCooldown = 0.5f;
-        }
-        else if (aligned && interaction.Target != spot.Use)
+        if (aligned && interaction.Target != spot.Use)
         {
             // blocked or out of reach: step closer
             WalkToward(player, spot.LookAt.Position, dt, input);
         }
+    }
+
+    private void Press(InputState input)
+    {
+        input.SetKey(input.Bindings.Interact, true);
+        interactHeld = true;
+        pressCooldown = 0.5f;
     }
 
     private void ReleaseHeldInputs(InputState input)

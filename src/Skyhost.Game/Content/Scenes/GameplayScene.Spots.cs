@@ -133,9 +133,22 @@ public static partial class GameplayScene
     {
         0 => layout.WardrobeSpot,
         1 => layout.CardReaderSpot,
-        2 => layout.ScannerDock,
+        2 => ScannerApproach(layout),
         _ => SpotPlace(layout, line),
     };
+
+    // in front of the scanner on the side the player comes from, within reach of its entrance
+    private static Transform ScannerApproach(GameplayLayout layout)
+    {
+        var existing = layout.ScannerDock.Find("Approach");
+        if (existing is not null) return existing;
+        var dock = layout.ScannerDock.Position;
+        var back = layout.CardReaderSpot.Position - dock;
+        back.Y = 0f;
+        var approach = new GameObject(layout.ScannerDock.GameObject.World, "Approach", layout.ScannerDock);
+        approach.Transform.Position = dock + (back.LengthSquared() > 1e-4f ? Vector3.Normalize(back) : Vector3.UnitZ) * 1.3f;
+        return approach.Transform;
+    }
 
     private static void AddMarker(GameObject spot, GameplayUi ui)
     {
@@ -170,7 +183,7 @@ public static partial class GameplayScene
 
     private static Interactable Usable(GameObject target, string prompt, Vector3? size, Vector3? offset = null)
     {
-        var hit = new GameObject(target.World, "Hit Box", target.Transform);
+        var hit = new GameObject(target.World, "Hit Box", target.Transform) { Layer = Layers.UseVolume };
         if (size is { } fixedSize)
         {
             hit.Transform.LocalPosition = offset ?? Vector3.Zero;

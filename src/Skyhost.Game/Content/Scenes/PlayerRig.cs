@@ -36,7 +36,7 @@ public sealed class PlayerRig
             b.Radius = 0.3f;
             b.Height = 1.8f;
             b.Center = new Vector3(0f, 0.9f, 0f);
-            b.CollisionMask = ~(Layers.Mask(Layers.Player) | Layers.Mask(Layers.Held) | Layers.Mask(Layers.PutBack));
+            b.CollisionMask = ~(Layers.Mask(Layers.Player) | Layers.Mask(Layers.Held) | Layers.Mask(Layers.PutBack) | Layers.Mask(Layers.UseVolume));
         });
         var view = new GameObject(world, "View", root.Transform).Transform;
         view.LocalPosition = new Vector3(0f, EyeHeight, 0f);
