@@ -19,6 +19,8 @@ public static class TestSceneCatalog
     public static IReadOnlyList<TestScene> All { get; } =
     [
         new("boxes", "3,000 static lit boxes and a camera flying a fixed path", BoxesScene.Build),
+        new("ui", "a screen panel: texts at several sizes, buttons, shapes, animated fill bars, a 30-row scroll view", UiScene.Build),
+        new("world-canvas", "three world-space panels turned to face a circling camera", WorldCanvasScene.Build),
     ];
 
     public static TestScene? Find(string name)
