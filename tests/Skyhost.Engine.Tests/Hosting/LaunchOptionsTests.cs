@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         var result = LaunchOptions.Parse([
             "--data-dir", "/tmp/sky", "--seed", "-42", "--test-scene", "boxes", "--frames", "120",
-            "--screenshot", "out/a.png", "--autoplay", "--offline", "--msaa",
+            "--screenshot", "out/a.png", "--autoplay", "--offline", "--msaa", "--list-test-scenes",
         ]);
 
         Assert.True(result.Succeeded, result.Error);
@@ -22,6 +22,7 @@ public class LaunchOptionsTests
         Assert.True(o.Autoplay);
         Assert.True(o.Offline);
         Assert.True(o.Msaa);
+        Assert.True(o.ListTestScenes);
         Assert.False(o.Headless);
         Assert.Null(o.Scene);
         Assert.Null(o.Bench);
