@@ -29,6 +29,11 @@ internal static class Program
         }
 
         if (options.CheckPng is not null) return CheckPng(options.CheckPng);
+        if (options.ListTestScenes)
+        {
+            foreach (var scene in TestSceneCatalog.All) Console.WriteLine(scene.Name);
+            return 0;
+        }
 
         var testScene = options.Bench ?? options.TestScene;
         if (testScene is not null && TestSceneCatalog.Find(testScene) is null)

@@ -10,7 +10,8 @@ namespace Skyhost.Desktop.Shell;
 /// </summary>
 internal sealed class FrameMeter
 {
-    public const int WarmupFrames = 120;
+    // long enough for a test scene to have shown everything once (the ui list takes six seconds to scroll through)
+    public const int WarmupFrames = 900;
     public const int MeasuredFrames = 600;
 
     private readonly double[] frameMs = new double[MeasuredFrames];

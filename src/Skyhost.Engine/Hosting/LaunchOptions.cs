@@ -48,13 +48,17 @@ public sealed class LaunchOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>Print the engine test scenes' names, one a line, and exit (the window test reads them).</summary>
+    public bool ListTestScenes { get; private set; }
+
     /// <summary>The scene <c>--bench</c> measures when no name follows it.</summary>
     public const string DefaultBenchScene = "boxes";
 
     /// <summary>One line per option, for <c>--help</c>.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa] [--help]";
+        "               [--headless] [--autoplay] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--list-test-scenes] [--help]";
 
     /// <summary>Reads the command line. Every option may appear once; a bad one ends the parse with a message naming it.</summary>
     public static LaunchParseResult Parse(IReadOnlyList<string> args)
@@ -84,6 +88,7 @@ public sealed class LaunchOptions
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
+                case "--list-test-scenes": o.ListTestScenes = true; break;
                 case "--bench":
                     // the name is optional: the next word is taken only when it is not another option
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.Bench = args[++i];

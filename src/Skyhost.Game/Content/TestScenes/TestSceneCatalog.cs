@@ -19,7 +19,11 @@ public static class TestSceneCatalog
     public static IReadOnlyList<TestScene> All { get; } =
     [
         new("boxes", "3,000 static lit boxes and a camera flying a fixed path", BoxesScene.Build),
+        new("ui", "a screen panel: texts at several sizes, buttons, shapes, animated fill bars, a 30-row scroll view", UiScene.Build),
+        new("world-canvas", "three world-space panels turned to face a circling camera", WorldCanvasScene.Build),
         new("characters", "people in every pose, with head aim and hand constraints at weight 0 and 1", CharactersTestScene.Build),
+        new("navigation", "40 agents walking to random points across three joined floors, one raised, with targets off the mesh", NavigationTestScene.Build),
+        new("sounds", "every synthesised clip in turn, with its name", SoundsTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
