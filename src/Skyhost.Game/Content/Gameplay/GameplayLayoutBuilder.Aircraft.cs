@@ -160,6 +160,7 @@ public static partial class GameplayLayoutBuilder
             kit.Anchor("Galley Put Back 2", root, new Vector3(CabinX - 0.7f, 1.05f, galleyCentreZ - 0.35f), 180f),
         };
         var trolleyPark = kit.Anchor("TrolleyPark", root, new Vector3(CabinX + 1f, 0f, galleyCentreZ), 180f);
+        var galleySpot = kit.Anchor("GalleySpot", root, new Vector3(CabinX - 0.7f, 0f, GalleyZ - 0.7f), 180f);
 
         // two jump seats against the galley, facing aft
         var takeOff = CrewSeat(kit, root, "AirHostessSeat", CabinX - 1.2f);
@@ -181,7 +182,7 @@ public static partial class GameplayLayoutBuilder
         var unDock = kit.Anchor("PointToUnDockDuringFlight", root, new Vector3(CabinX + 0.4f, 0f, FrontRowZ + 1.9f), 180f);
         var seeOff = kit.Anchor("SeeOffSpot", root, new Vector3(CabinX + 1.1f, 0f, DoorFrontZ + 0.15f), 0f);
         return new AircraftParts(root.GameObject, placeholder.GameObject, door, doorClosed, door.Transform.LocalPosition,
-            takeOff, landing, unDock, frontPoint, trayDrop, putBack, trolleyPark, seeOff);
+            takeOff, landing, unDock, frontPoint, trayDrop, galleySpot, putBack, trolleyPark, seeOff);
     }
 
     // the seat object is the sitting position: on the cushion, facing aft
@@ -205,6 +206,7 @@ public static partial class GameplayLayoutBuilder
         Transform UnDockPoint,
         Transform FrontPoint,
         Transform TrayDrop,
+        Transform GalleySpot,
         Transform[] PutBackPoints,
         Transform TrolleyPark,
         Transform SeeOffSpot);

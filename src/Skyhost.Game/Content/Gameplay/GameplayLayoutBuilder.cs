@@ -84,6 +84,7 @@ public static partial class GameplayLayoutBuilder
             PointToUnDockDuringFlight = aircraft.UnDockPoint,
             FrontPoint = aircraft.FrontPoint,
             TrayDropPoint = aircraft.TrayDrop,
+            GalleySpot = aircraft.GalleySpot,
             GalleyPutBackPoints = aircraft.PutBackPoints,
             TrolleyPark = aircraft.TrolleyPark,
             RunwayWaypoints = waypoints,
