@@ -1,6 +1,163 @@
+using System;
+using System.IO;
+using Skyhost.Desktop.Audio;
+using Skyhost.Desktop.Shell;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
+using Skyhost.Engine.Logging;
+using Skyhost.Engine.Services;
+using Skyhost.Engine.Storage;
+using Skyhost.Game.Content.TestScenes;
+
 namespace Skyhost.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const int UsageError = LaunchParseResult.UsageErrorCode;
+
+    private static int Main(string[] args)
+    {
+        var parsed = LaunchOptions.Parse(args);
+        if (!parsed.Succeeded) return Fail(parsed.Error!);
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.CheckPng is not null) return CheckPng(options.CheckPng);
+
+        var testScene = options.Bench ?? options.TestScene;
+        if (testScene is not null && TestSceneCatalog.Find(testScene) is null)
+            return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()})");
+
+        if (!options.Headless)
+        {
+            // opening a window without a display kills the process inside the native library
+            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+            if (problem is not null) return Fail(problem);
+        }
+
+        var log = new Log();
+        log.AddSink(new StderrLogSink());
+        var storage = OpenStorage(options, log, out var dataFolder, out var storageError);
+        if (storageError is not null) return Fail(storageError);
+        using var fileLog = dataFolder is null ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
+        if (fileLog is not null) log.AddSink(fileLog);
+        log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
+
+        // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
+        using var audio = options.Headless ? null : OpenAudio(log);
+        var world = new World(new WorldOptions { Seed = options.Seed ?? 1, Log = log, Settings = storage, Audio = audio });
+        var exit = new HostExit();
+        world.Services.Register(options);
+        world.Services.Register(exit);
+        using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
+
+        RegisterScenes(world);
+        var startError = CheckStartScene(world, options);
+        if (startError is not null) return Fail(startError);
+
+        if (options.Headless)
+        {
+            OpenStartScene(world, options);
+            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
+            var code = loop.Run();
+            world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
+            return code;
+        }
+
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options));
+        return shell.Run();
+    }
+
+    /// <summary>
+    /// The settings store in the data folder. A bad <c>--data-dir</c> is a command-line error; a default
+    /// folder that cannot be made leaves the game on settings kept in memory, with one log line.
+    /// </summary>
+    private static IStoredSettings OpenStorage(LaunchOptions options, Log log, out string? folder, out string? error)
+    {
+        error = null;
+        if (DataFolder.TryResolve(options.DataDirectory, out var path, out var reason))
+        {
+            folder = path;
+            return new FileSettingsStore(path, log);
+        }
+
+        folder = null;
+        if (options.DataDirectory is not null) error = reason;
+        else log.Warning($"{reason} Settings are kept for this run only.");
+        return new MemorySettings();
+    }
+
+    private static RaylibAudioDevice OpenAudio(Log log)
+    {
+        // a missing sound card is a normal state and gets our one log line, not the library's own warnings
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        var device = RaylibAudioDevice.TryOpen(log);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        return device;
+    }
+
+    /// <summary>Every scene the shell can open. The game's own scenes register here too, one line each.</summary>
+    private static void RegisterScenes(World world)
+    {
+        TestSceneCatalog.Register(world);
+    }
+
+    private static string? CheckStartScene(World world, LaunchOptions options)
+    {
+        if (options.Scene is { } index && world.Scenes.Find(index) is null)
+            return $"option --scene {index}: no scene with that number is in the build";
+        return null;
+    }
+
+    private static void OpenStartScene(World world, LaunchOptions options)
+    {
+        var test = options.Bench ?? options.TestScene;
+        if (test is not null)
+        {
+            world.Scenes.LoadSceneNow(TestSceneCatalog.ScenePrefix + test);
+            return;
+        }
+
+        if (options.Scene is { } index)
+        {
+            world.Scenes.LoadSceneNow(index);
+            return;
+        }
+
+        if (world.Scenes.Find(0) is not null)
+        {
+            world.Scenes.LoadSceneNow(0);
+            return;
+        }
+
+        world.Log.Warning($"the start-up scene is not in the build; opening the '{LaunchOptions.DefaultBenchScene}' test scene");
+        world.Scenes.LoadSceneNow(TestSceneCatalog.ScenePrefix + LaunchOptions.DefaultBenchScene);
+    }
+
+    private static int CheckPng(string path)
+    {
+        PngSummary summary;
+        try
+        {
+            summary = PngInspector.Inspect(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"skyhost: {path}: {e.Message}");
+            return 1;
+        }
+
+        Console.WriteLine($"{path}: {summary}{(summary.IsBlank ? " - BLANK" : "")}");
+        return summary.IsBlank ? 1 : 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"skyhost: {message}");
+        return UsageError;
+    }
 }

@@ -86,7 +86,7 @@ public static class BoxesScene
             new Material(orange) { Name = "Orange" },
             new Material(slate) { Name = "Slate" },
             new Material(Color.White, new ProceduralTexture(TexturePattern.Stripes, cream, coral, 3f)) { Name = "Striped crate" },
-            new Material(Color.White, new ProceduralTexture(TexturePattern.Checks, cream, slate, 2f)) { Name = "Checked crate" },
+            new Material(Color.White, new ProceduralTexture(TexturePattern.Checks, Color.FromHex("#C9D3D6"), slate, 2f)) { Name = "Checked crate" },
             new Material(Color.White, new ProceduralTexture(TexturePattern.Noise, sand, orange, 1f, 7)) { Name = "Weathered crate" },
         ];
     }
@@ -109,7 +109,7 @@ public static class BoxesScene
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 260f;
-        camera.Background = new Color(0.74f, 0.81f, 0.9f);
+        camera.Background = new Color(0.45f, 0.62f, 0.86f);
         var path = go.AddComponent<FlightPathCamera>();
         path.Points =
         [
@@ -124,18 +124,20 @@ public static class BoxesScene
         ];
         path.SecondsPerPoint = 5f;
         path.StartOffset = 0.2f;
+        path.Focus = new Vector3(0f, 2f, 0f);
+        path.FocusWeight = 0.55f;
         go.Transform.Position = path.Points[0];
     }
 
     private static void AddGround(World world)
     {
         var ground = new GameObject(world, "Ground");
-        ground.Transform.LocalScale = new Vector3(420f, 1f, 420f);
+        ground.Transform.LocalScale = new Vector3(1200f, 1f, 1200f);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Plane;
         var light = Color.FromHex("#B9B39F");
         var dark = Color.FromHex("#A49E8A");
-        renderer.Material = new Material(Color.White, new ProceduralTexture(TexturePattern.Checks, light, dark, 60f)) { Name = "Yard floor" };
+        renderer.Material = new Material(Color.White, new ProceduralTexture(TexturePattern.Checks, light, dark, 170f)) { Name = "Yard floor" };
         renderer.IsStatic = true;
     }
 

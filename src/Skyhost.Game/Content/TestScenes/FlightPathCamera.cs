@@ -22,6 +22,12 @@ public sealed class FlightPathCamera : Component
     /// <summary>Where on the loop the flight starts, in points.</summary>
     public float StartOffset;
 
+    /// <summary>A point the view is pulled towards (the middle of what is being shown).</summary>
+    public Vector3 Focus;
+
+    /// <summary>0 looks along the path, 1 straight at <see cref="Focus"/>.</summary>
+    public float FocusWeight;
+
     protected override void Start() => Place();
 
     protected override void LateUpdate() => Place();
@@ -50,8 +56,7 @@ public sealed class FlightPathCamera : Component
         var position = Evaluate(t);
         Transform.Position = position;
         var ahead = Evaluate(t + LookAhead);
-        // look slightly down towards the ground so the boxes fill the view
-        Transform.LookAt(ahead - new Vector3(0f, 2.5f, 0f));
+        Transform.LookAt(Vector3.Lerp(ahead, Focus, MathX.Clamp01(FocusWeight)));
     }
 
     private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)

@@ -1,0 +1,104 @@
+namespace Skyhost.Desktop.Rendering;
+
+/// <summary>
+/// The lit shaders: one directional light, hemispheric ambient, a faint highlight and linear fog.
+/// The merged static meshes carry their colour in the vertex colour (alpha = emission); instances carry
+/// it in the bottom row of their matrix, which an affine transform never needs.
+/// </summary>
+internal static class LitShaders
+{
+    /// <summary>
+    /// Attribute slot of the instance matrix (it fills four slots from here). Left to the linker it can
+    /// land on the vertex-colour slot, so it is pinned.
+    /// </summary>
+    public const int InstanceLocation = 10;
+
+    public const string StaticVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragTint;
+        void main()
+        {
+            // merged meshes are baked in world space, so there is no model matrix to apply
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragTint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragTint;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(model) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragTint;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform float tiling;
+        // 0: tint alpha is emission (opaque); 1: tint alpha is opacity and emission comes from the uniform
+        uniform float alphaMode;
+        uniform float emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord * tiling);
+            vec3 albedo = texel.rgb * fragTint.rgb * colDiffuse.rgb;
+            float glow = mix(fragTint.a, emission, alphaMode);
+            float alpha = mix(1.0, fragTint.a, alphaMode) * texel.a * colDiffuse.a;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 sky = ambient * mix(0.72, 1.12, 0.5 + 0.5 * n.y);
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+            vec3 halfway = normalize(toEye / max(distance, 1e-4) - lightDir);
+            float highlight = pow(max(dot(n, halfway), 0.0), 24.0) * 0.10 * diffuse;
+            vec3 lit = albedo * (sky + lightColor * diffuse) + lightColor * highlight;
+            vec3 color = mix(lit, albedo, glow);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), alpha);
+        }
+        """;
+}

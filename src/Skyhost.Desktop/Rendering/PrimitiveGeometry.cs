@@ -1,0 +1,157 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Rendering;
+
+namespace Skyhost.Desktop.Rendering;
+
+/// <summary>Builds the unit primitives (sizes as <see cref="PrimitiveMesh"/> documents them), front faces counter-clockwise.</summary>
+internal static class PrimitiveGeometry
+{
+    private const int Segments = 16;
+    private const int Rings = 10;
+
+    public static MeshData Build(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Box => Box(),
+        PrimitiveMesh.Cylinder => Cylinder(),
+        PrimitiveMesh.Sphere => RoundShape(0.5f, 0f),
+        PrimitiveMesh.Capsule => RoundShape(0.25f, 0.25f),
+        PrimitiveMesh.Plane => Plane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "unknown primitive"),
+    };
+
+    private static MeshData Box()
+    {
+        var b = new Builder();
+        b.Quad(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        b.Quad(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        b.Quad(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        b.Quad(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        b.Quad(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        b.Quad(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        return b.ToMesh();
+    }
+
+    private static MeshData Plane()
+    {
+        var b = new Builder();
+        b.Quad(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, centreOffset: 0f);
+        return b.ToMesh();
+    }
+
+    private static MeshData Cylinder()
+    {
+        var b = new Builder();
+        // side: two rings, with a seam column duplicated for the texture
+        var side = b.Count;
+        for (var s = 0; s <= Segments; s++)
+        {
+            var a = s / (float)Segments * MathF.Tau;
+            var n = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+            b.Vertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n, new Vector2(s / (float)Segments, 1f));
+            b.Vertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2(s / (float)Segments, 0f));
+        }
+
+        for (var s = 0; s < Segments; s++)
+        {
+            var i = side + s * 2;
+            b.Triangle(i, i + 2, i + 3);
+            b.Triangle(i, i + 3, i + 1);
+        }
+
+        Cap(b, 0.5f, Vector3.UnitY);
+        Cap(b, -0.5f, -Vector3.UnitY);
+        return b.ToMesh();
+    }
+
+    private static void Cap(Builder b, float y, Vector3 normal)
+    {
+        var centre = b.Count;
+        b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
+        for (var s = 0; s <= Segments; s++)
+        {
+            var a = s / (float)Segments * MathF.Tau;
+            var x = MathF.Cos(a) * 0.5f;
+            var z = -MathF.Sin(a) * 0.5f;
+            b.Vertex(new Vector3(x, y, z), normal, new Vector2(0.5f + x, 0.5f + z));
+        }
+
+        for (var s = 0; s < Segments; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+    }
+
+    /// <summary>A sphere of <paramref name="radius"/> whose halves are pulled apart by ±<paramref name="halfBand"/> (a capsule).</summary>
+    private static MeshData RoundShape(float radius, float halfBand)
+    {
+        var b = new Builder();
+        var rings = new List<(float Theta, float Offset)>();
+        for (var r = 0; r <= Rings / 2; r++) rings.Add((MathF.PI * r / Rings, halfBand));
+        for (var r = Rings / 2; r <= Rings; r++) rings.Add((MathF.PI * r / Rings, -halfBand));
+        if (halfBand == 0f) rings.RemoveAt(Rings / 2); // a sphere needs its equator once
+        for (var r = 0; r < rings.Count; r++)
+        {
+            var (theta, offset) = rings[r];
+            for (var s = 0; s <= Segments; s++)
+            {
+                var phi = s / (float)Segments * MathF.Tau;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), -MathF.Sin(theta) * MathF.Sin(phi));
+                b.Vertex(n * radius + new Vector3(0f, offset, 0f), n, new Vector2(s / (float)Segments, r / (float)(rings.Count - 1)));
+            }
+        }
+
+        var stride = Segments + 1;
+        for (var r = 0; r < rings.Count - 1; r++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var i = r * stride + s;
+                b.Triangle(i, i + stride, i + stride + 1);
+                b.Triangle(i, i + stride + 1, i + 1);
+            }
+        }
+
+        return b.ToMesh();
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> positions = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Vector2> uvs = new();
+        private readonly List<ushort> indices = new();
+
+        public int Count => positions.Count;
+
+        public void Vertex(Vector3 position, Vector3 normal, Vector2 uv)
+        {
+            positions.Add(position);
+            normals.Add(normal);
+            uvs.Add(uv);
+        }
+
+        /// <summary>A triangle turned so it faces along its vertices' normals (counter-clockwise seen from outside).</summary>
+        public void Triangle(int a, int b, int c)
+        {
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (face.LengthSquared() < 1e-14f) return; // the poles of a sphere
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
+            indices.Add((ushort)a);
+            indices.Add((ushort)b);
+            indices.Add((ushort)c);
+        }
+
+        /// <summary>One face of the unit box: <paramref name="u"/> × <paramref name="v"/> = <paramref name="n"/>.</summary>
+        public void Quad(Vector3 n, Vector3 u, Vector3 v, float centreOffset = 0.5f)
+        {
+            var start = Count;
+            Vertex(n * centreOffset - u * 0.5f - v * 0.5f, n, new Vector2(0f, 1f));
+            Vertex(n * centreOffset + u * 0.5f - v * 0.5f, n, new Vector2(1f, 1f));
+            Vertex(n * centreOffset + u * 0.5f + v * 0.5f, n, new Vector2(1f, 0f));
+            Vertex(n * centreOffset - u * 0.5f + v * 0.5f, n, new Vector2(0f, 0f));
+            Triangle(start, start + 1, start + 2);
+            Triangle(start, start + 2, start + 3);
+        }
+
+        public MeshData ToMesh() => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    }
+}

@@ -1,0 +1,437 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Skyhost.Desktop.UI;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Logging;
+using Skyhost.Engine.Rendering;
+using EngineCamera = Skyhost.Engine.Rendering.Camera;
+using EngineColor = Skyhost.Engine.Core.Color;
+using EngineMaterial = Skyhost.Engine.Rendering.Material;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+
+namespace Skyhost.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph: static renderers merged into culled chunks, moving ones instanced per mesh and
+/// texture with their colour in the instance matrix, transparent ones last from back to front.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly World world;
+    private readonly Log log;
+    private readonly PrimitiveLibrary primitives = new();
+    private readonly TextureCache textures = new();
+    private readonly StaticBatches statics = new();
+    private readonly LitProgram staticProgram;
+    private readonly LitProgram instancedProgram;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> staticRenderers = new();
+    private readonly Dictionary<EngineMaterial, Bucket[]> bucketsByMaterial = new();
+    private readonly Dictionary<(PrimitiveMesh, ProceduralTexture?), Bucket> bucketsByKind = new();
+    private readonly List<Bucket> buckets = new();
+    private readonly List<int> visibleChunks = new();
+    private TransparentItem[] transparent = new TransparentItem[64];
+    private int transparentCount;
+    private int builtLoadCount = -1;
+    private (int Count, long Sum, long Mix) builtSignature;
+    private EngineCamera? camera;
+    private SceneLighting? lighting;
+    private RenderStats stats;
+
+    public SceneRenderer(World world, Log log)
+    {
+        this.world = world;
+        this.log = log;
+        staticProgram = new LitProgram(LitShaders.StaticVertex, instanced: false, textures.White);
+        instancedProgram = new LitProgram(LitShaders.InstancedVertex, instanced: true, textures.White);
+    }
+
+    public RenderStats Stats => stats;
+
+    /// <summary>The camera drawn from last frame, for the UI's world-space canvases.</summary>
+    public EngineCamera? Camera => camera;
+
+    /// <summary>Draws one frame of the 3D scene into the current target.</summary>
+    public void Draw(int width, int height, UiRenderer? ui = null)
+    {
+        stats.Reset();
+        SyncScene();
+        camera = ValidCamera();
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(new RColor(24, 26, 32, 255));
+            return;
+        }
+
+        var light = ValidLighting();
+        var background = camera.Background;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(
+            MathX.Clamp(camera.FieldOfView, 1f, 170f) * MathX.Deg2Rad, width / (float)height, camera.NearClip, camera.FarClip);
+        var frustum = Frustum.FromViewProjection(view * projection);
+        DrawSky(view * projection, eye, forward, background, light?.FogColor ?? background, width, height);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = eye,
+            Target = eye + forward,
+            Up = up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+
+        staticProgram.SetFrame(light, eye, background);
+        instancedProgram.SetFrame(light, eye, background);
+        DrawStatics(frustum);
+        CollectDynamics(frustum, eye);
+        DrawBuckets();
+        ui?.DrawWorldQuads();
+        DrawTransparent();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        staticProgram.Dispose();
+        instancedProgram.Dispose();
+        primitives.Dispose();
+        textures.Dispose();
+    }
+
+    /// <summary>The camera's background at the top, fading into the fog colour at the horizon, fog below it.</summary>
+    private static void DrawSky(Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, EngineColor sky, EngineColor fog, int width, int height)
+    {
+        Raylib.ClearBackground(ToRaylib(fog));
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        var horizon = height * 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var clip = Vector4.Transform(new Vector4(eye + Vector3.Normalize(flat) * 1000f, 1f), viewProjection);
+            if (clip.W > 1e-4f) horizon = (1f - clip.Y / clip.W) * 0.5f * height;
+        }
+        else if (forward.Y < 0f)
+        {
+            return; // straight down: only ground
+        }
+        else
+        {
+            horizon = height; // straight up: only sky
+        }
+
+        var bottom = (int)MathF.Min(horizon, height);
+        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, ToRaylib(sky), ToRaylib(fog));
+    }
+
+    private static RColor ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private EngineCamera? ValidCamera()
+    {
+        if (camera is not null && camera.IsActiveAndEnabled && !camera.IsDestroyed && camera.GameObject.CompareTag(World.MainCameraTag)) return camera;
+        return world.MainCamera;
+    }
+
+    private SceneLighting? ValidLighting()
+    {
+        if (lighting is not null && lighting.IsActiveAndEnabled && !lighting.IsDestroyed) return lighting;
+        lighting = world.FindObjectOfType<SceneLighting>();
+        return lighting;
+    }
+
+    /// <summary>Gathers the renderers and re-merges the static ones when the set of them changed.</summary>
+    private void SyncScene()
+    {
+        renderers.Clear();
+        world.FindObjectsOfType(renderers);
+        var count = 0;
+        long sum = 0, mix = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsStatic || r.Material.Transparent) continue;
+            var h = RuntimeHelpers.GetHashCode(r);
+            count++;
+            sum += h;
+            mix ^= (long)h * 0x9E3779B1L;
+        }
+
+        var loads = world.Scenes.LoadCount;
+        if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
+        if (loads != builtLoadCount)
+        {
+            // materials of the old scene are gone; forget their buckets
+            bucketsByMaterial.Clear();
+            lighting = null;
+            camera = null;
+        }
+
+        builtLoadCount = loads;
+        builtSignature = (count, sum, mix);
+        staticRenderers.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].IsStatic && !renderers[i].Material.Transparent) staticRenderers.Add(renderers[i]);
+        }
+
+        statics.Rebuild(staticRenderers, primitives, textures);
+        var triangles = 0;
+        for (var i = 0; i < statics.Chunks.Count; i++) triangles += statics.Chunks[i].Triangles;
+        log.Info($"renderer: merged {staticRenderers.Count} static renderers into {statics.Chunks.Count} meshes ({triangles} triangles)");
+    }
+
+    private void DrawStatics(Frustum frustum)
+    {
+        visibleChunks.Clear();
+        var chunks = statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            if (frustum.Intersects(chunks[i].Min, chunks[i].Max)) visibleChunks.Add(i);
+        }
+
+        for (var i = 0; i < visibleChunks.Count; i++)
+        {
+            var chunk = chunks[visibleChunks[i]];
+            staticProgram.SetSurface(chunk.Tiling, 0f, 0f);
+            staticProgram.Texture = chunk.Texture;
+            Raylib.DrawMesh(chunk.Mesh, staticProgram.Material, Matrix4x4.Identity);
+            stats.DrawCalls++;
+            stats.Triangles += chunk.Triangles;
+        }
+
+        stats.VisibleChunks = visibleChunks.Count;
+    }
+
+    private void CollectDynamics(Frustum frustum, Vector3 eye)
+    {
+        for (var i = 0; i < buckets.Count; i++) buckets[i].Count = 0;
+        transparentCount = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material;
+            if (r.IsStatic && !material.Transparent) continue;
+            var m = r.Transform.LocalToWorld;
+            var reach = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            // every primitive fits the unit cube, whose corners are √3/2 from its centre
+            if (!frustum.Intersects(m.Translation, MathF.Sqrt(reach) * 0.8661f)) continue;
+
+            var color = material.Color;
+            var highlight = r.Highlight;
+            if (highlight.A > 0f) color = EngineColor.Lerp(color, highlight.WithAlpha(color.A), highlight.A);
+            var packed = Matrix4x4.Transpose(m);
+            packed.M41 = color.R;
+            packed.M42 = color.G;
+            packed.M43 = color.B;
+            if (material.Transparent)
+            {
+                packed.M44 = color.A;
+                AddTransparent(new TransparentItem(packed, r.Mesh, material, Vector3.DistanceSquared(m.Translation, eye)));
+                continue;
+            }
+
+            packed.M44 = MathX.Clamp01(material.Emission);
+            BucketFor(material, r.Mesh).Add(packed);
+        }
+    }
+
+    private Bucket BucketFor(EngineMaterial material, PrimitiveMesh mesh)
+    {
+        if (!bucketsByMaterial.TryGetValue(material, out var perMesh))
+        {
+            perMesh = new Bucket[primitives.Count];
+            bucketsByMaterial.Add(material, perMesh);
+        }
+
+        var bucket = perMesh[(int)mesh];
+        if (bucket is not null) return bucket;
+        var key = (mesh, material.Texture);
+        if (!bucketsByKind.TryGetValue(key, out bucket))
+        {
+            bucket = new Bucket(mesh, textures.Get(material.Texture), material.Texture?.Tiling ?? 1f);
+            bucketsByKind.Add(key, bucket);
+            buckets.Add(bucket);
+        }
+
+        perMesh[(int)mesh] = bucket;
+        return bucket;
+    }
+
+    private void DrawBuckets()
+    {
+        for (var i = 0; i < buckets.Count; i++)
+        {
+            var bucket = buckets[i];
+            if (bucket.Count == 0) continue;
+            instancedProgram.SetSurface(bucket.Tiling, 0f, 0f);
+            instancedProgram.Texture = bucket.Texture;
+            var mesh = primitives.Mesh(bucket.Mesh);
+            fixed (Matrix4x4* items = bucket.Items)
+            {
+                Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, items, bucket.Count);
+            }
+
+            stats.DrawCalls++;
+            stats.Instances += bucket.Count;
+            stats.Triangles += mesh.TriangleCount * bucket.Count;
+        }
+    }
+
+    private void AddTransparent(in TransparentItem item)
+    {
+        if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+        transparent[transparentCount++] = item;
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparentCount == 0) return;
+        // far to near; an insertion sort, as there are few and it allocates nothing
+        for (var i = 1; i < transparentCount; i++)
+        {
+            var item = transparent[i];
+            var j = i - 1;
+            while (j >= 0 && transparent[j].Depth < item.Depth)
+            {
+                transparent[j + 1] = transparent[j];
+                j--;
+            }
+
+            transparent[j + 1] = item;
+        }
+
+        // glass is seen through, so it must not hide what is drawn after it
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < transparentCount; i++)
+        {
+            ref var item = ref transparent[i];
+            var material = item.Material;
+            instancedProgram.SetSurface(material.Texture?.Tiling ?? 1f, 1f, MathX.Clamp01(material.Emission));
+            instancedProgram.Texture = textures.Get(material.Texture);
+            var mesh = primitives.Mesh(item.Mesh);
+            var matrix = item.Matrix;
+            Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, &matrix, 1);
+            stats.DrawCalls++;
+            stats.Instances++;
+            stats.Triangles += mesh.TriangleCount;
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private readonly record struct TransparentItem(Matrix4x4 Matrix, PrimitiveMesh Mesh, EngineMaterial Material, float Depth);
+
+    /// <summary>All moving renderers of one mesh and texture, drawn in one instanced call.</summary>
+    private sealed class Bucket
+    {
+        public Bucket(PrimitiveMesh mesh, Texture2D texture, float tiling)
+        {
+            Mesh = mesh;
+            Texture = texture;
+            Tiling = tiling;
+        }
+
+        public PrimitiveMesh Mesh { get; }
+
+        public Texture2D Texture { get; }
+
+        public float Tiling { get; }
+
+        public Matrix4x4[] Items { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 matrix)
+        {
+            if (Count == Items.Length)
+            {
+                var grown = new Matrix4x4[Items.Length * 2];
+                Array.Copy(Items, grown, Count);
+                Items = grown;
+            }
+
+            Items[Count++] = matrix;
+        }
+    }
+
+    /// <summary>One lit shader program, its raylib material and the locations of its uniforms.</summary>
+    private sealed class LitProgram : IDisposable
+    {
+        private readonly Shader shader;
+        private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, alphaMode, emission;
+        private RMaterial material;
+        private float lastTiling = float.NaN, lastAlphaMode = float.NaN, lastEmission = float.NaN;
+
+        public LitProgram(string vertex, bool instanced, Texture2D white)
+        {
+            shader = Raylib.LoadShaderFromMemory(vertex, LitShaders.Fragment);
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShaders.InstanceLocation;
+            lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            ambient = Raylib.GetShaderLocation(shader, "ambient");
+            fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            tiling = Raylib.GetShaderLocation(shader, "tiling");
+            alphaMode = Raylib.GetShaderLocation(shader, "alphaMode");
+            emission = Raylib.GetShaderLocation(shader, "emission");
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        }
+
+        public RMaterial Material => material;
+
+        public Texture2D Texture
+        {
+            set => material.Maps[(int)MaterialMapIndex.Albedo].Texture = value;
+        }
+
+        public void SetFrame(SceneLighting? light, Vector3 eye, EngineColor background)
+        {
+            var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : SafeNormal(light.LightDirection);
+            var fog = light?.FogColor ?? background;
+            SetVec3(lightDir, direction);
+            SetVec3(lightColor, Rgb(light?.LightColor ?? EngineColor.White));
+            SetVec3(ambient, Rgb(light?.Ambient ?? new EngineColor(0.45f, 0.45f, 0.5f)));
+            SetVec3(fogColor, Rgb(fog));
+            var range = new Vector2(light?.FogStart ?? 1e6f, light?.FogEnd ?? 2e6f);
+            Raylib.SetShaderValue(shader, fogRange, &range, ShaderUniformDataType.Vec2);
+            SetVec3(viewPos, eye);
+        }
+
+        /// <summary>Sets the per-draw values, skipping the ones that did not change.</summary>
+        public void SetSurface(float tilingValue, float alphaModeValue, float emissionValue)
+        {
+            if (tilingValue != lastTiling) SetFloat(tiling, lastTiling = tilingValue);
+            if (alphaModeValue != lastAlphaMode) SetFloat(alphaMode, lastAlphaMode = alphaModeValue);
+            if (emissionValue != lastEmission) SetFloat(emission, lastEmission = emissionValue);
+        }
+
+        public void Dispose()
+        {
+            // the maps array belongs to the material; the shader is unloaded separately
+            Raylib.UnloadShader(shader);
+        }
+
+        private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+        private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
+
+        private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
+
+        private void SetFloat(int location, float value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Float);
+    }
+}

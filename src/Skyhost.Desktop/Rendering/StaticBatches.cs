@@ -1,0 +1,131 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using Skyhost.Engine.Rendering;
+using Material = Skyhost.Engine.Rendering.Material;
+
+namespace Skyhost.Desktop.Rendering;
+
+/// <summary>
+/// The scene's static renderers merged into a few meshes: one group per area cell and texture, split
+/// where a mesh would pass the 16-bit vertex limit. Colours go into the vertices, so one draw covers
+/// every material of a group. Built at scene load (or when the static set changes), culled per chunk.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    /// <summary>Side of an area cell in metres: small enough to cull, big enough to keep draws few.</summary>
+    public const float CellSize = 40f;
+
+    private readonly List<Chunk> chunks = new();
+
+    public IReadOnlyList<Chunk> Chunks => chunks;
+
+    public int RendererCount { get; private set; }
+
+    public void Rebuild(List<MeshRenderer> statics, PrimitiveLibrary primitives, TextureCache textures)
+    {
+        Dispose();
+        RendererCount = statics.Count;
+        var groups = new Dictionary<(int, int, ProceduralTexture?), Accumulator>();
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var r = statics[i];
+            var matrix = r.Transform.LocalToWorld;
+            var cell = ((int)MathF.Floor(matrix.M41 / CellSize), (int)MathF.Floor(matrix.M43 / CellSize), r.Material.Texture);
+            if (!groups.TryGetValue(cell, out var group))
+            {
+                group = new Accumulator(r.Material.Texture);
+                groups.Add(cell, group);
+            }
+
+            var mesh = primitives.Data(r.Mesh);
+            if (group.VertexCount + mesh.VertexCount > GpuMesh.MaxVertices) group.Flush(chunks, textures);
+            group.Add(mesh, matrix, r.Material);
+        }
+
+        foreach (var group in groups.Values) group.Flush(chunks, textures);
+        // draws that share a texture follow each other: a texture change costs more than the draw
+        chunks.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < chunks.Count; i++) Raylib.UnloadMesh(chunks[i].Mesh);
+        chunks.Clear();
+        RendererCount = 0;
+    }
+
+    internal readonly record struct Chunk(Mesh Mesh, Texture2D Texture, float Tiling, Vector3 Min, Vector3 Max, int Triangles)
+    {
+        public Vector3 Centre => (Min + Max) * 0.5f;
+    }
+
+    private sealed class Accumulator
+    {
+        private readonly ProceduralTexture? texture;
+        private readonly List<Vector3> positions = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Vector2> uvs = new();
+        private readonly List<uint> colors = new();
+        private readonly List<ushort> indices = new();
+        private Vector3 min = new(float.MaxValue);
+        private Vector3 max = new(float.MinValue);
+
+        public Accumulator(ProceduralTexture? texture)
+        {
+            this.texture = texture;
+        }
+
+        public int VertexCount => positions.Count;
+
+        public void Add(MeshData mesh, Matrix4x4 matrix, Material material)
+        {
+            Matrix4x4.Invert(matrix, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var color = Pack(material);
+            var start = positions.Count;
+            for (var v = 0; v < mesh.VertexCount; v++)
+            {
+                var p = Vector3.Transform(mesh.Positions[v], matrix);
+                positions.Add(p);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                var n = Vector3.TransformNormal(mesh.Normals[v], normalMatrix);
+                normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                uvs.Add(mesh.Uvs[v]);
+                colors.Add(color);
+            }
+
+            for (var i = 0; i < mesh.Indices.Length; i++) indices.Add((ushort)(start + mesh.Indices[i]));
+        }
+
+        public void Flush(List<Chunk> into, TextureCache textures)
+        {
+            if (positions.Count == 0) return;
+            var mesh = GpuMesh.Upload(
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(normals),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices));
+            into.Add(new Chunk(mesh, textures.Get(texture), texture?.Tiling ?? 1f, min, max, indices.Count / 3));
+            positions.Clear();
+            normals.Clear();
+            uvs.Clear();
+            colors.Clear();
+            indices.Clear();
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+        }
+
+        /// <summary>RGBA bytes in memory order; alpha carries the emission, since merged surfaces are opaque.</summary>
+        private static uint Pack(Material m)
+        {
+            var c = m.Color;
+            return Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(m.Emission) << 24;
+        }
+
+        private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    }
+}

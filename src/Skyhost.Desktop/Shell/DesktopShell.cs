@@ -1,0 +1,146 @@
+using System;
+using System.IO;
+using Raylib_cs;
+using Skyhost.Desktop.Audio;
+using Skyhost.Desktop.Rendering;
+using Skyhost.Desktop.Text;
+using Skyhost.Desktop.UI;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
+using Skyhost.Engine.UI;
+
+namespace Skyhost.Desktop.Shell;
+
+/// <summary>
+/// The window and its loop: steps the world with the real frame time, draws it, keeps the world's
+/// screen facts (size, focus, cursor capture) in line with the window, and handles F11 and F12.
+/// Everything raylib happens here, on the main thread, after the window exists.
+/// </summary>
+internal sealed class DesktopShell
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Skyhost";
+
+    private readonly World world;
+    private readonly LaunchOptions options;
+    private readonly HostExit exit;
+    private readonly string dataFolder;
+    private readonly RaylibAudioDevice? audio;
+    private readonly Action<World> openScene;
+    private readonly InputFeeder input = new();
+    private bool cursorCaptured;
+
+    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene)
+    {
+        this.world = world;
+        this.options = options;
+        this.exit = exit;
+        this.dataFolder = dataFolder;
+        this.audio = audio;
+        this.openScene = openScene;
+    }
+
+    /// <summary>Opens the window, runs until it closes, the frame budget is spent or the game exits; returns the exit code.</summary>
+    public int Run()
+    {
+        var measuring = options.Frames is not null || options.Bench is not null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        // a timed run wants every frame as fast as it comes; play wants no tearing
+        if (!measuring) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("the window could not be opened");
+            return 1;
+        }
+
+        // Escape is the game's back key, not a way to close the window
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        world.Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(options.Msaa ? "4x" : "off")}");
+
+        var code = 0;
+        using (var regular = new FontSet(world.Log, FontSet.RegularPath))
+        using (var bold = new FontSet(world.Log, FontSet.BoldPath, quiet: !regular.IsTrueType))
+        using (var renderer = new SceneRenderer(world, world.Log))
+        {
+            var text = new TextDrawer(regular, bold);
+            // layout must wrap with the font that draws, so the measurer is in place before any scene is built
+            world.Services.Register<ITextMeasurer>(new RaylibTextMeasurer(text));
+            using var ui = new UiRenderer(world, text);
+            openScene(world);
+            code = Loop(renderer, ui);
+        }
+
+        if (cursorCaptured) Raylib.EnableCursor();
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private int Loop(SceneRenderer renderer, UiRenderer ui)
+    {
+        var meter = options.Bench is not null ? new FrameMeter() : null;
+        var frames = 0;
+        string? shot = null;
+        while (!Raylib.WindowShouldClose())
+        {
+            meter?.BeginFrame();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) shot = Screenshot.NextFreePath(Path.Combine(dataFolder, "screenshots"));
+            SyncScreen();
+            var delta = Raylib.GetFrameTime();
+            input.Feed(world.Input, world.Screen.HasFocus, delta);
+            world.Step(delta);
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            if (!Raylib.IsWindowMinimized())
+            {
+                ui.UpdateWorldCanvases();
+                renderer.Draw(world.Screen.Width, world.Screen.Height, ui);
+                ui.DrawScreen();
+            }
+
+            frames++;
+            var last = (options.Frames is not null && frames >= options.Frames) || exit.Requested || (meter?.Done ?? false);
+            if (last && options.Screenshot is not null) shot = Path.GetFullPath(options.Screenshot);
+            if (shot is not null)
+            {
+                if (!Screenshot.Save(shot, world.Log) && last && options.Screenshot is not null) return 1;
+                shot = null;
+            }
+
+            meter?.Submitted();
+            Raylib.EndDrawing();
+            meter?.EndFrame();
+            if (meter is not null && meter.Done)
+            {
+                var stats = renderer.Stats;
+                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles));
+                return 0;
+            }
+
+            if (last) return exit.Requested ? exit.ExitCode : 0;
+        }
+
+        return exit.Requested ? exit.ExitCode : 0;
+    }
+
+    /// <summary>Tells the world the window's size and focus, and captures the mouse only while the game wants it and has focus.</summary>
+    private void SyncScreen()
+    {
+        var screen = world.Screen;
+        screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        screen.HasFocus = Raylib.IsWindowFocused();
+        var capture = screen.CursorLocked && screen.HasFocus;
+        if (capture == cursorCaptured) return;
+        if (capture) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        cursorCaptured = capture;
+    }
+}

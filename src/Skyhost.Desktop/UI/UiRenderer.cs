@@ -1,0 +1,303 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using Skyhost.Desktop.Text;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using EngineColor = Skyhost.Engine.Core.Color;
+using RColor = Raylib_cs.Color;
+using UIImage = Skyhost.Engine.UI.Image;
+using UIText = Skyhost.Engine.UI.Text;
+
+namespace Skyhost.Desktop.UI;
+
+/// <summary>
+/// Draws the UI model: screen canvases over the 3D view in sort order, and world canvases into render
+/// textures (redrawn only when their content changed) that the 3D pass shows as quads.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const int MinimumSegments = 6;
+
+    private readonly World world;
+    private readonly TextDrawer text;
+    private readonly Dictionary<Canvas, UIRenderList> lists = new();
+    private readonly Dictionary<Canvas, WorldSurface> surfaces = new();
+    private readonly List<Canvas> stale = new();
+
+    public UiRenderer(World world, TextDrawer text)
+    {
+        this.world = world;
+        this.text = text;
+    }
+
+    /// <summary>Brings every world canvas's texture up to date. Call outside the 3D pass.</summary>
+    public void UpdateWorldCanvases()
+    {
+        var canvases = CanvasRegistry.Of(world).WorldCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var width = Math.Max(1, (int)canvas.PixelSize.X);
+            var height = Math.Max(1, (int)canvas.PixelSize.Y);
+            if (!surfaces.TryGetValue(canvas, out var surface) || surface.Width != width || surface.Height != height)
+            {
+                surface?.Dispose();
+                surface = new WorldSurface(width, height);
+                surfaces[canvas] = surface;
+            }
+
+            if (surface.DrawnVersion == canvas.ContentVersion) continue;
+            surface.DrawnVersion = canvas.ContentVersion;
+            Raylib.BeginTextureMode(surface.Target);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            // colour blends as usual, alpha adds up, so the texture holds premultiplied colour over "nothing"
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            DrawCanvas(canvas);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+
+        ForgetGone();
+    }
+
+    /// <summary>Draws the world canvases as quads in the scene; call inside the 3D pass, after opaque geometry.</summary>
+    public void DrawWorldQuads()
+    {
+        var canvases = CanvasRegistry.Of(world).WorldCanvases;
+        if (canvases.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !surfaces.TryGetValue(canvas, out var surface)) continue;
+            var t = canvas.Transform;
+            var centre = t.Position;
+            var right = t.Right * (canvas.WorldSize.X * 0.5f);
+            var up = t.Up * (canvas.WorldSize.Y * 0.5f);
+            Rlgl.SetTexture(surface.Target.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            // render textures come out upside down: the top edge samples v = 1
+            Vertex(centre - right + up, 0f, 1f);
+            Vertex(centre - right - up, 0f, 0f);
+            Vertex(centre + right - up, 1f, 0f);
+            Vertex(centre + right + up, 1f, 1f);
+            Rlgl.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the screen canvases, lowest sort order first.</summary>
+    public void DrawScreen()
+    {
+        var canvases = CanvasRegistry.Of(world).ScreenCanvases;
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
+    }
+
+    public void Dispose()
+    {
+        foreach (var surface in surfaces.Values) surface.Dispose();
+        surfaces.Clear();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void ForgetGone()
+    {
+        stale.Clear();
+        foreach (var canvas in surfaces.Keys)
+        {
+            if (canvas.IsDestroyed) stale.Add(canvas);
+        }
+
+        for (var i = 0; i < stale.Count; i++)
+        {
+            surfaces[stale[i]].Dispose();
+            surfaces.Remove(stale[i]);
+            lists.Remove(stale[i]);
+        }
+
+        if (lists.Count > surfaces.Count + 64)
+        {
+            // screen canvases of unloaded scenes
+            stale.Clear();
+            foreach (var canvas in lists.Keys)
+            {
+                if (canvas.IsDestroyed) stale.Add(canvas);
+            }
+
+            for (var i = 0; i < stale.Count; i++) lists.Remove(stale[i]);
+        }
+    }
+
+    private void DrawCanvas(Canvas canvas)
+    {
+        if (!lists.TryGetValue(canvas, out var list))
+        {
+            list = new UIRenderList();
+            lists.Add(canvas, list);
+        }
+
+        list.Build(canvas);
+        var clipped = false;
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.HasClip)
+            {
+                if (item.Clip.IsEmpty) continue;
+                Rlgl.DrawRenderBatchActive();
+                var c = item.Clip;
+                Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                clipped = true;
+            }
+            else if (clipped)
+            {
+                Raylib.EndScissorMode();
+                clipped = false;
+            }
+
+            var color = item.Element.DrawColor;
+            color = color.WithAlpha(color.A * item.Alpha);
+            if (color.A <= 0.002f) continue;
+            if (item.Element is UIText label) DrawText(label, item, color);
+            else if (item.Element is UIImage image) DrawImage(image, item, color);
+        }
+
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    private void DrawText(UIText label, in UIDrawItem item, EngineColor color)
+    {
+        var lines = label.Lines;
+        if (lines.Count == 0) return;
+        var size = label.FontSize * item.Scale;
+        if (size < 1f) return;
+        var lineHeight = size * TextDrawer.LineHeight;
+        var block = size + (lines.Count - 1) * lineHeight;
+        var rect = item.Rect;
+        var alignment = label.Alignment;
+        var y = rect.Y + (rect.Height - block) * alignment.VerticalFractionFromTop();
+        var across = alignment.HorizontalFraction();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = across == 0f ? 0f : text.MeasureWidth(line, size, label.Bold);
+            var x = rect.X + (rect.Width - width) * across;
+            text.Draw(line, new Vector2(x, y), size, color, label.Bold);
+            y += lineHeight;
+        }
+    }
+
+    private static void DrawImage(UIImage image, in UIDrawItem item, EngineColor color)
+    {
+        var rect = item.Rect;
+        if (rect.IsEmpty) return;
+        var fill = image.FillAmount;
+        if (fill <= 0f) return;
+        var tint = ToRaylib(color);
+        if (fill < 1f && image.FillMethod == FillMethod.Radial360)
+        {
+            var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+            Raylib.DrawCircleSector(rect.Center, radius, -90f, -90f + 360f * fill, Segments(radius), tint);
+            return;
+        }
+
+        if (fill < 1f)
+        {
+            rect = image.FillMethod == FillMethod.Vertical
+                ? new UIRect(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill)
+                : new UIRect(rect.X, rect.Y, rect.Width * fill, rect.Height);
+        }
+
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var sprite = image.Sprite;
+        var small = MathF.Min(rect.Width, rect.Height);
+        switch (image.Shape)
+        {
+            case SpriteShape.RoundedRect:
+                var radius = MathF.Min((sprite?.Radius ?? 0f) * item.Scale, small * 0.5f);
+                if (radius < 0.5f) Raylib.DrawRectangleRec(r, tint);
+                else Raylib.DrawRectangleRounded(r, radius * 2f / small, Segments(radius), tint);
+                break;
+            case SpriteShape.Circle:
+            case SpriteShape.Icon:
+                Raylib.DrawCircleV(rect.Center, small * 0.5f, tint);
+                break;
+            case SpriteShape.Tick:
+                var w = MathF.Max(2f, small * 0.14f);
+                var a = new Vector2(rect.X + rect.Width * 0.16f, rect.Y + rect.Height * 0.54f);
+                var b = new Vector2(rect.X + rect.Width * 0.42f, rect.Y + rect.Height * 0.78f);
+                var c = new Vector2(rect.X + rect.Width * 0.86f, rect.Y + rect.Height * 0.24f);
+                Raylib.DrawLineEx(a, b, w, tint);
+                Raylib.DrawLineEx(b, c, w, tint);
+                Raylib.DrawCircleV(b, w * 0.5f, tint);
+                break;
+            case SpriteShape.Cross:
+                var t = MathF.Max(2f, small * 0.14f);
+                var inset = small * 0.2f;
+                Raylib.DrawLineEx(new Vector2(rect.X + inset, rect.Y + inset), new Vector2(rect.XMax - inset, rect.YMax - inset), t, tint);
+                Raylib.DrawLineEx(new Vector2(rect.XMax - inset, rect.Y + inset), new Vector2(rect.X + inset, rect.YMax - inset), t, tint);
+                break;
+            case SpriteShape.Arrow:
+                // pointing up, as a marker over what it shows; rotate the rect to turn it
+                Raylib.DrawTriangle(
+                    new Vector2(rect.CenterX, rect.Y),
+                    new Vector2(rect.X, rect.Y + rect.Height * 0.55f),
+                    new Vector2(rect.XMax, rect.Y + rect.Height * 0.55f), tint);
+                Raylib.DrawRectangleRec(new Rectangle(rect.X + rect.Width * 0.32f, rect.Y + rect.Height * 0.5f, rect.Width * 0.36f, rect.Height * 0.5f), tint);
+                break;
+            case SpriteShape.Exclamation:
+                var bar = rect.Width * 0.22f;
+                Raylib.DrawRectangleRounded(new Rectangle(rect.CenterX - bar * 0.5f, rect.Y, bar, rect.Height * 0.66f), 0.5f, 6, tint);
+                Raylib.DrawCircleV(new Vector2(rect.CenterX, rect.YMax - bar * 0.6f), bar * 0.6f, tint);
+                break;
+            default:
+                Raylib.DrawRectangleRec(r, tint);
+                break;
+        }
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), MinimumSegments, 48);
+
+    private static RColor ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>A world canvas's render texture and the content version drawn into it.</summary>
+    private sealed class WorldSurface : IDisposable
+    {
+        public WorldSurface(int width, int height)
+        {
+            Width = width;
+            Height = height;
+            Target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+        }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public RenderTexture2D Target { get; }
+
+        public int DrawnVersion { get; set; } = int.MinValue;
+
+        public void Dispose() => Raylib.UnloadRenderTexture(Target);
+    }
+}
