@@ -20,6 +20,7 @@ public static class TestSceneCatalog
     [
         new("boxes", "3,000 static lit boxes and a camera flying a fixed path", BoxesScene.Build),
         new("characters", "people in every pose, with head aim and hand constraints at weight 0 and 1", CharactersTestScene.Build),
+        Gameplay.GameplayLayoutTestScene.Entry,
     ];
 
     public static TestScene? Find(string name)
