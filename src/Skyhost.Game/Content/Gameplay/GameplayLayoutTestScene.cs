@@ -44,7 +44,7 @@ public static class GameplayLayoutTestScene
         return new[]
         {
             new LayoutTour.View("hotel arrival", layout.HomePosition.Position + eye, hotel.TransformPoint(new Vector3(-1.2f, 0.8f, -2.2f)), hotelLight),
-            new LayoutTour.View("hotel wardrobe", hotel.TransformPoint(new Vector3(-0.6f, 1.7f, -2.6f)), hotel.TransformPoint(new Vector3(2f, 1.1f, 1.4f)), hotelLight),
+            new LayoutTour.View("hotel wardrobe", hotel.TransformPoint(new Vector3(-0.9f, 1.7f, -0.6f)), hotel.TransformPoint(new Vector3(2.4f, 1.1f, 1.6f)), hotelLight),
             new LayoutTour.View("airport entrance", layout.AirportPosition.Position + eye, new Vector3(0f, 1.4f, -6f), airportLight),
             new LayoutTour.View("security", new Vector3(2.2f, 1.8f, 5.2f), new Vector3(0f, 1f, -0.5f), airportLight),
             new LayoutTour.View("seating", new Vector3(-1f, 2f, -6f), new Vector3(-11f, 0.6f, -20f), airportLight),

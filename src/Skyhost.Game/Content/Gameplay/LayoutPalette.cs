@@ -71,7 +71,7 @@ internal sealed class LayoutPalette
 
     // jet bridge, apron and runway
     public Material BridgeFloor { get; } = Textured("BridgeFloor", "#6E747A", "#5F656B", TexturePattern.Stripes, 40f);
-    public Material BridgeWall { get; } = Plain("BridgeWall", "#D9DDE1");
+    public Material BridgeWall { get; } = Glow("BridgeWall", "#D9DDE1", 0.25f);
     public Material BridgeWindow { get; } = Glow("BridgeWindow", "#BFE3F5", 0.8f);
     public Material Concrete { get; } = Textured("Concrete", "#9A9C9E", "#8C8E91", TexturePattern.Noise, 30f);
     public Material Asphalt { get; } = Textured("Asphalt", "#3C3F42", "#35383B", TexturePattern.Noise, 120f);
@@ -92,7 +92,7 @@ internal sealed class LayoutPalette
     public Material CockpitGlass { get; } = Glow("CockpitGlass", "#22303C", 0.2f);
     public Material EngineIntake { get; } = Plain("EngineIntake", "#1C1F24");
     public Material CabinCarpet { get; } = Textured("CabinCarpet", "#3A4660", "#323D55", TexturePattern.Noise, 40f);
-    public Material CabinWall { get; } = Glow("CabinWall", "#E9ECEF", 0.25f);
+    public Material CabinWall { get; } = Glow("CabinWall", "#E9ECEF", 0.45f);
     public Material CabinWindows { get; } = Textured("CabinWindows", "#9CCBF0", "#E9ECEF", TexturePattern.Stripes, 24f);
     public Material Galley { get; } = Plain("Galley", "#B9C0C8");
     public Material CrewSeat { get; } = Plain("CrewSeat", "#33415C");
