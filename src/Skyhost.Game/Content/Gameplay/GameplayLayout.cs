@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Rendering;
 
 namespace Skyhost.Game.Content.Gameplay;
@@ -88,6 +89,8 @@ public sealed class GameplayLayout
     public required Transform FrontPoint { get; init; }
     /// <summary>The drop point for trays on the galley counter.</summary>
     public required Transform TrayDropPoint { get; init; }
+    /// <summary>Where the player stands at the galley counter, facing it.</summary>
+    public required Transform GalleySpot { get; init; }
     /// <summary>Put-back points on the galley counter (inside the aircraft).</summary>
     public required Transform[] GalleyPutBackPoints { get; init; }
     /// <summary>The trolley's bay in the galley.</summary>
@@ -117,4 +120,16 @@ public sealed class GameplayLayout
 
     /// <summary>Eye height of a standing player above the floor, in metres.</summary>
     public const float EyeHeight = 1.6f;
+
+    /// <summary>The walkable floor of one place, ready for a navigation mesh (one mesh per place: they do not touch).</summary>
+    public NavMeshPolygon[] NavigationPolygons(string place)
+    {
+        var result = new List<NavMeshPolygon>();
+        foreach (var polygon in WalkablePolygons)
+        {
+            if (polygon.Place == place) result.Add(new NavMeshPolygon(polygon.Vertices, place + " " + polygon.Zone));
+        }
+
+        return result.ToArray();
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
@@ -49,12 +50,11 @@ public static partial class GameplayLayoutBuilder
     private static (GameObject Door, Vector3 Closed) BuildHull(LayoutKit kit, Transform root)
     {
         var p = kit.Palette;
-        var alongZ = new Vector3(90f, 0f, 0f);
         var diameter = HullRadius * 2f;
         const float tailZ = -27f;
         const float noseZ = 10f;
-        kit.Prop("Hull Rear", root, PrimitiveMesh.Cylinder, new Vector3(CabinX, HullCentreY, (DoorRearZ + tailZ) * 0.5f), new Vector3(diameter, DoorRearZ - tailZ, diameter), p.Fuselage, alongZ);
-        kit.Prop("Hull Front", root, PrimitiveMesh.Cylinder, new Vector3(CabinX, HullCentreY, (DoorFrontZ + noseZ) * 0.5f), new Vector3(diameter, noseZ - DoorFrontZ, diameter), p.Fuselage, alongZ);
+        HullRing(kit, root, "Hull Aft", tailZ, DoorRearZ);
+        HullRing(kit, root, "Hull Fore", DoorFrontZ, noseZ);
         kit.Prop("Nose", root, PrimitiveMesh.Sphere, new Vector3(CabinX, HullCentreY - 0.1f, noseZ), new Vector3(diameter, diameter - 0.2f, 6f), p.Fuselage);
         kit.Prop("Tail Cone", root, PrimitiveMesh.Sphere, new Vector3(CabinX, HullCentreY + 0.3f, tailZ), new Vector3(diameter - 0.2f, diameter - 0.6f, 11f), p.Fuselage);
         kit.Prop("Belly", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY - 1.75f, -9f), new Vector3(2.4f, 0.5f, 30f), p.Belly);
@@ -77,7 +77,7 @@ public static partial class GameplayLayoutBuilder
             kit.Prop("Door Section Lower Chamfer", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.42f, HullCentreY - 1.42f, sectionZ), new Vector3(1.1f, 0.35f, sectionLength), p.Belly, new Vector3(0f, 0f, side * 45f));
 
             // livery stripe and window bands, broken at the door section
-            var x = CabinX + side * (HullRadius - 0.01f);
+            var x = CabinX + side * (HullRadius + 0.01f);
             kit.Prop("Window Band Aft", root, PrimitiveMesh.Box, new Vector3(x, HullCentreY + 0.3f, (DoorRearZ - 0.2f + CabinRear) * 0.5f), new Vector3(0.12f, 0.3f, DoorRearZ - 0.2f - CabinRear), p.AircraftWindows);
             kit.Prop("Livery Aft", root, PrimitiveMesh.Box, new Vector3(x, HullCentreY - 0.35f, (DoorRearZ + tailZ) * 0.5f), new Vector3(0.12f, 0.22f, DoorRearZ - tailZ), p.AirlineBlue);
             kit.Prop("Livery Fore", root, PrimitiveMesh.Box, new Vector3(x, HullCentreY - 0.35f, (DoorFrontZ + noseZ) * 0.5f), new Vector3(0.12f, 0.22f, noseZ - DoorFrontZ), p.AirlineBlue);
@@ -100,6 +100,23 @@ public static partial class GameplayLayoutBuilder
         }
 
         return (door, doorClosed);
+    }
+
+    // an open tube of flat panels: a cylinder's end caps would stand across the cabin like walls
+    private static void HullRing(LayoutKit kit, Transform root, string name, float fromZ, float toZ)
+    {
+        const int panels = 12;
+        var step = 360f / panels;
+        var apothem = HullRadius * MathF.Cos(step * 0.5f * MathX.Deg2Rad);
+        var width = 2f * HullRadius * MathF.Sin(step * 0.5f * MathX.Deg2Rad) + 0.02f;
+        for (var i = 0; i < panels; i++)
+        {
+            var angle = i * step;
+            var radians = angle * MathX.Deg2Rad;
+            var centre = new Vector3(CabinX + apothem * MathF.Cos(radians), HullCentreY + apothem * MathF.Sin(radians), (fromZ + toZ) * 0.5f);
+            var material = centre.Y < HullCentreY - 1f ? kit.Palette.Belly : kit.Palette.Fuselage;
+            kit.Prop(name, root, PrimitiveMesh.Box, centre, new Vector3(0.08f, width, toZ - fromZ), material, new Vector3(0f, 0f, angle));
+        }
     }
 
     private static void BuildWingsAndTail(LayoutKit kit, Transform root)
@@ -160,6 +177,7 @@ public static partial class GameplayLayoutBuilder
             kit.Anchor("Galley Put Back 2", root, new Vector3(CabinX - 0.7f, 1.05f, galleyCentreZ - 0.35f), 180f),
         };
         var trolleyPark = kit.Anchor("TrolleyPark", root, new Vector3(CabinX + 1f, 0f, galleyCentreZ), 180f);
+        var galleySpot = kit.Anchor("GalleySpot", root, new Vector3(CabinX - 0.7f, 0f, GalleyZ - 0.7f), 180f);
 
         // two jump seats against the galley, facing aft
         var takeOff = CrewSeat(kit, root, "AirHostessSeat", CabinX - 1.2f);
@@ -181,7 +199,7 @@ public static partial class GameplayLayoutBuilder
         var unDock = kit.Anchor("PointToUnDockDuringFlight", root, new Vector3(CabinX + 0.4f, 0f, FrontRowZ + 1.9f), 180f);
         var seeOff = kit.Anchor("SeeOffSpot", root, new Vector3(CabinX + 1.1f, 0f, DoorFrontZ + 0.15f), 0f);
         return new AircraftParts(root.GameObject, placeholder.GameObject, door, doorClosed, door.Transform.LocalPosition,
-            takeOff, landing, unDock, frontPoint, trayDrop, putBack, trolleyPark, seeOff);
+            takeOff, landing, unDock, frontPoint, trayDrop, galleySpot, putBack, trolleyPark, seeOff);
     }
 
     // the seat object is the sitting position: on the cushion, facing aft
@@ -205,6 +223,7 @@ public static partial class GameplayLayoutBuilder
         Transform UnDockPoint,
         Transform FrontPoint,
         Transform TrayDrop,
+        Transform GalleySpot,
         Transform[] PutBackPoints,
         Transform TrolleyPark,
         Transform SeeOffSpot);

@@ -100,12 +100,13 @@ public static partial class GameplayLayoutBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             kit.Solid("Bridge Wall", bridge, new Vector3(side * 0.94f, 1.2f, 0f), new Vector3(0.12f, 2.4f, length), p.BridgeWall);
-            kit.Prop("Bridge Window", bridge, PrimitiveMesh.Box, new Vector3(side * 0.875f, 1.5f, 0f), new Vector3(0.02f, 0.5f, length - 0.8f), p.BridgeWindow);
-            kit.Prop("Bridge Window Out", bridge, PrimitiveMesh.Box, new Vector3(side * 1.005f, 1.5f, 0f), new Vector3(0.02f, 0.5f, length - 0.8f), p.BridgeWindow);
+            kit.Prop("Bridge Window", bridge, PrimitiveMesh.Box, new Vector3(side * 0.875f, 1.55f, 0f), new Vector3(0.02f, 0.32f, length - 0.8f), p.BridgeWindow);
+            kit.Prop("Bridge Window Out", bridge, PrimitiveMesh.Box, new Vector3(side * 1.005f, 1.55f, 0f), new Vector3(0.02f, 0.32f, length - 0.8f), p.BridgeWindow);
             kit.Prop("Bellows Side", bridge, PrimitiveMesh.Box, new Vector3(side * 1.25f, 1.3f, -length * 0.5f), new Vector3(0.3f, 2.8f, 0.6f), p.DarkSteel);
             kit.Prop("Bogie Wheel", bridge, PrimitiveMesh.Cylinder, new Vector3(side * 0.7f, GroundHeight + 0.35f, -length * 0.5f + 3f), new Vector3(0.7f, 0.3f, 0.7f), p.EngineIntake, new Vector3(0f, 0f, 90f));
         }
 
+        kit.Prop("Bridge Light", bridge, PrimitiveMesh.Box, new Vector3(0f, 2.385f, 0f), new Vector3(0.3f, 0.03f, length - 1f), p.LightStrip);
         kit.Prop("Bellows Top", bridge, PrimitiveMesh.Box, new Vector3(0f, 2.65f, -length * 0.5f), new Vector3(2.8f, 0.3f, 0.6f), p.DarkSteel);
         kit.Prop("Bridge Column", bridge, PrimitiveMesh.Cylinder, new Vector3(0f, GroundHeight * 0.5f - 0.4f, -length * 0.5f + 3f), new Vector3(0.5f, -GroundHeight - 0.8f, 0.5f), p.Steel);
         kit.Prop("Bogie", bridge, PrimitiveMesh.Box, new Vector3(0f, GroundHeight + 0.7f, -length * 0.5f + 3f), new Vector3(1.6f, 0.4f, 0.8f), p.Steel);

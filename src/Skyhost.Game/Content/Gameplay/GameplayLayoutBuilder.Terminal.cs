@@ -107,10 +107,14 @@ public static partial class GameplayLayoutBuilder
 
         // a frosted partition across the hall leaves the lane as the only way airside
         var partitionLength = HallHalfWidth - 1f;
-        kit.Solid("Security Partition W", airport, new Vector3(-1f - partitionLength * 0.5f, 1.2f, lineZ), new Vector3(partitionLength, 2.4f, 0.2f), p.Partition);
-        kit.Solid("Security Partition E", airport, new Vector3(1f + partitionLength * 0.5f, 1.2f, lineZ), new Vector3(partitionLength, 2.4f, 0.2f), p.Partition);
-        kit.Prop("Partition Stripe W", airport, PrimitiveMesh.Box, new Vector3(-1f - partitionLength * 0.5f, 1.9f, lineZ), new Vector3(partitionLength, 0.12f, 0.22f), p.SecurityRed);
-        kit.Prop("Partition Stripe E", airport, PrimitiveMesh.Box, new Vector3(1f + partitionLength * 0.5f, 1.9f, lineZ), new Vector3(partitionLength, 0.12f, 0.22f), p.SecurityRed);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * (1f + partitionLength * 0.5f);
+            kit.Solid("Security Partition", airport, new Vector3(x, 0.55f, lineZ), new Vector3(partitionLength, 1.1f, 0.2f), p.Partition);
+            kit.Solid("Security Screen", airport, new Vector3(x, 1.75f, lineZ), new Vector3(partitionLength, 1.3f, 0.04f), p.Glass);
+            kit.Prop("Partition Stripe", airport, PrimitiveMesh.Box, new Vector3(x, 1.05f, lineZ), new Vector3(partitionLength, 0.1f, 0.22f), p.SecurityRed);
+            kit.Prop("Partition Rail", airport, PrimitiveMesh.Box, new Vector3(x, 2.42f, lineZ), new Vector3(partitionLength, 0.06f, 0.08f), p.Mullion);
+        }
         kit.Sign("Security", airport, new Vector3(0f, 3.1f, lineZ + 0.15f), 180f, new Vector2(2.6f, 0.5f), p.SecurityRed);
 
         // lane posts, rails from the gate to the scanner, and the two leaves pivoted at their hinges

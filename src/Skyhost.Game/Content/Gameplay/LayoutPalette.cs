@@ -13,7 +13,7 @@ internal sealed class LayoutPalette
     public Material HotelFloor { get; } = Textured("HotelFloor", "#B5824E", "#A06F3F", TexturePattern.Stripes, 14f);
     public Material HotelWall { get; } = Plain("HotelWall", "#EFE2C8");
     public Material HotelFeatureWall { get; } = Textured("HotelFeatureWall", "#6E3B30", "#7A4437", TexturePattern.Stripes, 10f);
-    public Material HotelCeiling { get; } = Plain("HotelCeiling", "#F7F0E3");
+    public Material HotelCeiling { get; } = Glow("HotelCeiling", "#F7F0E3", 0.35f);
     public Material Walnut { get; } = Textured("Walnut", "#6B4429", "#5C3A22", TexturePattern.Noise, 3f);
     public Material LightWood { get; } = Textured("LightWood", "#C89B6A", "#B88A5A", TexturePattern.Noise, 3f);
     public Material Linen { get; } = Plain("Linen", "#F4EEE4");
@@ -38,9 +38,9 @@ internal sealed class LayoutPalette
     public Material HotelBuilding { get; } = Textured("HotelBuilding", "#D8CDBD", "#6F8AA8", TexturePattern.Checks, 8f);
 
     // terminal
-    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#E6E8EA", "#D6D9DD", TexturePattern.Checks, 48f);
-    public Material TerminalWall { get; } = Plain("TerminalWall", "#F2F4F6");
-    public Material TerminalCeiling { get; } = Plain("TerminalCeiling", "#FAFBFC");
+    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#D2D6DA", "#C2C7CD", TexturePattern.Checks, 48f);
+    public Material TerminalWall { get; } = Glow("TerminalWall", "#EEF1F4", 0.2f);
+    public Material TerminalCeiling { get; } = Glow("TerminalCeiling", "#F4F6F8", 0.6f);
     public Material LightStrip { get; } = Glow("LightStrip", "#FFFFFF", 1f);
     public Material GateCarpet { get; } = Textured("GateCarpet", "#3B4A66", "#33415A", TexturePattern.Noise, 24f);
     public Material Glass { get; } = Plain("Glass", "#BFE3F5", 0.22f);
@@ -54,7 +54,7 @@ internal sealed class LayoutPalette
     public Material CafeGreen { get; } = Glow("CafeGreen", "#2E8B57", 0.4f);
     public Material SecurityRed { get; } = Glow("SecurityRed", "#D64545", 0.4f);
     public Material SeatFabric { get; } = Textured("SeatFabric", "#2D5DA8", "#274F90", TexturePattern.Noise, 6f);
-    public Material Partition { get; } = Plain("Partition", "#DDE5EC", 0.85f);
+    public Material Partition { get; } = Plain("Partition", "#C9D3DC");
     public Material CounterTop { get; } = Plain("CounterTop", "#FBFBFB");
     public Material ShopWood { get; } = Textured("ShopWood", "#C49A6C", "#B38A5D", TexturePattern.Noise, 4f);
     public Material ProductsWarm { get; } = Textured("ProductsWarm", "#D64545", "#F4C430", TexturePattern.Stripes, 18f);
@@ -71,9 +71,9 @@ internal sealed class LayoutPalette
 
     // jet bridge, apron and runway
     public Material BridgeFloor { get; } = Textured("BridgeFloor", "#6E747A", "#5F656B", TexturePattern.Stripes, 40f);
-    public Material BridgeWall { get; } = Plain("BridgeWall", "#D9DDE1");
+    public Material BridgeWall { get; } = Glow("BridgeWall", "#D9DDE1", 0.25f);
     public Material BridgeWindow { get; } = Glow("BridgeWindow", "#BFE3F5", 0.8f);
-    public Material Concrete { get; } = Textured("Concrete", "#A3A5A7", "#96989A", TexturePattern.Noise, 30f);
+    public Material Concrete { get; } = Textured("Concrete", "#9A9C9E", "#8C8E91", TexturePattern.Noise, 30f);
     public Material Asphalt { get; } = Textured("Asphalt", "#3C3F42", "#35383B", TexturePattern.Noise, 120f);
     public Material Marking { get; } = Glow("Marking", "#F2F2F2", 0.3f);
     public Material ApronLine { get; } = Glow("ApronLine", "#F4C430", 0.3f);
@@ -92,7 +92,7 @@ internal sealed class LayoutPalette
     public Material CockpitGlass { get; } = Glow("CockpitGlass", "#22303C", 0.2f);
     public Material EngineIntake { get; } = Plain("EngineIntake", "#1C1F24");
     public Material CabinCarpet { get; } = Textured("CabinCarpet", "#3A4660", "#323D55", TexturePattern.Noise, 40f);
-    public Material CabinWall { get; } = Plain("CabinWall", "#E9ECEF");
+    public Material CabinWall { get; } = Glow("CabinWall", "#E9ECEF", 0.45f);
     public Material CabinWindows { get; } = Textured("CabinWindows", "#9CCBF0", "#E9ECEF", TexturePattern.Stripes, 24f);
     public Material Galley { get; } = Plain("Galley", "#B9C0C8");
     public Material CrewSeat { get; } = Plain("CrewSeat", "#33415C");

@@ -24,6 +24,7 @@ public static class TestSceneCatalog
         new("characters", "people in every pose, with head aim and hand constraints at weight 0 and 1", CharactersTestScene.Build),
         new("navigation", "40 agents walking to random points across three joined floors, one raised, with targets off the mesh", NavigationTestScene.Build),
         new("sounds", "every synthesised clip in turn, with its name", SoundsTestScene.Build),
+        Gameplay.GameplayLayoutTestScene.Entry,
     ];
 
     public static TestScene? Find(string name)

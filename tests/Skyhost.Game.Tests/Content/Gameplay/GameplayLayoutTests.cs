@@ -34,6 +34,7 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
         { "FrontPoint", GameplayLayoutBuilder.AirportPlace },
         { "PointToUnDockDuringFlight", GameplayLayoutBuilder.AirportPlace },
         { "SeeOffSpot", GameplayLayoutBuilder.AirportPlace },
+        { "GalleySpot", GameplayLayoutBuilder.AirportPlace },
     };
 
     [Fact]
@@ -43,7 +44,7 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
         {
             "HomePosition", "AirportPosition", "ScanPosition", "CardReaderSpot", "ScannerDock", "WardrobeSpot", "MirrorSpot",
             "WardrobePreviewSpot", "BoardingDeskScreen", "BoardingDeskDock", "GatePoint", "TrayShelf", "FrontPoint",
-            "PointToUnDockDuringFlight", "AirHostessSeat", "AirHostessSeatForLanding", "TrayDropPoint", "TrolleyPark", "SeeOffSpot",
+            "PointToUnDockDuringFlight", "AirHostessSeat", "AirHostessSeatForLanding", "TrayDropPoint", "GalleySpot", "TrolleyPark", "SeeOffSpot",
         };
         foreach (var name in names)
         {
@@ -133,7 +134,7 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
         Transform[] aboard =
         {
             layout.AircraftDoor.Transform, layout.AirHostessSeat.Transform, layout.AirHostessSeatForLanding.Transform,
-            layout.PointToUnDockDuringFlight, layout.FrontPoint, layout.TrayDropPoint, layout.TrolleyPark, layout.CabinPlaceholder.Transform,
+            layout.PointToUnDockDuringFlight, layout.FrontPoint, layout.TrayDropPoint, layout.GalleySpot, layout.TrolleyPark, layout.CabinPlaceholder.Transform,
         };
         Assert.All(aboard, t => Assert.True(t.IsChildOf(root), t.GameObject.Name));
         Assert.All(layout.GalleyPutBackPoints, t => Assert.True(t.IsChildOf(root)));
