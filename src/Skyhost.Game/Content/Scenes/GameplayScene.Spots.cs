@@ -93,7 +93,8 @@ public static partial class GameplayScene
             player.Controller.SetUndockingPosition(exit with { Y = from.Y });
         });
         scannerDock.OnDocked.AddListener(level.StartBodyScanning);
-        scannerDock.OnUndocked.AddListener(scanner.CompleteActivity);
+        // completed once the release has run its course (the scan's own report comes first)
+        scannerDock.OnUndocked.AddListener(() => level.Invoke(scanner.CompleteActivity, 0f));
         scanner.OnComplete.AddListener(level.ChangeStatusToWorking);
 
         for (var i = 0; i < spots.Length; i++)

@@ -180,7 +180,7 @@ public sealed class GameplayUi
     private void BuildWardrobe()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(1f, 0.5f), new Vector2(440f, 560f), new Vector2(-30f, 0f), UiKit.PanelColor, 20f);
+        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 560f), new Vector2(30f, 0f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
         CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);

@@ -62,6 +62,13 @@ public static class UiKit
     {
         var button = UIFactory.CreateButton(parent, name, caption, color ?? Accent, fontSize);
         button.RectTransform.Place(anchor, size, position);
+        var label = button.GetComponentInChildren<Text>();
+        if (label is not null)
+        {
+            label.Color = TextLight;
+            label.Bold = true;
+        }
+
         button.OnClick.AddListener(onClick);
         return button;
     }

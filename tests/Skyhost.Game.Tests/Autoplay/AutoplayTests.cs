@@ -1,0 +1,93 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
+using Skyhost.Engine.Logging;
+using Skyhost.Engine.Services;
+using Skyhost.Game.Autoplay;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Tasks;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Autoplay;
+
+[Collection(GameSingletons.Name)]
+public sealed class AutoplayTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "skyhost-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
+    }
+
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
+        var log = new MemoryLogSink();
+        world.Log.AddSink(log);
+        var exit = new HostExit();
+        world.Services.Register(exit);
+        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds });
+        var services = DesktopServices.Register(world, dataFolder, offline: true);
+        GameScenes.Register(world);
+        world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
+        return (world, exit, log, services);
+    }
+
+    [Fact]
+    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order()
+    {
+        var (world, exit, _, services) = NewRun();
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = 60 * 60 * 5 }.Run();
+        }
+
+        Assert.Equal(0, code);
+        Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
+        var lines = File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson"));
+        var expected = new[]
+        {
+            "\"Event\":\"1.HotelRoom\",\"Status\":\"Start\"",
+            "\"t\":\"progression\",\"status\":\"Started\",\"environment\":\"Level\",\"stage\":\"1\"",
+            "\"name\":\"Level\",\"params\":{\"Number\":\"1\",\"Status\":\"Started\"}",
+            "\"Event\":\"1.HotelRoom\",\"Status\":\"Complete\"",
+            "\"Event\":\"2.Scanning\",\"Status\":\"Start\"",
+            "\"Event\":\"2.Scanning\",\"Status\":\"Complete\"",
+            "\"Event\":\"3.InitialItems\",\"Status\":\"Start\"",
+        };
+        var found = new List<int>();
+        foreach (var fragment in expected)
+        {
+            var at = Array.FindIndex(lines, l => l.Contains(fragment, StringComparison.Ordinal));
+            Assert.True(at >= 0, $"no analytics line with {fragment} in:\n{string.Join("\n", lines)}");
+            found.Add(at);
+        }
+
+        for (var i = 1; i < found.Count; i++) Assert.True(found[i] > found[i - 1], $"line {expected[i]} came before {expected[i - 1]}");
+        Assert.Equal(expected.Length, lines.Length);
+        Assert.Equal(3, ChecklistManager.instance!.checkListHandlers[0].checklist.FindAll(l => l.isCompleted).Count);
+    }
+
+    [Fact]
+    public void A_level_on_which_no_line_is_ticked_ends_the_run_with_code_1_naming_the_line()
+    {
+        var (world, exit, log, services) = NewRun(stuckSeconds: 5f);
+        // nothing in the hotel room can be used: the first line can never be ticked
+        var directory = world.FindObjectOfType<GameplayDirectory>()!;
+        directory.Spots[0].Use!.ActivateEnabled = false;
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = 60 * 60 }.Run();
+        }
+
+        Assert.Equal(1, code);
+        Assert.Single(log.Lines, l => l.Contains("autoplay stuck", StringComparison.Ordinal) && l.Contains("\"Put on the uniform\"", StringComparison.Ordinal));
+    }
+}
