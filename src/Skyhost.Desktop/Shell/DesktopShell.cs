@@ -92,7 +92,8 @@ internal sealed class DesktopShell
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) shot = Screenshot.NextFreePath(Path.Combine(dataFolder, "screenshots"));
             SyncScreen();
-            var delta = Raylib.GetFrameTime();
+            // a recorded run (autoplay for a set number of frames) steps like the headless loop, so frame N shows the same moment on any machine
+            var delta = options.Autoplay && options.Frames is not null ? HeadlessLoop.StepSeconds : Raylib.GetFrameTime();
             // the autoplay drives the input itself; the devices would fight it
             if (!options.Autoplay) input.Feed(world.Input, world.Screen.HasFocus, delta);
             world.Step(delta);

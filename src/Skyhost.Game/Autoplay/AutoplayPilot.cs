@@ -35,6 +35,7 @@ public sealed class AutoplayPilot : Component
     private bool clickHeld;
     private bool interactHeld;
     private float pressCooldown;
+    private float startDelay = 1.5f;
 
     public AutoplaySettings Settings = new();
 
@@ -67,6 +68,9 @@ public sealed class AutoplayPilot : Component
         }
 
         var dt = World.Time.DeltaTime;
+        // like a player, it takes in the room before it starts
+        startDelay -= dt;
+        if (startDelay > 0f) return;
         WatchForStuck(checklist!, dt);
         if (IsDone) return;
         pressCooldown -= dt;

@@ -44,6 +44,7 @@ public static partial class GameplayScene
         using var scope = world.BeginBuild();
         var layout = GameplayLayoutBuilder.Build(world);
         AddColliders(world, layout);
+        AddGateColliders(layout);
         AddNavigation(world, layout);
         var player = PlayerRig.Build(world, layout.HomePosition.Position, layout.MainCamera);
         var ui = GameplayUi.Build(world);
@@ -106,6 +107,23 @@ public static partial class GameplayScene
                 var scale = solid.Object.Transform.LossyScale;
                 solid.Object.AddComponent<BoxCollider>(b => b.Size = new Vector3(Safe(size.X, scale.X), Safe(size.Y, scale.Y), Safe(size.Z, scale.Z)));
             }
+        }
+    }
+
+    // the gate leaves move, so their colliders ride on them and shrink as they fold open
+    private static void AddGateColliders(GameplayLayout layout)
+    {
+        foreach (var leaf in layout.ScannerGate)
+        {
+            if (leaf.GetComponent<Collider>() is not null) continue;
+            var bounds = MeshBounds(leaf);
+            var scale = leaf.Transform.LossyScale;
+            var centre = leaf.Transform.InverseTransformPoint(bounds.Centre);
+            leaf.AddComponent<BoxCollider>(b =>
+            {
+                b.Center = centre;
+                b.Size = new Vector3(Safe(bounds.Size.X, scale.X), Safe(bounds.Size.Y, scale.Y), Safe(bounds.Size.Z, scale.Z));
+            });
         }
     }
 
