@@ -4,6 +4,7 @@ using System.Numerics;
 using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Logging;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
 using Skyhost.Engine.UI;
@@ -26,7 +27,9 @@ internal sealed class LevelScene
     public LevelScene(MemorySettings? settings = null, int fleetSize = 2)
     {
         Settings = settings ?? new MemorySettings();
-        World = new World(new WorldOptions { RethrowCallbackErrors = true, Settings = Settings });
+        var log = new Log();
+        log.AddSink(LogLines);
+        World = new World(new WorldOptions { RethrowCallbackErrors = true, Settings = Settings, Log = log });
         World.Today = static () => Today;
         World.Services.Register<IAnalytics>(Analytics);
         new GameObject(World, "Analytics").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
@@ -116,6 +119,7 @@ internal sealed class LevelScene
     public World World { get; }
     public MemorySettings Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
+    public MemoryLogSink LogLines { get; } = new();
     public List<Airplane> Fleet { get; }
     public AirplaneHandler Airplanes { get; }
     public SoundManager Sounds { get; }
