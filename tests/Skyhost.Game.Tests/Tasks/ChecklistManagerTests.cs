@@ -81,6 +81,8 @@ public sealed class ChecklistManagerTests
         Assert.True(list.Scene.ProgressionPopup.ActiveSelf);
         Assert.Single(list.Scene.Captions, c => c.ActiveSelf);
         Assert.Equal(1, list.Scene.Audio.CountPlayed("LevelComplete"));
+        // the caption is decoration: the rules' numbers are where a fresh generator's would be
+        Assert.Equal(new GameRandom(1).Range(0, 1_000_000), list.World.Random.Range(0, 1_000_000));
         list.World.RunTo(mark, 2.99);
         Assert.True(list.Scene.ProgressionPopup.ActiveSelf);
         Assert.Single(list.Scene.Captions, c => c.ActiveSelf);
