@@ -51,12 +51,18 @@ public static class LevelScript
             }
         }
 
-        if (showProgressionPopup.Count != stages.Count)
+        if (showProgressionPopup.Count < stages.Count)
         {
-            var named = Math.Min(showProgressionPopup.Count, stages.Count - 1);
-            var stage = stages[Math.Max(0, named)];
+            var stage = stages[showProgressionPopup.Count];
             throw new InvalidOperationException(
-                $"The praise-popup list has {showProgressionPopup.Count} entries for {stages.Count} stages; stage {Math.Max(0, named)} \"{stage.StageName}\" has no matching entry.");
+                $"The praise-popup list has {showProgressionPopup.Count} entries for {stages.Count} stages; stage {showProgressionPopup.Count} \"{stage.StageName}\" has no matching entry.");
+        }
+
+        if (showProgressionPopup.Count > stages.Count)
+        {
+            var last = stages[stages.Count - 1];
+            throw new InvalidOperationException(
+                $"The praise-popup list has {showProgressionPopup.Count} entries for {stages.Count} stages; entries after the last stage, {stages.Count - 1} \"{last.StageName}\", match no stage.");
         }
     }
 

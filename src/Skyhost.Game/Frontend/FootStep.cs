@@ -22,19 +22,19 @@ public sealed class FootStep : Component
 
     protected override void OnDisable() => StopAllSequences();
 
+    // one step after another in a loop rather than a new sequence per step: nothing is allocated while it runs
     private IEnumerator Step()
     {
         if (delay is null || delay.Seconds != delayTime) delay = new WaitSeconds(delayTime);
-        yield return delay;
-        FootStepList[counter].SetActive(true);
-        counter++;
-        yield return tenth;
-        if (counter == FootStepList.Length)
+        while (true)
         {
+            yield return delay;
+            FootStepList[counter].SetActive(true);
+            counter++;
+            yield return tenth;
+            if (counter != FootStepList.Length) continue;
             counter = 0;
             for (var i = 0; i < FootStepList.Length; i++) FootStepList[i].SetActive(false);
         }
-
-        StartSequence(Step());
     }
 }

@@ -163,7 +163,8 @@ public sealed class ChecklistManager : Component
         if (handler is null) return;
         if (handler.ProgressionText.Length > 0)
         {
-            handler.ProgressionText[World.Random.Range(0, handler.ProgressionText.Length)].SetActive(true);
+            // a caption is decoration: it must not move the rules' random numbers
+            handler.ProgressionText[World.CosmeticRandom.Range(0, handler.ProgressionText.Length)].SetActive(true);
         }
 
         handler.ProgressionPopup?.SetActive(true);

@@ -93,6 +93,8 @@ public sealed class GameplayUi
         var go = new GameObject(world, "Checklist Row");
         var rect = go.AddComponent<RectTransform>();
         rect.Place(UiKit.TopLeft, new Vector2(width, height), Vector2.Zero);
+        // pivot on the middle: the checklist's scroll rule adds half a row to the anchored height to reach its lower edge
+        rect.Pivot = new Vector2(0f, 0.5f);
         go.AddComponent<LayoutElement>(l => l.PreferredHeight = height);
         var tick = UIFactory.CreateImage(rect, "Tick", new Color(0.86f, 0.9f, 0.96f), Sprite.RoundedRect(4f), raycastTarget: false);
         tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(height * 0.55f, height * 0.55f), new Vector2(height * 0.45f, 0f));

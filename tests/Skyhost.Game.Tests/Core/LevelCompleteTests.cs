@@ -1,0 +1,71 @@
+using Skyhost.Engine.Storage;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Tests.Core;
+
+[Collection(GameSingletons.Name)]
+public sealed class LevelCompleteTests
+{
+    public LevelCompleteTests()
+    {
+        LevelFlowSingletons.Reset();
+    }
+
+    private static LevelScene Scene(int currentPlane, int cash)
+    {
+        var settings = new MemorySettings();
+        settings.SetInt(StoredKeys.Level, 1);
+        settings.SetInt(StoredKeys.CurrentPlane, currentPlane);
+        settings.SetInt(StoredKeys.Cash, cash);
+        return new LevelScene(settings, fleetSize: 2).Started();
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)] // the last entry wraps to the first, never the fleet size
+    public void Completion_reports_the_flown_number_then_moves_to_the_next_fleet_entry(int flown, int next)
+    {
+        var scene = Scene(flown, cash: 0);
+
+        scene.Level.LevelCompleteCalled();
+
+        Assert.Equal(next, scene.Settings.GetInt(StoredKeys.CurrentPlane));
+        var completed = scene.Analytics.Records.FindAll(r => r.Name == "Level");
+        Assert.Single(completed);
+        Assert.Equal((flown + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), completed[0].Parameter("Number"));
+        Assert.Equal("Completed", completed[0].Parameter("Status"));
+    }
+
+    [Fact]
+    public void Completion_pays_the_flight_copies_the_popup_and_reveals_the_values_in_turn()
+    {
+        var scene = Scene(0, cash: 50);
+        var level = scene.Level;
+        var mark = scene.World.Time.Time;
+
+        level.LevelCompleteCalled();
+
+        Assert.Equal(250, scene.Settings.GetInt(StoredKeys.Cash));
+        Assert.Equal("200$", level.CashCompleteText!.Value);
+        Assert.Equal(
+            new[] { "Hometown", "City 1", "12", "Skyliner 1" },
+            new[] { level.FlightFromCompleteText!.Value, level.FlightToCompleteText!.Value, level.PassengerCompleteText!.Value, level.FlightClassCompleteText!.Value });
+        Assert.True(scene.LevelComplete.ActiveSelf);
+        Assert.Equal(1, scene.Audio.CountPlayed("LevelComplete"));
+
+        var reveal = new[]
+        {
+            (new[] { level.FlightFromCompleteText, level.FlightToCompleteText }, 0.5),
+            (new[] { level.PassengerCompleteText! }, 1.0),
+            (new[] { level.FlightClassCompleteText }, 1.5),
+            (new[] { level.CashCompleteText }, 2.0),
+        };
+        foreach (var (texts, moment) in reveal)
+        {
+            scene.World.RunTo(mark, moment - 0.01);
+            foreach (var text in texts) Assert.False(text.GameObject.ActiveSelf, text.Name);
+            scene.World.RunTo(mark, moment + 0.01);
+            foreach (var text in texts) Assert.True(text.GameObject.ActiveSelf, text.Name);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Skyhost.Engine.Storage;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Tests.Core;
+
+[Collection(GameSingletons.Name)]
+public sealed class LevelProgressTests
+{
+    public LevelProgressTests()
+    {
+        LevelFlowSingletons.Reset();
+    }
+
+    private static LevelScene Scene(float progress, int level = 1)
+    {
+        var settings = new MemorySettings();
+        settings.SetInt(StoredKeys.Level, level);
+        settings.SetFloat(StoredKeys.ProgressValue, progress);
+        return new LevelScene(settings);
+    }
+
+    [Fact]
+    public void Ten_steps_of_a_tenth_raise_the_level_once_in_single_precision_and_empty_the_bar()
+    {
+        var scene = Scene(0f).Started();
+        var settings = scene.Settings;
+
+        for (var i = 0; i < 9; i++) scene.Level.LevelProgress(0.1f);
+        Assert.Equal(1, settings.GetInt(StoredKeys.Level));
+        Assert.Equal(settings.GetFloat(StoredKeys.ProgressValue), scene.Bar.FillAmount);
+        Assert.False(scene.LevelPopup.ActiveSelf);
+
+        scene.Level.LevelProgress(0.1f);
+
+        Assert.Equal(2, settings.GetInt(StoredKeys.Level));
+        Assert.Equal(0f, settings.GetFloat(StoredKeys.ProgressValue));
+        Assert.Equal(0f, scene.Bar.FillAmount);
+        Assert.Equal("2", scene.Level.LevelText!.Value);
+        Assert.True(scene.LevelPopup.ActiveSelf);
+        Assert.Equal(1, scene.Audio.CountPlayed("LevelComplete"));
+    }
+
+    [Theory]
+    [InlineData(0.95f, 0.1f, 2, 0f)] // the part above 1.0 is dropped, not carried
+    [InlineData(0.5f, 0.1f, 1, 0.6f)]
+    [InlineData(0.3f, 0f, 1, 0.3f)]
+    public void A_step_stores_the_sum_below_one_and_levels_up_at_one(float stored, float step, int level, float after)
+    {
+        var scene = Scene(stored).Started();
+
+        scene.Level.LevelProgress(step);
+
+        Assert.Equal(level, scene.Settings.GetInt(StoredKeys.Level));
+        Assert.Equal(after, scene.Settings.GetFloat(StoredKeys.ProgressValue), 1e-6f);
+        Assert.Equal(after, scene.Bar.FillAmount, 1e-6f);
+    }
+
+    [Fact]
+    public void The_level_start_shows_the_stored_progress_without_changing_it()
+    {
+        var scene = Scene(0.3f, level: 4);
+
+        scene.World.Step(0.01f);
+
+        Assert.Equal(0.3f, scene.Settings.GetFloat(StoredKeys.ProgressValue));
+        Assert.Equal(0.3f, scene.Bar.FillAmount);
+        Assert.Equal(4, scene.Settings.GetInt(StoredKeys.Level));
+        Assert.Equal("4", scene.Level.LevelText!.Value);
+    }
+
+    [Fact]
+    public void The_level_up_popup_hides_three_seconds_later()
+    {
+        var scene = Scene(0.95f).Started();
+        var mark = scene.World.Time.Time;
+
+        scene.Level.LevelProgress(0.1f);
+
+        scene.World.RunTo(mark, 2.99);
+        Assert.True(scene.LevelPopup.ActiveSelf);
+        scene.World.RunTo(mark, 3.01);
+        Assert.False(scene.LevelPopup.ActiveSelf);
+    }
+}
