@@ -14,6 +14,7 @@ namespace Skyhost.Game.Tasks;
 public sealed class LocationMarker : Component
 {
     private int shownMetres = int.MinValue;
+    private Skyhost.Engine.Rendering.Camera? camera;
 
     public bool isWorking;
     public Transform? target;
@@ -49,7 +50,8 @@ public sealed class LocationMarker : Component
     protected override void FixedUpdate()
     {
         if (!isWorking || target is null || img is null) return;
-        var camera = World.MainCamera;
+        // looked up again only when the camera went away
+        if (!camera.IsAlive()) camera = World.MainCamera;
         if (camera is null) return;
         cameraTarget ??= camera.Transform;
         var screenWidth = World.Screen.Width;
