@@ -104,6 +104,14 @@ public sealed class AutoplayPilot : Component
 
         path.Clear();
         if (spot.Use is null) return;
+        if (!spot.Use.IsUsableNow(interaction.IsHolding))
+        {
+            // used, waiting for it to finish: look on toward where the level goes next
+            var next = NextSpot(directory, spot);
+            if (next is not null) TurnToward(player, next.StandAt.Position with { Y = player.View.Position.Y }, input, pitchToo: false);
+            return;
+        }
+
         var aim = AimPoint(spot.Use.GameObject);
         var aligned = TurnToward(player, aim, input);
         if (aligned && interaction.Target != spot.Use)
@@ -213,6 +221,12 @@ public sealed class AutoplayPilot : Component
         // mouse right turns right (yaw down), mouse up looks up (pixels down are negative)
         input.AddMouseDelta(new Vector2(-yawStep / degreesPerPixel, -pitchStep / degreesPerPixel));
         return MathF.Abs(yawError) < 2.5f && (!pitchToo || MathF.Abs(pitchError) < 2.5f);
+    }
+
+    private static TaskSpot? NextSpot(GameplayDirectory directory, TaskSpot spot)
+    {
+        var index = directory.Spots.IndexOf(spot);
+        return index >= 0 && index + 1 < directory.Spots.Count ? directory.Spots[index + 1] : null;
     }
 
     private static float YawError(PlayerRig player, Vector3 point)

@@ -77,7 +77,10 @@ public static partial class GameplayScene
 
         // walk through the body scanner: docked inside it, released eight seconds later on the far side
         scanner.useExclaim = true;
-        var scannerDock = Dock(world, "Scanner Dock", layout.ScannerDock, null, ui: false);
+        // inside the arch the player turns to one of its glass walls, to watch it light up
+        var glassFocus = new GameObject(world, "Scanner Focus", layout.ScannerDock).Transform;
+        glassFocus.LocalPosition = new Vector3(0.6f, 1.45f, -0.45f);
+        var scannerDock = Dock(world, "Scanner Dock", layout.ScannerDock, glassFocus, ui: false);
         var scannerUse = Usable(layout.ScannerDock.GameObject, "Step into the scanner", new Vector3(0.9f, 1.9f, 0.9f), new Vector3(0f, 0.95f, 0f));
         scannerUse.ActivateEnabled = false;
         scanner.OnStart.AddListener(() => scannerUse.ActivateEnabled = true);
