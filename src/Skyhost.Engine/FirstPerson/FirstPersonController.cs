@@ -188,13 +188,15 @@ public sealed class FirstPersonController : Component
         }
 
         // the mouse only looks while it is captured; a free cursor is pointing at something on screen
+        var yawInput = 0f;
+        var pitchInput = 0f;
         if (!IsFrozen && !InCutscene && !IsDocking && WantsCursorLocked())
         {
-            lookYaw = Signed(lookYaw - input.GetAxis("Mouse X") * LookSensitivity);
-            lookPitch += input.GetAxis("Mouse Y") * LookSensitivity;
+            yawInput = -input.GetAxis("Mouse X") * LookSensitivity;
+            pitchInput = input.GetAxis("Mouse Y") * LookSensitivity;
         }
 
-        Turn(dt);
+        Turn(dt, yawInput, pitchInput);
     }
 
     protected internal override void LateUpdate()
@@ -273,13 +275,19 @@ public sealed class FirstPersonController : Component
         Transform.Position = next;
     }
 
-    private void Turn(float dt)
+    private void Turn(float dt, float yawInput, float pitchInput)
     {
-        lookPitch = View is null ? 0f : MathX.Clamp(lookPitch, -PitchLimit, PitchLimit);
-        if (CurrentDock is not null)
+        lookPitch = View is null ? 0f : MathX.Clamp(lookPitch + pitchInput, -PitchLimit, PitchLimit);
+        if (CurrentDock is null)
         {
+            lookYaw = Signed(lookYaw + yawInput);
+        }
+        else
+        {
+            // offset from the focus before wrapping, so one big flick cannot spin past the limit and back in
             var (focusYaw, focusPitch) = FocusAngles(CurrentDock);
-            lookYaw = Signed(focusYaw + MathX.Clamp(MathX.DeltaAngle(focusYaw, lookYaw), -CurrentDock.MaxYaw, CurrentDock.MaxYaw));
+            var offset = MathX.DeltaAngle(focusYaw, lookYaw) + yawInput;
+            lookYaw = Signed(focusYaw + MathX.Clamp(offset, -CurrentDock.MaxYaw, CurrentDock.MaxYaw));
             if (View is not null) lookPitch = MathX.Clamp(focusPitch + MathX.Clamp(lookPitch - focusPitch, -CurrentDock.MaxPitch, CurrentDock.MaxPitch), -PitchLimit, PitchLimit);
         }
 

@@ -45,6 +45,7 @@ public class DockingTests
 
     [Theory]
     [InlineData(5000f, 0f, -30f, 0f)]
+    [InlineData(3600f, 0f, -30f, 0f)]
     [InlineData(-5000f, 0f, 30f, 0f)]
     [InlineData(0f, -5000f, 0f, 20f)]
     [InlineData(0f, 5000f, 0f, -20f)]

@@ -19,6 +19,7 @@ public static class TestSceneCatalog
     public static IReadOnlyList<TestScene> All { get; } =
     [
         new("boxes", "3,000 static lit boxes and a camera flying a fixed path", BoxesScene.Build),
+        new("walkabout", "two rooms to walk, boxes to carry between pads, a lamp button and a desk to dock at", WalkaboutTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
