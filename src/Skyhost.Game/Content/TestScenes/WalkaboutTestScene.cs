@@ -68,9 +68,10 @@ public static class WalkaboutTestScene
     {
         var sun = new GameObject(world, "Light");
         var lighting = sun.AddComponent<SceneLighting>();
-        lighting.LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.5f));
-        lighting.LightColor = new Color(1f, 0.96f, 0.9f);
-        lighting.Ambient = new Color(0.5f, 0.52f, 0.58f);
+        // along the rooms, so both side walls get the same share and ambient carries them
+        lighting.LightDirection = Vector3.Normalize(new Vector3(0.12f, -0.75f, -0.65f));
+        lighting.LightColor = new Color(0.7f, 0.68f, 0.64f);
+        lighting.Ambient = new Color(0.64f, 0.65f, 0.68f);
         lighting.FogColor = new Color(0.8f, 0.82f, 0.86f);
         lighting.FogStart = 25f;
         lighting.FogEnd = 60f;
@@ -179,7 +180,7 @@ public static class WalkaboutTestScene
             c.Background = new Color(0.8f, 0.82f, 0.86f);
         });
         var hand = new GameObject(world, "Hand", view.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.32f, -0.42f, -0.6f);
+        hand.Transform.LocalPosition = new Vector3(0.3f, -0.48f, -0.85f);
         hand.Transform.LocalRotation = MathX.FromEuler(0f, 15f, 0f);
         player.AddComponent<FirstPersonController>(c => c.View = view.Transform);
         player.AddComponent<InteractionController>(i => i.HoldPoint = hand.Transform);
@@ -302,7 +303,8 @@ public static class WalkaboutTestScene
         var back = UiKit.Panel(root, "Notification", UiKit.TopCenter, new Vector2(640f, 48f), new Vector2(0f, -40f), UiKit.PanelColor, 12f, blocksClicks: false);
         var line = UiKit.Label(back.RectTransform, "Line", string.Empty, 22f, UiKit.Center, new Vector2(620f, 48f), Vector2.Zero, Alignment.MiddleCenter);
         back.GameObject.SetActive(false);
-        UiKit.Label(root, "Help", "W A S D walk    mouse look    E or click: use", 18f, UiKit.BottomLeft, new Vector2(520f, 30f), new Vector2(16f, 12f), color: UiKit.TextMuted);
+        var help = UiKit.Panel(root, "Help", UiKit.BottomLeft, new Vector2(440f, 34f), new Vector2(12f, 12f), UiKit.PanelColor.WithAlpha(0.6f), 8f, blocksClicks: false);
+        UiKit.Label(help.RectTransform, "Keys", "W A S D walk    mouse look    E or click: use", 17f, UiKit.Center, new Vector2(420f, 34f), Vector2.Zero, Alignment.MiddleCenter);
 
         var hud = canvas.GameObject.AddComponent<PlayerHud>();
         hud.Interaction = player.GetComponent<InteractionController>();
@@ -330,9 +332,9 @@ public static class WalkaboutTestScene
     /// <summary>The scene's materials, made once per build.</summary>
     private sealed class Look
     {
-        public readonly Material FloorA = new(Color.White, new ProceduralTexture(TexturePattern.Checks, Color.FromHex("#D9CBB0"), Color.FromHex("#C4B391"), 8f)) { Name = "Floor A" };
+        public readonly Material FloorA = new(Color.White, new ProceduralTexture(TexturePattern.Checks, Color.FromHex("#B3A486"), Color.FromHex("#9C8C6E"), 8f)) { Name = "Floor A" };
         public readonly Material FloorB = new(Color.White, new ProceduralTexture(TexturePattern.Noise, Color.FromHex("#3E5470"), Color.FromHex("#34475F"), 6f, 3)) { Name = "Cabin carpet" };
-        public readonly Material Ceiling = new(Color.FromHex("#F3F1EC")) { Name = "Ceiling" };
+        public readonly Material Ceiling = new(Color.FromHex("#E8E6E0")) { Name = "Ceiling", Emission = 0.45f };
         public readonly Material WallA = new(Color.FromHex("#EDE4D3")) { Name = "Wall A" };
         public readonly Material WallB = new(Color.FromHex("#DDE3EA")) { Name = "Wall B" };
         public readonly Material Trim = new(Color.FromHex("#5B6170")) { Name = "Trim" };
