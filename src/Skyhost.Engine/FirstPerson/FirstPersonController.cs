@@ -53,10 +53,13 @@ public sealed class FirstPersonController : Component
     /// <summary>Sharpness of the glides into and out of a dock and of the forced look.</summary>
     public float DockSharpness = 9f;
 
+    /// <summary>Frozen by <see cref="Freeze"/>: no walking, no looking, free mouse.</summary>
     public bool IsFrozen { get; private set; }
 
+    /// <summary>The spot the player is docked at, or null.</summary>
     public DockSpot? CurrentDock { get; private set; }
 
+    /// <summary>Docked at a spot, gliding in or arrived.</summary>
     public bool IsDocked => CurrentDock is not null;
 
     /// <summary>Gliding into the current dock; mouse look waits until the player has arrived.</summary>
@@ -65,8 +68,10 @@ public sealed class FirstPersonController : Component
     /// <summary>Gliding out of a dock toward the undocking position.</summary>
     public bool IsUndocking => glideTarget is not null;
 
+    /// <summary>In cutscene mode: input is taken away.</summary>
     public bool InCutscene { get; private set; }
 
+    /// <summary>The view is being turned toward a point by <see cref="ForceLookAt"/>.</summary>
     public bool IsLookForced => forcedLook is not null;
 
     /// <summary>The player walks and looks freely: nothing holds them.</summary>
@@ -91,6 +96,7 @@ public sealed class FirstPersonController : Component
     /// <summary>Stops walking and looking (a panel is open); the mouse is released meanwhile.</summary>
     public void Freeze() => IsFrozen = true;
 
+    /// <summary>Gives walking and looking back after <see cref="Freeze"/>.</summary>
     public void Unfreeze() => IsFrozen = false;
 
     /// <summary>Takes input away; <paramref name="showCursor"/> releases the mouse meanwhile.</summary>

@@ -55,6 +55,7 @@ public sealed class HudNotification : Component
         Version++;
     }
 
+    /// <summary>Takes the line off the screen at once.</summary>
     public void Clear()
     {
         if (Text.Length == 0) return;
