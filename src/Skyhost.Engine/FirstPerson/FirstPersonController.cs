@@ -55,10 +55,13 @@ public sealed class FirstPersonController : Component
     /// <summary>Sharpness of the glides into and out of a dock and of the forced look.</summary>
     public float DockSharpness = 9f;
 
+    /// <summary>Frozen by <see cref="Freeze"/>: no walking, no looking, free mouse.</summary>
     public bool IsFrozen { get; private set; }
 
+    /// <summary>The spot the player is docked at, or null.</summary>
     public DockSpot? CurrentDock { get; private set; }
 
+    /// <summary>Docked at a spot, gliding in or arrived.</summary>
     public bool IsDocked => CurrentDock is not null;
 
     /// <summary>Gliding into the current dock; mouse look waits until the player has arrived.</summary>
@@ -67,8 +70,10 @@ public sealed class FirstPersonController : Component
     /// <summary>Gliding out of a dock toward the undocking position.</summary>
     public bool IsUndocking => glideTarget is not null;
 
+    /// <summary>In cutscene mode: input is taken away.</summary>
     public bool InCutscene { get; private set; }
 
+    /// <summary>The view is being turned toward a point by <see cref="ForceLookAt"/>.</summary>
     public bool IsLookForced => forcedLook is not null;
 
     /// <summary>The player walks and looks freely: nothing holds them.</summary>
@@ -93,6 +98,7 @@ public sealed class FirstPersonController : Component
     /// <summary>Stops walking and looking (a panel is open); the mouse is released meanwhile.</summary>
     public void Freeze() => IsFrozen = true;
 
+    /// <summary>Gives walking and looking back after <see cref="Freeze"/>.</summary>
     public void Unfreeze() => IsFrozen = false;
 
     /// <summary>Takes input away; <paramref name="showCursor"/> releases the mouse meanwhile.</summary>
@@ -190,13 +196,15 @@ public sealed class FirstPersonController : Component
         }
 
         // the mouse only looks while it is captured; a free cursor is pointing at something on screen
+        var yawInput = 0f;
+        var pitchInput = 0f;
         if (!IsFrozen && !InCutscene && !IsDocking && WantsCursorLocked())
         {
-            lookYaw = Signed(lookYaw - input.GetAxis("Mouse X") * LookSensitivity);
-            lookPitch += input.GetAxis("Mouse Y") * LookSensitivity;
+            yawInput = -input.GetAxis("Mouse X") * LookSensitivity;
+            pitchInput = input.GetAxis("Mouse Y") * LookSensitivity;
         }
 
-        Turn(dt);
+        Turn(dt, yawInput, pitchInput);
     }
 
     protected internal override void LateUpdate()
@@ -284,13 +292,19 @@ public sealed class FirstPersonController : Component
         Transform.Position = next;
     }
 
-    private void Turn(float dt)
+    private void Turn(float dt, float yawInput, float pitchInput)
     {
-        lookPitch = View is null ? 0f : MathX.Clamp(lookPitch, -PitchLimit, PitchLimit);
-        if (CurrentDock is not null)
+        lookPitch = View is null ? 0f : MathX.Clamp(lookPitch + pitchInput, -PitchLimit, PitchLimit);
+        if (CurrentDock is null)
         {
+            lookYaw = Signed(lookYaw + yawInput);
+        }
+        else
+        {
+            // offset from the focus before wrapping, so one big flick cannot spin past the limit and back in
             var (focusYaw, focusPitch) = FocusAngles(CurrentDock);
-            lookYaw = Signed(focusYaw + MathX.Clamp(MathX.DeltaAngle(focusYaw, lookYaw), -CurrentDock.MaxYaw, CurrentDock.MaxYaw));
+            var offset = MathX.DeltaAngle(focusYaw, lookYaw) + yawInput;
+            lookYaw = Signed(focusYaw + MathX.Clamp(offset, -CurrentDock.MaxYaw, CurrentDock.MaxYaw));
             if (View is not null) lookPitch = MathX.Clamp(focusPitch + MathX.Clamp(lookPitch - focusPitch, -CurrentDock.MaxPitch, CurrentDock.MaxPitch), -PitchLimit, PitchLimit);
         }
 

@@ -7,8 +7,9 @@ namespace Skyhost.Engine.FirstPerson;
 public sealed class HudNotification : Component
 {
     private const float FadeSeconds = 0.5f;
-    private float remaining;
-    private long shownFrame = -1;
+    // a hair of slack so stepping 0.02 s fifty times counts as a full second
+    private const double Slack = 1e-5;
+    private double hideAt;
 
     /// <summary>How long <see cref="Show(string)"/> keeps a line up, in seconds of real time.</summary>
     public float DefaultSeconds = 3.5f;
@@ -19,11 +20,18 @@ public sealed class HudNotification : Component
     /// <summary>Bumped on every change of <see cref="Text"/>, so the HUD redraws only then.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Seconds the current line stays up.</summary>
-    public float Remaining => remaining;
+    /// <summary>Seconds of real time the current line stays up; 0 when there is none.</summary>
+    public float Remaining => Text.Length == 0 ? 0f : (float)Math.Max(0.0, hideAt - World.Time.UnscaledTime);
 
     /// <summary>0..1, fading out over the last half second.</summary>
-    public float Alpha => Text.Length == 0 || remaining <= 0f ? 0f : remaining >= FadeSeconds ? 1f : remaining / FadeSeconds;
+    public float Alpha
+    {
+        get
+        {
+            var remaining = Remaining;
+            return remaining <= 0f ? 0f : remaining >= FadeSeconds ? 1f : remaining / FadeSeconds;
+        }
+    }
 
     /// <summary>Shows <paramref name="text"/> for <see cref="DefaultSeconds"/>, replacing any line on screen.</summary>
     public void Show(string text) => Show(text, DefaultSeconds);
@@ -43,14 +51,13 @@ public sealed class HudNotification : Component
         // a zero or broken duration would leave the line up for ever
         if (!(seconds > 0f)) seconds = DefaultSeconds > 0f ? DefaultSeconds : 3.5f;
         Text = text;
-        remaining = seconds;
-        shownFrame = World.Time.FrameCount;
+        hideAt = World.Time.UnscaledTime + seconds;
         Version++;
     }
 
+    /// <summary>Takes the line off the screen at once.</summary>
     public void Clear()
     {
-        remaining = 0f;
         if (Text.Length == 0) return;
         Text = string.Empty;
         Version++;
@@ -58,11 +65,7 @@ public sealed class HudNotification : Component
 
     protected internal override void Update()
     {
-        if (Text.Length == 0) return;
-        // the frame it was shown in does not count against it
-        if (World.Time.FrameCount == shownFrame) return;
         // real time: a message read during a pause still goes away
-        remaining = MathF.Max(0f, remaining - World.Time.UnscaledDeltaTime);
-        if (remaining <= 0f) Clear();
+        if (Text.Length > 0 && World.Time.UnscaledTime >= hideAt - Slack) Clear();
     }
 }

@@ -45,11 +45,13 @@ public sealed class InteractionController : Component
     /// <summary>Plays an object's pick-up and put-down clips; the game routes it to its sound hub.</summary>
     public SceneEventOf<AudioClip> PlayClip = new();
 
+    /// <summary>After the controller and the game's own updates, before the HUD reads it in late update.</summary>
     public override int ExecutionOrder => 50;
 
     /// <summary>The object in the hand, or null.</summary>
     public GameObject? HeldObject { get; private set; }
 
+    /// <summary>The hand holds a live object.</summary>
     public bool IsHolding => HeldObject.IsAlive();
 
     /// <summary>The interactable under the crosshair, usable or not.</summary>

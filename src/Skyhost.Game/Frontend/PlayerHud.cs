@@ -21,6 +21,7 @@ public sealed class PlayerHud : Component
     public FirstPersonController? Controller;
     public Image? Crosshair;
     public Text? Prompt;
+    public Image? PromptBackground;
     public Text? NotificationText;
     public Image? NotificationBackground;
 
@@ -29,7 +30,7 @@ public sealed class PlayerHud : Component
         var canUse = Interaction is not null && Interaction.CanUse;
         if (Crosshair is not null)
         {
-            var walking = Controller is null || Controller.HasControl;
+            var walking = Controller is null || Controller.CanInteract;
             Crosshair.GameObject.SetActive(walking);
             Crosshair.Color = canUse ? UseCrosshair : IdleCrosshair;
             var size = canUse ? 18f : 8f;
@@ -44,6 +45,7 @@ public sealed class PlayerHud : Component
                 shownPrompt = line;
                 Prompt.Value = line;
                 Prompt.GameObject.SetActive(line.Length > 0);
+                PromptBackground?.GameObject.SetActive(line.Length > 0);
             }
         }
 

@@ -68,6 +68,7 @@ public static partial class GameplayScene
         hud.Controller = player.Controller;
         hud.Crosshair = ui.Crosshair;
         hud.Prompt = ui.Prompt;
+        hud.PromptBackground = ui.PromptBackground;
         hud.NotificationText = ui.Notification;
         hud.NotificationBackground = ui.NotificationBackground;
         player.Interaction.PlayClip.AddListener(clip => sounds.PlayEffect(clip));

@@ -25,6 +25,7 @@ public static class TestSceneCatalog
         new("navigation", "40 agents walking to random points across three joined floors, one raised, with targets off the mesh", NavigationTestScene.Build),
         new("sounds", "every synthesised clip in turn, with its name", SoundsTestScene.Build),
         Gameplay.GameplayLayoutTestScene.Entry,
+        new("walkabout", "two rooms to walk, boxes to carry between pads, a lamp button and a desk to dock at", WalkaboutTestScene.Build),
     ];
 
     public static TestScene? Find(string name)

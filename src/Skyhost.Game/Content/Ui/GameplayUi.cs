@@ -30,6 +30,7 @@ public sealed class GameplayUi
 
     public Image Crosshair { get; private set; } = null!;
     public Text Prompt { get; private set; } = null!;
+    public Image PromptBackground { get; private set; } = null!;
     public Text Notification { get; private set; } = null!;
     public Image NotificationBackground { get; private set; } = null!;
     public Text LevelText { get; private set; } = null!;
@@ -120,7 +121,8 @@ public sealed class GameplayUi
         var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.55f), 10f, blocksClicks: false);
         Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(320f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
         Prompt.GameObject.SetActive(false);
-        promptBack.Color = promptBack.Color.WithAlpha(0f);
+        promptBack.GameObject.SetActive(false);
+        PromptBackground = promptBack;
 
         NotificationBackground = UiKit.Panel(root, "Notification", UiKit.TopCenter, new Vector2(640f, 48f), new Vector2(0f, -96f), UiKit.PanelColor, 12f, blocksClicks: false);
         Notification = UiKit.Label(NotificationBackground.RectTransform, "Line", string.Empty, 22f, UiKit.Center, new Vector2(620f, 48f), Vector2.Zero, Alignment.MiddleCenter);
