@@ -52,15 +52,20 @@ public sealed class PlayerHudTests
     }
 
     [Fact]
-    public void The_crosshair_hides_while_the_player_is_docked()
+    public void The_crosshair_hides_while_docked_at_a_screen_and_stays_at_a_spot_where_things_can_be_used()
     {
-        var spot = new GameObject(world, "Desk").AddComponent<DockSpot>(d => d.Smooth = false);
+        var screen = new GameObject(world, "Wardrobe").AddComponent<DockSpot>(d => { d.Smooth = false; d.IsUiDock = true; });
+        var desk = new GameObject(world, "Desk").AddComponent<DockSpot>(d => d.Smooth = false);
 
-        controller.Dock(spot);
+        controller.Dock(screen);
         world.Step(0.01f);
         Assert.False(hud.Crosshair!.GameObject.ActiveSelf);
 
         controller.Undock(smooth: false);
+        world.Step(0.01f);
+        Assert.True(hud.Crosshair.GameObject.ActiveSelf);
+
+        controller.Dock(desk);
         world.Step(0.01f);
         Assert.True(hud.Crosshair.GameObject.ActiveSelf);
     }
