@@ -83,6 +83,11 @@ public static partial class GameplayScene
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
+        new GameObject(world, "Area Lighting").AddComponent<AreaLighting>(a =>
+        {
+            a.Player = player.Root.Transform;
+            a.Layout = layout;
+        });
         var autoplay = world.Services.Get<AutoplaySettings>();
         if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p => p.Settings = autoplay);
         return directory;
