@@ -33,7 +33,8 @@ public static partial class GameplayScene
         {
             var place = SpotPlace(layout, i);
             var go = new GameObject(world, "Spot " + (i + 1) + ": " + lines[i], root.Transform);
-            go.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+            // on the floor where the task is done, so the marker floats at the same height above every spot
+            go.Transform.SetPositionAndRotation(place.Position with { Y = StandPlace(layout, i).Position.Y }, place.Rotation);
             spots[i] = go.AddComponent<ActivityHandler>();
             AddMarker(go, ui);
         }
