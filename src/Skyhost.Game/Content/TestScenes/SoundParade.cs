@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
+using Skyhost.Engine.UI;
 
 namespace Skyhost.Game.Content.TestScenes;
 
@@ -32,6 +33,9 @@ public sealed class SoundParade : Component
 
     /// <summary>One box per clip, lit while its clip plays; may be empty.</summary>
     public List<MeshRenderer> Markers { get; } = new();
+
+    /// <summary>Shows the caption of the clip that is playing.</summary>
+    public Text? Label { get; set; }
 
     /// <summary>Index of the clip playing now; −1 before the first.</summary>
     public int CurrentIndex { get; private set; } = -1;
@@ -71,6 +75,7 @@ public sealed class SoundParade : Component
         SetMarker(CurrentIndex, false);
         CurrentIndex = (CurrentIndex + 1) % Clips.Count;
         waited = 0f;
+        if (Label is not null) Label.Value = Caption;
         var clip = Clips[CurrentIndex];
         if (LoopNames.Contains(clip.Name))
         {

@@ -3,6 +3,7 @@ using Skyhost.Engine.Audio;
 using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
+using Skyhost.Engine.UI;
 
 namespace Skyhost.Game.Content.TestScenes;
 
@@ -42,6 +43,16 @@ public static class SoundsTestScene
         parade.EffectSource = speaker.AddComponent<AudioSource>();
         parade.LoopSource = speaker.AddComponent<AudioSource>();
         for (var i = 0; i < ClipNames.Loops.Count; i++) parade.LoopNames.Add(ClipNames.Loops[i]);
+
+        var canvas = UIFactory.CreateCanvas(world, "Caption Canvas");
+        var caption = UIFactory.CreateText(canvas.RectTransform, "Caption", string.Empty, 44f, Alignment.MiddleCenter);
+        caption.RectTransform.Place(new Vector2(0.5f, 0.75f), new Vector2(900f, 80f), Vector2.Zero);
+        caption.Bold = true;
+        caption.Color = Color.White;
+        var hint = UIFactory.CreateText(canvas.RectTransform, "Hint", "orange: effects and music stings   blue: loops", 20f, Alignment.MiddleCenter);
+        hint.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(900f, 40f), Vector2.Zero);
+        hint.Color = new Color(0.16f, 0.2f, 0.3f);
+        parade.Label = caption;
 
         var names = ClipNames.All;
         for (var i = 0; i < names.Count; i++)
