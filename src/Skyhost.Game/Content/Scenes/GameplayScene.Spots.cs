@@ -55,6 +55,17 @@ public static partial class GameplayScene
             player.Controller.Dock(wardrobeDock);
             wardrobe.StartClothChanging();
         });
+        // the back key steps away from the wardrobe without choosing; it can be opened again
+        var back = wardrobeDock.GameObject.AddComponent<BackKeyAction>(b =>
+        {
+            b.Controller = player.Controller;
+            b.Spot = wardrobeDock;
+        });
+        back.OnBack.AddListener(() =>
+        {
+            wardrobe.EndClothChanging();
+            player.Controller.Undock(true);
+        });
         dressing.OnComplete.AddListener(() =>
         {
             wardrobeUse.ActivateEnabled = false;

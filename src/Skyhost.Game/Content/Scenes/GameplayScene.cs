@@ -83,10 +83,18 @@ public static partial class GameplayScene
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
-        new GameObject(world, "Area Lighting").AddComponent<AreaLighting>(a =>
+        var ambience = new GameObject(world, "Terminal Ambience").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = (world.Services.Get<SoundBank>() ?? RegisterBank(world)).Get(ClipNames.TerminalAmbience);
+            s.Loop = true;
+            s.Volume = 0f;
+        });
+        level.AmbienceSources = new[] { ambience };
+        new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
             a.Layout = layout;
+            a.TerminalAmbience = ambience;
         });
         var autoplay = world.Services.Get<AutoplaySettings>();
         if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p => p.Settings = autoplay);

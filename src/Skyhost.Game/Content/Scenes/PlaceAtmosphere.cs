@@ -1,17 +1,22 @@
 using System.Numerics;
+using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
-using Skyhost.Engine.Rendering;
 using Skyhost.Game.Content.Gameplay;
 
 namespace Skyhost.Game.Content.Scenes;
 
-/// <summary>Gives the scene the light of the place the player is in: warm in the hotel room, daylight at the airport.</summary>
-public sealed class AreaLighting : Component
+/// <summary>
+/// Gives the scene the feel of the place the player is in: warm light and quiet in the hotel room,
+/// daylight and the murmur of the terminal at the airport.
+/// </summary>
+public sealed class PlaceAtmosphere : Component
 {
     private bool? inHotel;
 
     public Transform? Player;
     public GameplayLayout? Layout;
+    public AudioSource? TerminalAmbience;
+    public float TerminalVolume = 0.35f;
 
     protected override void LateUpdate()
     {
@@ -21,5 +26,8 @@ public sealed class AreaLighting : Component
         if (hotel == inHotel) return;
         inHotel = hotel;
         (hotel ? Layout.HotelLight : Layout.AirportLight).ApplyTo(Layout.Lighting, Layout.MainCamera);
+        if (TerminalAmbience is null) return;
+        TerminalAmbience.Volume = hotel ? 0f : TerminalVolume;
+        if (!hotel && !TerminalAmbience.IsPlaying) TerminalAmbience.Play();
     }
 }
