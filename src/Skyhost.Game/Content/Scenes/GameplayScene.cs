@@ -55,8 +55,7 @@ public static partial class GameplayScene
         directory.Ui = ui;
         directory.Player = player;
 
-        var airplanes = new GameObject(world, "AirplaneHandler").AddComponent<AirplaneHandler>(a => a.AllPlane = FleetCatalog.Create());
-        _ = airplanes;
+        new GameObject(world, "AirplaneHandler").AddComponent<AirplaneHandler>(a => a.AllPlane = FleetCatalog.Create());
         var levelObject = new GameObject(world, "GameplayHandler");
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();
