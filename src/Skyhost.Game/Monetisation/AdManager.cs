@@ -180,7 +180,7 @@ public sealed class AdManager : Component
     /// <summary>Creates the medium rectangle at the bottom left; its events need no handling.</summary>
     public void InitializeMRecAds() => Network!.CreateMediumRectangle(rectBannerUnitID, AdPosition.BottomLeft);
 
-    // the initialisation step, named as the design names it
+    // the initialisation step; the misspelt name is the game's own
     private void Initialiaze()
     {
         var network = Network!;

@@ -1,6 +1,8 @@
 using System;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Services;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Monetisation;
 using Skyhost.Game.Tests.Core;
 
@@ -252,5 +254,22 @@ public sealed class AdManagerTests
         ads.Run(0.6f);
         ads.Manager.ShowAppOpenAd();
         Assert.Equal(AdCard.AppOpen, ads.Network.Showing);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, HouseAdBehaviour.Ready, false)]
+    [InlineData(new[] { "--ads", "unready" }, false, HouseAdBehaviour.Unready, false)]
+    [InlineData(new[] { "--ads", "fail-load" }, false, HouseAdBehaviour.FailLoad, false)]
+    [InlineData(new[] { "--ads", "fail-show" }, true, HouseAdBehaviour.FailShow, true)]
+    public void The_house_network_follows_the_ads_option_and_closes_its_own_cards_in_autoplay(string[] args, bool autoplay, HouseAdBehaviour behaviour, bool autoClose)
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        world.Services.Register(LaunchOptions.Parse(args).Options!);
+        if (autoplay) world.Services.Register(new AutoplaySettings());
+
+        var network = AdManager.CreateHouseNetwork(world);
+
+        Assert.Equal(behaviour, network.Settings.Behaviour);
+        Assert.Equal(autoClose, network.Settings.AutoClose);
     }
 }
