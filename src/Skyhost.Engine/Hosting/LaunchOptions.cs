@@ -46,6 +46,9 @@ public sealed class LaunchOptions
     /// <summary>4x multisampling; off by default because it halves the frame rate on a software renderer.</summary>
     public bool Msaa { get; private set; }
 
+    /// <summary>How the house ads answer: "ready" (the default), "unready", "fail-load" or "fail-show".</summary>
+    public string? Ads { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Print the engine test scenes' names, one a line, and exit (the window test reads them).</summary>
@@ -58,6 +61,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
         "               [--headless] [--autoplay] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
     /// <summary>Reads the command line. Every option may appear once; a bad one ends the parse with a message naming it.</summary>
@@ -83,6 +87,7 @@ public sealed class LaunchOptions
                 case "--frames": error = TakeInt(args, ref i, arg, 1, out var frames); o.Frames = frames; break;
                 case "--screenshot": error = TakeText(args, ref i, arg, out var shot); o.Screenshot = shot; break;
                 case "--check-png": error = TakeText(args, ref i, arg, out var png); o.CheckPng = png; break;
+                case "--ads": error = TakeAds(args, ref i, arg, out var ads); o.Ads = ads; break;
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--offline": o.Offline = true; break;
@@ -123,6 +128,14 @@ public sealed class LaunchOptions
         value = args[++i];
         if (value.Trim().Length == 0) return $"option {option} needs a non-empty value";
         return null;
+    }
+
+    private static string? TakeAds(IReadOnlyList<string> args, ref int i, string option, out string? value)
+    {
+        var error = TakeText(args, ref i, option, out value);
+        if (error is not null) return error;
+        if (value is "ready" or "unready" or "fail-load" or "fail-show") return null;
+        return $"option {option} needs one of ready, unready, fail-load, fail-show, got '{value}'";
     }
 
     private static string? TakeInt(IReadOnlyList<string> args, ref int i, string option, int minimum, out int? value)

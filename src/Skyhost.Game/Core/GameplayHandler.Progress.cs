@@ -1,14 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Services;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Frontend;
+using Skyhost.Game.Monetisation;
 
 namespace Skyhost.Game.Core;
 
 public sealed partial class GameplayHandler
 {
+    public const int EarnedCash = 100;
+
     private readonly WaitSeconds halfSecond = new(0.5f);
 
     public Image? LevelProgressionBar;
@@ -83,13 +87,72 @@ public sealed partial class GameplayHandler
         var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
         settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
         settings.SetInt(StoredKeys.Cash, settings.GetInt(StoredKeys.Cash) + cash);
+        if (Singleton.IsLive(AdAfterTime.instance, World)) AdAfterTime.instance!.LevelCompleteBool = true;
         LevelComplete?.SetActive(true);
         LevelCompleteSound(true);
         StartSequence(RevealSummary());
     }
 
+    /// <summary>The level-complete panel's double-cash button: a rewarded ad that pays the flight once more.</summary>
+    public void rewardMultiply()
+    {
+        if (!Online())
+        {
+            NoInternet?.SetActive(true);
+            return;
+        }
+
+        RequestReward(CashReward, "2xCash");
+    }
+
+    /// <summary>The earn-cash button of the not-enough-cash popup: a rewarded ad worth <see cref="EarnedCash"/>.</summary>
+    public void NotEnoughReward()
+    {
+        if (!Online())
+        {
+            NoInternet?.SetActive(true);
+            return;
+        }
+
+        RequestReward(CashRewardEarned, "CashReward");
+    }
+
+    private void CashReward()
+    {
+        var cash = currentPlane?.CashValue ?? 0;
+        SetText(CashCompleteText, (2 * cash).ToString(CultureInfo.InvariantCulture) + "$");
+        var settings = World.Settings;
+        settings.SetInt(StoredKeys.Cash, settings.GetInt(StoredKeys.Cash) + cash);
+        if (CashCompleteText is not null) Punch(CashCompleteText.Transform);
+    }
+
+    private void CashRewardEarned()
+    {
+        var settings = World.Settings;
+        var balance = settings.GetInt(StoredKeys.Cash) + EarnedCash;
+        settings.SetInt(StoredKeys.Cash, balance);
+        var wardrobe = Singleton.IsLive(ClothChangingHandler.instance, World) ? ClothChangingHandler.instance : null;
+        SetText(wardrobe?.CashText, balance.ToString(CultureInfo.InvariantCulture) + "$");
+    }
+
+    // without an ad manager no ad can come, which the player is told like any other missing ad
+    private void RequestReward(System.Action success, string placement)
+    {
+        var ads = Ads;
+        if (ads is null) cashFail();
+        else ads.ShowRewardedAd(success, cashFail, placement);
+    }
+
+    private void cashFail() => AdNotAvailble?.SetActive(true);
+
+    // no reachability service reads as offline: no ad is asked for that could not arrive
+    private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
+
+    private AdManager? Ads => Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+
     private IEnumerator RevealSummary()
     {
+        Ads?.ShowInterstitial("LevelComplete");
         yield return halfSecond;
         Reveal(FlightFromCompleteText);
         Reveal(FlightToCompleteText);

@@ -49,6 +49,19 @@ public class LaunchOptionsTests
         Assert.Equal(expected, result.Options!.Bench);
     }
 
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--ads", "ready" }, "ready")]
+    [InlineData(new[] { "--ads", "unready" }, "unready")]
+    [InlineData(new[] { "--ads", "fail-load" }, "fail-load")]
+    [InlineData(new[] { "--ads", "fail-show" }, "fail-show")]
+    public void Ads_takes_one_of_the_house_ad_behaviours(string[] args, string? expected)
+    {
+        var result = LaunchOptions.Parse(args);
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, result.Options!.Ads);
+    }
+
     [Fact]
     public void Headless_runs_need_an_end()
     {
@@ -75,6 +88,8 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
     [InlineData(new[] { "--scene", "1", "--test-scene", "ui" }, "--scene and --test-scene cannot be used together")]
     [InlineData(new[] { "--headless", "--bench" }, "--bench measures the window")]
+    [InlineData(new[] { "--ads", "sometimes" }, "option --ads needs one of ready, unready, fail-load, fail-show, got 'sometimes'")]
+    [InlineData(new[] { "--ads" }, "option --ads needs a value")]
     public void Bad_input_gives_one_line_naming_it(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);

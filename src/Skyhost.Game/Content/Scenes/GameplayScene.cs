@@ -60,6 +60,12 @@ public static partial class GameplayScene
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();
         EnsureAnalytics(world);
+        AdObjects.Ensure(world);
+        new GameObject(world, "AdAfterTime").AddComponent<AdAfterTime>(a =>
+        {
+            a.AdTimerTextBG = ui.AdTimerTextBG;
+            a.AdTimerText = ui.AdTimerText;
+        });
 
         var hud = new GameObject(world, "Player HUD").AddComponent<PlayerHud>();
         hud.Interaction = player.Interaction;
@@ -256,6 +262,10 @@ public static partial class GameplayScene
         level.HomeButton = ui.HomeButton;
         level.NextButton = ui.NextButton;
         level.NotEnoughCash = ui.NotEnoughCash;
+        level.NoInternet = ui.NoInternet;
+        level.AdNotAvailble = ui.AdNotAvailble;
+        ui.DoubleCashButton.OnClick.AddListener(level.rewardMultiply);
+        ui.EarnCashButton.OnClick.AddListener(level.NotEnoughReward);
         level.CardToShow = layout.CardToShow;
         level.ScanPosition = layout.ScanPosition;
         level.ScannerGate = layout.ScannerGate;

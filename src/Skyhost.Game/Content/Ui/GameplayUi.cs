@@ -46,6 +46,11 @@ public sealed class GameplayUi
     public GameObject[] ProgressionText { get; private set; } = null!;
     public GameObject NotEnoughCash { get; private set; } = null!;
     public Button NotEnoughCashClose { get; private set; } = null!;
+    public Button EarnCashButton { get; private set; } = null!;
+    public GameObject NoInternet { get; private set; } = null!;
+    public GameObject AdNotAvailble { get; private set; } = null!;
+    public GameObject AdTimerTextBG { get; private set; } = null!;
+    public Text AdTimerText { get; private set; } = null!;
 
     public GameObject LevelComplete { get; private set; } = null!;
     public Text FlightFromCompleteText { get; private set; } = null!;
@@ -55,6 +60,7 @@ public sealed class GameplayUi
     public Text CashCompleteText { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
+    public Button DoubleCashButton { get; private set; } = null!;
 
     public GameObject Wardrobe { get; private set; } = null!;
     public Button[] OutfitButtons { get; private set; } = null!;
@@ -76,6 +82,8 @@ public sealed class GameplayUi
         ui.BuildPopups();
         ui.BuildWardrobe();
         ui.BuildLevelComplete();
+        // after the level-complete panel, so the answers to its buttons are drawn over it
+        ui.BuildAdNotices();
         ui.BuildFades();
         return ui;
     }
@@ -173,12 +181,36 @@ public sealed class GameplayUi
         ProgressionPopup = praise.GameObject;
         ProgressionPopup.SetActive(false);
 
-        var poor = UiKit.Panel(root, "Not Enough Cash", UiKit.Center, new Vector2(460f, 230f), Vector2.Zero, UiKit.PanelLight, 20f);
-        UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
-        UiKit.Label(poor.RectTransform, "Body", "Fly more flights to earn cash for this outfit.", 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
+        var poor = UiKit.Panel(root, "Not Enough Cash", UiKit.Center, new Vector2(500f, 250f), Vector2.Zero, UiKit.PanelLight, 20f);
+        UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 70f), Alignment.MiddleCenter, UiKit.TextDark, true);
+        UiKit.Label(poor.RectTransform, "Body", "Fly more flights, or watch an ad for 100$.", 19f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 18f), Alignment.MiddleCenter, UiKit.TextDark);
         NotEnoughCash = poor.GameObject;
-        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => NotEnoughCash.SetActive(false));
+        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
+        EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
         NotEnoughCash.SetActive(false);
+    }
+
+    private void BuildAdNotices()
+    {
+        var root = Popups.RectTransform;
+        NoInternet = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
+        AdNotAvailble = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
+
+        var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopCenter, new Vector2(220f, 44f), new Vector2(0f, -20f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
+        AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
+        AdTimerTextBG = timer.GameObject;
+        AdTimerTextBG.SetActive(false);
+    }
+
+    private static GameObject Notice(RectTransform root, string name, string title, string body)
+    {
+        var panel = UiKit.Panel(root, name, UiKit.Center, new Vector2(460f, 230f), Vector2.Zero, UiKit.PanelLight, 20f);
+        UiKit.Label(panel.RectTransform, "Title", title, 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
+        UiKit.Label(panel.RectTransform, "Body", body, 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
+        var go = panel.GameObject;
+        UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        go.SetActive(false);
+        return go;
     }
 
     private void BuildWardrobe()
@@ -216,7 +248,7 @@ public sealed class GameplayUi
     private void BuildLevelComplete()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 460f), Vector2.Zero, UiKit.PanelLight, 24f);
+        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight, 24f);
         LevelComplete = panel.GameObject;
         UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
         FlightFromCompleteText = Row(panel.RectTransform, "From", -100f);
@@ -226,6 +258,7 @@ public sealed class GameplayUi
         CashCompleteText = Row(panel.RectTransform, "Cash", -284f);
         HomeButton = UiKit.Button(panel.RectTransform, "Home", "Home", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(-115f, 30f), static () => { }, UiKit.TextMuted, 24f);
         NextButton = UiKit.Button(panel.RectTransform, "Next", "Next flight", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(115f, 30f), static () => { }, UiKit.Accent, 24f);
+        DoubleCashButton = UiKit.Button(panel.RectTransform, "Double Cash", "Watch ad: 2x cash", UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), static () => { }, UiKit.AccentWarm, 22f);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);

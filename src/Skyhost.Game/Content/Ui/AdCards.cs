@@ -1,0 +1,165 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Monetisation;
+
+namespace Skyhost.Game.Content.Ui;
+
+/// <summary>
+/// Draws the house-ad network's cards on a screen canvas above everything else: the full-screen interstitial
+/// and app-open card with its countdown and close button, the rewarded card with its progress bar, and the
+/// banner and medium rectangle as reserved panels. While a card is up the mouse is free, so close can be clicked.
+/// </summary>
+public sealed class AdCards : Component
+{
+    public const int CanvasSortOrder = 1000;
+    private const int CachedSeconds = 60;
+
+    public HouseAdNetwork? Network;
+    public GameObject? Card;
+    public Text? Headline;
+    public Text? Body;
+    public Text? Countdown;
+    public Button? CloseButton;
+    public Text? CloseLabel;
+    public GameObject? ProgressTrack;
+    public Image? ProgressFill;
+    public RectTransform? Banner;
+    public RectTransform? MediumRectangle;
+
+    private readonly string?[] closeIn = new string?[CachedSeconds + 1];
+    private readonly string?[] rewardIn = new string?[CachedSeconds + 1];
+    private AdCard drawnCard = (AdCard)(-1);
+    private int drawnSeconds = -1;
+    private bool drawnEarned;
+    private bool drawnCanClose;
+
+    // after the first-person controller's late update, which would capture the mouse again
+    public override int ExecutionOrder => 20_000;
+
+    /// <summary>Builds the cards under <paramref name="parent"/> (an object that outlives scene loads).</summary>
+    public static AdCards Build(World world, HouseAdNetwork network, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(network);
+        ArgumentNullException.ThrowIfNull(parent);
+        var canvas = UIFactory.CreateCanvas(world, "Ad Cards", CanvasRenderMode.Screen, CanvasSortOrder);
+        canvas.Transform.SetParent(parent, false);
+        var root = canvas.RectTransform;
+        var cards = canvas.GameObject.AddComponent<AdCards>();
+        cards.Network = network;
+
+        cards.Banner = ReservedPanel(root, "Banner", new Vector2(728f, 90f), "Advertisement  ·  Skyhost: a new flight every level");
+        cards.MediumRectangle = ReservedPanel(root, "Medium Rectangle", new Vector2(300f, 250f), "Advertisement\nSkyhost\nServe the skies");
+
+        var backdrop = UiKit.Overlay(root, "Ad Backdrop", new Color(0.02f, 0.03f, 0.06f, 0.92f));
+        backdrop.RaycastTarget = true;
+        cards.Card = backdrop.GameObject;
+        var panel = UiKit.Panel(backdrop.RectTransform, "Ad Card", UiKit.Center, new Vector2(680f, 440f), Vector2.Zero, UiKit.Accent, 28f);
+        UiKit.Label(panel.RectTransform, "Tag", "AD", 16f, UiKit.TopLeft, new Vector2(60f, 28f), new Vector2(24f, -18f), Alignment.MiddleLeft, UiKit.TextLight, true);
+        cards.Headline = UiKit.Label(panel.RectTransform, "Headline", "SKYHOST", 54f, UiKit.Center, new Vector2(620f, 80f), new Vector2(0f, 90f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        cards.Body = UiKit.Label(panel.RectTransform, "Body", string.Empty, 24f, UiKit.Center, new Vector2(620f, 60f), new Vector2(0f, 20f), Alignment.MiddleCenter, UiKit.TextLight);
+        cards.Countdown = UiKit.Label(panel.RectTransform, "Countdown", string.Empty, 20f, UiKit.Center, new Vector2(620f, 36f), new Vector2(0f, -48f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        var track = UiKit.Panel(panel.RectTransform, "Progress Track", UiKit.Center, new Vector2(520f, 16f), new Vector2(0f, -88f), new Color(1f, 1f, 1f, 0.25f), 8f, blocksClicks: false);
+        cards.ProgressTrack = track.GameObject;
+        var fill = UIFactory.CreateImage(track.RectTransform, "Progress Fill", UiKit.AccentWarm, Sprite.RoundedRect(8f), raycastTarget: false);
+        fill.RectTransform.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        cards.ProgressFill = fill;
+        cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", "Close", UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
+        cards.CloseLabel = cards.CloseButton.GetComponentInChildren<Text>();
+        cards.Card.SetActive(false);
+        return cards;
+    }
+
+    /// <summary>The close button: closes the card when it may close.</summary>
+    public void PressClose() => Network?.Close();
+
+    protected override void LateUpdate()
+    {
+        var network = Network;
+        if (network is null) return;
+        SyncPanel(Banner, network.BannerVisible, network.BannerPosition);
+        SyncPanel(MediumRectangle, network.MediumRectangleVisible, network.MediumRectanglePosition);
+        var card = network.Showing;
+        if (card != drawnCard) DrawCard(card);
+        if (card == AdCard.None) return;
+
+        World.Screen.CursorLocked = false;
+        var seconds = network.SecondsLeft;
+        var earned = network.RewardEarned;
+        var canClose = network.CanClose;
+        if (ProgressFill is not null && card == AdCard.Rewarded) ProgressFill.FillAmount = network.RewardProgress;
+        if (seconds == drawnSeconds && earned == drawnEarned && canClose == drawnCanClose) return;
+        drawnSeconds = seconds;
+        drawnEarned = earned;
+        drawnCanClose = canClose;
+        if (CloseButton is not null) CloseButton.Interactable = canClose;
+        if (card == AdCard.Rewarded)
+        {
+            SetText(Countdown, earned ? "Reward earned!" : Cached(rewardIn, seconds, "Reward in "));
+            SetText(CloseLabel, earned ? "Close" : "Skip (no reward)");
+        }
+        else
+        {
+            SetText(Countdown, canClose ? string.Empty : Cached(closeIn, seconds, "You can close this in "));
+            SetText(CloseLabel, "Close");
+        }
+    }
+
+    private void DrawCard(AdCard card)
+    {
+        drawnCard = card;
+        drawnSeconds = -1;
+        Card?.SetActive(card != AdCard.None);
+        if (card == AdCard.None) return;
+        ProgressTrack?.SetActive(card == AdCard.Rewarded);
+        if (ProgressFill is not null) ProgressFill.FillAmount = 0f;
+        SetText(Body, card == AdCard.Rewarded ? "Watch to the end to earn your reward" : "Serve the skies: a new flight every level");
+    }
+
+    private static string Cached(string?[] cache, int seconds, string prefix)
+    {
+        if (seconds < 0 || seconds > CachedSeconds) return prefix + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+        return cache[seconds] ??= prefix + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null && !string.Equals(text.Value, value, StringComparison.Ordinal)) text.Value = value;
+    }
+
+    private static RectTransform ReservedPanel(RectTransform root, string name, Vector2 size, string caption)
+    {
+        var panel = UiKit.Panel(root, name, UiKit.BottomCenter, size, Vector2.Zero, new Color(0.16f, 0.18f, 0.22f, 0.95f), 6f);
+        UiKit.Label(panel.RectTransform, "Caption", caption, 18f, UiKit.Center, size, Vector2.Zero, Alignment.MiddleCenter, UiKit.TextMuted, true);
+        panel.GameObject.SetActive(false);
+        return panel.RectTransform;
+    }
+
+    private static void SyncPanel(RectTransform? panel, bool visible, AdPosition position)
+    {
+        if (panel is null) return;
+        if (panel.GameObject.ActiveSelf != visible) panel.GameObject.SetActive(visible);
+        if (!visible) return;
+        var anchor = AnchorOf(position);
+        if (panel.AnchorMin != anchor) panel.Place(anchor, panel.SizeDelta, Vector2.Zero);
+    }
+
+    /// <summary>The rect anchor (and pivot) of one of the nine ad positions.</summary>
+    public static Vector2 AnchorOf(AdPosition position) => position switch
+    {
+        AdPosition.TopLeft => new Vector2(0f, 1f),
+        AdPosition.TopCenter => new Vector2(0.5f, 1f),
+        AdPosition.TopRight => new Vector2(1f, 1f),
+        AdPosition.CenterLeft => new Vector2(0f, 0.5f),
+        AdPosition.CenterRight => new Vector2(1f, 0.5f),
+        AdPosition.BottomLeft => new Vector2(0f, 0f),
+        AdPosition.BottomCenter => new Vector2(0.5f, 0f),
+        AdPosition.BottomRight => new Vector2(1f, 0f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+}

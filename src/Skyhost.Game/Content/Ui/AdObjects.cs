@@ -1,0 +1,24 @@
+using System;
+using Skyhost.Engine.Core;
+using Skyhost.Game.Core;
+using Skyhost.Game.Monetisation;
+
+namespace Skyhost.Game.Content.Ui;
+
+/// <summary>Makes the process-wide ad objects the first scene that needs them: the remote ad settings, the ad manager and, for the house network, its cards.</summary>
+public static class AdObjects
+{
+    /// <summary>Creates whatever is missing and returns the live ad manager; a later scene finds them and adds nothing.</summary>
+    public static AdManager Ensure(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!Singleton.IsLive(RemoteAdConfig.instance, world)) new GameObject(world, "RemoteAdConfig").AddComponent<RemoteAdConfig>();
+        if (Singleton.IsLive(AdManager.instance, world)) return AdManager.instance!;
+
+        var network = world.Services.Get<IAdNetwork>() ?? AdManager.CreateHouseNetwork(world);
+        var go = new GameObject(world, "AdManager");
+        var manager = go.AddComponent<AdManager>(m => m.Network = network);
+        if (network is HouseAdNetwork house) AdCards.Build(world, house, go.Transform);
+        return manager;
+    }
+}

@@ -1,0 +1,130 @@
+using System;
+using System.Globalization;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Services;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Monetisation;
+
+/// <summary>
+/// Counts down to the next interstitial while a level is worked: the remaining time is always shown, a
+/// notice appears for the last five seconds, and at zero an interstitial "CounterAd_" + n is requested.
+/// Runs on scaled time, so the pause panel holds it. Level completion stops it for the rest of the scene.
+/// </summary>
+public sealed class AdAfterTime : Component
+{
+    public const string Prefix = "Ad in : ";
+    public const string PlacementPrefix = "CounterAd_";
+    private const int CachedLabels = 3600;
+
+    public static AdAfterTime? instance;
+
+    /// <summary>The countdown notice (background and text), shown from five seconds on.</summary>
+    public GameObject? AdTimerTextBG;
+
+    public Text? AdTimerText;
+
+    /// <summary>Set by level completion: the countdown is held at its full length from then on.</summary>
+    public bool LevelCompleteBool;
+
+    public bool showAdsText;
+
+    public float timeLeft;
+
+    // each whole second's text is built once, so a running countdown allocates nothing
+    private readonly string?[] labels = new string?[CachedLabels + 1];
+    private int shown = int.MinValue;
+    private bool heldLogged;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        LevelCompleteBool = false;
+        var remote = Remote();
+        timeLeft = remote?.GetStartAdTimer() ?? RemoteAdConfig.DefaultTimer;
+        GameManager.Instance.counterForAd = 1;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void ResetTimer()
+    {
+        AdTimerTextBG?.SetActive(false);
+        timeLeft = Remote()?.GetAdTimer() ?? RemoteAdConfig.DefaultTimer;
+        showAdsText = false;
+    }
+
+    protected override void Update()
+    {
+        var remote = Remote();
+        if (remote is null || !remote.ReturnInGameAdDisplay()) return;
+        if (LevelCompleteBool)
+        {
+            ResetTimer();
+            return;
+        }
+
+        if (timeLeft <= 0f)
+        {
+            // the countdown missed its zero (an interval of 0 or less): it stays still; the game's sound is
+            // left alone rather than paused for the rest of the scene
+            if (!heldLogged)
+            {
+                heldLogged = true;
+                World.Log.Warning("The timed ad's interval is 0 or less; timed ads stop for this scene.");
+            }
+
+            return;
+        }
+
+        timeLeft -= World.Time.DeltaTime;
+        var n = (int)Math.Round((double)timeLeft, MidpointRounding.ToEven);
+        ShowCount(n);
+        if (n == 0)
+        {
+            if (Online())
+            {
+                var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+                var counter = GameManager.Instance.counterForAd;
+                ads?.ShowInterstitial(PlacementPrefix + counter.ToString(CultureInfo.InvariantCulture));
+                AdTimerTextBG?.SetActive(false);
+                GameManager.Instance.counterForAd = counter + 1;
+            }
+
+            ResetTimer();
+            return;
+        }
+
+        if (n == 5 && !showAdsText)
+        {
+            showAdsText = true;
+            if (Online()) AdTimerTextBG?.SetActive(true);
+            else ResetTimer();
+        }
+    }
+
+    /// <summary>"Ad in : " and the whole seconds with at least two digits.</summary>
+    public static string Label(int seconds) => Prefix + seconds.ToString("00", CultureInfo.InvariantCulture);
+
+    private void ShowCount(int n)
+    {
+        if (n == shown || AdTimerText is null) return;
+        shown = n;
+        if (n < 0 || n > CachedLabels)
+        {
+            AdTimerText.Value = Label(n);
+            return;
+        }
+
+        AdTimerText.Value = labels[n] ??= Label(n);
+    }
+
+    private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
+
+    private RemoteAdConfig? Remote() => Singleton.IsLive(RemoteAdConfig.instance, World) ? RemoteAdConfig.instance : null;
+}

@@ -1,0 +1,69 @@
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Monetisation;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Monetisation;
+
+[Collection(GameSingletons.Name)]
+public sealed class AdCardsTests
+{
+    private readonly AdWorld ads = new();
+    private readonly AdCards cards;
+
+    public AdCardsTests()
+    {
+        cards = AdCards.Build(ads.World, ads.Network, ads.Manager.Transform);
+        ads.Loaded();
+    }
+
+    [Fact]
+    public void The_interstitial_card_counts_down_enables_close_after_three_seconds_and_frees_the_mouse()
+    {
+        ads.Manager.ShowInterstitial("GamePause");
+        ads.World.Screen.CursorLocked = true;
+        ads.Run(0.02f);
+
+        Assert.True(cards.Card!.ActiveSelf);
+        Assert.False(ads.World.Screen.CursorLocked);
+        Assert.False(cards.ProgressTrack!.ActiveSelf);
+        Assert.Equal("You can close this in 3 s", cards.Countdown!.Value);
+        ads.Run(2.9f);
+        Assert.False(cards.CloseButton!.Click());
+        ads.Run(0.1f);
+
+        Assert.True(cards.CloseButton.Click());
+        ads.Run(0.02f);
+        Assert.False(cards.Card.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rewarded_card_fills_its_bar_and_can_be_skipped_at_any_time()
+    {
+        ads.Manager.ShowRewardedAd(static () => { }, static () => { }, "2xCash");
+        ads.Run(2.5f);
+
+        Assert.True(cards.ProgressTrack!.ActiveSelf);
+        Assert.InRange(cards.ProgressFill!.FillAmount, 0.49f, 0.51f);
+        Assert.Equal("Skip (no reward)", cards.CloseLabel!.Value);
+        ads.Run(2.6f);
+        Assert.Equal("Reward earned!", cards.Countdown!.Value);
+        Assert.Equal("Close", cards.CloseLabel.Value);
+        Assert.True(cards.CloseButton!.Click());
+    }
+
+    [Fact]
+    public void The_banner_and_the_medium_rectangle_are_drawn_where_they_were_created_only_while_shown()
+    {
+        ads.Manager.ShowBanner();
+        ads.Manager.ShowCustomBanner();
+        ads.Run(0.02f);
+        Assert.True(cards.Banner!.GameObject.ActiveSelf);
+        Assert.Equal(AdCards.AnchorOf(AdPosition.BottomLeft), cards.MediumRectangle!.AnchorMin);
+
+        ads.Manager.HideBanner();
+        ads.Manager.HideCustomBanner();
+        ads.Run(0.02f);
+        Assert.False(cards.Banner.GameObject.ActiveSelf);
+        Assert.False(cards.MediumRectangle.GameObject.ActiveSelf);
+    }
+}
