@@ -35,6 +35,8 @@ public sealed class AdCards : Component
     private int drawnSeconds = -1;
     private bool drawnEarned;
     private bool drawnCanClose;
+    private bool holding;
+    private float heldTimeScale = 1f;
 
     // after the first-person controller's late update, which would capture the mouse again
     public override int ExecutionOrder => 20_000;
@@ -75,6 +77,23 @@ public sealed class AdCards : Component
         return cards;
     }
 
+    // a full-screen card stops the game behind it, as the pause panel does, and gives back the scale it found
+    private void HoldGame(bool hold)
+    {
+        var time = World.Time;
+        if (hold && !holding)
+        {
+            heldTimeScale = time.TimeScale;
+            time.TimeScale = 0f;
+            holding = true;
+        }
+        else if (!hold && holding)
+        {
+            time.TimeScale = heldTimeScale;
+            holding = false;
+        }
+    }
+
     /// <summary>The close button: closes the card when it may close.</summary>
     public void PressClose() => Network?.Close();
 
@@ -85,7 +104,12 @@ public sealed class AdCards : Component
         SyncPanel(Banner, network.BannerVisible, network.BannerPosition);
         SyncPanel(MediumRectangle, network.MediumRectangleVisible, network.MediumRectanglePosition);
         var card = network.Showing;
-        if (card != drawnCard) DrawCard(card);
+        if (card != drawnCard)
+        {
+            HoldGame(card != AdCard.None);
+            DrawCard(card);
+        }
+
         if (card == AdCard.None) return;
 
         World.Screen.CursorLocked = false;
