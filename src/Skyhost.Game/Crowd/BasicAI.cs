@@ -143,6 +143,8 @@ public sealed class BasicAI : Component
 
     public void SetCharacterWalking()
     {
+        // one cycle per traveller: an activity replaces any wait still running
+        pending = Wait.None;
         SetWalkingSpeed();
         walking = true;
         currentStatus = BasicAIStatus.Walking;
@@ -164,6 +166,7 @@ public sealed class BasicAI : Component
             return;
         }
 
+        pending = Wait.None;
         currentStatus = BasicAIStatus.WalkingDestination;
         walking = true;
         SetWalkingSpeed();
