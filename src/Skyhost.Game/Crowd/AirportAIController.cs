@@ -113,6 +113,20 @@ public sealed class AirportAIController : Component
         return null;
     }
 
+    /// <summary>True when the walk along <paramref name="corners"/> passes over floor no traveller may use.</summary>
+    public bool RouteCrossesKeepOut(IReadOnlyList<Vector3> corners)
+    {
+        for (var c = 1; c < corners.Count; c++)
+        {
+            for (var i = 0; i < keepOut.Length; i++)
+            {
+                if (keepOut[i].Crosses(corners[c - 1], corners[c])) return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True when a stroll may end at <paramref name="point"/>.</summary>
     public bool Welcomes(Vector3 point)
     {

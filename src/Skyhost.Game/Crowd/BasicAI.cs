@@ -41,6 +41,7 @@ public sealed class BasicAI : Component
     public bool includeTalking;
 
     private Wait pending;
+    private bool routeUnchecked;
     private float waitLeft;
     private BasicAI? talkingWith;
     private Humanoid? body;
@@ -77,6 +78,7 @@ public sealed class BasicAI : Component
 
     protected override void Update()
     {
+        if (routeUnchecked) CheckRoute();
         if (currentStatus == BasicAIStatus.Walking && HasReachedDestination() && walking)
         {
             walking = false;
@@ -154,6 +156,7 @@ public sealed class BasicAI : Component
         var registry = Registry;
         if (registry is not null && !registry.Welcomes(target)) target = Transform.Position;
         myAgent?.SetDestination(target);
+        routeUnchecked = true;
     }
 
     public void SetCharacterToSit()
@@ -171,6 +174,7 @@ public sealed class BasicAI : Component
         walking = true;
         SetWalkingSpeed();
         myAgent?.SetDestination(registry!.seatPoints[seatPoint].Transform.Position);
+        routeUnchecked = true;
         HandleAnimator(true, false, false, -1, -1, -1);
     }
 
@@ -281,6 +285,26 @@ public sealed class BasicAI : Component
                 FinishTalk();
                 break;
         }
+    }
+
+    // the path is known a frame after the destination; a way over the crew's route is given up
+    private void CheckRoute()
+    {
+        var agent = myAgent;
+        if (agent is null || agent.PathPending) return;
+        routeUnchecked = false;
+        var registry = Registry;
+        if (registry is null || !walking || !registry.RouteCrossesKeepOut(agent.Corners)) return;
+        agent.ResetPath();
+        if (currentStatus != BasicAIStatus.WalkingDestination) return;
+
+        // a seat reached only that way is as good as none free
+        walking = false;
+        registry.SeatIsFree(seatPoint);
+        seatPoint = -1;
+        currentStatus = BasicAIStatus.Idle;
+        HandleAnimator(false, false, false, -1, -1, 0);
+        WaitForNextState(delayBetweenState);
     }
 
     private void DrawNextState()

@@ -9,6 +9,16 @@ public readonly record struct CrowdArea(float MinX, float MinZ, float MaxX, floa
 {
     public bool Contains(Vector3 point) => point.X >= MinX && point.X <= MaxX && point.Z >= MinZ && point.Z <= MaxZ;
 
+    /// <summary>True when the straight walk from <paramref name="from"/> to <paramref name="to"/> passes over the area.</summary>
+    public bool Crosses(Vector3 from, Vector3 to)
+    {
+        // slab clipping of the segment against the rectangle
+        var enter = 0f;
+        var leave = 1f;
+        return Clip(from.X, to.X - from.X, MinX, MaxX, ref enter, ref leave)
+            && Clip(from.Z, to.Z - from.Z, MinZ, MaxZ, ref enter, ref leave);
+    }
+
     public CrowdArea Grown(float margin) => new(MinX - margin, MinZ - margin, MaxX + margin, MaxZ + margin);
 
     /// <summary>The smallest area holding every point, grown by <paramref name="margin"/>.</summary>
@@ -29,5 +39,16 @@ public readonly record struct CrowdArea(float MinX, float MinZ, float MaxX, floa
 
         if (minX > maxX) throw new ArgumentException("An area needs at least one point.", nameof(points));
         return new CrowdArea(minX, minZ, maxX, maxZ).Grown(margin);
+    }
+
+    private static bool Clip(float start, float delta, float min, float max, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-9f) return start >= min && start <= max;
+        var t0 = (min - start) / delta;
+        var t1 = (max - start) / delta;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
     }
 }

@@ -181,6 +181,30 @@ public sealed class BasicAITests
     }
 
     [Fact]
+    public void A_seat_whose_way_crosses_the_crew_route_is_given_back_and_the_traveller_waits_as_if_none_were_free()
+    {
+        var crowd = new CrowdWorld(seats: 1);
+        // a strip between the traveller and the seat row
+        crowd.Registry.keepOut = [new CrowdArea(-10f, 2f, 10f, 3f)];
+        var ai = crowd.Traveller(new Vector3(-6f, 0f, -2f));
+        ai.delayBetweenState = 2f;
+        crowd.Begin();
+
+        ai.SetCharacterToSit();
+        Assert.Equal(BasicAIStatus.WalkingDestination, ai.currentStatus);
+        crowd.World.Step(0.02f);
+        crowd.World.Step(0.02f);
+
+        Assert.Equal(BasicAIStatus.Idle, ai.currentStatus);
+        Assert.Equal(-1, ai.seatPoint);
+        Assert.False(crowd.Registry.SeatAvailable[0]);
+        Assert.Equal(0, crowd.Registry.alreadyOccupied);
+        Assert.Equal((false, false, false, -1, -1, 0), Animator(ai));
+        Assert.InRange(ai.WaitLeft, 1.9f, 2f);
+        Assert.True(ai.Transform.Position.Z < -1.9f);
+    }
+
+    [Fact]
     public void The_arrival_test_waits_for_the_path_then_for_the_walk_to_stop()
     {
         var crowd = new CrowdWorld();
