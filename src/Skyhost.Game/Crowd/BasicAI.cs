@@ -362,6 +362,8 @@ public sealed class BasicAI : Component
         HandleAnimator(false, false, false, -1, -1, -1);
         currentStatus = BasicAIStatus.Idle;
         LookAt(null);
+        // a partner whose requester went away ends the talk itself
+        if (myAgent is not null) myAgent.IsStopped = false;
         WaitForNextState(1f);
         if (!partner.IsAlive() || partner!.talkingWith != this) return;
         partner.talkingWith = null;

@@ -322,6 +322,24 @@ public sealed class BasicAITests
     }
 
     [Fact]
+    public void A_partner_whose_requester_goes_away_mid_talk_is_free_to_walk_again()
+    {
+        var crowd = new CrowdWorld();
+        var requester = crowd.Traveller(Vector3.Zero, talking: true);
+        var partner = crowd.Traveller(new Vector3(1f, 0f, 0f), talking: true);
+        crowd.Begin();
+        requester.SetCharacterToTalk();
+
+        crowd.World.Destroy(requester.GameObject);
+        crowd.World.Step(0.02f);
+
+        Assert.Equal(BasicAIStatus.Idle, partner.currentStatus);
+        Assert.Null(partner.TalkingWith);
+        Assert.False(partner.myAgent!.IsStopped);
+        Assert.InRange(partner.WaitLeft, 0.9f, 1f);
+    }
+
+    [Fact]
     public void With_nobody_near_a_talk_draw_tries_again_a_second_later()
     {
         var crowd = new CrowdWorld();
