@@ -46,6 +46,7 @@ public static partial class GameplayScene
         AddColliders(world, layout);
         AddGateColliders(layout);
         AddNavigation(world, layout);
+        BuildCrowd(world, layout);
         var player = PlayerRig.Build(world, layout.HomePosition.Position, layout.MainCamera);
         var ui = GameplayUi.Build(world);
         var sounds = BuildSound(world);
