@@ -54,7 +54,7 @@ public static partial class GameplayScene
 
     // the body models ride with the player: held in front of them like a mirror while dressing, and shown
     // again by the body scanner
-    private static WardrobeBodies BuildWardrobeModels(World world, PlayerRig player)
+    private static WardrobeBodies BuildWardrobeModels(World world, PlayerRig player, Transform scannerDock)
     {
         var random = new GameRandom(7);
         var cloth = new Material(OutfitPalette.Jacket(0), OutfitPalette.Textures()[0]) { Name = "Uniform Cloth" };
@@ -70,8 +70,9 @@ public static partial class GameplayScene
         uniform.Transform.SetParent(preview, false);
         basic.GameObject.SetActive(false);
         uniform.GameObject.SetActive(false);
-        var bag = new GameObject(world, "CharacterBag", preview);
-        bag.Transform.LocalPosition = new Vector3(-0.75f, 0f, 1.75f);
+        // the bag comes out of the scanner beside its exit and waits there
+        var bag = new GameObject(world, "CharacterBag", scannerDock);
+        bag.Transform.LocalPosition = new Vector3(0.95f, 0f, -1.5f);
         var bagMaterial = new Material(new Color(0.45f, 0.16f, 0.2f), new ProceduralTexture(TexturePattern.Stripes, new Color(0.45f, 0.16f, 0.2f), new Color(0.38f, 0.12f, 0.16f), 6f));
         AddShape(bag, PrimitiveMesh.Box, new Vector3(0f, 0.36f, 0f), new Vector3(0.42f, 0.56f, 0.24f), bagMaterial);
         AddShape(bag, PrimitiveMesh.Box, new Vector3(0f, 0.7f, 0f), new Vector3(0.16f, 0.1f, 0.04f), new Material(new Color(0.12f, 0.12f, 0.14f)));

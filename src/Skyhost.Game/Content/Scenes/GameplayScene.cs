@@ -84,7 +84,7 @@ public static partial class GameplayScene
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
         BuildExclaim(world);
-        var bodies = BuildWardrobeModels(world, player);
+        var bodies = BuildWardrobeModels(world, player, layout.ScannerDock);
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
