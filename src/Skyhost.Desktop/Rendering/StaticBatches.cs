@@ -97,7 +97,16 @@ internal sealed class StaticBatches : IDisposable
                 colors.Add(color);
             }
 
-            for (var i = 0; i < mesh.Indices.Length; i++) indices.Add((ushort)(start + mesh.Indices[i]));
+            for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+            {
+                int a = start + mesh.Indices[t], b = start + mesh.Indices[t + 1], c = start + mesh.Indices[t + 2];
+                // a face turned down that rests on the ground (y = 0) is never seen from above it
+                var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+                if (face.Y < 0f && face.Y * face.Y > 0.998f * face.LengthSquared() && positions[a].Y <= 1e-3f && positions[b].Y <= 1e-3f && positions[c].Y <= 1e-3f && positions[a].Y >= -1e-3f) continue;
+                indices.Add((ushort)a);
+                indices.Add((ushort)b);
+                indices.Add((ushort)c);
+            }
         }
 
         public void Flush(List<Chunk> into, TextureCache textures)
