@@ -57,6 +57,7 @@ public static partial class GameplayScene
         directory.Player = player;
 
         new GameObject(world, "AirplaneHandler").AddComponent<AirplaneHandler>(a => a.AllPlane = FleetCatalog.Create());
+        WireCabin(world, layout);
         var levelObject = new GameObject(world, "GameplayHandler");
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();

@@ -1,0 +1,26 @@
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Game.Aircraft;
+
+/// <summary>One passenger place: where the body sits, its seat back, its trays, its window and whether it is free.</summary>
+public sealed class Seat
+{
+    public GameObject? sittingPosition;
+    public SeatBackHandler? seatBack;
+
+    // mounted on this seat's back; it serves the seat in the same place one row further back
+    public TrayHandler? seatTray;
+
+    // the tray this seat's passenger uses; stays empty on sofas
+    public TrayHandler? myTray;
+    public bool isAvailable = true;
+    public bool isWindowSeat;
+    public WindowHandler? Window;
+
+    /// <summary>Gives this seat its tray and shows it: only trays in use are ever visible.</summary>
+    public void AssignSeatTray(TrayHandler? Tray)
+    {
+        myTray = Tray;
+        Tray?.GameObject.SetActive(true);
+    }
+}
