@@ -88,6 +88,9 @@ public sealed partial class GameplayHandler
         StartSequence(RevealSummary());
     }
 
+    /// <summary>The level-complete panel's next button: the next flight, through the loading screen.</summary>
+    public void NextLevelButtonPress() => Loading.LoadingScene(World, 2);
+
     private IEnumerator RevealSummary()
     {
         yield return halfSecond;
