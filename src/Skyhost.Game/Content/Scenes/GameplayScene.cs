@@ -125,7 +125,7 @@ public static partial class GameplayScene
     // hidden until a scene event shows it
     private static void BuildLoadingOverlay(World world)
     {
-        var canvas = UIFactory.CreateCanvas(world, "Loading Overlay", CanvasRenderMode.Screen, 90);
+        var canvas = UIFactory.CreateCanvas(world, "Loading Overlay", CanvasRenderMode.Screen, 120);
         var ui = LoadingUi.Build(canvas.RectTransform, LoadingScene.Tagline, captionsHidden: true);
         ui.Root.GameObject.SetActive(false);
         new GameObject(world, "LoadingInGame").AddComponent<LoadingInGame>(l =>

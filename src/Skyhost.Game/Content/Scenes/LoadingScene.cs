@@ -10,7 +10,7 @@ namespace Skyhost.Game.Content.Scenes;
 public static class LoadingScene
 {
     public const int BuildIndex = 3;
-    public const string Tagline = "Next stop: the gate";
+    public const string Tagline = "Please keep your seatbelt fastened";
 
     public static void Build(World world)
     {

@@ -47,7 +47,7 @@ public sealed class LoadingUi
         MenuUi.Title(root, new Vector2(0f, 150f), 88f);
         UiKit.Label(root, "Tagline", tagline, 24f, UiKit.Center, new Vector2(800f, 36f), new Vector2(0f, 72f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
 
-        var frame = UiKit.Panel(root, "Bar Frame", new Vector2(0.5f, 0.32f), new Vector2(BarWidth + 24f, 40f), Vector2.Zero, UiKit.PanelColor, 20f, blocksClicks: false);
+        var frame = UiKit.Panel(root, "Bar Frame", UiKit.Center, new Vector2(BarWidth + 24f, 40f), new Vector2(0f, -20f), UiKit.PanelColor, 20f, blocksClicks: false);
         var track = UiKit.Panel(frame.RectTransform, "Fill Area", UiKit.Center, new Vector2(BarWidth, 16f), Vector2.Zero, new Color(1f, 1f, 1f, 0.14f), 8f, blocksClicks: false);
         var bar = UiKit.Panel(track.RectTransform, "Bar", UiKit.Center, new Vector2(BarWidth, 16f), Vector2.Zero, UiKit.AccentWarm, 8f, blocksClicks: false);
         bar.FillMethod = FillMethod.Horizontal;
@@ -58,8 +58,8 @@ public sealed class LoadingUi
         UiKit.Panel(follower, "Glow", UiKit.Center, new Vector2(30f, 30f), Vector2.Zero, new Color(1f, 0.85f, 0.5f, 0.35f), 15f, blocksClicks: false);
         UiKit.Panel(follower, "Dot", UiKit.Center, new Vector2(14f, 14f), Vector2.Zero, new Color(1f, 0.97f, 0.88f), 7f, blocksClicks: false);
 
-        var caption = UiKit.Label(root, "Loading Text", Caption, 22f, new Vector2(0.5f, 0.32f), new Vector2(800f, 32f), new Vector2(0f, -44f), Alignment.MiddleCenter, UiKit.TextLight);
-        var adCaption = UiKit.Label(root, "Loading Ad Text", AdCaption, 22f, new Vector2(0.5f, 0.32f), new Vector2(800f, 32f), new Vector2(0f, -44f), Alignment.MiddleCenter, UiKit.TextLight);
+        var caption = UiKit.Label(root, "Loading Text", Caption, 22f, UiKit.Center, new Vector2(800f, 32f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.TextLight);
+        var adCaption = UiKit.Label(root, "Loading Ad Text", AdCaption, 22f, UiKit.Center, new Vector2(800f, 32f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.TextLight);
         caption.GameObject.SetActive(!captionsHidden);
         adCaption.GameObject.SetActive(false);
         return new LoadingUi(root, bar, track.RectTransform, follower, caption, adCaption);

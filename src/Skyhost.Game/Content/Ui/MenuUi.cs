@@ -37,7 +37,7 @@ public sealed class MenuUi
         UiKit.Label(parent, "Title Shadow", GameTitle, fontSize, UiKit.Center, size, position + new Vector2(4f, -5f), Alignment.MiddleCenter, new Color(0.04f, 0.06f, 0.14f, 0.55f), bold: true);
         var title = UiKit.Label(parent, "Title", GameTitle, fontSize, UiKit.Center, size, position, Alignment.MiddleCenter, UiKit.TextLight, bold: true);
         // a warm underline like a runway stripe
-        UiKit.Panel(parent, "Title Stripe", UiKit.Center, new Vector2(fontSize * 2.4f, 6f), position + new Vector2(0f, -fontSize * 0.62f), UiKit.AccentWarm, 3f, blocksClicks: false);
+        UiKit.Panel(parent, "Title Stripe", UiKit.Center, new Vector2(fontSize * 2.4f, 6f), position + new Vector2(0f, -fontSize * 0.56f), UiKit.AccentWarm, 3f, blocksClicks: false);
         return title;
     }
 
@@ -54,23 +54,24 @@ public sealed class MenuUi
 
     private void BuildMain(RectTransform root, int level, int cash)
     {
-        Title(root, new Vector2(0f, 196f), 112f);
-        UiKit.Label(root, "Tagline", Tagline, 26f, UiKit.Center, new Vector2(800f, 40f), new Vector2(0f, 104f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
+        // the menu stands in a column on the left; the parked airliner fills the right
+        const float column = -330f;
+        Title(root, new Vector2(column, 176f), 112f);
+        UiKit.Label(root, "Tagline", Tagline, 26f, UiKit.Center, new Vector2(600f, 40f), new Vector2(column, 78f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
 
         var badge = UiKit.Panel(root, "Progress Badge", UiKit.TopLeft, new Vector2(280f, 56f), new Vector2(24f, -24f), UiKit.PanelColor, 16f, blocksClicks: false);
         Progress = UiKit.Label(badge.RectTransform, "Level", "Level " + level.ToString(CultureInfo.InvariantCulture), 22f, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(20f, 0f), Alignment.MiddleLeft, UiKit.TextLight, bold: true);
         UiKit.Panel(badge.RectTransform, "Divider", UiKit.Center, new Vector2(2f, 30f), new Vector2(6f, 0f), new Color(1f, 1f, 1f, 0.2f), 0f, blocksClicks: false);
         UiKit.Label(badge.RectTransform, "Cash", cash.ToString(CultureInfo.InvariantCulture) + "$", 22f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-20f, 0f), Alignment.MiddleRight, UiKit.AccentWarm, bold: true);
 
-        PlayBtn = UiKit.Button(root, "Play", "PLAY", UiKit.Center, new Vector2(300f, 84f), new Vector2(0f, -34f), Nothing, UiKit.AccentWarm, 36f);
+        PlayBtn = UiKit.Button(root, "Play", "PLAY", UiKit.Center, new Vector2(356f, 88f), new Vector2(column, -14f), Nothing, UiKit.AccentWarm, 38f);
         PlayBtn.Transform.LocalScale = new Vector3(PlayRestScale);
 
-        var row = new Vector2(0f, -150f);
-        var small = new Vector2(170f, 52f);
-        PolicyBtn = UiKit.Button(root, "Privacy", "Privacy", UiKit.Center, small, row + new Vector2(-270f, 0f), Nothing, UiKit.PanelColor, 21f);
-        RateusBtn = UiKit.Button(root, "Rate Us", "Rate us", UiKit.Center, small, row + new Vector2(-90f, 0f), Nothing, UiKit.PanelColor, 21f);
-        VisitWebBtn = UiKit.Button(root, "Web Site", "Web site", UiKit.Center, small, row + new Vector2(90f, 0f), Nothing, UiKit.PanelColor, 21f);
-        SettingsBtn = UiKit.Button(root, "Settings", "Settings", UiKit.Center, small, row + new Vector2(270f, 0f), Nothing, UiKit.PanelColor, 21f);
+        var small = new Vector2(172f, 52f);
+        SettingsBtn = UiKit.Button(root, "Settings", "Settings", UiKit.Center, small, new Vector2(column - 92f, -120f), Nothing, UiKit.PanelColor, 21f);
+        RateusBtn = UiKit.Button(root, "Rate Us", "Rate us", UiKit.Center, small, new Vector2(column + 92f, -120f), Nothing, UiKit.PanelColor, 21f);
+        PolicyBtn = UiKit.Button(root, "Privacy", "Privacy", UiKit.Center, small, new Vector2(column - 92f, -184f), Nothing, UiKit.PanelColor, 21f);
+        VisitWebBtn = UiKit.Button(root, "Web Site", "Web site", UiKit.Center, small, new Vector2(column + 92f, -184f), Nothing, UiKit.PanelColor, 21f);
         UiKit.Label(root, "Hint", "Esc to quit", 18f, UiKit.BottomRight, new Vector2(300f, 30f), new Vector2(-24f, 18f), Alignment.MiddleRight, new Color(1f, 1f, 1f, 0.5f));
     }
 
@@ -85,6 +86,7 @@ public sealed class MenuUi
         PolicyPageBtn = UiKit.Button(box, "Read Policy", "Read the policy", UiKit.BottomCenter, new Vector2(220f, 54f), new Vector2(-120f, 26f), Nothing, UiKit.PanelColor, 21f);
         PolicyOkBtn = UiKit.Button(box, "OK", "OK", UiKit.BottomCenter, new Vector2(200f, 54f), new Vector2(120f, 26f), Nothing, UiKit.Accent, 24f);
         PrivacyPopup = panel;
+        panel.SetActive(false);
     }
 
     private void BuildExit(RectTransform root)
@@ -95,9 +97,10 @@ public sealed class MenuUi
         YesBtn = UiKit.Button(box, "Yes", "Yes", UiKit.BottomCenter, new Vector2(180f, 54f), new Vector2(-100f, 26f), Nothing, new Color(0.84f, 0.3f, 0.28f), 24f);
         NoBtn = UiKit.Button(box, "No", "No", UiKit.BottomCenter, new Vector2(180f, 54f), new Vector2(100f, 26f), Nothing, UiKit.Accent, 24f);
         ExitPopup = panel;
+        panel.SetActive(false);
     }
 
-    /// <summary>A hidden popup: a dimmed screen that swallows clicks and a light box in the middle.</summary>
+    /// <summary>A popup: a dimmed screen that swallows clicks and a light box in the middle.</summary>
     public static GameObject Popup(RectTransform root, string name, Vector2 size, out RectTransform box)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -106,7 +109,7 @@ public sealed class MenuUi
         UiKit.Panel(dim.RectTransform, "Shadow", UiKit.Center, size + new Vector2(8f, 8f), new Vector2(4f, -6f), new Color(0f, 0f, 0f, 0.35f), 24f, blocksClicks: false);
         box = UiKit.Panel(dim.RectTransform, "Box", UiKit.Center, size, Vector2.Zero, UiKit.PanelLight, 22f).RectTransform;
         UiKit.Panel(box, "Accent", UiKit.TopCenter, new Vector2(size.X - 44f, 6f), Vector2.Zero, UiKit.AccentWarm, 3f, blocksClicks: false);
-        dim.GameObject.SetActive(false);
+        // the caller hides it once its buttons are built: a button made under a hidden object misses its label style
         return dim.GameObject;
     }
 

@@ -28,18 +28,18 @@ public sealed class SettingsPanelUi
     public static SettingsPanelUi Build(World world, bool inGameplay)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // above the HUD and popups, under the fades and the loading overlay
-        var canvas = UIFactory.CreateCanvas(world, inGameplay ? "Pause" : "Settings", CanvasRenderMode.Screen, 60);
-        var panel = MenuUi.Popup(canvas.RectTransform, "Setting Panel", new Vector2(520f, inGameplay ? 470f : 420f), out var box);
+        // above the black fade too: a pause during a fade must still show its panel
+        var canvas = UIFactory.CreateCanvas(world, inGameplay ? "Pause" : "Settings", CanvasRenderMode.Screen, 110);
+        var panel = MenuUi.Popup(canvas.RectTransform, "Setting Panel", new Vector2(520f, inGameplay ? 500f : 420f), out var box);
         var ui = new SettingsPanelUi(panel);
         UiKit.Label(box, "Heading", inGameplay ? "Paused" : "Settings", 34f, UiKit.TopCenter, new Vector2(460f, 52f), new Vector2(0f, -24f), Alignment.MiddleCenter, UiKit.TextDark, bold: true);
-        (ui.MusicOn, ui.MusicOff) = Switch(box, "Sound effects", -104f);
-        (ui.VolumeOn, ui.VolumeOff) = Switch(box, "Music", -176f);
-        (ui.VibrationOn, ui.VibrationOff) = Switch(box, "Vibration", -248f);
+        (ui.MusicOn, ui.MusicOff) = Switch(box, "Sound effects", -96f);
+        (ui.VolumeOn, ui.VolumeOff) = Switch(box, "Music", -162f);
+        (ui.VibrationOn, ui.VibrationOff) = Switch(box, "Vibration", -228f);
         if (inGameplay)
         {
-            ui.CloseButton = UiKit.Button(box, "Resume", "Resume", UiKit.BottomCenter, new Vector2(380f, 58f), new Vector2(0f, 100f), Nothing, UiKit.Accent, 26f);
-            ui.HomeButton = UiKit.Button(box, "Home", "Main menu", UiKit.BottomCenter, new Vector2(380f, 52f), new Vector2(0f, 32f), Nothing, UiKit.PanelColor, 22f);
+            ui.CloseButton = UiKit.Button(box, "Resume", "Resume", UiKit.BottomCenter, new Vector2(380f, 58f), new Vector2(0f, 104f), Nothing, UiKit.Accent, 26f);
+            ui.HomeButton = UiKit.Button(box, "Home", "Main menu", UiKit.BottomCenter, new Vector2(380f, 52f), new Vector2(0f, 36f), Nothing, UiKit.PanelColor, 22f);
             UiKit.Label(box, "Hint", "Esc to resume", 16f, UiKit.BottomCenter, new Vector2(300f, 20f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextMuted);
         }
         else
@@ -47,6 +47,7 @@ public sealed class SettingsPanelUi
             ui.CloseButton = UiKit.Button(box, "Close", "Close", UiKit.BottomCenter, new Vector2(380f, 58f), new Vector2(0f, 30f), Nothing, UiKit.Accent, 26f);
         }
 
+        panel.SetActive(false);
         return ui;
     }
 
