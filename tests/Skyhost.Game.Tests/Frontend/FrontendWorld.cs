@@ -1,3 +1,4 @@
+using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Input;
@@ -12,6 +13,9 @@ namespace Skyhost.Game.Tests.Frontend;
 /// <summary>A world with the game's scenes registered, recording services and a live ad hub; every front-end static starts fresh.</summary>
 internal sealed class FrontendWorld
 {
+    // synthesising the music takes a while; the clips never change, so every world of these tests shares them
+    private static readonly SoundBank Clips = new();
+
     public FrontendWorld(bool online = true)
     {
         LevelFlowSingletons.Reset();
@@ -20,6 +24,7 @@ internal sealed class FrontendWorld
         SettingPopup.instance = null;
         LoadingInGame.instance = null;
         AdManager.instance = null;
+        World.Services.Register(Clips);
         World.Services.Register(Exit);
         World.Services.Register<IWebOpener>(Web);
         World.Services.Register<IHaptics>(Haptics);
