@@ -77,7 +77,7 @@ public sealed class MenuUi
 
     private void BuildPrivacy(RectTransform root)
     {
-        var panel = Popup(root, "Privacy Popup", new Vector2(560f, 330f), out var box);
+        var panel = Popup(root, "Privacy Popup", new Vector2(560f, 300f), out var box);
         UiKit.Label(box, "Heading", "Your privacy", 32f, UiKit.TopCenter, new Vector2(500f, 50f), new Vector2(0f, -24f), Alignment.MiddleCenter, UiKit.TextDark, bold: true);
         var body = UiKit.Label(box, "Body",
             "Skyhost keeps your progress on this computer. Ads and anonymous play statistics help us keep the game free. The full policy is on our web site.",
