@@ -173,6 +173,8 @@ public sealed class SettingPopup : Component
     public void BackBtnPress()
     {
         Click();
+        // left paused, the menu would open with its clock stopped and Play would never finish
+        World.Time.TimeScale = 1f;
         GameManager.Instance.ForUI = false;
         World.Tweens.KillAll();
         World.Scenes.LoadScene(MainMenuIndex);

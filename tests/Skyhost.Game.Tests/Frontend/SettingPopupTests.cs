@@ -211,6 +211,20 @@ public sealed class SettingPopupTests
     }
 
     [Fact]
+    public void Back_from_the_open_panel_opens_the_menu_directly_with_time_running()
+    {
+        var popup = Panel(inGameplay: true);
+        popup.settingPanelOpen();
+
+        popup.BackBtnPress();
+        World.Step(0.01f);
+
+        Assert.Equal(MainMenuScene.Name, game.ActiveScene);
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.Equal(0, Loading.CounterforDisplayAds);
+    }
+
+    [Fact]
     public void The_back_key_pauses_and_resumes_gameplay_but_not_while_docked_at_the_wardrobe()
     {
         var player = new GameObject(World, "Player").AddComponent<FirstPersonController>();
