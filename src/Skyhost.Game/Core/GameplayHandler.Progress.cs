@@ -150,6 +150,9 @@ public sealed partial class GameplayHandler
 
     private AdManager? Ads => Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
 
+    /// <summary>The level-complete panel's next button: the next flight, through the loading screen.</summary>
+    public void NextLevelButtonPress() => Loading.LoadingScene(World, 2);
+
     private IEnumerator RevealSummary()
     {
         Ads?.ShowInterstitial("LevelComplete");

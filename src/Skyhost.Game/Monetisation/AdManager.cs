@@ -21,8 +21,11 @@ public sealed class AdManager : Component
 
     public static AdManager? instance;
 
+    /// <summary>The game's application identifier, the end of its store link.</summary>
+    public const string GamePackageName = "com.skyhost.cabincrew";
+
     /// <summary>Application identifier appended to the store link; a build setting.</summary>
-    public string PackageName = string.Empty;
+    public string PackageName = GamePackageName;
 
     /// <summary>Opens the network's mediation debugger once it is initialised.</summary>
     public bool TestMode;

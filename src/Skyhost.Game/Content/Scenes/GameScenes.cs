@@ -1,5 +1,6 @@
 using System;
 using Skyhost.Engine.Core;
+using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Content.Scenes;
 
@@ -11,7 +12,10 @@ public static class GameScenes
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(StartupScene.BuildIndex, StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(MainMenuScene.BuildIndex, MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(GameplayScene.BuildIndex, GameplayName, GameplayScene.Build);
+        world.Scenes.Register(LoadingScene.BuildIndex, Loading.SceneName, LoadingScene.Build);
     }
 
     /// <summary>The scene a plain start opens: the start-up screen when the build has it, else the gameplay.</summary>

@@ -49,7 +49,7 @@ public static partial class GameplayScene
         BuildCrowd(world, layout);
         var player = PlayerRig.Build(world, layout.HomePosition.Position, layout.MainCamera);
         var ui = GameplayUi.Build(world);
-        var sounds = BuildSound(world);
+        var sounds = SceneAudio.BuildSoundManager(world, inGameplay: true);
         var directoryObject = new GameObject(world, "Gameplay Directory");
         var directory = directoryObject.AddComponent<GameplayDirectory>();
         directory.Layout = layout;
@@ -90,22 +90,58 @@ public static partial class GameplayScene
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
-        var ambience = new GameObject(world, "Terminal Ambience").AddComponent<AudioSource>(s =>
+        var ambience = SceneAudio.Ambience(world, "Terminal Ambience", ClipNames.TerminalAmbience);
+        var idle = SceneAudio.Ambience(world, "Airplane Idle", ClipNames.EngineIdle);
+        var flying = SceneAudio.Ambience(world, "Airplane Flying", ClipNames.EngineRun);
+        level.AmbienceSources = new[] { ambience, idle, flying };
+        var autoplay = world.Services.Get<AutoplaySettings>();
+        BuildPause(world, player, ambience, idle, flying, autoplay is null);
+        BuildLoadingOverlay(world);
+        ui.NextButton.OnClick.AddListener(level.NextLevelButtonPress);
+        ui.HomeButton.OnClick.AddListener(() =>
         {
-            s.Clip = (world.Services.Get<SoundBank>() ?? RegisterBank(world)).Get(ClipNames.TerminalAmbience);
-            s.Loop = true;
-            s.Volume = 0f;
+            sounds.ButtonSound();
+            Loading.LoadingScene(world, MainMenuScene.BuildIndex);
         });
-        level.AmbienceSources = new[] { ambience };
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
             a.Layout = layout;
             a.TerminalAmbience = ambience;
         });
-        var autoplay = world.Services.Get<AutoplaySettings>();
         if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p => p.Settings = autoplay);
         return directory;
+    }
+
+    // the pause panel; an automated run never pauses on the back key
+    private static void BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
+    {
+        var panel = SettingsPanelUi.Build(world, inGameplay: true);
+        new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
+        {
+            MainMenuScene.Wire(s, panel, null);
+            s.inGameplay = true;
+            s.AirportSound = airport;
+            s.AirplaneIdle = idle;
+            s.AirplaneFlying = flying;
+            s.Player = player.Controller;
+            s.BackKeyPauses = backKeyPauses;
+        });
+    }
+
+    // hidden until a scene event shows it
+    private static void BuildLoadingOverlay(World world)
+    {
+        var canvas = UIFactory.CreateCanvas(world, "Loading Overlay", CanvasRenderMode.Screen, 120);
+        var ui = LoadingUi.Build(canvas.RectTransform, LoadingScene.Tagline, captionsHidden: true);
+        ui.Root.GameObject.SetActive(false);
+        new GameObject(world, "LoadingInGame").AddComponent<LoadingInGame>(l =>
+        {
+            l.LoadingPopup = ui.Root.GameObject;
+            l.LoadingText = ui.LoadingText.GameObject;
+            l.LoadingAdText = ui.LoadingAdText.GameObject;
+            l.Bar = ui.Bar;
+        });
     }
 
     private static void AddColliders(World world, GameplayLayout layout)
@@ -161,70 +197,6 @@ public static partial class GameplayScene
         }
 
         foreach (var (place, polygons) in byPlace) world.Navigation.AddMesh(polygons, place);
-    }
-
-    private static SoundManager BuildSound(World world)
-    {
-        var bank = world.Services.Get<SoundBank>() ?? RegisterBank(world);
-        var hub = new GameObject(world, "SoundManager");
-        var effects = new GameObject(world, "Effects", hub.Transform).AddComponent<AudioSource>();
-        var loops = new GameObject(world, "Loops", hub.Transform).AddComponent<AudioSource>(s => s.Loop = true);
-        EnsureMusic(world, bank, "BgSoundMain", ClipNames.MenuMusic, false);
-        EnsureMusic(world, bank, "BgGameplay", ClipNames.GameplayMusic, true);
-        var manager = hub.AddComponent<SoundManager>();
-        manager.effectSource = effects;
-        manager.loopSource = loops;
-        manager.buttonClick = bank.Get(ClipNames.buttonClick);
-        manager.LetsPlay = bank.Get(ClipNames.LetsPlay);
-        manager.NormalTap = bank.Get(ClipNames.NormalTap);
-        manager.WrongSelect = bank.Get(ClipNames.WrongSelect);
-        manager.FlightMenuButton = bank.Get(ClipNames.FlightMenuButton);
-        manager.TakeOffSoundCaptian = bank.Get(ClipNames.TakeOffSoundCaptian);
-        manager.takeoffEngine = bank.Get(ClipNames.takeoffEngine);
-        manager.CardScan = bank.Get(ClipNames.CardScan);
-        manager.WindowOpen = bank.Get(ClipNames.WindowOpen);
-        manager.WindowClose = bank.Get(ClipNames.WindowClose);
-        manager.SeatBack = bank.Get(ClipNames.SeatBack);
-        manager.traySound = bank.Get(ClipNames.traySound);
-        manager.cabnitOpen = bank.Get(ClipNames.cabnitOpen);
-        manager.cabnitClose = bank.Get(ClipNames.cabnitClose);
-        manager.pouringSound = bank.Get(ClipNames.pouringSound);
-        manager.LevelComplete = bank.Get(ClipNames.LevelComplete);
-        return manager;
-    }
-
-    private static SoundBank RegisterBank(World world)
-    {
-        var bank = new SoundBank();
-        world.Services.Register(bank);
-        return bank;
-    }
-
-    // the music objects outlive the scene; a reload finds the ones already playing
-    private static void EnsureMusic(World world, SoundBank bank, string name, string clip, bool play)
-    {
-        var existing = world.Find(name);
-        if (existing is not null && !existing.IsDestroyed)
-        {
-            var source = existing.GetComponent<AudioSource>();
-            if (source is not null && play && !source.IsPlaying)
-            {
-                source.Volume = 1f;
-                source.Play();
-            }
-
-            return;
-        }
-
-        var go = new GameObject(world, name);
-        go.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = bank.Get(clip);
-            s.Loop = true;
-            s.Volume = play ? 0.55f : 0f;
-            s.PlayOnAwake = play;
-        });
-        go.AddComponent<BgSoundController>();
     }
 
     private static void EnsureAnalytics(World world)

@@ -7,7 +7,8 @@ namespace Skyhost.Game.Content.Scenes;
 
 /// <summary>
 /// Gives the scene the feel of the place the player is in: warm light and quiet in the hotel room,
-/// daylight and the murmur of the terminal at the airport.
+/// daylight and the murmur of the terminal at the airport. The ambience's volume belongs to the settings
+/// panel ("Music"); this only starts and stops it.
 /// </summary>
 public sealed class PlaceAtmosphere : Component
 {
@@ -16,7 +17,6 @@ public sealed class PlaceAtmosphere : Component
     public Transform? Player;
     public GameplayLayout? Layout;
     public AudioSource? TerminalAmbience;
-    public float TerminalVolume = 0.35f;
 
     protected override void LateUpdate()
     {
@@ -27,7 +27,7 @@ public sealed class PlaceAtmosphere : Component
         inHotel = hotel;
         (hotel ? Layout.HotelLight : Layout.AirportLight).ApplyTo(Layout.Lighting, Layout.MainCamera);
         if (TerminalAmbience is null) return;
-        TerminalAmbience.Volume = hotel ? 0f : TerminalVolume;
-        if (!hotel && !TerminalAmbience.IsPlaying) TerminalAmbience.Play();
+        if (hotel) TerminalAmbience.Stop();
+        else if (!TerminalAmbience.IsPlaying) TerminalAmbience.Play();
     }
 }

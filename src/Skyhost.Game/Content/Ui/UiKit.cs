@@ -62,7 +62,7 @@ public static class UiKit
     {
         var button = UIFactory.CreateButton(parent, name, caption, color ?? Accent, fontSize);
         button.RectTransform.Place(anchor, size, position);
-        var label = button.GetComponentInChildren<Text>();
+        var label = button.GetComponentInChildren<Text>(includeInactive: true);
         if (label is not null)
         {
             label.Color = TextLight;

@@ -1,0 +1,64 @@
+using System;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+
+namespace Skyhost.Game.Content.Scenes;
+
+/// <summary>The main menu (build index 1): the menu controller, its sound hub with the music, and the settings panel.</summary>
+public static class MainMenuScene
+{
+    public const int BuildIndex = 1;
+    public const string Name = "MainMenu";
+    public const string WebsiteUrl = "https://skyhost.example.com/";
+    public const string PrivacyPolicyUrl = "https://skyhost.example.com/privacy";
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        using var scope = world.BeginBuild();
+        // the ad hub lives for the whole run; whichever scene opens first makes it
+        AdObjects.Ensure(world);
+        SceneAudio.BuildSoundManager(world, inGameplay: false);
+        // the level shows as 1 on a fresh install, which the menu writes when it starts
+        var level = Math.Max(1, world.Settings.GetInt(StoredKeys.Level));
+        var ui = MenuUi.Build(world, level, world.Settings.GetInt(StoredKeys.Cash));
+        var settings = SettingsPanelUi.Build(world, inGameplay: false);
+        var menu = new GameObject(world, "_1MainMenu").AddComponent<_1MainMenu>(m =>
+        {
+            m.PlayBtn = ui.PlayBtn;
+            m.PrivacyPopup = ui.PrivacyPopup;
+            m.PolicyBtn = ui.PolicyBtn;
+            m.PolicyOkBtn = ui.PolicyOkBtn;
+            m.VisitWebBtn = ui.VisitWebBtn;
+            m.RateusBtn = ui.RateusBtn;
+            m.ExitPopup = ui.ExitPopup;
+            m.YesBtn = ui.YesBtn;
+            m.NoBtn = ui.NoBtn;
+            m.WebsiteUrl = WebsiteUrl;
+            m.PrivacyPolicyUrl = PrivacyPolicyUrl;
+        });
+        ui.PolicyPageBtn.OnClick.AddListener(menu.VisitWebsitePolicy);
+        new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s => Wire(s, settings, ui.SettingsBtn));
+        new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
+    }
+
+    /// <summary>Hands the panel's controls to the settings component; shared with the gameplay scene.</summary>
+    public static void Wire(SettingPopup popup, SettingsPanelUi ui, Button? openButton)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        ArgumentNullException.ThrowIfNull(ui);
+        popup.SettingPanelPopup = ui.Panel;
+        popup.SettingOpenButton = openButton;
+        popup.SettingCloseButton = ui.CloseButton;
+        popup.HomeButton = ui.HomeButton;
+        popup.MusicButtonOn = ui.MusicOn;
+        popup.MusicButtonOff = ui.MusicOff;
+        popup.VolumeButtonOn = ui.VolumeOn;
+        popup.VolumeButtonOff = ui.VolumeOff;
+        popup.VibrationButtonOn = ui.VibrationOn;
+        popup.VibrationButtonOff = ui.VibrationOff;
+    }
+}

@@ -1,0 +1,176 @@
+using Skyhost.Engine.Core;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Monetisation;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Frontend;
+
+[Collection(GameSingletons.Name)]
+public sealed class MainMenuTests
+{
+    private readonly FrontendWorld game = new();
+
+    private World World => game.World;
+
+    private _1MainMenu OpenMenu()
+    {
+        World.Scenes.LoadSceneNow(MainMenuScene.BuildIndex);
+        World.Step(0.01f);
+        return game.Find<_1MainMenu>();
+    }
+
+    private int PlayedCount(string clip)
+    {
+        var count = 0;
+        foreach (var played in ((Engine.Audio.RecordingAudioDevice)World.Audio).Played)
+        {
+            if (played.ClipName == clip) count++;
+        }
+
+        return count;
+    }
+
+    [Fact]
+    public void A_fresh_install_starts_on_level_one_with_no_progress_cash_or_flight()
+    {
+        OpenMenu();
+
+        Assert.Equal(1, World.Settings.GetInt(StoredKeys.IsFirst));
+        Assert.Equal(1, World.Settings.GetInt(StoredKeys.Level));
+        Assert.Equal(0f, World.Settings.GetFloat(StoredKeys.ProgressValue));
+        Assert.Equal(0, World.Settings.GetInt(StoredKeys.Cash));
+        Assert.Equal(0, World.Settings.GetInt(StoredKeys.CurrentPlane));
+    }
+
+    [Fact]
+    public void Later_starts_leave_an_advanced_level_alone_and_clear_the_busy_flag()
+    {
+        World.Settings.SetInt(StoredKeys.IsFirst, 1);
+        World.Settings.SetInt(StoredKeys.Level, 7);
+        World.Settings.SetFloat(StoredKeys.ProgressValue, 0.3f);
+        GameManager.Instance.ForUI = true;
+
+        OpenMenu();
+
+        Assert.Equal(7, World.Settings.GetInt(StoredKeys.Level));
+        Assert.Equal(0.3f, World.Settings.GetFloat(StoredKeys.ProgressValue));
+        Assert.False(GameManager.Instance.ForUI);
+    }
+
+    [Fact]
+    public void Play_waits_a_fifth_of_a_second_then_opens_the_loading_scene_once_however_often_it_is_pressed()
+    {
+        var menu = OpenMenu();
+
+        menu.PlayBtn!.Click();
+        World.RunFor(0.1);
+        menu.PlayBtn.Click();
+        World.RunFor(0.08);
+        Assert.Equal(MainMenuScene.Name, game.ActiveScene);
+
+        World.RunFor(0.04);
+        Assert.Equal(Loading.SceneName, game.ActiveScene);
+        Assert.Equal(2, Loading.SceneToLoad);
+        Assert.Equal(1, Loading.CounterforDisplayAds);
+        Assert.Equal(1, PlayedCount("LetsPlay"));
+    }
+
+    [Fact]
+    public void A_busy_screen_refuses_play_the_privacy_popup_and_the_back_key()
+    {
+        var menu = OpenMenu();
+        GameManager.Instance.ForUI = true;
+
+        menu.PlayBtn!.Click();
+        menu.PolicyBtn!.Click();
+        game.TapBack();
+        World.RunFor(0.3);
+
+        Assert.Equal(MainMenuScene.Name, game.ActiveScene);
+        Assert.False(menu.PrivacyPopup!.ActiveSelf);
+        Assert.False(menu.ExitPopup!.ActiveSelf);
+        Assert.Equal(0, PlayedCount("LetsPlay"));
+    }
+
+    [Fact]
+    public void Play_does_nothing_while_the_settings_panel_is_open()
+    {
+        var menu = OpenMenu();
+        game.Find<SettingPopup>().settingPanelOpen();
+        // the open panel stops the clock too; run it again so only the busy flag can hold Play back
+        World.Time.TimeScale = 1f;
+
+        menu.PlayBtn!.Click();
+        World.RunFor(0.3);
+
+        Assert.Equal(MainMenuScene.Name, game.ActiveScene);
+    }
+
+    [Fact]
+    public void The_privacy_popup_opens_and_its_ok_closes_it_and_clears_the_flag_even_when_it_was_not_open()
+    {
+        var menu = OpenMenu();
+        menu.PolicyBtn!.Click();
+        Assert.True(menu.PrivacyPopup!.ActiveSelf);
+        Assert.True(GameManager.Instance.ForUI);
+
+        menu.PolicyOkBtn!.Click();
+        Assert.False(menu.PrivacyPopup.ActiveSelf);
+        Assert.False(GameManager.Instance.ForUI);
+
+        GameManager.Instance.ForUI = true;
+        menu.PolicyOkBtnPress();
+        Assert.False(GameManager.Instance.ForUI);
+    }
+
+    [Fact]
+    public void The_back_key_raises_the_quit_prompt_no_closes_it_back_reopens_it_and_yes_quits()
+    {
+        var menu = OpenMenu();
+
+        game.TapBack();
+        Assert.True(menu.ExitPopup!.ActiveSelf);
+        Assert.True(GameManager.Instance.ForUI);
+        game.TapBack();
+        Assert.True(menu.ExitPopup.ActiveSelf);
+
+        menu.NoBtn!.Click();
+        Assert.False(menu.ExitPopup.ActiveSelf);
+        Assert.False(GameManager.Instance.ForUI);
+        Assert.False(game.Exit.Requested);
+
+        game.TapBack();
+        Assert.True(menu.ExitPopup.ActiveSelf);
+        menu.YesBtn!.Click();
+        Assert.True(game.Exit.Requested);
+        Assert.Equal(0, game.Exit.ExitCode);
+    }
+
+    [Fact]
+    public void The_web_site_and_the_policy_open_in_the_browser_and_the_store_link_goes_through_the_ad_hub()
+    {
+        var menu = OpenMenu();
+
+        menu.VisitWebBtn!.Click();
+        menu.VisitWebsitePolicy();
+        menu.RateusBtn!.Click();
+
+        Assert.Equal(new[] { MainMenuScene.WebsiteUrl, MainMenuScene.PrivacyPolicyUrl, "market://details?id=" + AdManager.GamePackageName }, game.Web.Opened);
+        Assert.Equal(3, PlayedCount("buttonClick"));
+    }
+
+    [Fact]
+    public void Play_pulses_between_its_resting_scale_and_full_size()
+    {
+        var menu = OpenMenu();
+        var rest = menu.PlayBtn!.Transform.LocalScale.X;
+
+        World.RunFor(0.8);
+        Assert.Equal(1f, menu.PlayBtn.Transform.LocalScale.X, 2);
+        World.RunFor(0.8);
+        Assert.Equal(rest, menu.PlayBtn.Transform.LocalScale.X, 2);
+        Assert.True(rest < 1f);
+    }
+}
