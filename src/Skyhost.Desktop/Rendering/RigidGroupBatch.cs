@@ -16,6 +16,9 @@ namespace Skyhost.Desktop.Rendering;
 /// </summary>
 internal sealed class RigidGroupBatch : IDisposable
 {
+    /// <summary>A member whose look changes again this soon after the last re-merge for a look is loosened.</summary>
+    private const int RestyleFrames = 120;
+
     private readonly StaticBatches batches = new();
     private readonly List<MeshRenderer> candidates = new();
     private readonly List<MeshRenderer> members = new();
@@ -24,6 +27,9 @@ internal sealed class RigidGroupBatch : IDisposable
     private Member[] state = Array.Empty<Member>();
     private (int Count, long Sum, long Mix, int Version) seen;
     private (int Count, long Sum, long Mix, int Version) built = (-1, 0, 0, 0);
+    private int syncs;
+    private int lastRestyle = int.MinValue / 2;
+    private bool restyled;
 
     public RigidGroupBatch(RenderGroup group)
     {
@@ -63,8 +69,11 @@ internal sealed class RigidGroupBatch : IDisposable
     /// </summary>
     public bool Sync(PrimitiveLibrary primitives, TextureCache textures, List<MeshRenderer> dynamics)
     {
+        syncs++;
+        restyled = false;
         var key = seen with { Version = Group.ContentVersion };
         if (key == built && Verify(dynamics)) return false;
+        if (restyled) lastRestyle = syncs;
         Rebuild(primitives, textures, dynamics);
         return true;
     }
@@ -91,6 +100,9 @@ internal sealed class RigidGroupBatch : IDisposable
             if (!ReferenceEquals(material, s.Material) || !ReferenceEquals(material.Texture, s.Texture) || material.Color != s.Color ||
                 material.Emission != s.Emission || material.Transparent || r.Mesh != s.Mesh)
             {
+                // a look set once (the cabin's dressing) is merged again; one that keeps changing is drawn on its own
+                if (syncs - lastRestyle < RestyleFrames) Loosen(r, dynamics);
+                else restyled = true;
                 fine = false;
                 continue;
             }
