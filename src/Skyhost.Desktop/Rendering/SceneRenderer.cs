@@ -9,6 +9,7 @@ using Skyhost.Engine.Logging;
 using Skyhost.Engine.Rendering;
 using EngineCamera = Skyhost.Engine.Rendering.Camera;
 using EngineColor = Skyhost.Engine.Core.Color;
+using EngineTransform = Skyhost.Engine.Core.Transform;
 using EngineMaterial = Skyhost.Engine.Rendering.Material;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
@@ -16,8 +17,9 @@ using RMaterial = Raylib_cs.Material;
 namespace Skyhost.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene graph: static renderers merged into culled chunks, moving ones instanced per mesh and
-/// texture with their colour in the instance matrix, transparent ones last from back to front.
+/// Draws the scene graph: static renderers merged into culled chunks, the fixed parts of each render group
+/// merged in its root's space and drawn at the root, moving ones instanced per mesh and texture with their
+/// colour in the instance matrix, transparent ones last from back to front.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -28,6 +30,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches statics = new();
     private readonly LitProgram staticProgram;
     private readonly LitProgram instancedProgram;
+    private readonly LitProgram groupProgram;
+    private readonly Dictionary<RenderGroup, RigidGroupBatch> groupsByRoot = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RigidGroupBatch> groups = new();
+    private readonly List<MeshRenderer> dynamics = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> staticRenderers = new();
     private readonly Dictionary<EngineMaterial, Bucket[]> bucketsByMaterial = new();
@@ -37,6 +43,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private int builtLoadCount = -1;
+    private int syncFrame;
+    private EngineTransform? lastParent;
+    private RenderGroup? lastGroup;
     private (int Count, long Sum, long Mix) builtSignature;
     private EngineCamera? camera;
     private SceneLighting? lighting;
@@ -48,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.log = log;
         staticProgram = new LitProgram(LitShaders.StaticVertex, instanced: false, textures.White);
         instancedProgram = new LitProgram(LitShaders.InstancedVertex, instanced: true, textures.White);
+        groupProgram = new LitProgram(LitShaders.GroupVertex, instanced: false, textures.White);
     }
 
     public RenderStats Stats => stats;
@@ -90,7 +100,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         staticProgram.SetFrame(light, eye, background);
         instancedProgram.SetFrame(light, eye, background);
+        groupProgram.SetFrame(light, eye, background);
         DrawStatics(frustum);
+        DrawGroups(frustum);
         CollectDynamics(frustum, eye);
         DrawBuckets();
         ui?.DrawWorldQuads();
@@ -101,8 +113,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        DropGroups();
         staticProgram.Dispose();
         instancedProgram.Dispose();
+        groupProgram.Dispose();
         primitives.Dispose();
         textures.Dispose();
     }
@@ -148,45 +162,120 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return lighting;
     }
 
-    /// <summary>Gathers the renderers and re-merges the static ones when the set of them changed.</summary>
+    /// <summary>
+    /// Gathers the renderers, sorts them into world statics, group members and moving ones, and re-merges
+    /// what changed.
+    /// </summary>
     private void SyncScene()
     {
         renderers.Clear();
+        dynamics.Clear();
+        staticRenderers.Clear();
         world.FindObjectsOfType(renderers);
-        var count = 0;
-        long sum = 0, mix = 0;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.IsStatic || r.Material.Transparent) continue;
-            var h = RuntimeHelpers.GetHashCode(r);
-            count++;
-            sum += h;
-            mix ^= (long)h * 0x9E3779B1L;
-        }
-
         var loads = world.Scenes.LoadCount;
-        if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
         if (loads != builtLoadCount)
         {
             // materials of the old scene are gone; forget their buckets
             bucketsByMaterial.Clear();
             lighting = null;
             camera = null;
+            DropGroups();
         }
 
-        builtLoadCount = loads;
-        builtSignature = (count, sum, mix);
-        staticRenderers.Clear();
+        var frame = ++syncFrame;
+        lastParent = null;
+        lastGroup = null;
+        var count = 0;
+        long sum = 0, mix = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].IsStatic && !renderers[i].Material.Transparent) staticRenderers.Add(renderers[i]);
+            var r = renderers[i];
+            if (!r.IsStatic || r.Material.Transparent)
+            {
+                dynamics.Add(r);
+                continue;
+            }
+
+            var group = GroupOf(r, frame);
+            if (group is not null)
+            {
+                if (group.IsLoose(r)) dynamics.Add(r);
+                else group.AddCandidate(r);
+                continue;
+            }
+
+            staticRenderers.Add(r);
+            var h = RuntimeHelpers.GetHashCode(r);
+            count++;
+            sum += h;
+            mix ^= (long)h * 0x9E3779B1L;
         }
 
+        SyncGroups(frame);
+        if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
+        builtLoadCount = loads;
+        builtSignature = (count, sum, mix);
         statics.Rebuild(staticRenderers, primitives, textures);
         var triangles = 0;
         for (var i = 0; i < statics.Chunks.Count; i++) triangles += statics.Chunks[i].Triangles;
         log.Info($"renderer: merged {staticRenderers.Count} static renderers into {statics.Chunks.Count} meshes ({triangles} triangles)");
+    }
+
+    /// <summary>The batch of the renderer's render group, made when first seen.</summary>
+    private RigidGroupBatch? GroupOf(MeshRenderer r, int frame)
+    {
+        var group = RenderGroup.On(r.GameObject);
+        if (group is null)
+        {
+            // siblings share the walk above them
+            var parent = r.Transform.Parent;
+            if (!ReferenceEquals(parent, lastParent))
+            {
+                lastParent = parent;
+                lastGroup = RenderGroup.Of(parent);
+            }
+
+            group = lastGroup;
+        }
+
+        if (group is null) return null;
+        if (!groupsByRoot.TryGetValue(group, out var batch))
+        {
+            batch = new RigidGroupBatch(group);
+            groupsByRoot.Add(group, batch);
+            groups.Add(batch);
+        }
+
+        if (batch.SeenFrame != frame) batch.BeginFrame(frame);
+        return batch;
+    }
+
+    private void SyncGroups(int frame)
+    {
+        for (var i = groups.Count - 1; i >= 0; i--)
+        {
+            var group = groups[i];
+            if (group.SeenFrame != frame)
+            {
+                // gone, switched off or emptied: its renderers are drawn (or not) elsewhere now
+                group.Dispose();
+                groupsByRoot.Remove(group.Group);
+                groups.RemoveAt(i);
+                continue;
+            }
+
+            if (!group.Sync(primitives, textures, dynamics)) continue;
+            var triangles = 0;
+            for (var c = 0; c < group.Chunks.Count; c++) triangles += group.Chunks[c].Triangles;
+            log.Info($"renderer: merged {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' into {group.Chunks.Count} meshes ({triangles} triangles, {group.LooseCount} left moving)");
+        }
+    }
+
+    private void DropGroups()
+    {
+        for (var i = 0; i < groups.Count; i++) groups[i].Dispose();
+        groups.Clear();
+        groupsByRoot.Clear();
     }
 
     private void DrawStatics(Frustum frustum)
@@ -211,15 +300,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         stats.VisibleChunks = visibleChunks.Count;
     }
 
+    private void DrawGroups(Frustum frustum)
+    {
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            var chunks = group.Chunks;
+            if (chunks.Count == 0) continue;
+            var m = group.Group.Transform.LocalToWorld;
+            // raylib reads its matrices the other way round
+            var model = Matrix4x4.Transpose(m);
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                var chunk = chunks[i];
+                var centre = Vector3.Transform(chunk.Centre, m);
+                var half = (chunk.Max - chunk.Min) * 0.5f;
+                var reach = new Vector3(
+                    MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                    MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                    MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+                if (!frustum.Intersects(centre - reach, centre + reach)) continue;
+                groupProgram.SetSurface(chunk.Tiling, 0f, 0f);
+                groupProgram.Texture = chunk.Texture;
+                Raylib.DrawMesh(chunk.Mesh, groupProgram.Material, model);
+                stats.DrawCalls++;
+                stats.Triangles += chunk.Triangles;
+                stats.VisibleChunks++;
+            }
+        }
+    }
+
     private void CollectDynamics(Frustum frustum, Vector3 eye)
     {
         for (var i = 0; i < buckets.Count; i++) buckets[i].Count = 0;
         transparentCount = 0;
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = 0; i < dynamics.Count; i++)
         {
-            var r = renderers[i];
+            var r = dynamics[i];
             var material = r.Material;
-            if (r.IsStatic && !material.Transparent) continue;
             var m = r.Transform.LocalToWorld;
             var reach = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));

@@ -23,16 +23,25 @@ internal sealed class StaticBatches : IDisposable
 
     public int RendererCount { get; private set; }
 
-    public void Rebuild(List<MeshRenderer> statics, PrimitiveLibrary primitives, TextureCache textures)
+    public void Rebuild(List<MeshRenderer> statics, PrimitiveLibrary primitives, TextureCache textures) =>
+        Rebuild(statics, null, primitives, textures);
+
+    /// <summary>
+    /// Merges the renderers at the given matrices (their world ones when none are given). Meshes merged in
+    /// a moving group's space keep the faces under y = 0, as that is no ground there.
+    /// </summary>
+    public void Rebuild(List<MeshRenderer> statics, List<Matrix4x4>? matrices, PrimitiveLibrary primitives, TextureCache textures)
     {
         Dispose();
         RendererCount = statics.Count;
+        var onGround = matrices is null;
         var groups = new Dictionary<(int, int, ProceduralTexture?), Accumulator>();
         for (var i = 0; i < statics.Count; i++)
         {
             var r = statics[i];
-            var matrix = r.Transform.LocalToWorld;
-            var cell = ((int)MathF.Floor(matrix.M41 / CellSize), (int)MathF.Floor(matrix.M43 / CellSize), r.Material.Texture);
+            var matrix = matrices is null ? r.Transform.LocalToWorld : matrices[i];
+            // a group is one object, mostly seen whole: a mesh per texture keeps its draws fewest
+            var cell = onGround ? ((int)MathF.Floor(matrix.M41 / CellSize), (int)MathF.Floor(matrix.M43 / CellSize), r.Material.Texture) : (0, 0, r.Material.Texture);
             if (!groups.TryGetValue(cell, out var group))
             {
                 group = new Accumulator(r.Material.Texture);
@@ -41,7 +50,7 @@ internal sealed class StaticBatches : IDisposable
 
             var mesh = primitives.Data(r.Mesh);
             if (group.VertexCount + mesh.VertexCount > GpuMesh.MaxVertices) group.Flush(chunks, textures);
-            group.Add(mesh, matrix, r.Material);
+            group.Add(mesh, matrix, r.Material, onGround);
         }
 
         foreach (var group in groups.Values) group.Flush(chunks, textures);
@@ -79,7 +88,7 @@ internal sealed class StaticBatches : IDisposable
 
         public int VertexCount => positions.Count;
 
-        public void Add(MeshData mesh, Matrix4x4 matrix, Material material)
+        public void Add(MeshData mesh, Matrix4x4 matrix, Material material, bool onGround)
         {
             Matrix4x4.Invert(matrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -102,7 +111,7 @@ internal sealed class StaticBatches : IDisposable
                 int a = start + mesh.Indices[t], b = start + mesh.Indices[t + 1], c = start + mesh.Indices[t + 2];
                 // a face turned down that rests on the ground (y = 0) is never seen from above it
                 var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-                if (face.Y < 0f && face.Y * face.Y > 0.998f * face.LengthSquared() && positions[a].Y <= 1e-3f && positions[b].Y <= 1e-3f && positions[c].Y <= 1e-3f && positions[a].Y >= -1e-3f) continue;
+                if (onGround && face.Y < 0f && face.Y * face.Y > 0.998f * face.LengthSquared() && positions[a].Y <= 1e-3f && positions[b].Y <= 1e-3f && positions[c].Y <= 1e-3f && positions[a].Y >= -1e-3f) continue;
                 indices.Add((ushort)a);
                 indices.Add((ushort)b);
                 indices.Add((ushort)c);

@@ -11,7 +11,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// Never moves after the scene is built: the shell merges static renderers per area into a few meshes.
-    /// A static renderer's transform and material colour are read once.
+    /// A static renderer's transform and material colour are read once. Under a <see cref="RenderGroup"/> it
+    /// only has to stay fixed relative to the group's root, and follows the root wherever it goes.
     /// </summary>
     public bool IsStatic { get; set; }
 

@@ -14,15 +14,15 @@ public static class CabinTail
     {
         var root = new GameObject(world, "Tail Part", parent);
         var t = root.Transform;
-        var wall = CabinShapes.Box(world, "Rear Wall", t, new Vector3(0f, 1.05f, WallZ), new Vector3(3.5f, 2.1f, 0.1f), m.Partition);
+        var wall = CabinShapes.Fixed(world, "Rear Wall", t, new Vector3(0f, 1.05f, WallZ), new Vector3(3.5f, 2.1f, 0.1f), m.Partition);
         wall.AddComponent<BoxCollider>(b => b.Size = Vector3.One);
         foreach (var s in new[] { -1f, 1f })
         {
-            CabinShapes.Box(world, "Lavatory Door", t, new Vector3(s * 0.85f, 0.95f, WallZ + 0.06f), new Vector3(0.7f, 1.85f, 0.02f), m.Shell);
-            CabinShapes.Box(world, "Lavatory Sign", t, new Vector3(s * 0.85f, 1.7f, WallZ + 0.075f), new Vector3(0.2f, 0.08f, 0.01f), m.Sign);
+            CabinShapes.Fixed(world, "Lavatory Door", t, new Vector3(s * 0.85f, 0.95f, WallZ + 0.06f), new Vector3(0.7f, 1.85f, 0.02f), m.Shell);
+            CabinShapes.Fixed(world, "Lavatory Sign", t, new Vector3(s * 0.85f, 1.7f, WallZ + 0.075f), new Vector3(0.2f, 0.08f, 0.01f), m.Sign);
         }
 
-        CabinShapes.Box(world, "Rear Trim", t, new Vector3(0f, 1.0f, WallZ + 0.055f), new Vector3(3.5f, 0.05f, 0.01f), m.Lines);
+        CabinShapes.Fixed(world, "Rear Trim", t, new Vector3(0f, 1.0f, WallZ + 0.055f), new Vector3(3.5f, 0.05f, 0.01f), m.Lines);
         return root;
     }
 }

@@ -78,14 +78,14 @@ public static class SeatRowTemplate
     // cushion, frame and armrests of a seat block, with a blocker so the crew cannot walk through it
     private static void Bench(World world, CabinMaterials m, Transform parent, float x, float width, Engine.Rendering.Material cushion, float[] seatXs)
     {
-        CabinShapes.Box(world, "Cushion", parent, new Vector3(x, SeatHeight, 0.02f), new Vector3(width - 0.02f, 0.12f, 0.5f), cushion);
-        CabinShapes.Box(world, "Frame", parent, new Vector3(x, SeatHeight * 0.5f - 0.03f, -0.02f), new Vector3(width - 0.12f, SeatHeight - 0.06f, 0.32f), m.Frame);
+        CabinShapes.Fixed(world, "Cushion", parent, new Vector3(x, SeatHeight, 0.02f), new Vector3(width - 0.02f, 0.12f, 0.5f), cushion);
+        CabinShapes.Fixed(world, "Frame", parent, new Vector3(x, SeatHeight * 0.5f - 0.03f, -0.02f), new Vector3(width - 0.12f, SeatHeight - 0.06f, 0.32f), m.Frame);
         var half = width * 0.5f;
-        CabinShapes.Box(world, "Armrest", parent, new Vector3(x - half, 0.6f, 0f), new Vector3(0.06f, 0.06f, 0.46f), m.Shell);
-        CabinShapes.Box(world, "Armrest", parent, new Vector3(x + half, 0.6f, 0f), new Vector3(0.06f, 0.06f, 0.46f), m.Shell);
+        CabinShapes.Fixed(world, "Armrest", parent, new Vector3(x - half, 0.6f, 0f), new Vector3(0.06f, 0.06f, 0.46f), m.Shell);
+        CabinShapes.Fixed(world, "Armrest", parent, new Vector3(x + half, 0.6f, 0f), new Vector3(0.06f, 0.06f, 0.46f), m.Shell);
         for (var i = 1; i < seatXs.Length; i++)
         {
-            CabinShapes.Box(world, "Armrest", parent, new Vector3((seatXs[i - 1] + seatXs[i]) * 0.5f, 0.6f, 0f), new Vector3(0.05f, 0.05f, 0.42f), m.Shell);
+            CabinShapes.Fixed(world, "Armrest", parent, new Vector3((seatXs[i - 1] + seatXs[i]) * 0.5f, 0.6f, 0f), new Vector3(0.05f, 0.05f, 0.42f), m.Shell);
         }
 
         var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.6f, -0.05f));
@@ -117,11 +117,11 @@ public static class SeatRowTemplate
     {
         var x = s * SofaX;
         var half = SofaWidth * 0.5f;
-        CabinShapes.Box(world, "Sofa Base", parent, new Vector3(x, 0.2f, 0.08f), new Vector3(SofaWidth - 0.1f, 0.4f, 0.72f), m.Frame);
-        CabinShapes.Box(world, "Sofa Cushion", parent, new Vector3(x, 0.43f, 0.1f), new Vector3(SofaWidth - 0.16f, 0.1f, 0.7f), m.Sofa);
-        CabinShapes.Box(world, "Sofa Shell", parent, new Vector3(x - half + 0.04f, 0.5f, -0.02f), new Vector3(0.08f, 1.0f, 0.9f), m.Shell);
-        CabinShapes.Box(world, "Sofa Shell", parent, new Vector3(x + half - 0.04f, 0.5f, -0.02f), new Vector3(0.08f, 1.0f, 0.9f), m.Shell);
-        CabinShapes.Box(world, "Sofa Table", parent, new Vector3(x - s * 0.02f, 0.62f, 0.55f), new Vector3(SofaWidth - 0.1f, 0.04f, 0.22f), m.TrayTop);
+        CabinShapes.Fixed(world, "Sofa Base", parent, new Vector3(x, 0.2f, 0.08f), new Vector3(SofaWidth - 0.1f, 0.4f, 0.72f), m.Frame);
+        CabinShapes.Fixed(world, "Sofa Cushion", parent, new Vector3(x, 0.43f, 0.1f), new Vector3(SofaWidth - 0.16f, 0.1f, 0.7f), m.Sofa);
+        CabinShapes.Fixed(world, "Sofa Shell", parent, new Vector3(x - half + 0.04f, 0.5f, -0.02f), new Vector3(0.08f, 1.0f, 0.9f), m.Shell);
+        CabinShapes.Fixed(world, "Sofa Shell", parent, new Vector3(x + half - 0.04f, 0.5f, -0.02f), new Vector3(0.08f, 1.0f, 0.9f), m.Shell);
+        CabinShapes.Fixed(world, "Sofa Table", parent, new Vector3(x - s * 0.02f, 0.62f, 0.55f), new Vector3(SofaWidth - 0.1f, 0.04f, 0.22f), m.TrayTop);
         var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.6f, 0.05f));
         blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(SofaWidth, 1.2f, 1f));
     }
@@ -148,7 +148,7 @@ public static class SeatRowTemplate
     {
         const float windowY = 1.18f;
         const float z = 0.05f;
-        CabinShapes.Box(world, "Window Pane", parent, new Vector3(s * 1.68f, windowY, z), new Vector3(0.01f, 0.3f, 0.24f), m.Pane);
+        CabinShapes.Fixed(world, "Window Pane", parent, new Vector3(s * 1.68f, windowY, z), new Vector3(0.01f, 0.3f, 0.24f), m.Pane);
         var closed = new Vector3(s * 1.665f, windowY, z);
         var open = closed + new Vector3(0f, ShadeDrop, 0f);
         var shade = CabinShapes.Box(world, "Window Shade", parent, open, new Vector3(0.015f, 0.34f, 0.3f), m.Shade);

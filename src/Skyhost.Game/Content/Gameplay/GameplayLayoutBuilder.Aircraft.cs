@@ -35,6 +35,8 @@ public static partial class GameplayLayoutBuilder
     private static AircraftParts BuildAircraft(LayoutKit kit)
     {
         var root = kit.Group("AircraftRoot", null, GatePosition, GateYaw);
+        // it flies as one: its fixed parts are merged once and drawn wherever the root is
+        root.GameObject.AddComponent<RenderGroup>();
         kit.Moving = true;
         var (door, doorClosed) = BuildHull(kit, root);
         BuildWingsAndTail(kit, root);
@@ -86,7 +88,8 @@ public static partial class GameplayLayoutBuilder
         // the door panel starts open, swung out and forward along the hull
         var doorClosed = new Vector3(near + 0.05f, DoorHeight * 0.5f, sectionZ);
         var door = kit.Moveable("AircraftDoor", root, doorClosed + new Vector3(0.75f, 0f, 1.6f), new Vector3(0.12f, DoorHeight - 0.05f, DoorHalfWidth * 2f - 0.04f), p.Fuselage);
-        kit.Prop("Door Window", door.Transform, PrimitiveMesh.Box, new Vector3(0.55f, 0.25f, 0f), new Vector3(0.2f, 0.1f, 0.25f), p.CockpitGlass);
+        // it swings with the door
+        kit.Prop("Door Window", door.Transform, PrimitiveMesh.Box, new Vector3(0.55f, 0.25f, 0f), new Vector3(0.2f, 0.1f, 0.25f), p.CockpitGlass).GetComponent<MeshRenderer>()!.IsStatic = false;
 
         // landing gear down to the apron
         var groundY = GroundHeight;

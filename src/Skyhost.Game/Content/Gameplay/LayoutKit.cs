@@ -35,7 +35,10 @@ internal sealed class LayoutKit
 
     public IReadOnlyDictionary<string, Transform> Anchors => anchors;
 
-    /// <summary>Props and solids of this group move with it (the aircraft): they are not marked static.</summary>
+    /// <summary>
+    /// Props and solids of this group move with it (the aircraft): their solids are not static, and their
+    /// renderers are static only under a <see cref="RenderGroup"/>, which merges them relative to its root.
+    /// </summary>
     public bool Moving { get; set; }
 
     public static Quaternion Yaw(float degrees) => MathX.FromEuler(0f, degrees, 0f);
@@ -52,10 +55,10 @@ internal sealed class LayoutKit
     }
 
     public GameObject Prop(string name, Transform parent, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Material material, float yaw = 0f) =>
-        Shape(name, parent, mesh, centre, size, material, Yaw(yaw), !Moving);
+        Shape(name, parent, mesh, centre, size, material, Yaw(yaw), Fixed(parent));
 
     public GameObject Prop(string name, Transform parent, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Material material, Vector3 euler) =>
-        Shape(name, parent, mesh, centre, size, material, MathX.FromEuler(euler), !Moving);
+        Shape(name, parent, mesh, centre, size, material, MathX.FromEuler(euler), Fixed(parent));
 
     /// <summary>A box that moves on its own (a gate leaf, the card, a door): never static, never a solid.</summary>
     public GameObject Moveable(string name, Transform parent, Vector3 centre, Vector3 size, Material material) =>
@@ -64,7 +67,7 @@ internal sealed class LayoutKit
     /// <summary>A box the player cannot walk through, drawn and recorded in <see cref="Solids"/>.</summary>
     public GameObject Solid(string name, Transform parent, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
     {
-        var go = Shape(name, parent, PrimitiveMesh.Box, centre, size, material, Yaw(yaw), !Moving);
+        var go = Shape(name, parent, PrimitiveMesh.Box, centre, size, material, Yaw(yaw), Fixed(parent));
         Record(go);
         return go;
     }
@@ -103,6 +106,9 @@ internal sealed class LayoutKit
         Prop("Board", face, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.04f), new Vector3(size.X + 0.2f, size.Y + 0.1f, 0.06f), board);
         signs.Add(new LayoutSign(text, face, size));
     }
+
+    // a moving group's parts may only be merged where a render group carries them along
+    private bool Fixed(Transform parent) => !Moving || parent.GameObject.GetComponentInParent<RenderGroup>() is not null;
 
     private GameObject Shape(string name, Transform parent, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Material material, Quaternion rotation, bool isStatic)
     {

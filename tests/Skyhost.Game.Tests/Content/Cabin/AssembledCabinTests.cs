@@ -41,10 +41,14 @@ public sealed class AssembledCabinTests
         Assert.Same(layout.FrontPoint, handler.FrontPoint);
         Assert.NotNull(handler.FrontSection);
 
-        // the aircraft flies later, so nothing of the cabin may be merged as static
+        // the aircraft flies later: the cabin's fixed parts are merged relative to its render group, and
+        // nothing a fixture moves may be static
+        Assert.NotNull(layout.AircraftRoot.GetComponent<RenderGroup>());
         var renderers = new System.Collections.Generic.List<MeshRenderer>();
         handler.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
-        Assert.All(renderers, r => Assert.False(r.IsStatic, r.GameObject.Name));
+        Assert.Contains(renderers, r => r.IsStatic);
+        Assert.All(renderers.Where(r => r.IsStatic), r => Assert.False(MovedByFixture(r.Transform, handler.Transform), r.GameObject.Name));
+        Assert.All(renderers.Where(r => MovedByFixture(r.Transform, handler.Transform)), r => Assert.False(r.IsStatic, r.GameObject.Name));
 
         // every seat's aisle spot is on the walkable floor, so passengers can reach it
         foreach (var row in handler.MiddleGeneratedPart.Select(p => p.GetComponent<AirplaneMiddle>()).OfType<AirplaneMiddle>())
@@ -84,5 +88,17 @@ public sealed class AssembledCabinTests
 
         Assert.Equal(DoorState.Closed, door.doorState);
         Assert.Equal(layout.AircraftDoorClosedPosition, door.Transform.LocalPosition);
+    }
+
+    // a seat back, tray, shade or cabinet swings what hangs below it
+    private static bool MovedByFixture(Transform t, Transform top)
+    {
+        for (var p = t; p is not null && p != top; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<SeatBackHandler>() is not null || p.GameObject.GetComponent<TrayHandler>() is not null ||
+                p.GameObject.GetComponent<WindowHandler>() is not null || p.GameObject.GetComponent<CabinetHandling>() is not null) return true;
+        }
+
+        return false;
     }
 }

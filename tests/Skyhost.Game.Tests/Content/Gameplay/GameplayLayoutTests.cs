@@ -130,7 +130,10 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
     public void The_aircraft_moves_as_one_with_its_cabin_anchors()
     {
         var root = layout.AircraftRoot.Transform;
-        Assert.All(Renderers(layout.AircraftRoot), r => Assert.False(r.IsStatic));
+        // its fixed parts are merged relative to its render group; the door swings on its own
+        Assert.NotNull(layout.AircraftRoot.GetComponent<RenderGroup>());
+        Assert.Contains(Renderers(layout.AircraftRoot), r => r.IsStatic);
+        Assert.All(Renderers(layout.AircraftDoor), r => Assert.False(r.IsStatic));
         Transform[] aboard =
         {
             layout.AircraftDoor.Transform, layout.AirHostessSeat.Transform, layout.AirHostessSeatForLanding.Transform,
@@ -317,10 +320,12 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
     [Fact]
     public void Every_static_renderer_stands_outside_anything_that_moves()
     {
-        Transform[] moving = { layout.AircraftRoot.Transform, layout.ScannerGate[0].Transform, layout.ScannerGate[1].Transform, layout.ScannerGlassObject.Transform, layout.CardToShow.Transform, layout.GateDoor.Transform };
+        Transform[] moving = { layout.AircraftDoor.Transform, layout.ScannerGate[0].Transform, layout.ScannerGate[1].Transform, layout.ScannerGlassObject.Transform, layout.CardToShow.Transform, layout.GateDoor.Transform };
         foreach (var renderer in AllRenderers().Where(r => r.IsStatic))
         {
             Assert.DoesNotContain(moving, m => renderer.Transform.IsChildOf(m));
+            // the aircraft's fixed parts are static only as members of its render group
+            if (renderer.Transform.IsChildOf(layout.AircraftRoot.Transform)) Assert.NotNull(renderer.GetComponentInParent<RenderGroup>());
         }
     }
 
