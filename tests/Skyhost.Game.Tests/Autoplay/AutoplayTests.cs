@@ -23,7 +23,7 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex)
     {
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
@@ -34,14 +34,16 @@ public sealed class AutoplayTests : IDisposable
         world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds });
         var services = DesktopServices.Register(world, dataFolder, offline: true);
         GameScenes.Register(world);
-        world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
+        world.Scenes.LoadSceneNow(startScene);
         return (world, exit, log, services);
     }
 
-    [Fact]
-    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order()
+    [Theory]
+    [InlineData(GameplayScene.BuildIndex)]
+    [InlineData(0)] // from the start-up screen, through the menu's Play and the loading screen
+    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order(int startScene)
     {
-        var (world, exit, _, services) = NewRun();
+        var (world, exit, _, services) = NewRun(startScene: startScene);
         int code;
         using (services)
         {

@@ -1,6 +1,7 @@
 using System;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
@@ -43,6 +44,8 @@ public static class MainMenuScene
         ui.PolicyPageBtn.OnClick.AddListener(menu.VisitWebsitePolicy);
         new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s => Wire(s, settings, ui.SettingsBtn));
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
+        // an autoplay run goes on to the flight through the Play button
+        if (world.Services.Get<AutoplaySettings>() is not null) new GameObject(world, "Menu Autoplay").AddComponent<MenuPilot>(p => p.Target = menu.PlayBtn);
     }
 
     /// <summary>Hands the panel's controls to the settings component; shared with the gameplay scene.</summary>
