@@ -79,6 +79,9 @@ public static partial class GameplayScene
         hud.NotificationText = ui.Notification;
         hud.NotificationBackground = ui.NotificationBackground;
         player.Interaction.PlayClip.AddListener(clip => sounds.PlayEffect(clip));
+        var keys = world.Input.Bindings;
+        player.Notification.Show("WASD walk  ·  mouse look  ·  " + keys.InteractKeyName + " use  ·  "
+            + Engine.Input.KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + Engine.Input.KeyBindings.NameOf(keys.Back) + " pause", 7f);
 
         var tablet = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;

@@ -132,8 +132,8 @@ public sealed class GameplayUi
         promptBack.GameObject.SetActive(false);
         PromptBackground = promptBack;
 
-        NotificationBackground = UiKit.Panel(root, "Notification", UiKit.TopCenter, new Vector2(640f, 48f), new Vector2(0f, -96f), UiKit.PanelColor, 12f, blocksClicks: false);
-        Notification = UiKit.Label(NotificationBackground.RectTransform, "Line", string.Empty, 22f, UiKit.Center, new Vector2(620f, 48f), Vector2.Zero, Alignment.MiddleCenter);
+        NotificationBackground = UiKit.Panel(root, "Notification", UiKit.BottomCenter, new Vector2(760f, 48f), new Vector2(0f, 96f), UiKit.PanelColor, 12f, blocksClicks: false);
+        Notification = UiKit.Label(NotificationBackground.RectTransform, "Line", string.Empty, 21f, UiKit.Center, new Vector2(740f, 48f), Vector2.Zero, Alignment.MiddleCenter);
         NotificationBackground.GameObject.SetActive(false);
 
         var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
@@ -154,7 +154,7 @@ public sealed class GameplayUi
 
         MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Circle, raycastTarget: false);
         MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
-        MarkerMeter = UiKit.Label(MarkerImage.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(90f, 24f), new Vector2(0f, -28f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        MarkerMeter = UiKit.Label(MarkerImage.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(90f, 24f), new Vector2(0f, 28f), Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
     }
