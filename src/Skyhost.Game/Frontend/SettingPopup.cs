@@ -217,10 +217,8 @@ public sealed class SettingPopup : Component
         Settings.SetInt(StoredKeys.Music, 1);
         Settings.SetInt(StoredKeys.Volume, 1);
         Settings.SetInt(StoredKeys.Vibration, 1);
-        var sounds = Sounds();
-        SetEffects(1f);
-        SetVolume(sounds?.BGSourceMain, 1f);
-        SetVolume(sounds?.BGGameplay, 0f);
+        // full volume for this scene's own music: the menu track in the menu, the gameplay track in a flight
+        RestoreStored();
     }
 
     // the effects, the loop and, in gameplay, the three ambiences follow "Music"
