@@ -58,6 +58,7 @@ public static partial class GameplayScene
 
         new GameObject(world, "AirplaneHandler").AddComponent<AirplaneHandler>(a => a.AllPlane = FleetCatalog.Create());
         WireCabin(world, layout);
+        BuildPassengers(world, layout);
         var levelObject = new GameObject(world, "GameplayHandler");
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Skyhost.Engine.Characters;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Navigation;
+using Skyhost.Engine.Physics;
+using Skyhost.Game.Passengers;
+
+namespace Skyhost.Game.Content.Passengers;
+
+/// <summary>
+/// The passenger character: a low-poly person of one build with a fresh look each time, a navigation agent, a
+/// body collider, a seated tap area and a <see cref="PassengerAI"/> wired to the person's bag, ticket and rigs.
+/// </summary>
+public static class PassengerTemplate
+{
+    /// <summary>A template for passengers of <paramref name="build"/>; each creation draws a new look.</summary>
+    public static Template For(BodyBuild build) => world => Build(world, build).GameObject;
+
+    public static PassengerAI Build(World world, BodyBuild build)
+    {
+        System.ArgumentNullException.ThrowIfNull(world);
+        using var scope = world.BeginBuild();
+        // the look is decoration, so it never shifts the rule draws
+        var person = HumanoidBuilder.Build(world, HumanoidDescription.Random(world.CosmeticRandom, build), "Passenger");
+        var root = person.GameObject;
+        root.AddComponent<NavMeshAgent>(a =>
+        {
+            a.Radius = 0.25f;
+            a.StoppingDistance = 0.1f;
+            a.Acceleration = 4f;
+        });
+        var height = person.Proportions.HipHeight * 2f;
+        root.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.25f;
+            c.Height = height;
+            c.Center = new Vector3(0f, height * 0.5f, 0f);
+        });
+        var tap = new GameObject(world, "SittingInteraction", root.Transform);
+        tap.Transform.LocalPosition = new Vector3(0f, height * 0.4f, 0f);
+        tap.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.6f, 0.9f, 0.6f);
+            b.IsTrigger = true;
+            b.Enabled = false;
+        });
+        person.Ticket.SetActive(false);
+        var hold = person.LeftHandTarget;
+        return root.AddComponent<PassengerAI>(ai =>
+        {
+            ai.isMale = build == BodyBuild.Male;
+            ai.BagObject = person.Bag;
+            ai.Ticket = person.Ticket;
+            ai.HeadRig = person.HeadRig;
+            ai.HeadAimRig = person.HeadAim;
+            ai.RightHandsRig = person.RightHandIK;
+            ai.LeftHandsRig = person.LeftHandIK;
+            ai.LeftHandTarget = hold.GameObject;
+            // this body's own held-out pose, in front of the chest
+            ai.TicketHoldPosition = hold.LocalPosition;
+            ai.TicketHoldRotation = hold.LocalRotation;
+            ai.SittingInteraction = tap;
+        });
+    }
+}

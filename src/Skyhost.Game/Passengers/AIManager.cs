@@ -1,0 +1,129 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Skyhost.Engine.Core;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Passengers;
+
+/// <summary>
+/// Creates the flight's passengers one after another when boarding begins, marks exactly the flight's number of
+/// them as holding a wrong ticket, keeps the registry of living passengers and supplies the pools their names
+/// and wrong ticket data are drawn from.
+/// </summary>
+public sealed class AIManager : Component
+{
+    /// <summary>Wait before the first passenger appears.</summary>
+    public const float FirstSpawnDelay = 1f;
+
+    /// <summary>Wait between a passenger's creation and its joining the queue, and again before the next one.</summary>
+    public const float HalfSpawnGap = 0.25f;
+
+    public static AIManager? instance;
+
+    public Template?[] aiPrefab = Array.Empty<Template?>();
+    public Transform[] spawnPoints = Array.Empty<Transform>();
+    public List<PassengerAI> activeAgents = new();
+    public string[] RandomCharacterNameMale = Array.Empty<string>();
+    public string[] RandomCharacterNameFemale = Array.Empty<string>();
+    public string[] WrongDate = Array.Empty<string>();
+    public string[] WrongFlight = Array.Empty<string>();
+    public string[] WrongDestination = Array.Empty<string>();
+    public string[] WrongDeparture = Array.Empty<string>();
+    public int totalLoopValue;
+    public int wrongAgents;
+
+    /// <summary>The desk queue every passenger joins.</summary>
+    public IBoardingQueue? Queue;
+
+    /// <summary>The gate desk that checks the tickets.</summary>
+    public IBoardingDesk? Desk;
+
+    /// <summary>Raised each time a passenger counts as seated (3 s after sitting down); the level controller listens.</summary>
+    public SceneEvent AgentSeated { get; } = new();
+
+    protected override void Awake()
+    {
+        if (Singleton.IsLive(instance, World) && instance != this)
+        {
+            World.Destroy(this);
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        // the aircraft controller starts first and has picked the flight by now
+        var aircraft = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
+        var flight = aircraft?.SelectedAirplane;
+        if (flight is null) return;
+        totalLoopValue = flight.TotalPassenger + flight.WrongPassenger;
+        wrongAgents = flight.WrongPassenger;
+    }
+
+    public void SpawnAllAgents() => StartSequence(GenerateAIWithDelay());
+
+    public List<PassengerAI> GetAllAgents() => activeAgents;
+
+    public void removeAgent(PassengerAI agent)
+    {
+        ArgumentNullException.ThrowIfNull(agent);
+        activeAgents.Remove(agent);
+        World.Destroy(agent.GameObject);
+    }
+
+    public int returnTotalAcurateAgents() => totalLoopValue - wrongAgents;
+
+    public Transform returnRandomSpawnPoint() => Pick(spawnPoints);
+
+    public string returnRandomMale() => Pick(RandomCharacterNameMale);
+
+    public string returnRandomFemale() => Pick(RandomCharacterNameFemale);
+
+    public string returnRandomDate() => Pick(WrongDate);
+
+    public string returnFlight() => Pick(WrongFlight);
+
+    public string returnDestination() => Pick(WrongDestination);
+
+    public string returnDeparture() => Pick(WrongDeparture);
+
+    public IEnumerator GenerateAIWithDelay()
+    {
+        yield return new WaitSeconds(FirstSpawnDelay);
+        var remainingWrong = wrongAgents;
+        for (var i = 0; i < totalLoopValue; i++)
+        {
+            if (aiPrefab.Length == 0 || spawnPoints.Length == 0) yield break;
+            var point = returnRandomSpawnPoint();
+            var template = Pick(aiPrefab);
+            if (template is null) continue;
+            var created = World.Instantiate(template, point.Position, point.Rotation);
+            var passenger = created.GetComponent<PassengerAI>();
+            if (passenger is null)
+            {
+                World.Destroy(created);
+                continue;
+            }
+
+            passenger.Queue = Queue;
+            passenger.Desk = Desk;
+            activeAgents.Add(passenger);
+            // selection sampling: exactly wrongAgents of totalLoopValue, every subset equally likely
+            if (remainingWrong > 0 && World.Random.Range(0, totalLoopValue - i) < remainingWrong)
+            {
+                passenger.Wrongflight = true;
+                remainingWrong--;
+            }
+
+            yield return new WaitSeconds(HalfSpawnGap);
+            if (passenger.IsAlive()) passenger.StartAI();
+            yield return new WaitSeconds(HalfSpawnGap);
+        }
+    }
+
+    private T Pick<T>(T[] pool) => pool[World.Random.Range(0, pool.Length)];
+}

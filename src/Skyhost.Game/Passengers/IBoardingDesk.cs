@@ -1,0 +1,16 @@
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Game.Passengers;
+
+/// <summary>The gate desk as a passenger sees it.</summary>
+public interface IBoardingDesk
+{
+    /// <summary>Arrow pointing at the held-out ticket.</summary>
+    GameObject? TicketArrow { get; }
+
+    /// <summary>A passenger has reached the desk.</summary>
+    void ActiveBoarding();
+
+    /// <summary>The player has taken the passenger's ticket.</summary>
+    void TicketClicked();
+}

@@ -1,0 +1,318 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using Skyhost.Engine.Characters;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Navigation;
+using Skyhost.Engine.Physics;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+
+namespace Skyhost.Game.Passengers;
+
+/// <summary>
+/// A passenger of the flight: its ticket, seat and walking target, its animation parameters and hand and head
+/// rigs, and the driver of its state machine (queue, desk, gate, cabin, seat, and back out after landing).
+/// </summary>
+public sealed class PassengerAI : Component
+{
+    /// <summary>Nearest-point search radius that decides whether a target is on the navigation mesh.</summary>
+    public const float NavMeshSampleDistance = 0.1f;
+
+    /// <summary>A seated passenger turns its head to a player nearer than this.</summary>
+    public const float LookDistance = 5f;
+
+    /// <summary>Head-rig weight change per second.</summary>
+    public const float RigFadeRate = 2f;
+
+    public bool isMale = true;
+    public CharacterInfo CharacterInfo = new();
+    public GameObject? SeatAreaPoint;
+    public GameObject? SeatPoint;
+    public Seat? mySeat;
+    public bool isWindowSide;
+    public WindowHandler? myWindow;
+    public Transform? target;
+    public bool hasBag;
+    public bool Wrongflight;
+    public GameObject? BagObject;
+    public GameObject? Ticket;
+    public Rig? HeadRig;
+    public HeadAim? HeadAimRig;
+    public TwoBoneIK? RightHandsRig;
+    public TwoBoneIK? LeftHandsRig;
+    public GameObject? LeftHandTarget;
+    public CharacterAnimator? myAnimator;
+    public NavMeshAgent? myAgent;
+    public Collider? myCollider;
+    public CurrentArea currentArea;
+    public int queueIndex = -1;
+    public IPassengerState? currentState;
+    public bool lookingToTarget;
+    public bool playerIsLookingAtMe;
+    public GameObject? SittingInteraction;
+    public bool flightDone;
+
+    /// <summary>The desk queue this passenger joins; set by the spawner.</summary>
+    public IBoardingQueue? Queue;
+
+    /// <summary>The gate desk that checks this passenger's ticket; set by the spawner.</summary>
+    public IBoardingDesk? Desk;
+
+    /// <summary>Where the left hand holds the ticket out, in the body's own space; the template sets it for its rig.</summary>
+    public Vector3 TicketHoldPosition = new(-6.2f, 0.85f, 20f);
+
+    public Quaternion TicketHoldRotation = Quaternion.Normalize(new Quaternion(13.5f, -3.75f, 1.09f, 80.7f));
+
+    public AIManager? Manager => Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+
+    public AirplaneHandler? Aircraft => Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
+
+    private static GameplayHandler? Level(World world) => Singleton.IsLive(GameplayHandler.instance, world) ? GameplayHandler.instance : null;
+
+    protected override void Awake()
+    {
+        myAnimator ??= GetComponent<CharacterAnimator>();
+        myAgent ??= GetComponent<NavMeshAgent>();
+        myCollider ??= GetComponent<Collider>();
+        if (myCollider is not null) myCollider.Enabled = false;
+        hasBag = World.Random.Range(0, 2) == 0;
+        if (HeadAimRig is not null) HeadAimRig.sourceObject = World.MainCamera?.Transform;
+        SetHandWeights(hasBag ? 1f : 0f, 0f);
+        BagObject?.SetActive(hasBag);
+    }
+
+    protected override void Update()
+    {
+        currentState?.Update();
+        if (currentState is SittingState)
+        {
+            var camera = World.MainCamera;
+            var near = camera is not null && Vector3.Distance(Transform.Position, camera.Transform.Position) < LookDistance;
+            LookAtMe(near && playerIsLookingAtMe);
+        }
+
+        var level = Level(World);
+        if (level is not null && level.currentState == PlayerState.FlightCheck) SetSittingInteraction(true);
+    }
+
+    public void StartAI()
+    {
+        Queue?.EnqueuePassenger(this);
+        var manager = Manager;
+        if (manager is not null) CharacterInfo.PassengerName = isMale ? manager.returnRandomMale() : manager.returnRandomFemale();
+        var flight = Aircraft?.SelectedAirplane;
+        if (!Wrongflight)
+        {
+            var level = Level(World);
+            CharacterInfo.FlightNumber = flight?.FlightName ?? string.Empty;
+            CharacterInfo.Gate = flight?.GateNumber ?? string.Empty;
+            CharacterInfo.Departure = level?.myAirportName ?? string.Empty;
+            CharacterInfo.Destination = flight?.Destination ?? string.Empty;
+            CharacterInfo.Date = level?.currentDate ?? string.Empty;
+            return;
+        }
+
+        // the gate field of a wrong ticket carries the flight's name, which the player must notice
+        CharacterInfo.FlightNumber = manager?.returnFlight() ?? string.Empty;
+        CharacterInfo.Gate = flight?.FlightName ?? string.Empty;
+        CharacterInfo.Departure = manager?.returnDeparture() ?? string.Empty;
+        CharacterInfo.Destination = manager?.returnDestination() ?? string.Empty;
+        CharacterInfo.Date = manager?.returnRandomDate() ?? string.Empty;
+    }
+
+    public void SetQueueIndex(int index)
+    {
+        queueIndex = index;
+        var points = Queue?.queuePoints;
+        // beyond the points the passenger waits where it is until a later re-numbering
+        if (points is null || index < 0 || index >= points.Count) return;
+        target = points[index];
+        SetState(new WalkingState(this, () => HandleAnimator(false, false, false, -1, -1, 0)));
+    }
+
+    public void MoveToQueueFront()
+    {
+        var points = Queue?.queuePoints;
+        if (points is not null && points.Count > 0) target = points[0];
+        SetState(new WalkingState(this, () => SetState(new TicketCheckingState(this))));
+    }
+
+    public void ShowTicket()
+    {
+        Ticket?.SetActive(true);
+        Desk?.TicketArrow?.SetActive(true);
+        if (LeftHandsRig is not null) LeftHandsRig.weight = 1f;
+        if (LeftHandTarget is null) return;
+        LeftHandTarget.Transform.LocalPosition = TicketHoldPosition;
+        LeftHandTarget.Transform.LocalRotation = TicketHoldRotation;
+    }
+
+    public void TicketClicked()
+    {
+        Ticket?.SetActive(false);
+        if (LeftHandsRig is not null) LeftHandsRig.weight = 0f;
+        var sounds = SoundManager.instance;
+        if (Singleton.IsLive(sounds, World)) sounds!.PlayNormalTap();
+        Desk?.TicketClicked();
+    }
+
+    public void BoardingCompleted()
+    {
+        Queue?.OnPassengerDone();
+        // the passenger stands on queue point 0 already, so this walk ends within a frame
+        SetState(new WalkingState(this, () => SetState(Wrongflight ? new MovingOut(this) : new MovingToGateState(this))));
+        var aircraft = Aircraft;
+        if (aircraft is null) return;
+        aircraft.ReturnSeatFormCenter(out var side, out var seat);
+        SeatAreaPoint = side;
+        mySeat = seat;
+        if (seat is null) return;
+        SeatPoint = seat.sittingPosition;
+        isWindowSide = seat.isWindowSeat;
+        if (isWindowSide) myWindow = seat.Window;
+    }
+
+    public void SetState(IPassengerState newState)
+    {
+        ArgumentNullException.ThrowIfNull(newState);
+        currentState?.Exit();
+        // stored before Enter: several states switch again from their own Enter
+        currentState = newState;
+        newState.Enter();
+    }
+
+    public bool IsInState<T>() where T : IPassengerState => currentState is T;
+
+    public void HandleAnimator(bool Walking, bool Sitting, bool Talking, int SittingIdle, int SittingTalking, int TalkingVariable)
+    {
+        if (myAnimator is null) return;
+        myAnimator.SetBool(CharacterParameters.Walking, Walking);
+        myAnimator.SetBool(CharacterParameters.Sitting, Sitting);
+        myAnimator.SetBool(CharacterParameters.Talking, Talking);
+        myAnimator.SetInteger(CharacterParameters.SittingIdle, SittingIdle);
+        myAnimator.SetInteger(CharacterParameters.SittingTalking, SittingTalking);
+        myAnimator.SetInteger(CharacterParameters.Talk, TalkingVariable);
+    }
+
+    public Vector3 GetNearestNavMeshPoint(Vector3 position)
+    {
+        if (World.Navigation.TryGetNearestPoint(position, NavMeshSampleDistance, out var point))
+        {
+            currentArea = CurrentArea.Baked;
+            if (myAgent is not null && !myAgent.Enabled)
+            {
+                myAgent.Enabled = true;
+                // the straight walk moved the body without the agent
+                myAgent.Warp(Transform.Position);
+            }
+
+            if (myCollider is not null) myCollider.Enabled = false;
+            return point;
+        }
+
+        currentArea = CurrentArea.UnBaked;
+        if (myAgent is not null) myAgent.Enabled = false;
+        if (myCollider is not null) myCollider.Enabled = true;
+        return Transform.Position;
+    }
+
+    public void LookAtMe(bool look)
+    {
+        if (HeadRig is null || look == lookingToTarget) return;
+        lookingToTarget = look;
+        StartSequence(ChangeRigWeight(HeadRig, look ? 1f : 0f));
+    }
+
+    public IEnumerator ChangeRigWeight(Rig rig, float targetWeight)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        var value = rig.weight;
+        while (MathF.Abs(value - targetWeight) > 0.01f)
+        {
+            var step = RigFadeRate * World.Time.DeltaTime;
+            value = value < targetWeight ? MathF.Min(value + step, targetWeight) : MathF.Max(value - step, targetWeight);
+            rig.weight = value;
+            yield return null;
+        }
+    }
+
+    /// <summary>Puts one fixture of the seat out of order for the cabin check: tray, seat back, or window.</summary>
+    public void RandomStateAtStart()
+    {
+        switch (World.Random.Range(0, 3))
+        {
+            case 0:
+                mySeat?.myTray?.StartAction();
+                break;
+            case 1:
+                mySeat?.seatBack?.StartAction();
+                break;
+            default:
+                if (isWindowSide) myWindow?.StartAction();
+                break;
+        }
+    }
+
+    public void MoveOut() => StartSequence(RandomWaitToGetUp());
+
+    public IEnumerator RandomWaitToGetUp()
+    {
+        yield return new WaitSeconds(World.Random.Range(2, 5));
+        SetState(new StandingState(this));
+    }
+
+    public void DestroyAI()
+    {
+        Enabled = false;
+        var manager = Manager;
+        if (manager is not null) manager.removeAgent(this);
+        else World.Destroy(GameObject);
+    }
+
+    public IEnumerator startSittingInteraction()
+    {
+        yield return new WaitSeconds(3f);
+        if (myCollider is not null) myCollider.Enabled = false;
+        RandomStateAtStart();
+        // seated on the aircraft, the passenger moves with it
+        var seatPosition = mySeat?.sittingPosition;
+        if (seatPosition is not null) Transform.SetParent(seatPosition.Transform, true);
+        Manager?.AgentSeated.Invoke();
+        StartSequence(changeRandomAnimation());
+    }
+
+    public IEnumerator changeRandomAnimation()
+    {
+        // an idle fidget: decoration, so the cosmetic generator
+        if (!playerIsLookingAtMe) myAnimator?.SetInteger(CharacterParameters.SittingIdle, World.CosmeticRandom.Range(0, 2));
+        yield return new WaitSeconds(World.CosmeticRandom.Range(5, 10));
+        StartSequence(changeRandomAnimation());
+    }
+
+    public IEnumerator startStandingInteraction()
+    {
+        yield return new WaitSeconds(2f);
+        SetState(new WalkingState(this, () => SetState(new MovingToSeatState(this))));
+    }
+
+    public void StopInteactingWhileSitting()
+    {
+        playerIsLookingAtMe = false;
+        SetSittingInteraction(true);
+    }
+
+    /// <summary>Both hand-constraint weights at once: right on the bag, left holding the ticket.</summary>
+    public void SetHandWeights(float right, float left)
+    {
+        if (RightHandsRig is not null) RightHandsRig.weight = right;
+        if (LeftHandsRig is not null) LeftHandsRig.weight = left;
+    }
+
+    private void SetSittingInteraction(bool enabled)
+    {
+        var collider = SittingInteraction?.GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = enabled;
+    }
+}

@@ -1,0 +1,32 @@
+using System;
+using Skyhost.Engine.Characters;
+
+namespace Skyhost.Game.Passengers;
+
+/// <summary>Seated through the flight; counts as seated 3 s after sitting down.</summary>
+public sealed class SittingState : IPassengerState
+{
+    public readonly PassengerAI ai;
+
+    public SittingState(PassengerAI ai)
+    {
+        ArgumentNullException.ThrowIfNull(ai);
+        this.ai = ai;
+    }
+
+    public void Enter()
+    {
+        ai.myAnimator?.SetBool(CharacterParameters.Sitting, true);
+        ai.myAnimator?.SetBool(CharacterParameters.Walking, false);
+        ai.StartSequence(ai.startSittingInteraction());
+    }
+
+    public void Update()
+    {
+        if (ai.playerIsLookingAtMe) ai.myAnimator?.SetInteger(CharacterParameters.SittingIdle, -1);
+    }
+
+    public void Exit()
+    {
+    }
+}

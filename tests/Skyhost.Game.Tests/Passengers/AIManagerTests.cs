@@ -1,0 +1,94 @@
+using System.Linq;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Game.Passengers;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Passengers;
+
+[Collection(GameSingletons.Name)]
+public sealed class AIManagerTests
+{
+    [Theory]
+    [InlineData(5, 2, 1)]
+    [InlineData(5, 2, 9)]
+    [InlineData(4, 0, 3)]
+    [InlineData(0, 3, 4)]
+    [InlineData(1, 1, 5)]
+    public void Spawning_creates_every_passenger_with_exactly_the_wrong_count(int total, int wrong, int seed)
+    {
+        var rig = new PassengerRig(total, wrong, seed);
+        Assert.Equal(total + wrong, rig.Manager.totalLoopValue);
+        Assert.Equal(total, rig.Manager.returnTotalAcurateAgents());
+
+        rig.Manager.SpawnAllAgents();
+        rig.World.RunFor(1.1 + 0.5 * (total + wrong));
+
+        Assert.Equal(total + wrong, rig.Manager.activeAgents.Count);
+        Assert.Equal(wrong, rig.Manager.activeAgents.Count(a => a.Wrongflight));
+        Assert.Equal(rig.Manager.activeAgents, rig.Queue.Joined);
+    }
+
+    [Fact]
+    public void Passenger_i_appears_one_and_a_half_i_seconds_in_and_joins_the_queue_a_quarter_second_later()
+    {
+        var rig = new PassengerRig(5, 2);
+        var mark = rig.World.Time.Time;
+        rig.Manager.SpawnAllAgents();
+
+        rig.World.RunTo(mark, 0.99);
+        Assert.Empty(rig.Manager.activeAgents);
+        rig.World.RunTo(mark, 1.01);
+        Assert.Single(rig.Manager.activeAgents);
+        Assert.Empty(rig.Queue.Joined);
+        rig.World.RunTo(mark, 1.26);
+        Assert.Single(rig.Queue.Joined);
+
+        // the last of seven comes 4 s after boarding starts
+        rig.World.RunTo(mark, 3.99);
+        Assert.Equal(6, rig.Manager.activeAgents.Count);
+        rig.World.RunTo(mark, 4.01);
+        Assert.Equal(7, rig.Manager.activeAgents.Count);
+    }
+
+    [Fact]
+    public void Empty_and_unusable_templates_are_skipped_and_no_spawn_points_spawn_nobody()
+    {
+        var rig = new PassengerRig(6, 0);
+        rig.Manager.aiPrefab = new Template?[] { null, world => new GameObject(world, "Not a passenger") };
+        rig.Manager.SpawnAllAgents();
+        rig.World.RunFor(6);
+        Assert.Empty(rig.Manager.activeAgents);
+        Assert.Null(rig.World.Find("Not a passenger"));
+
+        var bare = new PassengerRig(6, 0);
+        bare.Manager.spawnPoints = System.Array.Empty<Transform>();
+        bare.Manager.SpawnAllAgents();
+        bare.World.RunFor(6);
+        Assert.Empty(bare.Manager.activeAgents);
+    }
+
+    [Fact]
+    public void Removing_a_passenger_shortens_the_registry_at_once_and_destroys_it()
+    {
+        var rig = new PassengerRig();
+        var first = rig.Passenger(new Vector3(1f, 0f, 1f));
+        var second = rig.Passenger(new Vector3(2f, 0f, 1f));
+
+        rig.Manager.removeAgent(first);
+
+        Assert.Equal(new[] { second }, rig.Manager.GetAllAgents());
+        rig.World.Step(0.01f);
+        Assert.False(first.IsAlive());
+    }
+
+    [Fact]
+    public void A_second_spawner_in_the_same_scene_removes_itself()
+    {
+        var rig = new PassengerRig();
+        var extra = new GameObject(rig.World, "Another").AddComponent<AIManager>();
+        rig.World.Step(0.01f);
+        Assert.Same(rig.Manager, AIManager.instance);
+        Assert.False(extra.IsAlive());
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Navigation;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content.Passengers;
+using Skyhost.Game.Passengers;
+using Skyhost.Game.Tests.Aircraft;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Passengers;
+
+/// <summary>
+/// A built cabin (seats far off the floor), a 20 × 20 m walkable floor round the origin with three queue points
+/// and two spawn points on it, the gate and front points off it, a recording queue and desk, and a spawner with
+/// the real passenger templates.
+/// </summary>
+internal sealed class PassengerRig
+{
+    public PassengerRig(int total = 5, int wrong = 2, int seed = 1, int rows = 6)
+    {
+        AIManager.instance = null;
+        var plane = CabinRig.Plane((ClassType.Economy, rows));
+        plane.TotalPassenger = total;
+        plane.WrongPassenger = wrong;
+        plane.FlightName = "SH 101";
+        plane.GateNumber = "A3";
+        plane.Destination = "Porto";
+        Cabin = new CabinRig(seed, plane);
+        World.Navigation.AddMesh(new[]
+        {
+            new NavMeshPolygon(new[]
+            {
+                new Vector3(-10f, 0f, 10f), new Vector3(10f, 0f, 10f), new Vector3(10f, 0f, -10f), new Vector3(-10f, 0f, -10f),
+            }, "Floor"),
+        }, "Airport");
+        Queue = new RecordingQueue(Point("Queue 0", new Vector3(0f, 0f, 0f)), Point("Queue 1", new Vector3(0f, 0f, 1f)), Point("Queue 2", new Vector3(0f, 0f, 2f)));
+        Cabin.Handler.GatePoint = Point("Gate", new Vector3(0f, 0f, -12f));
+        Cabin.Handler.FrontPoint = Point("Front", new Vector3(0f, 0f, -13f));
+        Cabin.Handler.Transform.Position = new Vector3(0f, 0f, -14f);
+        Manager = new GameObject(World, "AIManager").AddComponent<AIManager>(m =>
+        {
+            m.aiPrefab = new Template?[] { PassengerTemplate.For(Engine.Characters.BodyBuild.Male), PassengerTemplate.For(Engine.Characters.BodyBuild.Female) };
+            m.spawnPoints = new[] { Point("Spawn A", new Vector3(5f, 0f, 5f)), Point("Spawn B", new Vector3(-5f, 0f, 5f)) };
+            m.RandomCharacterNameMale = new[] { "Adam" };
+            m.RandomCharacterNameFemale = new[] { "Alice" };
+            m.WrongDate = new[] { "01 JAN" };
+            m.WrongFlight = new[] { "XX 1" };
+            m.WrongDestination = new[] { "Nowhere" };
+            m.WrongDeparture = new[] { "Elsewhere" };
+            m.Queue = Queue;
+            m.Desk = Desk;
+        });
+        World.Step(0.01f);
+    }
+
+    public CabinRig Cabin { get; }
+
+    public World World => Cabin.World;
+
+    public AIManager Manager { get; }
+
+    public RecordingQueue Queue { get; }
+
+    public RecordingDesk Desk { get; } = new();
+
+    public Transform Point(string name, Vector3 position, float yaw = 0f)
+    {
+        var go = new GameObject(World, name);
+        go.Transform.SetPositionAndRotation(position, MathX.FromEuler(0f, yaw, 0f));
+        return go.Transform;
+    }
+
+    /// <summary>A passenger made from the real template at <paramref name="position"/>, started, wired to the queue and desk.</summary>
+    public PassengerAI Passenger(Vector3 position, bool wrong = false)
+    {
+        var ai = PassengerTemplate.Build(World, Engine.Characters.BodyBuild.Male);
+        ai.Transform.Position = position;
+        ai.Queue = Queue;
+        ai.Desk = Desk;
+        ai.Wrongflight = wrong;
+        Manager.activeAgents.Add(ai);
+        World.Step(0.001f);
+        return ai;
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, for at most <paramref name="limit"/> seconds of game time.</summary>
+    public bool RunUntil(System.Func<bool> done, double limit = 60)
+    {
+        var end = World.Time.Time + limit;
+        while (!done())
+        {
+            if (World.Time.Time > end) return false;
+            World.Step(0.02f);
+        }
+
+        return true;
+    }
+
+    internal sealed class RecordingQueue(params Transform[] points) : IBoardingQueue
+    {
+        public List<PassengerAI> Joined { get; } = new();
+
+        public int DoneCalls { get; private set; }
+
+        public IReadOnlyList<Transform> queuePoints { get; } = points;
+
+        public void EnqueuePassenger(PassengerAI ai) => Joined.Add(ai);
+
+        public void OnPassengerDone() => DoneCalls++;
+    }
+
+    internal sealed class RecordingDesk : IBoardingDesk
+    {
+        public int ActiveCalls { get; private set; }
+
+        public int TicketCalls { get; private set; }
+
+        public GameObject? TicketArrow => null;
+
+        public void ActiveBoarding() => ActiveCalls++;
+
+        public void TicketClicked() => TicketCalls++;
+    }
+}
