@@ -67,6 +67,31 @@ public sealed class FlightSceneTests
         Assert.False(level.SeatExitButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_seat_panels_buttons_reach_the_served_passengers_fixtures(bool windowSide)
+    {
+        var seat = new Seat { seatBack = new GameObject(world, "Seat Back").AddComponent<SeatBackHandler>(b => b.myState = State.Open) };
+        var passenger = new Passenger(seat, windowSide);
+        level.ShowSittingInteraction(passenger);
+        var panel = level.SittingInteractions!;
+        var buttons = new System.Collections.Generic.List<Engine.UI.Button>();
+        panel.GetComponentsInChildren(buttons);
+
+        Assert.True(panel.ActiveSelf);
+        Assert.True(directory.Player!.Controller.IsFrozen);
+        Assert.Equal(windowSide, level.WindowButton!.Interactable);
+        Assert.True(buttons.Single(b => b.Name == "Seat Back").Click());
+        world.RunFor(1.1, 1f / 60f);
+        Assert.Equal(State.Close, seat.seatBack.myState);
+
+        buttons.Single(b => b.Name == "Close").Click();
+        Assert.False(panel.ActiveSelf);
+        Assert.False(directory.Player.Controller.IsFrozen);
+        Assert.True(passenger.Released);
+    }
+
     [Fact]
     public void Seated_passengers_lead_through_the_cabin_check_to_a_take_off_and_the_player_stands_up_aloft()
     {
@@ -108,5 +133,25 @@ public sealed class FlightSceneTests
         Assert.True(System.Numerics.Vector3.Distance(plane.takeOffValue[^1].position, layout.AircraftRoot.Transform.Position) < 0.01f);
         world.RunFor(3.0, 1f / 60f);
         Assert.True(System.Numerics.Vector3.Distance(layout.PointToUnDockDuringFlight.Position, player.Root.Transform.Position) < 0.1f);
+    }
+
+    private sealed class Passenger : ISeatedPassenger
+    {
+        public Passenger(Seat seat, bool windowSide)
+        {
+            mySeat = seat;
+            isWindowSide = windowSide;
+        }
+
+        public Seat? mySeat { get; }
+        public WindowHandler? myWindow => null;
+        public bool isWindowSide { get; }
+        public bool Released { get; private set; }
+
+        public void RandomWaitToGetUp()
+        {
+        }
+
+        public void StopInteactingWhileSitting() => Released = true;
     }
 }
