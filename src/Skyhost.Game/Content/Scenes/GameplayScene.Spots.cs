@@ -138,8 +138,9 @@ public static partial class GameplayScene
         7 => layout.BoardingDeskDock,
         8 => layout.FrontPoint,
         9 => layout.FrontPoint,
-        10 or 18 => layout.AirHostessSeat.Transform,
-        11 or 19 => layout.PointToUnDockDuringFlight,
+        10 => layout.AirHostessSeat.Transform,
+        17 => layout.AirHostessSeatForLanding.Transform,
+        11 or 18 => layout.PointToUnDockDuringFlight,
         12 or 14 => layout.TrolleyPark,
         _ => layout.FrontPoint,
     };

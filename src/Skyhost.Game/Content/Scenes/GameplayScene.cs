@@ -93,6 +93,7 @@ public static partial class GameplayScene
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
+        WireFlight(world, directory, layout, level, player, ui);
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         var ambience = SceneAudio.Ambience(world, "Terminal Ambience", ClipNames.TerminalAmbience);
         var idle = SceneAudio.Ambience(world, "Airplane Idle", ClipNames.EngineIdle);

@@ -1,0 +1,167 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Audio;
+using Skyhost.Engine.Audio.Synthesis;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.Scenes;
+
+// the flight: the waypoint lists, the two crew seats, the seat panel and the spots from seating to seeing off
+public static partial class GameplayScene
+{
+    // lines of the level script this wiring owns, in checklist order
+    private const string SeatedLine = "Wait until everyone is seated";
+    private const string CabinCheckLine = "Prepare the cabin for take-off";
+    private const string SitForTakeOffLine = "Sit down for take-off";
+    private const string GetUpLine = "Get up";
+    private const string SitForLandingLine = "Sit down for landing";
+    private const string GetUpAfterLandingLine = "Get up after landing";
+    private const string SeeOffLine = "See the passengers off";
+
+    // a seated eye sits about 1.2 m over the cabin floor; the seat object is the cushion
+    private static readonly Vector3 SeatedRoot = new(0f, 1.2f - 0.48f - PlayerRig.EyeHeight, 0f);
+    private static readonly Vector3 SeatFocus = new(0f, 0.7f, -3f);
+    private const float EngineVolume = 0.5f;
+
+    private static void WireFlight(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, PlayerRig player, GameplayUi ui)
+    {
+        var airplanes = world.FindObjectOfType<AirplaneHandler>();
+        if (airplanes is not null) WireFlightPath(world, airplanes, layout);
+
+        level.AirHostessSeat = layout.AirHostessSeat;
+        level.AirHostessSeatForLanding = layout.AirHostessSeatForLanding;
+        level.PointToUnDockDuringFlight = layout.PointToUnDockDuringFlight;
+        BuildSeatPanel(ui, level);
+        var exit = UiKit.Button(ui.Popups.RectTransform, "Seat Exit", "Stand up", UiKit.BottomCenter, new Vector2(220f, 64f), new Vector2(0f, 120f), level.ExitSeat);
+        exit.GameObject.SetActive(false);
+        level.SeatExitButton = exit.GameObject;
+        var takeOffSeat = CrewSeatUse(world, layout.AirHostessSeat, player, level);
+        var landingSeat = CrewSeatUse(world, layout.AirHostessSeatForLanding, player, level);
+
+        var spots = directory.Spots;
+        int seatedAt = LineOf(spots, SeatedLine), cabinAt = LineOf(spots, CabinCheckLine), takeOffAt = LineOf(spots, SitForTakeOffLine),
+            getUpAt = LineOf(spots, GetUpLine), landingAt = LineOf(spots, SitForLandingLine), landedAt = LineOf(spots, GetUpAfterLandingLine),
+            seeOffAt = LineOf(spots, SeeOffLine);
+        // a level script without these lines keeps the seats and the panel, and wires no spots
+        if (seatedAt < 0 || cabinAt < 0 || takeOffAt < 0 || getUpAt < 0 || landingAt < 0 || landedAt < 0 || seeOffAt < 0) return;
+        var seated = spots[seatedAt].Spot;
+        var cabin = spots[cabinAt].Spot;
+        var sitForTakeOff = spots[takeOffAt].Spot;
+        var getUp = spots[getUpAt].Spot;
+        var sitForLanding = spots[landingAt].Spot;
+        var getUpAfterLanding = spots[landedAt].Spot;
+        var seeOff = spots[seeOffAt].Spot;
+        level.waitingActivity = seated;
+        level.SitForTakeOff = sitForTakeOff;
+        level.GetUpAfterAirborn = getUp;
+        level.SitForLanding = sitForLanding;
+        level.GetUpAfterLanded = getUpAfterLanding;
+        level.FlightDone = seeOff;
+
+        seated.OnComplete.AddListener(cabin.StartActivity);
+        if (airplanes is not null)
+        {
+            cabin.OnStart.AddListener(airplanes.StartFlightCheck);
+            airplanes.PlayerSeat = sitForTakeOff;
+        }
+
+        // the finished check starts the crew seat; by then the cabin line is done
+        sitForTakeOff.OnStart.AddListener(cabin.CompleteActivity);
+        sitForTakeOff.OnComplete.AddListener(getUp.StartActivity);
+        sitForLanding.OnComplete.AddListener(getUpAfterLanding.StartActivity);
+        getUpAfterLanding.OnComplete.AddListener(() =>
+        {
+            seeOff.StartActivity();
+            level.TakeAllPassengersOut();
+        });
+        spots[takeOffAt] = spots[takeOffAt] with { Use = takeOffSeat };
+        spots[landingAt] = spots[landingAt] with { Use = landingSeat };
+    }
+
+    private static int LineOf(List<TaskSpot> spots, string line)
+    {
+        for (var i = 0; i < spots.Count; i++)
+        {
+            if (spots[i].Line == line) return i;
+        }
+
+        return -1;
+    }
+
+    // the aircraft root flies the authored path; the lists are split by the phase each waypoint names
+    private static void WireFlightPath(World world, AirplaneHandler airplanes, GameplayLayout layout)
+    {
+        airplanes.FlyingObject = layout.AircraftRoot.Transform;
+        foreach (var waypoint in layout.RunwayWaypoints)
+        {
+            var list = ListFor(airplanes, waypoint.Phase);
+            list?.Add(new FlyingHandler
+            {
+                position = waypoint.Point.Position,
+                rotation = MathX.ToEuler(waypoint.Point.Rotation),
+                timeToMove = waypoint.Seconds,
+            });
+        }
+
+        var engine = SceneAudio.Ambience(world, "Aircraft Engine", ClipNames.EngineRun);
+        engine.Transform.SetParent(layout.AircraftRoot.Transform, false);
+        engine.Volume = EngineVolume;
+        airplanes.EngineSource = engine;
+    }
+
+    private static List<FlyingHandler>? ListFor(AirplaneHandler airplanes, string phase) => phase switch
+    {
+        "TakeOffRun" => airplanes.startFlyValue,
+        "Climb" => airplanes.takeOffValue,
+        "Landing" => airplanes.LandingValue,
+        "RollOut" => airplanes.LandingCompleteValue,
+        _ => null,
+    };
+
+    // sitting down docks the player on the cushion facing aft; the level controller decides what follows
+    private static Interactable CrewSeatUse(World world, GameObject seat, PlayerRig player, GameplayHandler level)
+    {
+        var dockAt = new GameObject(world, "Seated", seat.Transform).Transform;
+        dockAt.LocalPosition = SeatedRoot;
+        var focus = new GameObject(world, "Seat Focus", seat.Transform).Transform;
+        focus.LocalPosition = SeatFocus;
+        var dock = seat.AddComponent<DockSpot>(d =>
+        {
+            d.DockTransform = dockAt;
+            d.FocusPoint = focus;
+            // the exit button needs the pointer
+            d.IsUiDock = true;
+            d.MaxYaw = 60f;
+            d.MaxPitch = 30f;
+        });
+        var use = Usable(seat, "Sit down", new Vector3(0.6f, 1.2f, 0.6f), new Vector3(0f, 0.2f, 0f));
+        use.OnActivate.AddListener(() =>
+        {
+            if (player.Controller.IsDocked) return;
+            player.Controller.Dock(dock);
+        });
+        dock.OnDocked.AddListener(level.FlyPlane);
+        return use;
+    }
+
+    private static void BuildSeatPanel(GameplayUi ui, GameplayHandler level)
+    {
+        var panel = UiKit.Panel(ui.Popups.RectTransform, "Seat Panel", UiKit.BottomCenter, new Vector2(660f, 150f), new Vector2(0f, 110f), UiKit.PanelColor);
+        var root = panel.RectTransform;
+        UiKit.Label(root, "Title", "Prepare this seat", 22f, UiKit.TopCenter, new Vector2(600f, 36f), new Vector2(0f, -24f), Alignment.MiddleCenter, bold: true);
+        var size = new Vector2(140f, 56f);
+        UiKit.Button(root, "Seat Back", "Seat back", UiKit.BottomCenter, size, new Vector2(-225f, 42f), level.ActionForSeatBack);
+        UiKit.Button(root, "Tray", "Tray", UiKit.BottomCenter, size, new Vector2(-75f, 42f), level.ActionForTray);
+        level.WindowButton = UiKit.Button(root, "Window", "Window", UiKit.BottomCenter, size, new Vector2(75f, 42f), level.ActionForWindow);
+        UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, size, new Vector2(225f, 42f), level.HideSittingInteraction, UiKit.AccentWarm);
+        panel.GameObject.SetActive(false);
+        level.SittingInteractions = panel.GameObject;
+    }
+}
