@@ -12,7 +12,7 @@ namespace Skyhost.Game.Passengers;
 /// them as holding a wrong ticket, keeps the registry of living passengers and supplies the pools their names
 /// and wrong ticket data are drawn from.
 /// </summary>
-public sealed class AIManager : Component
+public sealed class AIManager : Component, IPassengerRoster
 {
     /// <summary>Wait before the first passenger appears.</summary>
     public const float FirstSpawnDelay = 1f;
@@ -67,6 +67,8 @@ public sealed class AIManager : Component
     public void SpawnAllAgents() => StartSequence(GenerateAIWithDelay());
 
     public List<PassengerAI> GetAllAgents() => activeAgents;
+
+    IReadOnlyList<ISeatedPassenger> IPassengerRoster.activeAgents => activeAgents;
 
     public void removeAgent(PassengerAI agent)
     {

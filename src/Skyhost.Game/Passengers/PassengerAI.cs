@@ -15,7 +15,7 @@ namespace Skyhost.Game.Passengers;
 /// A passenger of the flight: its ticket, seat and walking target, its animation parameters and hand and head
 /// rigs, and the driver of its state machine (queue, desk, gate, cabin, seat, and back out after landing).
 /// </summary>
-public sealed class PassengerAI : Component
+public sealed class PassengerAI : Component, ISeatedPassenger
 {
     /// <summary>Nearest-point search radius that decides whether a target is on the navigation mesh.</summary>
     public const float NavMeshSampleDistance = 0.1f;
@@ -256,6 +256,14 @@ public sealed class PassengerAI : Component
     }
 
     public void MoveOut() => StartSequence(RandomWaitToGetUp());
+
+    Seat? ISeatedPassenger.mySeat => mySeat;
+
+    WindowHandler? ISeatedPassenger.myWindow => myWindow;
+
+    bool ISeatedPassenger.isWindowSide => isWindowSide;
+
+    void ISeatedPassenger.RandomWaitToGetUp() => MoveOut();
 
     public IEnumerator RandomWaitToGetUp()
     {

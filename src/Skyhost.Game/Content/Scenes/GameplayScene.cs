@@ -58,7 +58,7 @@ public static partial class GameplayScene
 
         new GameObject(world, "AirplaneHandler").AddComponent<AirplaneHandler>(a => a.AllPlane = FleetCatalog.Create());
         WireCabin(world, layout);
-        BuildPassengers(world, layout);
+        var passengers = BuildPassengers(world, layout);
         var levelObject = new GameObject(world, "GameplayHandler");
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();
@@ -94,6 +94,9 @@ public static partial class GameplayScene
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         WireFlight(world, directory, layout, level, player, ui);
+        // the crew seat counts the passengers the spawner seats
+        level.Passengers = passengers;
+        passengers.AgentSeated.AddListener(level.checkForAgentsSeated);
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         var ambience = SceneAudio.Ambience(world, "Terminal Ambience", ClipNames.TerminalAmbience);
         var idle = SceneAudio.Ambience(world, "Airplane Idle", ClipNames.EngineIdle);
