@@ -1,19 +1,15 @@
 using System.Numerics;
-using Skyhost.Engine.Core;
+using Skyhost.Engine.Audio;
+using Skyhost.Engine.Tweening;
+using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Aircraft;
 
 /// <summary>A window shade that slides between its open (up) and closed (down) local positions.</summary>
-public sealed class WindowHandler : Component
+public sealed class WindowHandler : TwoStateFixture
 {
-    public const float MoveSeconds = 1f;
-
-    public State myState;
     public Vector3 openPosition;
     public Vector3 closePosition;
-    private bool isWorking;
-
-    public bool IsWorking => isWorking;
 
     /// <summary>The silent toggle, used by passengers.</summary>
     public void StartAction() => Toggle(false);
@@ -25,42 +21,7 @@ public sealed class WindowHandler : Component
         Toggle(true);
     }
 
-    public void Open()
-    {
-        World.Tweens.LocalMoveTo(Transform, openPosition, MoveSeconds).SetLink(GameObject).OnComplete(() =>
-        {
-            myState = State.Open;
-            isWorking = false;
-        });
-    }
+    protected override Tween MoveTo(bool open) => World.Tweens.LocalMoveTo(Transform, open ? openPosition : closePosition, MoveSeconds);
 
-    public void Close()
-    {
-        World.Tweens.LocalMoveTo(Transform, closePosition, MoveSeconds).SetLink(GameObject).OnComplete(() =>
-        {
-            myState = State.Close;
-            isWorking = false;
-        });
-    }
-
-    private void Toggle(bool withSound)
-    {
-        if (isWorking)
-        {
-            World.Log.Debug("Already Performing Action");
-            return;
-        }
-
-        isWorking = true;
-        if (myState == State.Close)
-        {
-            if (withSound) FixtureSounds.Play(World, s => s.WindowOpen);
-            Open();
-        }
-        else
-        {
-            if (withSound) FixtureSounds.Play(World, s => s.WindowClose);
-            Close();
-        }
-    }
+    protected override AudioClip? ClipFor(SoundManager sounds, bool opening) => opening ? sounds.WindowOpen : sounds.WindowClose;
 }
