@@ -49,7 +49,7 @@ public static partial class GameplayScene
         var x = column == 0 ? -170f : 190f;
         var y = 150f - row * 34f;
         UiKit.Label(parent, caption + " Caption", caption.ToUpperInvariant(), 15f, UiKit.Center, new Vector2(150f, 30f), new Vector2(x - 90f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
-        return UiKit.Label(parent, caption, string.Empty, 20f, UiKit.Center, new Vector2(200f, 30f), new Vector2(x + 70f, y), Alignment.MiddleLeft, UiKit.TextDark, true);
+        return UiKit.Label(parent, caption, string.Empty, 19f, UiKit.Center, new Vector2(230f, 30f), new Vector2(x + 85f, y), Alignment.MiddleLeft, UiKit.TextDark, true);
     }
 
     // the body models ride with the player: held in front of them like a mirror while dressing, and shown

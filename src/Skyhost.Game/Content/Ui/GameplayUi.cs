@@ -89,15 +89,15 @@ public sealed class GameplayUi
     }
 
     /// <summary>The row template of the screen checklist.</summary>
-    public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight);
+    public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>The row template of the tablet checklist (drawn larger on its world canvas).</summary>
-    public static Template TabletRow => world => BuildRow(world, 560f, 46f, 26f, UiKit.TextDark);
+    public static Template TabletRow => world => BuildRow(world, 560f, 46f, 26f, UiKit.TextDark, new Color(0.55f, 0.62f, 0.74f));
 
     /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
     public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
 
-    private static GameObject BuildRow(World world, float width, float height, float fontSize, Color textColor)
+    private static GameObject BuildRow(World world, float width, float height, float fontSize, Color textColor, Color tickColor)
     {
         var go = new GameObject(world, "Checklist Row");
         var rect = go.AddComponent<RectTransform>();
@@ -105,7 +105,7 @@ public sealed class GameplayUi
         // pivot on the middle: the checklist's scroll rule adds half a row to the anchored height to reach its lower edge
         rect.Pivot = new Vector2(0f, 0.5f);
         go.AddComponent<LayoutElement>(l => l.PreferredHeight = height);
-        var tick = UIFactory.CreateImage(rect, "Tick", new Color(0.86f, 0.9f, 0.96f), Sprite.RoundedRect(4f), raycastTarget: false);
+        var tick = UIFactory.CreateImage(rect, "Tick", tickColor, Sprite.RoundedRect(4f), raycastTarget: false);
         tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(height * 0.55f, height * 0.55f), new Vector2(height * 0.45f, 0f));
         var text = UIFactory.CreateText(rect, "Task", string.Empty, fontSize);
         text.Color = textColor;
