@@ -37,7 +37,7 @@ public sealed class GameplayUiTests
         Assert.Equal(0f, ui.LevelProgressionBar.FillAmount);
         Assert.Equal(GameplayUi.OutfitCount - 1, ui.LockButton.Length);
         Assert.Equal(
-            new[] { "Unlock  500$", "Unlock  600$", "Unlock  900$" },
+            new[] { "Sky Blue  ·  unlock 500$", "Ruby Red  ·  unlock 600$", "Midnight Gold  ·  unlock 900$" },
             System.Array.ConvertAll(ui.LockButton, b => b.GetComponentInChildren<Text>(includeInactive: true)!.Value));
         Assert.True(ui.HomeButton.Transform.LocalScale.X < 1f);
     }
