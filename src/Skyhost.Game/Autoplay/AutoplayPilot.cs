@@ -36,6 +36,7 @@ public sealed class AutoplayPilot : Component
     private bool interactHeld;
     private float pressCooldown;
     private float startDelay = 1.5f;
+    private GameplayDirectory? directory;
 
     public AutoplaySettings Settings = new();
 
@@ -58,7 +59,8 @@ public sealed class AutoplayPilot : Component
         if (IsDone) return;
         var level = GameplayHandler.instance;
         var checklist = ChecklistManager.instance;
-        var directory = World.FindObjectOfType<GameplayDirectory>();
+        // looked up once: a search over every object each frame would cost more than the whole pilot
+        if (!directory.IsAlive()) directory = World.FindObjectOfType<GameplayDirectory>();
         if (!Singleton.IsLive(level, World) || !Singleton.IsLive(checklist, World) || directory?.Player is null) return;
 
         if (level!.currentState >= PlaysTo)
