@@ -132,7 +132,8 @@ public sealed class GameplayUi
         promptBack.GameObject.SetActive(false);
         PromptBackground = promptBack;
 
-        NotificationBackground = UiKit.Panel(root, "Notification", UiKit.BottomCenter, new Vector2(760f, 48f), new Vector2(0f, 36f), UiKit.PanelColor, 12f, blocksClicks: false);
+        // above the bottom banner, which stays on screen across scenes once the menu shows it
+        NotificationBackground = UiKit.Panel(root, "Notification", UiKit.BottomCenter, new Vector2(760f, 48f), new Vector2(0f, 100f), UiKit.PanelColor, 12f, blocksClicks: false);
         Notification = UiKit.Label(NotificationBackground.RectTransform, "Line", string.Empty, 21f, UiKit.Center, new Vector2(740f, 48f), Vector2.Zero, Alignment.MiddleCenter);
         NotificationBackground.GameObject.SetActive(false);
 
@@ -216,7 +217,7 @@ public sealed class GameplayUi
     private void BuildWardrobe()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 540f), new Vector2(30f, 14f), UiKit.PanelColor, 20f);
+        var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 486f), new Vector2(30f, 33f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
         CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
@@ -225,9 +226,9 @@ public sealed class GameplayUi
         LockButton = new Button[OutfitCount - 1];
         for (var i = 0; i < OutfitCount; i++)
         {
-            var y = -108f - i * 104f;
+            var y = -104f - i * 94f;
             var swatch = OutfitPalette.Jacket(i);
-            var button = UiKit.Button(panel.RectTransform, "Outfit " + i, OutfitNames[i], UiKit.TopCenter, new Vector2(380f, 84f), new Vector2(0f, y), static () => { }, swatch, 22f);
+            var button = UiKit.Button(panel.RectTransform, "Outfit " + i, OutfitNames[i], UiKit.TopCenter, new Vector2(380f, 80f), new Vector2(0f, y), static () => { }, swatch, 22f);
             OutfitButtons[i] = button;
             var marker = UIFactory.CreateImage(button.RectTransform, "Selected", UiKit.AccentWarm, Sprite.Tick, raycastTarget: false);
             marker.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(34f, 34f), new Vector2(-30f, 0f));
@@ -236,7 +237,7 @@ public sealed class GameplayUi
             if (i == 0) continue;
             // the lock sits over its outfit, so a locked outfit cannot be chosen until it is bought
             var price = ClothChangingHandler.PriceOf(i - 1);
-            var lockButton = UiKit.Button(button.RectTransform, "Lock", OutfitNames[i] + "  ·  unlock " + price + "$", UiKit.Center, new Vector2(380f, 84f), Vector2.Zero, static () => { }, Color.Lerp(swatch, new Color(0.08f, 0.09f, 0.13f), 0.7f), 21f);
+            var lockButton = UiKit.Button(button.RectTransform, "Lock", OutfitNames[i] + "  ·  unlock " + price + "$", UiKit.Center, new Vector2(380f, 80f), Vector2.Zero, static () => { }, Color.Lerp(swatch, new Color(0.08f, 0.09f, 0.13f), 0.7f), 21f);
             LockButton[i - 1] = lockButton;
         }
 
