@@ -15,7 +15,7 @@ namespace Skyhost.Game.Passengers;
 /// A passenger of the flight: its ticket, seat and walking target, its animation parameters and hand and head
 /// rigs, and the driver of its state machine (queue, desk, gate, cabin, seat, and back out after landing).
 /// </summary>
-public sealed class PassengerAI : Component, ISeatedPassenger
+public sealed partial class PassengerAI : Component, ISeatedPassenger
 {
     /// <summary>Nearest-point search radius that decides whether a target is on the navigation mesh.</summary>
     public const float NavMeshSampleDistance = 0.1f;
@@ -94,6 +94,7 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         }
 
         var level = Level(World);
+        UpdateFoodDemand(level);
         if (level is not null && level.currentState == PlayerState.FlightCheck) SetSittingInteraction(true);
     }
 

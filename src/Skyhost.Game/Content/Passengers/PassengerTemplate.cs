@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Physics;
 using Skyhost.Game.Passengers;
@@ -13,6 +14,9 @@ namespace Skyhost.Game.Content.Passengers;
 /// </summary>
 public static class PassengerTemplate
 {
+    /// <summary>Height of the food bubble over a seated passenger's origin.</summary>
+    public const float BubbleHeight = 1.52f;
+
     /// <summary>A template for passengers of <paramref name="build"/>; each creation draws a new look.</summary>
     public static Template For(BodyBuild build) => world => Build(world, build).GameObject;
 
@@ -36,17 +40,24 @@ public static class PassengerTemplate
             c.Height = height;
             c.Center = new Vector3(0f, height * 0.5f, 0f);
         });
-        var tap = new GameObject(world, "SittingInteraction", root.Transform);
+        // the seated body is what the crosshair finds: solid for the ray, walked through by the player's body
+        var tap = new GameObject(world, "SittingInteraction", root.Transform) { Layer = Layers.UseVolume };
         tap.Transform.LocalPosition = new Vector3(0f, height * 0.4f, 0f);
         tap.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(0.6f, 0.9f, 0.6f);
-            b.IsTrigger = true;
+            b.Size = new Vector3(0.5f, 0.9f, 0.5f);
             b.Enabled = false;
         });
+        var use = tap.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.PromptText = "Serve";
+            i.UsableWhileHolding = true;
+        });
+        var bubble = FoodBubble.Build(world, root.Transform, new Vector3(0f, BubbleHeight, 0f));
         person.Ticket.SetActive(false);
         var hold = person.LeftHandTarget;
-        return root.AddComponent<PassengerAI>(ai =>
+        var passenger = root.AddComponent<PassengerAI>(ai =>
         {
             ai.isMale = build == BodyBuild.Male;
             ai.BagObject = person.Bag;
@@ -60,6 +71,11 @@ public static class PassengerTemplate
             ai.TicketHoldPosition = hold.LocalPosition;
             ai.TicketHoldRotation = hold.LocalRotation;
             ai.SittingInteraction = tap;
+            ai.FoodCanvas = bubble.Canvas;
+            ai.FoodItems = bubble.Slots;
+            ai.BarImage = bubble.Bar;
         });
+        use.OnActivate.AddListener(passenger.InteactingWhileSitting);
+        return passenger;
     }
 }
