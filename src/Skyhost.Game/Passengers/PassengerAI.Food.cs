@@ -27,6 +27,47 @@ public sealed partial class PassengerAI
     public bool isCalled;
     public int randomSelectedFood = -1;
 
+    /// <summary>Draws one food from the flight's menu per demand: one to one less than the icon slots, or one for a single slot.</summary>
+    public void SetMyFoodDemand()
+    {
+        var slots = FoodItems.Length;
+        randomSelectedFood = slots > 1 ? World.Random.Range(1, slots) : 1;
+        var level = Level(World);
+        var foods = new List<int>(randomSelectedFood);
+        for (var k = 0; k < randomSelectedFood; k++)
+        {
+            // an empty menu has nothing to ask for
+            var food = level?.returnFoodIndex() ?? -1;
+            if (food >= 0) foods.Add(food);
+        }
+
+        AskFor(foods);
+    }
+
+    /// <summary>
+    /// Sets the demands to <paramref name="foods"/>, demand k shown in icon slot k with its food's icon; slots
+    /// beyond them are hidden. Foods past the last slot are not asked for.
+    /// </summary>
+    public void AskFor(IReadOnlyList<int> foods)
+    {
+        System.ArgumentNullException.ThrowIfNull(foods);
+        FoodIndex.Clear();
+        demandSlots.Clear();
+        var level = Level(World);
+        for (var k = 0; k < FoodItems.Length; k++)
+        {
+            var slot = FoodItems[k];
+            var asks = k < foods.Count;
+            slot?.SetActive(asks);
+            if (!asks) continue;
+            FoodIndex.Add(foods[k]);
+            demandSlots.Add(k);
+            var icon = slot is not null && slot.Transform.ChildCount > 0 ? slot.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
+            var sprite = level?.returnSprite(foods[k]);
+            if (icon is not null && sprite is not null) icon.Sprite = sprite;
+        }
+    }
+
     /// <summary>The icon slot showing open demand <paramref name="demand"/>.</summary>
     public int SlotOf(int demand) => demandSlots[demand];
 

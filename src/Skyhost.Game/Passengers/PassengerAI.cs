@@ -81,6 +81,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         if (HeadAimRig is not null) HeadAimRig.sourceObject = World.MainCamera?.Transform;
         SetHandWeights(hasBag ? 1f : 0f, 0f);
         BagObject?.SetActive(hasBag);
+        SetMyFoodDemand();
     }
 
     protected override void Update()
