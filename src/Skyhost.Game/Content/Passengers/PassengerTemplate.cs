@@ -14,8 +14,8 @@ namespace Skyhost.Game.Content.Passengers;
 /// </summary>
 public static class PassengerTemplate
 {
-    /// <summary>Height of the food bubble over a seated passenger's origin.</summary>
-    public const float BubbleHeight = 1.52f;
+    /// <summary>How far the food bubble floats over the top of a seated passenger's head.</summary>
+    public const float BubbleLift = 0.2f;
 
     /// <summary>A template for passengers of <paramref name="build"/>; each creation draws a new look.</summary>
     public static Template For(BodyBuild build) => world => Build(world, build).GameObject;
@@ -40,22 +40,35 @@ public static class PassengerTemplate
             c.Height = height;
             c.Center = new Vector3(0f, height * 0.5f, 0f);
         });
-        // the seated body is what the crosshair finds: solid for the ray, walked through by the player's body
+        // the tap area wraps the seated head and shoulders, above the seat blockers, narrower than a seat
+        var p = person.Proportions;
+        var seatedHead = p.SeatedHipHeight + p.SpineOffset + p.TorsoLength + p.NeckLength + p.HeadRadius;
         var tap = new GameObject(world, "SittingInteraction", root.Transform) { Layer = Layers.UseVolume };
-        tap.Transform.LocalPosition = new Vector3(0f, height * 0.4f, 0f);
+        tap.Transform.LocalPosition = new Vector3(0f, seatedHead - 0.15f, 0f);
         tap.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(0.5f, 0.9f, 0.5f);
+            b.Size = new Vector3(0.42f, 0.55f, 0.42f);
             b.Enabled = false;
         });
-        var use = tap.AddComponent<Interactable>(i =>
+        var tapUse = tap.AddComponent<Interactable>(i =>
         {
             i.Kind = InteractionKind.Activate;
-            i.PromptText = "Serve";
+            i.PromptText = "Check this seat";
+            // in the service the player hands over what they hold
             i.UsableWhileHolding = true;
         });
-        var bubble = FoodBubble.Build(world, root.Transform, new Vector3(0f, BubbleHeight, 0f));
+        // over the seated head, clear of the seat backs in front
+        var bubble = FoodBubble.Build(world, root.Transform, new Vector3(0f, seatedHead + p.HeadRadius + BubbleLift, 0f));
         person.Ticket.SetActive(false);
+        // the held-out ticket is taken from the crosshair like anything else
+        var ticketHit = new GameObject(world, "Ticket Hit", person.Ticket.Transform) { Layer = Layers.UseVolume };
+        ticketHit.Transform.LocalPosition = new Vector3(0f, -p.HandLength * 0.9f, 0f);
+        ticketHit.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.2f, 0.3f));
+        var ticketUse = person.Ticket.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.PromptText = "Take the ticket";
+        });
         var hold = person.LeftHandTarget;
         var passenger = root.AddComponent<PassengerAI>(ai =>
         {
@@ -75,7 +88,8 @@ public static class PassengerTemplate
             ai.FoodItems = bubble.Slots;
             ai.BarImage = bubble.Bar;
         });
-        use.OnActivate.AddListener(passenger.InteactingWhileSitting);
+        tapUse.OnActivate.AddListener(passenger.InteactingWhileSitting);
+        ticketUse.OnActivate.AddListener(passenger.TicketClicked);
         return passenger;
     }
 }

@@ -108,7 +108,7 @@ public static class ServiceTestScene
                 ai.isWindowSide = seat.isWindowSeat;
                 if (seat.isWindowSeat) ai.myWindow = seat.Window;
                 var at = seat.sittingPosition.Transform;
-                ai.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+                ai.Transform.SetPositionAndRotation(ai.SeatedRootPosition(at), at.Rotation);
                 ai.Transform.SetParent(at, true);
                 if (ai.myAgent is not null) ai.myAgent.Enabled = false;
                 ai.BagObject?.SetActive(false);
