@@ -82,7 +82,7 @@ public sealed class FoodTrayHandling : Component
         World.Log.Debug("Performing Pot Action");
         var level = Level;
         var held = level?.HeldItem;
-        if (level is null || held is null || held.currentIndex != FoodItemHandling.EmptyCup) return;
+        if (level is null || held is null || held.currentIndex != FoodIndex.EmptyCup) return;
         switch (trayIndex)
         {
             case TeaPotTray:
@@ -109,7 +109,7 @@ public sealed class FoodTrayHandling : Component
         World.Log.Debug("Performing Tissue Action");
         var level = Level;
         if (level is null) return;
-        TakeOrReturn(level, level.tissuePrefeb, static item => item.currentIndex == FoodItemHandling.Tissue);
+        TakeOrReturn(level, level.tissuePrefeb, static item => item.currentIndex == FoodIndex.Tissue);
     }
 
     private void TakeOrReturn(GameplayHandler level, Template? template, System.Func<FoodItemHandling, bool> belongs)
