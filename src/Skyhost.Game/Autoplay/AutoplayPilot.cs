@@ -19,7 +19,7 @@ namespace Skyhost.Game.Autoplay;
 /// it never sets game state. It stops when the level reaches the phase it can play to, and reports a level
 /// on which no line was ticked for too long as stuck.
 /// </summary>
-public sealed class AutoplayPilot : Component
+public sealed partial class AutoplayPilot : Component
 {
     private const float ArriveRadius = 0.3f;
     private const float CornerRadius = 0.35f;
@@ -80,6 +80,7 @@ public sealed class AutoplayPilot : Component
         var spot = directory.SpotFor(checklist!.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
+        if (PlaysService(directory, level, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -148,7 +149,7 @@ public sealed class AutoplayPilot : Component
     private void WatchForStuck(ChecklistManager checklist, float dt)
     {
         var ticks = checklist.currentListIndex * 1000 + checklist.currentChecklistIndex;
-        if (ticks != lastTickCount)
+        if (ticks != lastTickCount || ServiceMoved())
         {
             lastTickCount = ticks;
             idleTimer = 0f;

@@ -41,6 +41,9 @@ public sealed class FoodTrayHandling : Component
     /// <summary>Slid out: its dishes can be taken.</summary>
     public bool IsOpen => IsActive;
 
+    /// <summary>Sliding out or in right now.</summary>
+    public bool IsSliding => sliding;
+
     /// <summary>In pick mode (carried whole) rather than open mode (used where it stands).</summary>
     public bool InPickMode { get; private set; } = true;
 

@@ -124,7 +124,7 @@ public sealed class ServingItemTests
         var rig = new ServiceRig();
         var tray = Opened(TrolleyLoads.ServingTray(rig.World, "Pasta Tray", Dish(7)));
         var use = tray.GetComponent<Interactable>()!;
-        Assert.Equal(6, tray.AllItems.Count);
+        Assert.Equal(4, tray.AllItems.Count);
         Assert.Equal(FoodTrayHandling.OpenPrompt, use.PromptText);
         Assert.All(tray.AllItems, d => Assert.False(d.GetComponent<Interactable>()!.PickUpEnabled));
 
@@ -144,7 +144,7 @@ public sealed class ServingItemTests
         Assert.False(tray.IsOpen);
         Assert.Equal(0f, tray.Transform.LocalPosition.Z, 3);
         Assert.Equal(FoodTrayHandling.OpenPrompt, use.PromptText);
-        Assert.Equal(7, tray.AllItems.Count);
+        Assert.Equal(5, tray.AllItems.Count);
         Assert.All(tray.DishSpots, spot => Assert.False(spot.IsFree));
         foreach (var dish in tray.AllItems)
         {

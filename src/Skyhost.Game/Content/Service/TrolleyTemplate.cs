@@ -11,7 +11,7 @@ using Skyhost.Game.Service;
 namespace Skyhost.Game.Content.Service;
 
 /// <summary>
-/// The food trolley: a cart 0.42 m wide, 0.8 m long and 1 m high with its origin on the floor under its middle
+/// The food trolley: a cart 0.52 m wide, 0.8 m long and 1 m high with its origin on the floor under its middle
 /// and its handle at the +Z end, the end the crew pushes from. Five drawers open toward the handle; the pots,
 /// the cups and the tissues stand on top. Its own collider is the whole cart, so what is inside is reached
 /// only while it follows (the collider is off then); to load a drawer the crosshair meets the drawer's hit
@@ -20,7 +20,7 @@ namespace Skyhost.Game.Content.Service;
 public static class TrolleyTemplate
 {
     public const string PutBackKind = "Trolley";
-    public const float Width = 0.42f;
+    public const float Width = 0.52f;
     public const float Length = 0.8f;
     public const float Height = 1f;
     public const int DrawerCount = 5;
@@ -29,6 +29,12 @@ public static class TrolleyTemplate
 
     /// <summary>How far a drawer's hit area stands out of the open end.</summary>
     public const float DrawerReach = 0.45f;
+
+    /// <summary>
+    /// A drawer's tray rests this far toward the open end: a tray up to 0.38 m deep is inside when slid in and
+    /// wholly out, its dishes in view, when slid out.
+    /// </summary>
+    public const float DrawerSeat = 0.2f;
 
     // the top slots: two pots at the far end, cups and tissues by the handle
     private static readonly Vector3 TeaPotSlot = new(-0.1f, Height, -0.2f);
@@ -72,7 +78,7 @@ public static class TrolleyTemplate
         {
             var y = LowestDrawer + DrawerGap * k;
             // the drawer's hit area reaches out of the open end, where the crosshair meets it before the cart
-            drawers.Add(Slot(root, "Drawer " + (k + 1), new Vector3(0f, y, 0f), new Vector3(Width - 0.04f, DrawerGap - 0.02f, DrawerReach), (DrawerGap - 0.02f) * 0.5f, Length * 0.5f + DrawerReach * 0.5f - 0.05f));
+            drawers.Add(Slot(root, "Drawer " + (k + 1), new Vector3(0f, y, DrawerSeat), new Vector3(Width - 0.04f, DrawerGap - 0.02f, DrawerReach), (DrawerGap - 0.02f) * 0.5f, Length * 0.5f - DrawerSeat + DrawerReach * 0.5f - 0.05f));
         }
 
         var topSize = new Vector3(0.19f, 0.24f, 0.34f);
