@@ -33,6 +33,7 @@ public static partial class GameplayScene
             q.queuePoints = new List<Transform>(layout.QueuePoints);
             q.laneLength = layout.QueueLaneLength;
             q.laneApproaches = new List<Transform[]>(layout.QueueApproaches);
+            q.queueEntrance = layout.QueueApproaches[^1][0];
             q.Spawner = passengers;
         });
         var screen = DeskScreenUi.Build(world, layout.BoardingDeskScreen, DeskScreenSize, ui.Popups.RectTransform);
@@ -60,6 +61,7 @@ public static partial class GameplayScene
             c.Queue = queue;
             c.Player = player.Controller;
             c.DecisionBar = screen.DecisionBar;
+            c.WayOut = layout.DeskWayOut;
         });
         queue.Desk = counter;
         passengers.Queue = queue;

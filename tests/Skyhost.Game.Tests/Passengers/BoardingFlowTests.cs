@@ -1,0 +1,46 @@
+using System;
+using System.Linq;
+using Skyhost.Engine.Core;
+using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Passengers;
+
+// the whole crowd through the real gate and cabin, with decisions as quick as a player can click
+[Collection(GameSingletons.Name)]
+public sealed class BoardingFlowTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(2, 3)]
+    [InlineData(4, 4)]
+    [InlineData(4, 5)]
+    public void Quick_decisions_board_every_right_passenger_and_send_every_wrong_one_out_by_a_spawn_point(int plane, int seed)
+    {
+        var scene = new BoardingScene(plane, seed);
+        scene.OpenBoarding();
+
+        var seated = scene.DecideUntil(() => scene.Level.currentState == PlayerState.FlightCheck, 400);
+
+        Assert.True(seated, $"boarding stalled after {scene.World.Time.Time:0} s:\n{scene.Describe()}");
+        Assert.Equal(BoardingStatus.Done, scene.Desk.currentStatus);
+        Assert.Equal(0, scene.Spawner.StrandedCount);
+        var flight = scene.Spawner;
+        Assert.Equal(flight.totalLoopValue - flight.wrongAgents, scene.Level.currentSeatedCount);
+        // the declined walk out and vanish at a spawn point, nowhere else
+        Assert.True(scene.DecideUntil(() => scene.Spawner.activeAgents.All(a => !a.Wrongflight), 60), scene.Describe());
+        var wrong = scene.LastSeen.Keys.Where(a => a.Wrongflight).ToList();
+        Assert.Equal(flight.wrongAgents, wrong.Count);
+        foreach (var ai in wrong)
+        {
+            Assert.False(ai.IsAlive());
+            var nearest = scene.Spawner.spawnPoints.Min(p => FlatDistance(p.Position, scene.LastSeen[ai]));
+            Assert.True(nearest < 0.8f, $"{ai.CharacterInfo.PassengerName} vanished {nearest:0.00} m from the nearest spawn point");
+        }
+    }
+
+    private static float FlatDistance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+}
