@@ -41,7 +41,7 @@ public sealed class AutoplayTests : IDisposable
     [Theory]
     [InlineData(GameplayScene.BuildIndex)]
     [InlineData(0)] // from the start-up screen, through the menu's Play and the loading screen
-    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order(int startScene)
+    public void A_fresh_install_plays_from_the_hotel_to_the_start_of_boarding_and_logs_the_steps_in_order(int startScene)
     {
         var (world, exit, _, services) = NewRun(startScene: startScene);
         int code;
@@ -51,7 +51,7 @@ public sealed class AutoplayTests : IDisposable
         }
 
         Assert.Equal(0, code);
-        Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
+        Assert.Equal(PlayerState.Boarding, GameplayHandler.instance!.currentState);
         var lines = File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson"));
         var expected = new[]
         {
@@ -62,6 +62,7 @@ public sealed class AutoplayTests : IDisposable
             "\"Event\":\"2.Scanning\",\"Status\":\"Start\"",
             "\"Event\":\"2.Scanning\",\"Status\":\"Complete\"",
             "\"Event\":\"3.InitialItems\",\"Status\":\"Start\"",
+            "\"Event\":\"3.InitialItems\",\"Status\":\"Completed\"",
         };
         var found = new List<int>();
         foreach (var fragment in expected)
@@ -73,7 +74,10 @@ public sealed class AutoplayTests : IDisposable
 
         for (var i = 1; i < found.Count; i++) Assert.True(found[i] > found[i - 1], $"line {expected[i]} came before {expected[i - 1]}");
         Assert.Equal(expected.Length, lines.Length);
-        Assert.Equal(3, ChecklistManager.instance!.checkListHandlers[0].checklist.FindAll(l => l.isCompleted).Count);
+        var stages = ChecklistManager.instance!.checkListHandlers;
+        Assert.All(stages[0].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        Assert.All(stages[1].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        Assert.Equal(2, ChecklistManager.instance.currentListIndex);
     }
 
     [Fact]
