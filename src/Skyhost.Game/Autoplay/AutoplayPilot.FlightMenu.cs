@@ -37,8 +37,10 @@ public sealed partial class AutoplayPilot
         var open = spot is not null && spot.Spot.isActive && !spot.Spot.isCompleted;
         if (open && (line == DetailsLine || line == MenuLine))
         {
-            // the tablet key, as a player would; the desk's tablet is for the way back to boarding
-            if (directory.Player.Controller.HasControl && pressCooldown <= 0f) PressTabletKey(input);
+            // the tablet key, as a player would, once the praise for the last stage has gone; the desk's tablet is
+            // for the way back to boarding
+            var praising = directory.Ui is not null && directory.Ui.ProgressionPopup.ActiveSelf;
+            if (!praising && directory.Player.Controller.HasControl && pressCooldown <= 0f) PressTabletKey(input);
             return true;
         }
 

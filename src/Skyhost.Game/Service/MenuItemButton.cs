@@ -144,7 +144,7 @@ public sealed class MenuItemButton : Component
 
     private void WritePrice()
     {
-        if (CointText is not null) CointText.Value = coinsRequired.ToString(CultureInfo.InvariantCulture) + "$";
+        if (CointText is not null) CointText.Value = coinsRequired.ToString(CultureInfo.InvariantCulture);
     }
 
     private GameplayHandler? Level => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;

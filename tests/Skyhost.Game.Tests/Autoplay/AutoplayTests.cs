@@ -23,10 +23,10 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, int seed = 3)
     {
         Directory.CreateDirectory(dataFolder);
-        var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
+        var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
         var exit = new HostExit();
@@ -78,6 +78,37 @@ public sealed class AutoplayTests : IDisposable
         Assert.All(stages[0].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
         Assert.All(stages[1].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
         Assert.Equal(2, ChecklistManager.instance.currentListIndex);
+    }
+
+    [Theory]
+    [InlineData(2)] // the tea and the tissues: items without a tray, carried after the trays
+    [InlineData(4)] // the water: a tray outside the tray limit
+    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed)
+    {
+        var (world, exit, _, services) = NewRun(seed: seed);
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = 60 * 60 * 5 }.Run();
+        }
+
+        Assert.Equal(0, code);
+        var pilot = world.FindObjectOfType<AutoplayPilot>()!;
+        var directory = world.FindObjectOfType<GameplayDirectory>()!;
+        var level = GameplayHandler.instance!;
+        Assert.Equal(PlayerState.Boarding, level.currentState);
+        var sections = new HashSet<Skyhost.Game.Service.MenuSection>();
+        foreach (var index in pilot.MenuPlan)
+        {
+            sections.Add(directory.Catalogue[index].Section);
+            Assert.True(level.selectedFood[index]);
+            var point = level.Trays[index]!.Transform.Parent!.GameObject.GetComponent<Engine.FirstPerson.PutBackPoint>();
+            Assert.True(point is { PutBackInPlane: true }, directory.Catalogue[index].Name + " was left behind");
+        }
+
+        Assert.Equal(3, sections.Count);
+        Assert.Equal(pilot.MenuPlan.Count, level.AllActiveItems.Count);
+        Assert.True(directory.FlightMenu!.Guard.CanClose);
     }
 
     [Fact]

@@ -54,7 +54,8 @@ public static partial class GameplayLayoutBuilder
         var p = kit.Palette;
         var diameter = HullRadius * 2f;
         const float tailZ = -27f;
-        const float noseZ = 10f;
+        // the nose's back half starts at the front bulkhead, so none of it shows in the galley
+        const float noseZ = BulkheadZ + 3f;
         HullRing(kit, root, "Hull Aft", tailZ, DoorRearZ);
         HullRing(kit, root, "Hull Fore", DoorFrontZ, noseZ);
         kit.Prop("Nose", root, PrimitiveMesh.Sphere, new Vector3(CabinX, HullCentreY - 0.1f, noseZ), new Vector3(diameter, diameter - 0.2f, 6f), p.Fuselage);

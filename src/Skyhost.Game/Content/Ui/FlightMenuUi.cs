@@ -55,7 +55,7 @@ public sealed class FlightMenuUi
 
     private void BuildPanel(IReadOnlyList<FoodEntry> catalogue)
     {
-        var panel = UiKit.Panel(Canvas.RectTransform, "Flight Menu", UiKit.Center, new Vector2(Width, Height), Offset, UiKit.PanelColor.WithAlpha(0.97f), 22f);
+        var panel = UiKit.Panel(Canvas.RectTransform, "Flight Menu", UiKit.Center, new Vector2(Width, Height), Offset, UiKit.PanelColor.WithAlpha(1f), 22f);
         Panel = panel.GameObject;
         var root = panel.RectTransform;
         UiKit.Label(root, "Title", "Flight menu", 30f, UiKit.TopLeft, new Vector2(500f, 40f), new Vector2(30f, -18f), Alignment.MiddleLeft, UiKit.TextLight, true);

@@ -19,6 +19,7 @@ public sealed class FlightPopupUi
     public static readonly Vector2 Offset = new(0f, 40f);
 
     public static readonly Color ScreenColor = new(0.95f, 0.96f, 0.98f);
+    public static readonly Color TasksColor = new(0.11f, 0.14f, 0.21f);
     public static readonly Color HighlightRest = new(1f, 0.8f, 0.35f, 0.2f);
     public static readonly Color HighlightPulse = new(1f, 0.68f, 0.12f, 0.8f);
 
@@ -65,8 +66,8 @@ public sealed class FlightPopupUi
 
         // the highlights sit behind their sections, so they glow around them without veiling the text
         const float top = -74f;
-        var details = new Vector2(436f, 248f);
-        var tasks = new Vector2(424f, 248f);
+        var details = new Vector2(470f, 248f);
+        var tasks = new Vector2(390f, 248f);
         FlightInfoHighlight = Highlight(root, "Flight Info Highlight", details, new Vector2(14f, top));
         ChecklistHighlight = Highlight(root, "Checklist Highlight", tasks, new Vector2(14f + details.X + 10f, top));
         var buttonSize = new Vector2(300f, 64f);
@@ -74,18 +75,20 @@ public sealed class FlightPopupUi
         BoardingHighlight = Highlight(root, "Boarding Highlight", buttonSize, new Vector2(200f, 24f), UiKit.BottomCenter);
 
         var info = UiKit.Panel(root, "Flight Info", UiKit.TopLeft, details, new Vector2(14f, top), Color.White, 14f, blocksClicks: false);
-        From = Field(info.RectTransform, "From", 0, 0);
-        To = Field(info.RectTransform, "To", 1, 0);
-        Departure = Field(info.RectTransform, "Departure", 0, 1);
-        Flight = Field(info.RectTransform, "Flight", 1, 1);
-        Gate = Field(info.RectTransform, "Gate", 0, 2);
-        FlightName = Field(info.RectTransform, "Aircraft", 1, 2);
-        TotalSeats = Field(info.RectTransform, "Seats", 0, 3);
-        TotalPassengers = Field(info.RectTransform, "Passengers", 1, 3);
+        // the route gets whole rows: an airport's name is long
+        From = Field(info.RectTransform, "From", 0, 0, wide: true);
+        To = Field(info.RectTransform, "To", 0, 1, wide: true);
+        Departure = Field(info.RectTransform, "Departure", 0, 2);
+        Flight = Field(info.RectTransform, "Flight", 1, 2);
+        Gate = Field(info.RectTransform, "Gate", 0, 3);
+        FlightName = Field(info.RectTransform, "Aircraft", 1, 3);
+        TotalSeats = Field(info.RectTransform, "Seats", 0, 4);
+        TotalPassengers = Field(info.RectTransform, "Passengers", 1, 4);
 
-        var list = UiKit.Panel(root, "Tasks", UiKit.TopLeft, tasks, new Vector2(14f + details.X + 10f, top), Color.White, 14f, blocksClicks: false);
-        UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.Accent, true);
-        Checklist = UIFactory.CreateScrollView(list.RectTransform, "Checklist", new Color(0.93f, 0.94f, 0.97f), 2f);
+        // dark, as on the HUD, so the checklist's yellow and green lines read
+        var list = UiKit.Panel(root, "Tasks", UiKit.TopLeft, tasks, new Vector2(14f + details.X + 10f, top), TasksColor, 14f, blocksClicks: false);
+        UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
+        Checklist = UIFactory.CreateScrollView(list.RectTransform, "Checklist", Color.Clear, 2f);
         Checklist.RectTransform.Place(UiKit.TopCenter, new Vector2(tasks.X - 24f, tasks.Y - 50f), new Vector2(0f, -40f));
         Checklist.Content!.GameObject.AddComponent<RectMask>();
 
@@ -118,11 +121,14 @@ public sealed class FlightPopupUi
         return image.GameObject;
     }
 
-    private static Text Field(RectTransform parent, string caption, int column, int row)
+    private static Text Field(RectTransform parent, string caption, int column, int row, bool wide = false)
     {
-        var x = 20f + column * 208f;
-        var y = -14f - row * 58f;
-        UiKit.Label(parent, caption + " Caption", caption.ToUpperInvariant(), 14f, UiKit.TopLeft, new Vector2(196f, 20f), new Vector2(x, y), Alignment.MiddleLeft, new Color(0.38f, 0.44f, 0.54f), true);
-        return UiKit.Label(parent, caption, string.Empty, 20f, UiKit.TopLeft, new Vector2(196f, 28f), new Vector2(x, y - 20f), Alignment.MiddleLeft, UiKit.TextDark, true);
+        var x = 20f + column * 240f;
+        var y = -10f - row * 46f;
+        var width = wide ? 430f : 210f;
+        UiKit.Label(parent, caption + " Caption", caption.ToUpperInvariant(), 14f, UiKit.TopLeft, new Vector2(width, 18f), new Vector2(x, y), Alignment.MiddleLeft, new Color(0.38f, 0.44f, 0.54f), true);
+        var value = UiKit.Label(parent, caption, string.Empty, 19f, UiKit.TopLeft, new Vector2(width, 24f), new Vector2(x, y - 18f), Alignment.MiddleLeft, UiKit.TextDark, true);
+        value.Wrap = false;
+        return value;
     }
 }

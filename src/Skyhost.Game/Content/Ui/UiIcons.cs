@@ -30,8 +30,8 @@ public static class UiIcons
     public static IconDrawing Coin() => new("coin",
         IconPart.Circle(0.5f, 0.5f, 0.48f, Color.FromHex("#B7791F")),
         IconPart.Circle(0.5f, 0.5f, 0.4f, Color.FromHex("#F6C343")),
-        IconPart.Arc(0.5f, 0.5f, 0.24f, 0.3f, 200f, 340f, Color.FromHex("#B7791F")),
-        IconPart.Arc(0.5f, 0.5f, 0.24f, 0.3f, 20f, 160f, Color.FromHex("#B7791F")));
+        IconPart.Arc(0.5f, 0.5f, 0.22f, 0.29f, 0f, 360f, Color.FromHex("#C98A1E")),
+        IconPart.Circle(0.38f, 0.36f, 0.07f, Color.FromHex("#FFE9A8")));
 
     /// <summary>A play mark in a round badge: unlocked by watching an advertisement.</summary>
     public static IconDrawing Play() => new("play",
