@@ -23,10 +23,10 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, int seed = 3)
     {
         Directory.CreateDirectory(dataFolder);
-        var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
+        var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
         var exit = new HostExit();
@@ -41,7 +41,7 @@ public sealed class AutoplayTests : IDisposable
     [Theory]
     [InlineData(GameplayScene.BuildIndex)]
     [InlineData(0)] // from the start-up screen, through the menu's Play and the loading screen
-    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order(int startScene)
+    public void A_fresh_install_plays_from_the_hotel_to_the_start_of_boarding_and_logs_the_steps_in_order(int startScene)
     {
         var (world, exit, _, services) = NewRun(startScene: startScene);
         int code;
@@ -51,7 +51,7 @@ public sealed class AutoplayTests : IDisposable
         }
 
         Assert.Equal(0, code);
-        Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
+        Assert.Equal(PlayerState.Boarding, GameplayHandler.instance!.currentState);
         var lines = File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson"));
         var expected = new[]
         {
@@ -62,6 +62,7 @@ public sealed class AutoplayTests : IDisposable
             "\"Event\":\"2.Scanning\",\"Status\":\"Start\"",
             "\"Event\":\"2.Scanning\",\"Status\":\"Complete\"",
             "\"Event\":\"3.InitialItems\",\"Status\":\"Start\"",
+            "\"Event\":\"3.InitialItems\",\"Status\":\"Completed\"",
         };
         var found = new List<int>();
         foreach (var fragment in expected)
@@ -73,7 +74,41 @@ public sealed class AutoplayTests : IDisposable
 
         for (var i = 1; i < found.Count; i++) Assert.True(found[i] > found[i - 1], $"line {expected[i]} came before {expected[i - 1]}");
         Assert.Equal(expected.Length, lines.Length);
-        Assert.Equal(3, ChecklistManager.instance!.checkListHandlers[0].checklist.FindAll(l => l.isCompleted).Count);
+        var stages = ChecklistManager.instance!.checkListHandlers;
+        Assert.All(stages[0].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        Assert.All(stages[1].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        Assert.Equal(2, ChecklistManager.instance.currentListIndex);
+    }
+
+    [Theory]
+    [InlineData(2)] // the tea and the tissues: items without a tray, carried after the trays
+    [InlineData(4)] // the water: a tray outside the tray limit
+    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed)
+    {
+        var (world, exit, _, services) = NewRun(seed: seed);
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = 60 * 60 * 5 }.Run();
+        }
+
+        Assert.Equal(0, code);
+        var pilot = world.FindObjectOfType<AutoplayPilot>()!;
+        var directory = world.FindObjectOfType<GameplayDirectory>()!;
+        var level = GameplayHandler.instance!;
+        Assert.Equal(PlayerState.Boarding, level.currentState);
+        var sections = new HashSet<Skyhost.Game.Service.MenuSection>();
+        foreach (var index in pilot.MenuPlan)
+        {
+            sections.Add(directory.Catalogue[index].Section);
+            Assert.True(level.selectedFood[index]);
+            var point = level.Trays[index]!.Transform.Parent!.GameObject.GetComponent<Engine.FirstPerson.PutBackPoint>();
+            Assert.True(point is { PutBackInPlane: true }, directory.Catalogue[index].Name + " was left behind");
+        }
+
+        Assert.Equal(3, sections.Count);
+        Assert.Equal(pilot.MenuPlan.Count, level.AllActiveItems.Count);
+        Assert.True(directory.FlightMenu!.Guard.CanClose);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Desk Stripe", desk, PrimitiveMesh.Box, new Vector3(0f, 0.75f, 0.36f), new Vector3(2.62f, 0.12f, 0.02f), p.Teal);
         kit.Prop("Ticket Scanner", desk, PrimitiveMesh.Box, new Vector3(0.7f, 1.13f, 0.15f), new Vector3(0.2f, 0.08f, 0.25f), p.BoardBody);
         var dockLocal = new Vector3(0f, 0f, -0.95f);
-        var screenLocal = new Vector3(-0.78f, 1.44f, -0.12f);
+        var screenLocal = new Vector3(0.78f, 1.44f, -0.12f);
         var screenYaw = LayoutKit.YawToward(screenLocal with { Y = 0f }, dockLocal);
         var monitor = kit.Group("Desk Monitor", desk, screenLocal, screenYaw);
         kit.Prop("Screen Stand", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.29f, 0.04f), new Vector3(0.08f, 0.2f, 0.08f), p.DarkSteel);
@@ -59,28 +59,15 @@ public static partial class GameplayLayoutBuilder
         kit.Sign("Gate 12", airport, new Vector3(GateDoorX, 2.75f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.35f), p.Wayfinding);
         var gatePoint = kit.Anchor("GatePoint", airport, new Vector3(GateDoorX, 0f, HallBack + 0.7f), 0f);
 
-        // catering cart by the gate: the trays wait on it and on the wall shelf above
-        const float shelfX = 12.5f;
-        kit.Solid("Catering Cart", airport, new Vector3(shelfX, 0.5f, HallBack + 0.35f), new Vector3(1.8f, 1f, 0.6f), p.Steel);
-        kit.Prop("Cart Trim", airport, PrimitiveMesh.Box, new Vector3(shelfX, 0.85f, HallBack + 0.66f), new Vector3(1.82f, 0.1f, 0.02f), p.AirlineBlue);
-        kit.Prop("Wall Shelf", airport, PrimitiveMesh.Box, new Vector3(shelfX, 1.6f, HallBack + 0.2f), new Vector3(1.8f, 0.04f, 0.35f), p.ShopWood);
-        kit.Sign("Crew Only", airport, new Vector3(shelfX, 2.3f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.3f), p.AirlineBlue);
-        var trayPoints = new[]
-        {
-            kit.Anchor("Tray Shelf Point 0", airport, new Vector3(shelfX - 0.55f, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 1", airport, new Vector3(shelfX, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 2", airport, new Vector3(shelfX + 0.55f, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 3", airport, new Vector3(shelfX - 0.45f, 1.63f, HallBack + 0.2f), 180f),
-            kit.Anchor("Tray Shelf Point 4", airport, new Vector3(shelfX + 0.45f, 1.63f, HallBack + 0.2f), 180f),
-        };
-        var trayShelf = kit.Anchor("TrayShelf", airport, new Vector3(shelfX, 0f, HallBack + 1.4f), 0f);
+        // the catering rack by the gate holds every item of the flight menu
+        var catering = BuildCatering(kit, airport);
 
         // the passengers come from the concourse one behind the other, on the far side of the lanes' entries from
         // the desk, so the way to either entry crosses neither the other one nor the way out past the desk
         var spawnAt = new Vector3(-2f, 0f, -27f);
         var spawns = new[] { kit.Anchor("Passenger Spawn 0", airport, spawnAt, LayoutKit.YawToward(spawnAt, approaches[0][0].Position)) };
 
-        return new GateParts(desk.GameObject, screen, dock, queue, approaches, door, gatePoint, trayShelf, trayPoints, spawns, ticketArrow, wayOut);
+        return new GateParts(desk.GameObject, screen, dock, queue, approaches, door, gatePoint, catering.Stand, catering.Points, spawns, ticketArrow, wayOut);
     }
 
     // lane 0 runs from the desk, the next lane back beside it and so on; point 0 is at the desk and every point
