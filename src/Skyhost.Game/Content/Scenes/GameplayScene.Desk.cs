@@ -63,6 +63,8 @@ public static partial class GameplayScene
             c.WayOut = layout.DeskWayOut;
         });
         queue.Desk = counter;
+        directory.Desk = counter;
+        directory.DeskScreen = screen;
         passengers.Queue = queue;
         passengers.Desk = counter;
 
