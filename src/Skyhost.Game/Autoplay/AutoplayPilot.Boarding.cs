@@ -99,6 +99,16 @@ public sealed partial class AutoplayPilot
         pressCooldown = 0.6f;
     }
 
+    // a passenger that found no way where it had to go (it has said who it is) fails the run: the level cannot end well
+    private bool StrandedPassenger(string line)
+    {
+        var spawner = AIManager.instance;
+        if (!Core.Singleton.IsLive(spawner, World) || spawner!.StrandedCount == 0) return false;
+        World.Log.Error($"autoplay stopped: {spawner.StrandedCount} passenger(s) found no way on, during \"{line}\"");
+        Finish(1, line);
+        return true;
+    }
+
     // the run's outcome at the desk, with its seed: who came, in order, and who was sent away (marked x)
     private void ReportDesk()
     {

@@ -70,6 +70,7 @@ public sealed partial class AutoplayPilot : Component
             return;
         }
 
+        if (StrandedPassenger(checklist!.CurrentLine)) return;
         var dt = World.Time.DeltaTime;
         // like a player, it takes in the room before it starts
         startDelay -= dt;

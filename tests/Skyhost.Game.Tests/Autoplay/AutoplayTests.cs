@@ -125,6 +125,43 @@ public sealed class AutoplayTests : IDisposable
         Assert.Same(probe.AtDeskDuringFlash, probe.AnsweredNext);
     }
 
+    [Fact]
+    public void A_passenger_that_finds_no_way_on_fails_the_run_with_code_1()
+    {
+        var (world, exit, log, services) = NewRun();
+        var stranded = new GameObject(world, "Probe").AddComponent<StrandOnBoarding>();
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = Frames }.Run();
+        }
+
+        Assert.Equal(1, code);
+        Assert.True(stranded.Done);
+        Assert.Single(log.Lines, l => l.Contains("autoplay stopped", StringComparison.Ordinal) && l.Contains("no way on", StringComparison.Ordinal));
+        Assert.NotEqual(PlayerState.FoodTrolly, GameplayHandler.instance!.currentState);
+    }
+
+    // cuts the way to the first passenger's target off from under it, as a broken floor would
+    private sealed class StrandOnBoarding : Component
+    {
+        public bool Done { get; private set; }
+
+        protected override void Update()
+        {
+            var spawner = AIManager.instance;
+            if (Done || spawner is null || spawner.activeAgents.Count == 0) return;
+            var ai = spawner.activeAgents[0];
+            if (ai.target is null || ai.currentArea != CurrentArea.Baked) return;
+            Done = true;
+            // a floor of its own that no walk reaches
+            World.Navigation.AddMesh(new[] { Engine.Navigation.NavMeshPolygon.Rectangle(498f, 498f, 502f, 502f, 0f, "Island") }, "Island");
+            ai.target = new GameObject(World, "Nowhere").Transform;
+            ai.target.Position = new System.Numerics.Vector3(500f, 0f, 500f);
+            ai.SetState(new WalkingState(ai, null));
+        }
+    }
+
     private const int Frames = 60 * 60 * 12;
 
     private static GameplayDirectory directory(World world) => world.FindObjectOfType<GameplayDirectory>()!;
