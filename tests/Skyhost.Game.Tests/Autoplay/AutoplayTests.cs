@@ -208,6 +208,8 @@ public sealed class AutoplayTests : IDisposable
     public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed)
     {
         var (world, exit, _, services) = NewRun(seed: seed);
+        // the menu and the trays are done by the time boarding starts
+        world.FindObjectOfType<AutoplayPilot>()!.PlaysTo = PlayerState.Boarding;
         int code;
         using (services)
         {
@@ -218,7 +220,7 @@ public sealed class AutoplayTests : IDisposable
         var pilot = world.FindObjectOfType<AutoplayPilot>()!;
         var directory = world.FindObjectOfType<GameplayDirectory>()!;
         var level = GameplayHandler.instance!;
-        Assert.Equal(PlayerState.FoodTrolly, level.currentState);
+        Assert.Equal(PlayerState.Boarding, level.currentState);
         var sections = new HashSet<Skyhost.Game.Service.MenuSection>();
         foreach (var index in pilot.MenuPlan)
         {

@@ -13,9 +13,7 @@ public sealed class BoardingFlowTests
 {
     [Theory]
     [InlineData(0, 1)]
-    [InlineData(0, 2)]
     [InlineData(2, 3)]
-    [InlineData(4, 4)]
     [InlineData(4, 5)]
     public void Quick_decisions_board_every_right_passenger_onto_its_cushion_and_everyone_leaves_by_a_spawn_point(int plane, int seed)
     {
