@@ -34,6 +34,9 @@ public sealed class LaunchOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; private set; }
 
+    /// <summary>The autoplay answers one boarding pass wrong (then right), to show the red flash.</summary>
+    public bool AutoplayMistake { get; private set; }
+
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
 
@@ -60,7 +63,7 @@ public sealed class LaunchOptions
     /// <summary>One line per option, for <c>--help</c>.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--headless] [--autoplay [--autoplay-mistake]] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
@@ -90,6 +93,7 @@ public sealed class LaunchOptions
                 case "--ads": error = TakeAds(args, ref i, arg, out var ads); o.Ads = ads; break;
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay-mistake": o.AutoplayMistake = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
@@ -117,6 +121,7 @@ public sealed class LaunchOptions
         if (Headless && Bench is not null) return "--bench measures the window; it cannot be used with --headless";
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
         if (Screenshot is not null && Frames is null) return "--screenshot needs --frames N (the last frame is saved)";
+        if (AutoplayMistake && !Autoplay) return "--autoplay-mistake needs --autoplay (it is the autoplay's mistake)";
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;
     }

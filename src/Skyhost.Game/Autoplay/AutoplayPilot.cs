@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: the start of the Working phase.</summary>
-    public PlayerState PlaysTo = PlayerState.Working;
+    /// <summary>The phase the autoplay plays to: airborne after take-off, the trolley next.</summary>
+    public PlayerState PlaysTo = PlayerState.FoodTrolly;
 
     protected override void Update()
     {
@@ -65,10 +65,12 @@ public sealed partial class AutoplayPilot : Component
 
         if (level!.currentState >= PlaysTo)
         {
+            World.Log.Info("autoplay reached the " + level.currentState + " phase");
             Finish(0, null);
             return;
         }
 
+        if (StrandedPassenger(checklist!.CurrentLine)) return;
         var dt = World.Time.DeltaTime;
         // like a player, it takes in the room before it starts
         startDelay -= dt;
@@ -80,6 +82,9 @@ public sealed partial class AutoplayPilot : Component
         var spot = directory.SpotFor(checklist!.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
+        if (PlaysFlightPreparation(directory, level, checklist.CurrentLine, dt, input)) return;
+        if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
+        if (PlaysCabinCheck(directory, level, checklist.CurrentLine, dt, input)) return;
         if (PlaysService(directory, level, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
@@ -144,6 +149,8 @@ public sealed partial class AutoplayPilot : Component
             input.SetMouseButton(MouseButton.Left, false);
             clickHeld = false;
         }
+
+        ReleaseTabletKey(input);
     }
 
     private void WatchForStuck(ChecklistManager checklist, float dt)
@@ -168,6 +175,7 @@ public sealed partial class AutoplayPilot : Component
         IsDone = true;
         StuckOn = stuckOn;
         World.Input.SetKey(Key.W, false);
+        ReportDesk();
         if (code == 0) World.Log.Info("autoplay reached the end of what it plays");
         if (Settings.ExitWhenDone) World.Services.Get<HostExit>()?.Request(code);
     }

@@ -84,7 +84,7 @@ public static partial class GameplayScene
         player.Notification.Show("WASD walk  ·  mouse look  ·  " + keys.InteractKeyName + " use  ·  "
             + Engine.Input.KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + Engine.Input.KeyBindings.NameOf(keys.Back) + " pause", 7f);
 
-        var tablet = BuildTablet(world, player);
+        var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
@@ -93,8 +93,10 @@ public static partial class GameplayScene
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
+        WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, player, ui, passengers);
+        WireCabinCheck(world, directory, layout, ui);
         WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
