@@ -35,6 +35,7 @@ public sealed partial class AutoplayPilot
     private float serviceAim;
     private float nudge;
     private bool leftOne;
+
     private bool PlaysService(GameplayDirectory directory, GameplayHandler level, string line, float dt, InputState input)
     {
         var service = directory.Service;
