@@ -84,6 +84,13 @@ internal static class Program
         if (options.Headless)
         {
             OpenStartScene(world, options);
+            if (options.Monkey)
+            {
+                var outcome = MonkeyRun.Run(world, options.Seed ?? 1, options.Frames!.Value, out var line);
+                Console.Error.WriteLine(line);
+                return outcome;
+            }
+
             var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
             var code = loop.Run();
             world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
