@@ -122,7 +122,7 @@ internal sealed class DesktopShell
             if (meter is not null && meter.Done)
             {
                 var stats = renderer.Stats;
-                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles));
+                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles, stats.Instances));
                 return 0;
             }
 

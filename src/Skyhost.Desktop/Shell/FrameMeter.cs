@@ -45,7 +45,7 @@ internal sealed class FrameMeter
         if (Frame == WarmupFrames + MeasuredFrames) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public string Report(string scene, int drawCalls, int triangles)
+    public string Report(string scene, int drawCalls, int triangles, int instances)
     {
         var frame = Median(frameMs);
         var cpu = Median(cpuMs);
@@ -53,7 +53,7 @@ internal sealed class FrameMeter
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {scene}: {MeasuredFrames} frames after {WarmupFrames} warm-up; median frame {frame:0.00} ms ({1000.0 / frame:0.0} fps), " +
             $"median CPU before present {cpu:0.00} ms, p95 frame {Percentile(frameMs, 0.95):0.00} ms; " +
-            $"{perFrame:0.#} managed bytes allocated per frame; {drawCalls} draw calls, {triangles} triangles");
+            $"{perFrame:0.#} managed bytes allocated per frame; {drawCalls} draw calls, {triangles} triangles, {instances} instances");
     }
 
     private static double Median(double[] values) => Percentile(values, 0.5);
