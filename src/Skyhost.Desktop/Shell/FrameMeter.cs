@@ -24,6 +24,9 @@ internal sealed class FrameMeter
 
     public bool Done => Frame >= WarmupFrames + MeasuredFrames;
 
+    /// <summary>The frame being drawn is the last one measured.</summary>
+    public bool OnLastFrame => Frame == WarmupFrames + MeasuredFrames - 1;
+
     private bool Measuring => Frame >= WarmupFrames && !Done;
 
     public void BeginFrame()
