@@ -1,7 +1,7 @@
 namespace Skyhost.Desktop.Rendering;
 
 /// <summary>
-/// The lit shaders: one directional light, hemispheric ambient, a faint highlight on glossy surfaces and linear
+/// The lit shaders: one directional light, hemispheric ambient, a faint highlight on see-through glass and linear
 /// fog. The merged static meshes carry their colour in the vertex colour (alpha = emission); instances carry it
 /// in the bottom row of their matrix, which an affine transform never needs. Each vertex stage also works out
 /// the fog at its vertices; the fragment stage takes that for small parts and works it out per pixel for the
@@ -121,7 +121,7 @@ internal static class LitShaders
         uniform float emission;
         // 1 samples the texture; an untextured surface skips the fetch
         uniform float textured;
-        // strength of the highlight; 0 on matte surfaces skips it
+        // strength of the highlight; 0 on matte (every opaque) surface skips it
         uniform float gloss;
         // 1 works the fog out per pixel; 0 takes the vertices'
         uniform float pixelFog;

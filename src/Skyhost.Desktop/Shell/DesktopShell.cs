@@ -124,7 +124,7 @@ internal sealed class DesktopShell
             if (meter is not null && meter.Done)
             {
                 var stats = renderer.Stats;
-                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles, stats.Instances));
+                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles, stats.Instances, stats.Culled));
                 return 0;
             }
 

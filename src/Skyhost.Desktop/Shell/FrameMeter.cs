@@ -48,7 +48,7 @@ internal sealed class FrameMeter
         if (Frame == WarmupFrames + MeasuredFrames) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public string Report(string scene, int drawCalls, int triangles, int instances)
+    public string Report(string scene, int drawCalls, int triangles, int instances, int culled)
     {
         var frame = Median(frameMs);
         var cpu = Median(cpuMs);
@@ -56,7 +56,7 @@ internal sealed class FrameMeter
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {scene}: {MeasuredFrames} frames after {WarmupFrames} warm-up; median frame {frame:0.00} ms ({1000.0 / frame:0.0} fps), " +
             $"median CPU before present {cpu:0.00} ms, p95 frame {Percentile(frameMs, 0.95):0.00} ms; " +
-            $"{perFrame:0.#} managed bytes allocated per frame; {drawCalls} draw calls, {triangles} triangles, {instances} instances");
+            $"{perFrame:0.#} managed bytes allocated per frame; {drawCalls} draw calls, {triangles} triangles, {instances} instances, {culled} renderers or chunks culled");
     }
 
     private static double Median(double[] values) => Percentile(values, 0.5);

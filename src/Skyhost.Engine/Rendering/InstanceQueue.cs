@@ -12,9 +12,6 @@ namespace Skyhost.Engine.Rendering;
 /// </summary>
 public sealed class InstanceQueue
 {
-    // every primitive fits the unit cube, whose corners are √3/2 from its centre
-    private const float CubeCorner = 0.8661f;
-
     private static readonly int MeshKinds = Enum.GetValues<PrimitiveMesh>().Length;
 
     private readonly Dictionary<Material, InstanceBatch?[]> byMaterial = new(ReferenceEqualityComparer.Instance);
@@ -48,9 +45,7 @@ public sealed class InstanceQueue
         {
             var r = renderers[i];
             var m = r.Transform.LocalToWorld;
-            var reach = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            if (!view.Sees(m.Translation, MathF.Sqrt(reach) * CubeCorner))
+            if (!Sees(view, m))
             {
                 Culled++;
                 continue;
@@ -77,6 +72,25 @@ public sealed class InstanceQueue
         }
 
         SortTransparent();
+    }
+
+    /// <summary>
+    /// Every primitive fits the unit cube: its corners bound the sphere tested against the view, and its world box
+    /// says which room it is in (a box hugs a thin pane by a wall far better than a sphere).
+    /// </summary>
+    private static bool Sees(RenderView view, in Matrix4x4 m)
+    {
+        var centre = m.Translation;
+        var radius = 0.5f * MathF.Sqrt(new Vector3(m.M11, m.M12, m.M13).LengthSquared() +
+            new Vector3(m.M21, m.M22, m.M23).LengthSquared() + new Vector3(m.M31, m.M32, m.M33).LengthSquared());
+        if (!view.Volume.Intersects(centre, radius)) return false;
+        var rooms = view.Rooms;
+        if (rooms.Count == 0) return true;
+        var reach = 0.5f * new Vector3(
+            MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+            MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+            MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+        return rooms.Visible(rooms.Classify(centre - reach, centre + reach), centre, radius);
     }
 
     private InstanceBatch BatchFor(Material material, PrimitiveMesh mesh, int level)
