@@ -97,8 +97,10 @@ internal sealed class DesktopShell
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) shot = Screenshot.NextFreePath(Path.Combine(dataFolder, "screenshots"));
             SyncScreen();
-            // a recorded run (autoplay for a set number of frames) steps like the headless loop, so frame N shows the same moment on any machine
-            var delta = options.Autoplay && options.Frames is not null ? HeadlessLoop.StepSeconds : Raylib.GetFrameTime();
+            // a recorded run (autoplay or a screenshot after a set number of frames) steps like the headless loop,
+            // so frame N shows the same moment on any machine
+            var recorded = options.Frames is not null && (options.Autoplay || options.Screenshot is not null);
+            var delta = recorded ? HeadlessLoop.StepSeconds : Raylib.GetFrameTime();
             input?.Feed(world.Input, world.Screen.HasFocus, delta);
             world.Step(delta);
             audio?.Update();
@@ -112,7 +114,7 @@ internal sealed class DesktopShell
             }
 
             frames++;
-            var last = (options.Frames is not null && frames >= options.Frames) || exit.Requested || (meter?.Done ?? false);
+            var last = (options.Frames is not null && frames >= options.Frames) || exit.Requested || (meter?.OnLastFrame ?? false);
             if (last && options.Screenshot is not null) shot = Path.GetFullPath(options.Screenshot);
             if (shot is not null)
             {
@@ -126,7 +128,7 @@ internal sealed class DesktopShell
             if (meter is not null && meter.Done)
             {
                 var stats = renderer.Stats;
-                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles));
+                Console.WriteLine(meter.Report(options.Bench!, stats.DrawCalls, stats.Triangles, stats.Instances, stats.Culled));
                 return 0;
             }
 
