@@ -18,7 +18,7 @@ internal sealed class InputFeeder
     /// <summary>Look speed of the right stick, in mouse pixels per second at full lean.</summary>
     private const float StickLookPixels = 900f;
 
-    private readonly KeyboardKey[] keyCodes = BuildKeyCodes();
+    private static readonly KeyboardKey[] KeyCodes = BuildKeyCodes();
     private bool hadFocus = true;
 
     public void Feed(InputState input, bool focused, float deltaSeconds)
@@ -31,9 +31,9 @@ internal sealed class InputFeeder
         }
 
         hadFocus = true;
-        for (var i = 1; i < keyCodes.Length; i++)
+        for (var i = 1; i < KeyCodes.Length; i++)
         {
-            var code = keyCodes[i];
+            var code = KeyCodes[i];
             if (code == KeyboardKey.Null) continue;
             var key = (Key)i;
             var down = Raylib.IsKeyDown(code);
@@ -51,6 +51,9 @@ internal sealed class InputFeeder
         if (wheel != 0f) input.AddScroll(wheel);
         FeedGamepad(input, deltaSeconds);
     }
+
+    /// <summary>The window's code for one of the game's keys.</summary>
+    public static KeyboardKey CodeOf(Key key) => (uint)key < (uint)KeyCodes.Length ? KeyCodes[(int)key] : KeyboardKey.Null;
 
     private static void FeedButton(InputState input, EngineMouse button, RMouse code)
     {
@@ -74,9 +77,27 @@ internal sealed class InputFeeder
         // face buttons stand for the keys a player would press
         var bindings = input.Bindings;
         PadKey(input, GamepadButton.RightFaceDown, bindings.Interact);
-        PadKey(input, GamepadButton.RightFaceRight, bindings.Back);
+        PadKey(input, GamepadButton.RightFaceRight, Key.Escape);
         PadKey(input, GamepadButton.MiddleRight, bindings.Back);
         PadKey(input, GamepadButton.RightFaceUp, bindings.Tablet);
+        // and the menus read the buttons themselves: the d-pad and A move and press the focus
+        Pad(input, GamepadButton.RightFaceDown, PadButton.A);
+        Pad(input, GamepadButton.RightFaceRight, PadButton.B);
+        Pad(input, GamepadButton.RightFaceLeft, PadButton.X);
+        Pad(input, GamepadButton.RightFaceUp, PadButton.Y);
+        Pad(input, GamepadButton.MiddleRight, PadButton.Start);
+        Pad(input, GamepadButton.LeftFaceUp, PadButton.DpadUp);
+        Pad(input, GamepadButton.LeftFaceDown, PadButton.DpadDown);
+        Pad(input, GamepadButton.LeftFaceLeft, PadButton.DpadLeft);
+        Pad(input, GamepadButton.LeftFaceRight, PadButton.DpadRight);
+    }
+
+    private static void Pad(InputState input, GamepadButton button, PadButton target)
+    {
+        var down = Raylib.IsGamepadButtonDown(0, button);
+        // a press shorter than a frame still counts once
+        if (!down && Raylib.IsGamepadButtonPressed(0, button)) input.SetPadButton(target, true);
+        input.SetPadButton(target, down);
     }
 
     private static void PadKey(InputState input, GamepadButton button, Key key)

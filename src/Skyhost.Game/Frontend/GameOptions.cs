@@ -25,6 +25,12 @@ public sealed class GameOptions
     public const int DisplayRate = 0;
     public const int Unlimited = -1;
 
+    /// <summary>The rate a display that does not say its own is taken to have (a virtual screen).</summary>
+    public const int UnknownDisplayRate = 60;
+
+    /// <summary>Frames per second at most while the window is in the background or minimised.</summary>
+    public const int BackgroundCap = 15;
+
     /// <summary>Input axis units per mouse pixel at sensitivity 1.</summary>
     public const float BaseMouseUnits = 0.1f;
 
@@ -164,6 +170,23 @@ public sealed class GameOptions
         options = new GameOptions(world);
         world.Services.Register(options);
         return options;
+    }
+
+    /// <summary>
+    /// The frame rate to hold: the chosen cap, the display's own rate for <see cref="DisplayRate"/>
+    /// (<see cref="UnknownDisplayRate"/> when it gives none), and never more than <see cref="BackgroundCap"/> while the
+    /// window is out of focus or minimised. 0 means no cap.
+    /// </summary>
+    public int FramesPerSecond(int displayHz, bool inForeground)
+    {
+        var fps = frameCap switch
+        {
+            Unlimited => 0,
+            DisplayRate => displayHz > 0 ? displayHz : UnknownDisplayRate,
+            _ => frameCap,
+        };
+        if (inForeground) return fps;
+        return fps == 0 ? BackgroundCap : Math.Min(fps, BackgroundCap);
     }
 
     /// <summary>Binds a key to an action (swapping with the action that had it) and stores both.</summary>
