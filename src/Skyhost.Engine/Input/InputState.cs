@@ -25,6 +25,7 @@ public sealed class InputState
     private readonly bool[] padDown = new bool[PadCount];
     private Vector2 gamepad;
     private bool anyDown;
+    private bool backTaken;
 
     /// <summary>Which key does what; prompts read their key names here.</summary>
     public KeyBindings Bindings { get; } = new();
@@ -56,11 +57,25 @@ public sealed class InputState
     /// <summary>A mouse press or release this frame belonged to the UI, so world interaction must ignore it.</summary>
     public bool IsClickConsumedByUI { get; private set; }
 
-    /// <summary>The back key went down this frame: the pause key, or Escape, which always goes back.</summary>
-    public bool BackPressed => GetKeyDown(Bindings.Back) || GetKeyDown(Key.Escape);
+    /// <summary>
+    /// The back key went down this frame (the pause key, or Escape, which always goes back) and nothing on top has
+    /// used the press.
+    /// </summary>
+    public bool BackPressed => BackDown && !backTaken;
 
-    /// <summary>The back key came up this frame; menus act on the release.</summary>
-    public bool BackReleased => GetKeyUp(Bindings.Back) || GetKeyUp(Key.Escape);
+    /// <summary>The back key came up this frame after a press nothing on top used; menus act on the release.</summary>
+    public bool BackReleased => (GetKeyUp(Bindings.Back) || GetKeyUp(Key.Escape)) && !backTaken;
+
+    /// <summary>
+    /// The topmost thing used this frame's back press: <see cref="BackPressed"/> and the matching
+    /// <see cref="BackReleased"/> read false from here on, so nothing under it acts on the same press.
+    /// </summary>
+    public void TakeBackPress()
+    {
+        if (BackDown) backTaken = true;
+    }
+
+    private bool BackDown => GetKeyDown(Bindings.Back) || GetKeyDown(Key.Escape);
 
     /// <summary>Any key or mouse button went down this frame.</summary>
     public bool AnyKeyDown => anyDown;
@@ -210,6 +225,8 @@ public sealed class InputState
         Array.Clear(buttonsUp);
         Array.Clear(padDown);
         anyDown = false;
+        // a used press stays used until its release has been seen
+        if (backTaken && !keys[Index(Bindings.Back)] && !keys[(int)Key.Escape]) backTaken = false;
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
         // over-UI stays for the shell to read between frames; the click flag is this frame's only

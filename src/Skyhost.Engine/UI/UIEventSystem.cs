@@ -13,7 +13,8 @@ namespace Skyhost.Engine.UI;
 /// wheel and drag scrolling on scroll views, and tells <see cref="InputState"/> when a click belonged to the UI so
 /// that world interaction ignores it. A click fires when the left button is pressed and released over the same
 /// interactable control; non-interactable controls still take the click away from the world.
-/// While the cursor is captured the pointer is the view centre (the crosshair).
+/// While the cursor is captured the pointer is the view centre (the crosshair). The back key goes the same way:
+/// each press is offered to the <see cref="BackKeyRouter"/>'s handlers, topmost first.
 /// With a free cursor the gamepad's d-pad and left stick, or the arrow keys, move a visible focus between the
 /// controls a player can reach (not hidden, not covered by a popup); A or Enter presses the focused control.
 /// Moving the mouse hands control back to the pointer.
@@ -127,6 +128,7 @@ public sealed class UIEventSystem : Component
         Navigate(input);
         ClickConsumed = consumed;
         input.SetPointerUI(IsPointerOverUI, consumed);
+        if (input.BackPressed && BackKeyRouter.Of(World).Route()) input.TakeBackPress();
     }
 
     /// <summary>Puts the focus on <paramref name="control"/> (or clears it with null), as a gamepad move would.</summary>

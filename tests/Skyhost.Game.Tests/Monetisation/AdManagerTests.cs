@@ -79,12 +79,12 @@ public sealed class AdManagerTests
         ads.Manager.ShowRewardedAd(Success, Fail, "2xCash");
 
         ads.Network.Rewarded.RaiseRewardReceived();
-        ads.World.Time.TimeScale = 0f;
+        ads.World.Time.RunningScale = 0f;
         ads.Run(3f);
         ads.Network.Rewarded.RaiseRewardReceived();
         Assert.Equal(1, successes);
 
-        ads.World.Time.TimeScale = 1f;
+        ads.World.Time.RunningScale = 1f;
         ads.Run(0.95f);
         ads.Network.Rewarded.RaiseRewardReceived();
         Assert.Equal(1, successes);
@@ -133,7 +133,7 @@ public sealed class AdManagerTests
     public void An_interstitial_closes_only_after_three_real_seconds_even_at_time_scale_zero_and_then_reloads()
     {
         var ads = new AdWorld().Loaded();
-        ads.World.Time.TimeScale = 0f;
+        ads.World.Time.RunningScale = 0f;
         ads.Manager.ShowInterstitial("GamePause");
 
         ads.Run(2.95f);
