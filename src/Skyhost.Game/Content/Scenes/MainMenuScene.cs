@@ -63,5 +63,6 @@ public static class MainMenuScene
         popup.VolumeButtonOff = ui.VolumeOff;
         popup.VibrationButtonOn = ui.VibrationOn;
         popup.VibrationButtonOff = ui.VibrationOff;
+        ui.Panel.AddComponent<SettingsPages>(p => p.Ui = ui);
     }
 }
