@@ -84,6 +84,7 @@ public static partial class GameplayScene
         player.Notification.Show("WASD walk  ·  mouse look  ·  " + keys.InteractKeyName + " use  ·  "
             + Engine.Input.KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + Engine.Input.KeyBindings.NameOf(keys.Back) + " pause", 7f);
 
+        CaptionUi.Build(world, ui.Hud);
         var tablet = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
         WireLevel(level, layout, player, ui, tablet);
