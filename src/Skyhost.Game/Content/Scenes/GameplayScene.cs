@@ -126,7 +126,7 @@ public static partial class GameplayScene
     private static void BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
     {
         var panel = SettingsPanelUi.Build(world, inGameplay: true);
-        new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
+        var popup = new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
         {
             MainMenuScene.Wire(s, panel, null);
             s.inGameplay = true;
@@ -136,6 +136,8 @@ public static partial class GameplayScene
             s.Player = player.Controller;
             s.BackKeyPauses = backKeyPauses;
         });
+        // like the back key, a lost focus never stops an automated run
+        if (backKeyPauses) popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
     }
 
     // hidden until a scene event shows it
