@@ -188,6 +188,9 @@ public sealed class GameplayUi
         NotEnoughCash = poor.GameObject;
         NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
+        // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
+        NotEnoughCash.AddComponent<RaiseWhenShown>();
+        NotEnoughCash.AddComponent<BackClosesPopup>(b => b.Close = NotEnoughCashClose);
         NotEnoughCash.SetActive(false);
     }
 
@@ -209,7 +212,9 @@ public sealed class GameplayUi
         UiKit.Label(panel.RectTransform, "Title", title, 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(panel.RectTransform, "Body", body, 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
         var go = panel.GameObject;
-        UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        var ok = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        go.AddComponent<RaiseWhenShown>();
+        go.AddComponent<BackClosesPopup>(b => b.Close = ok);
         go.SetActive(false);
         return go;
     }
