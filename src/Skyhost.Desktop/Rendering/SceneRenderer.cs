@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveLibrary primitives = new();
     private readonly TextureCache textures = new();
     private readonly StaticBatches statics = new();
+    private readonly HighlightOutlines outlines = new();
     private readonly LitProgram staticProgram;
     private readonly LitProgram instancedProgram;
     private readonly LitProgram groupProgram;
@@ -105,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawGroups(frustum);
         CollectDynamics(frustum, eye);
         DrawBuckets();
+        outlines.Draw(renderers, primitives);
         ui?.DrawWorldQuads();
         DrawTransparent();
         Raylib.EndMode3D();
@@ -113,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        outlines.Dispose();
         DropGroups();
         staticProgram.Dispose();
         instancedProgram.Dispose();

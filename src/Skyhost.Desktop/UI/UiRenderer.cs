@@ -285,6 +285,13 @@ internal sealed class UiRenderer : IDisposable
         if (ring.A <= 0.002f || item.Rect.IsEmpty) return;
         var width = MathF.Max(1.5f, graphic.OutlineWidth * item.Scale);
         var rect = item.Rect;
+        if (graphic is UIImage { Shape: SpriteShape.Circle })
+        {
+            var inner = MathF.Min(rect.Width, rect.Height) * 0.5f;
+            Raylib.DrawRing(rect.Center, inner, inner + width, 0f, 360f, Segments(inner + width), ToRaylib(ring));
+            return;
+        }
+
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var small = MathF.Min(rect.Width, rect.Height);
         var radius = graphic is UIImage { Shape: SpriteShape.RoundedRect, Sprite: { } sprite } ? MathF.Min(sprite.Radius * item.Scale, small * 0.5f) : 0f;

@@ -55,11 +55,14 @@ public abstract class Graphic : Component, IUIVersioned
         }
     }
 
-    /// <summary>A ring drawn around the graphic (a button's hover, press or focus); clear when none.</summary>
+    /// <summary>
+    /// A ring drawn around the graphic: a fixed one set by content (the crosshair's dark edge), or a button's hover,
+    /// press or focus ring, which its state sets; clear when none.
+    /// </summary>
     public Color OutlineColor
     {
         get => outline;
-        internal set
+        set
         {
             if (outline == value) return;
             outline = value;
@@ -71,7 +74,7 @@ public abstract class Graphic : Component, IUIVersioned
     public float OutlineWidth
     {
         get => outlineWidth;
-        internal set
+        set
         {
             if (outlineWidth == value) return;
             outlineWidth = value;

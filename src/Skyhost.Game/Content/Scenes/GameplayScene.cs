@@ -80,9 +80,8 @@ public static partial class GameplayScene
         hud.NotificationText = ui.Notification;
         hud.NotificationBackground = ui.NotificationBackground;
         player.Interaction.PlayClip.AddListener(clip => sounds.PlayEffect(clip));
-        var keys = world.Input.Bindings;
-        player.Notification.Show("WASD walk  ·  mouse look  ·  " + keys.InteractKeyName + " use  ·  "
-            + Engine.Input.KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + Engine.Input.KeyBindings.NameOf(keys.Back) + " pause", 7f);
+        // the pause panel's Controls page lists the keys again whenever the player wants them
+        player.Notification.Show(ControlsHint.Line(world.Input.Bindings), 7f);
 
         CaptionUi.Build(world, ui.Hud);
         var tablet = BuildTablet(world, player);

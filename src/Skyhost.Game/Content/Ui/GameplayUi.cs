@@ -126,6 +126,9 @@ public sealed class GameplayUi
         var root = Hud.RectTransform;
         Crosshair = UIFactory.CreateImage(root, "Crosshair", Color.White, Sprite.Circle, raycastTarget: false);
         Crosshair.RectTransform.Place(UiKit.Center, new Vector2(8f, 8f), Vector2.Zero);
+        // a dark edge keeps the dot visible on the white floors and the bright sky
+        Crosshair.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        Crosshair.OutlineWidth = 2f;
         var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.55f), 10f, blocksClicks: false);
         Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(320f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
         Prompt.GameObject.SetActive(false);
