@@ -106,6 +106,12 @@ public sealed class Canvas : Component, IUIVersioned
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 Size => renderMode == CanvasRenderMode.World ? pixelSize : SurfaceSize / ScaleFactor;
 
+    /// <summary>
+    /// For a world canvas read up close (a held tablet, a screen at a desk): how far from the eye, in metres, it is
+    /// designed to be read, so its text sizes can be judged as a player sees them. 0 for scenery such as signs.
+    /// </summary>
+    public float ReadingDistance { get; set; }
+
     /// <summary>Pixels of the surface drawn on: the window, or the render texture.</summary>
     public Vector2 SurfaceSize =>
         renderMode == CanvasRenderMode.World ? pixelSize : new Vector2(Math.Max(World.Screen.Width, 1), Math.Max(World.Screen.Height, 1));

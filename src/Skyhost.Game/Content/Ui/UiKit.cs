@@ -32,6 +32,22 @@ public static class UiKit
     public static Color ReadableOn(Color background) =>
         Color.ContrastRatio(TextLight, background) >= Color.ContrastRatio(TextDark, background) ? TextLight : TextDark;
 
+    /// <summary>
+    /// <paramref name="color"/>, or as little darker or lighter as it takes for light or dark text on it to read at 4.5:1
+    /// (a mid blue or a soft red sits where neither does).
+    /// </summary>
+    public static Color ReadableFace(Color color)
+    {
+        var face = color;
+        for (var i = 0; i < 20 && Color.ContrastRatio(ReadableOn(face), face) < 4.5f; i++)
+        {
+            var toward = ReadableOn(face) == TextLight ? Color.Black : Color.White;
+            face = Color.Lerp(face, toward.WithAlpha(face.A), 0.06f);
+        }
+
+        return face;
+    }
+
     /// <summary>An empty rect at <paramref name="anchor"/> of its parent.</summary>
     public static RectTransform Node(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
@@ -68,12 +84,13 @@ public static class UiKit
     public static Button Button(RectTransform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position,
         Action onClick, Color? color = null, float fontSize = 22f)
     {
-        var button = UIFactory.CreateButton(parent, name, caption, color ?? Accent, fontSize);
+        var face = ReadableFace(color ?? Accent);
+        var button = UIFactory.CreateButton(parent, name, caption, face, fontSize);
         button.RectTransform.Place(anchor, size, position);
         var label = button.GetComponentInChildren<Text>(includeInactive: true);
         if (label is not null)
         {
-            label.Color = ReadableOn(color ?? Accent);
+            label.Color = ReadableOn(face);
             label.Bold = true;
         }
 
