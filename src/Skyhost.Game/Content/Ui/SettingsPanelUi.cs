@@ -264,6 +264,8 @@ public sealed class SettingsPanelUi
     {
         var row = Row(page, label, withLabel: true, out _);
         var previous = UiKit.Button(row, "Previous", "<", new Vector2(0.46f, 0.5f), new Vector2(48f, 42f), Vector2.Zero, Nothing, UiKit.PanelColor, 22f);
+        // its left edge on the control column, clear of the row's name
+        previous.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var next = UiKit.Button(row, "Next", ">", new Vector2(1f, 0.5f), new Vector2(48f, 42f), new Vector2(-8f, 0f), Nothing, UiKit.PanelColor, 22f);
         var value = UIFactory.CreateText(row, "Value", string.Empty, 20f, Alignment.MiddleCenter);
         var rect = value.RectTransform;
