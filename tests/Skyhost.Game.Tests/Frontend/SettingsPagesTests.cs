@@ -117,3 +117,34 @@ public sealed class SettingsPagesTests
 
     private static string Label(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!.Value;
 }
+
+/// <summary>The menu autoplay looks through the settings before it plays, by pointer and back key as a player does.</summary>
+[Collection(GameSingletons.Name)]
+public sealed class MenuAutoplaySettingsTests
+{
+    [Fact]
+    public void The_autoplay_opens_every_page_leaves_with_the_back_key_and_plays()
+    {
+        var game = new FrontendWorld();
+        game.World.Services.Register(new Skyhost.Game.Autoplay.AutoplaySettings());
+        game.World.Scenes.LoadSceneNow(MainMenuScene.BuildIndex);
+        game.World.Step(0.02f);
+        var popup = game.Find<SettingPopup>();
+        var pages = popup.SettingPanelPopup!.GetComponent<SettingsPages>()!;
+        var exit = game.Find<_1MainMenu>().ExitPopup!;
+        var seen = new System.Collections.Generic.HashSet<int>();
+        var closedAfterOpening = false;
+        for (var i = 0; i < 60 * 4 && game.ActiveScene == MainMenuScene.Name; i++)
+        {
+            game.World.Step(1f / 60f);
+            if (popup.IsOpen) seen.Add(pages.Page);
+            else if (seen.Count > 0) closedAfterOpening = true;
+            Assert.False(exit.IsAlive() && exit.ActiveSelf);
+        }
+
+        Assert.Equal(new[] { 0, 1, 2 }, System.Linq.Enumerable.OrderBy(seen, p => p));
+        Assert.True(closedAfterOpening);
+        game.World.RunFor(0.5);
+        Assert.Equal(Skyhost.Game.Frontend.Loading.SceneName, game.ActiveScene);
+    }
+}
