@@ -76,6 +76,8 @@ internal static class Program
         world.Services.Register(options);
         world.Services.Register(exit);
         if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless });
+        // the player's keys, look speed, levels and UI scale apply before the first scene is built
+        Skyhost.Game.Frontend.GameOptions.Of(world);
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);

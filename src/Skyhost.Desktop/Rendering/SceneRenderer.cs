@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveLibrary primitives = new();
     private readonly TextureCache textures = new();
     private readonly StaticBatches statics = new();
+    private readonly HighlightOutlines outlines = new();
     private readonly LitProgram staticProgram;
     private readonly LitProgram instancedProgram;
     private readonly LitProgram groupProgram;
@@ -101,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawInstances();
         DrawGroups();
         DrawStatics();
+        outlines.Draw(renderers, primitives);
         ui?.DrawWorldQuads();
         DrawTransparent();
         Raylib.EndMode3D();
@@ -109,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        outlines.Dispose();
         DropGroups();
         staticProgram.Dispose();
         instancedProgram.Dispose();
