@@ -152,6 +152,8 @@ public sealed class AdCards : Component, IBackKeyHandler
 
     private void DrawCard(AdCard card)
     {
+        if (card != AdCard.None) World.Log.Info($"ad card up: {card}");
+        else if ((int)drawnCard >= 0) World.Log.Info($"ad card closed: {drawnCard}");
         drawnCard = card;
         drawnSeconds = -1;
         Card?.SetActive(card != AdCard.None);
