@@ -20,7 +20,7 @@ public sealed class FlightMenuUi
     public const float Height = 560f;
 
     /// <summary>Lifted above the middle, clear of the HUD line under it where "Item limit reached." shows.</summary>
-    public static readonly Vector2 Offset = new(0f, 50f);
+    public static readonly Vector2 Offset = new(0f, 66f);
 
     private static readonly Color StorageCard = new(0.16f, 0.2f, 0.29f);
     private static readonly Color MenuCard = new(0.11f, 0.34f, 0.27f);
