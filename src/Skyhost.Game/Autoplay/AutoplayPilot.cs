@@ -19,7 +19,7 @@ namespace Skyhost.Game.Autoplay;
 /// it never sets game state. It stops when the level reaches the phase it can play to, and reports a level
 /// on which no line was ticked for too long as stuck.
 /// </summary>
-public sealed class AutoplayPilot : Component
+public sealed partial class AutoplayPilot : Component
 {
     private const float ArriveRadius = 0.3f;
     private const float CornerRadius = 0.35f;
@@ -49,8 +49,8 @@ public sealed class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: the start of the Working phase.</summary>
-    public PlayerState PlaysTo = PlayerState.Working;
+    /// <summary>The phase the autoplay plays to: boarding started from the flight tablet.</summary>
+    public PlayerState PlaysTo = PlayerState.Boarding;
 
     protected override void Update()
     {
@@ -67,6 +67,7 @@ public sealed class AutoplayPilot : Component
 
         if (level!.currentState >= PlaysTo)
         {
+            World.Log.Info("autoplay reached the " + level.currentState + " phase");
             Finish(0, null);
             return;
         }
@@ -82,6 +83,7 @@ public sealed class AutoplayPilot : Component
         var spot = directory.SpotFor(checklist!.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
+        if (PlaysFlightPreparation(directory, level, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -145,6 +147,8 @@ public sealed class AutoplayPilot : Component
             input.SetMouseButton(MouseButton.Left, false);
             clickHeld = false;
         }
+
+        ReleaseTabletKey(input);
     }
 
     private void WatchForStuck(ChecklistManager checklist, float dt)

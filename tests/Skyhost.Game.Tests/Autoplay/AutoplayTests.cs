@@ -23,10 +23,10 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3)
     {
         Directory.CreateDirectory(dataFolder);
-        var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
+        var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
         var exit = new HostExit();
@@ -44,7 +44,7 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(GameplayScene.BuildIndex, false)]
     [InlineData(0, false)] // from the start-up screen, through the menu's Play and the loading screen
     [InlineData(0, true)] // and with the ads up on the way, each closed with the pointer
-    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order(int startScene, bool online)
+    public void A_fresh_install_plays_from_the_hotel_to_the_start_of_boarding_and_logs_the_steps_in_order(int startScene, bool online)
     {
         var (world, exit, log, services) = NewRun(startScene: startScene, online: online);
         int code;
@@ -54,10 +54,11 @@ public sealed class AutoplayTests : IDisposable
         }
 
         Assert.True(code == 0, string.Join("\n", log.Lines));
-        Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
-        // the start-up card came up and was clicked away
-        if (online) Assert.Equal(1, world.FindObjectOfType<AdCardPilot>()!.Closed);
-        var lines = File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson"));
+        Assert.Equal(PlayerState.Boarding, GameplayHandler.instance!.currentState);
+        // the start-up card, and any timed one on the long way to boarding, came up and was clicked away
+        if (online) Assert.True(world.FindObjectOfType<AdCardPilot>()!.Closed >= 1);
+        // the ads shown on the way have rows of their own
+        var lines = Array.FindAll(File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson")), l => !l.Contains("\"t\":\"ad\"", StringComparison.Ordinal));
         var expected = new[]
         {
             "\"Event\":\"1.HotelRoom\",\"Status\":\"Start\"",
@@ -67,6 +68,7 @@ public sealed class AutoplayTests : IDisposable
             "\"Event\":\"2.Scanning\",\"Status\":\"Start\"",
             "\"Event\":\"2.Scanning\",\"Status\":\"Complete\"",
             "\"Event\":\"3.InitialItems\",\"Status\":\"Start\"",
+            "\"Event\":\"3.InitialItems\",\"Status\":\"Completed\"",
         };
         var found = new List<int>();
         foreach (var fragment in expected)
@@ -78,7 +80,41 @@ public sealed class AutoplayTests : IDisposable
 
         for (var i = 1; i < found.Count; i++) Assert.True(found[i] > found[i - 1], $"line {expected[i]} came before {expected[i - 1]}");
         Assert.Equal(expected.Length, lines.Length);
-        Assert.Equal(3, ChecklistManager.instance!.checkListHandlers[0].checklist.FindAll(l => l.isCompleted).Count);
+        var stages = ChecklistManager.instance!.checkListHandlers;
+        Assert.All(stages[0].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        Assert.All(stages[1].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        Assert.Equal(2, ChecklistManager.instance.currentListIndex);
+    }
+
+    [Theory]
+    [InlineData(2)] // the tea and the tissues: items without a tray, carried after the trays
+    [InlineData(4)] // the water: a tray outside the tray limit
+    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed)
+    {
+        var (world, exit, _, services) = NewRun(seed: seed);
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = 60 * 60 * 5 }.Run();
+        }
+
+        Assert.Equal(0, code);
+        var pilot = world.FindObjectOfType<AutoplayPilot>()!;
+        var directory = world.FindObjectOfType<GameplayDirectory>()!;
+        var level = GameplayHandler.instance!;
+        Assert.Equal(PlayerState.Boarding, level.currentState);
+        var sections = new HashSet<Skyhost.Game.Service.MenuSection>();
+        foreach (var index in pilot.MenuPlan)
+        {
+            sections.Add(directory.Catalogue[index].Section);
+            Assert.True(level.selectedFood[index]);
+            var point = level.Trays[index]!.Transform.Parent!.GameObject.GetComponent<Engine.FirstPerson.PutBackPoint>();
+            Assert.True(point is { PutBackInPlane: true }, directory.Catalogue[index].Name + " was left behind");
+        }
+
+        Assert.Equal(3, sections.Count);
+        Assert.Equal(pilot.MenuPlan.Count, level.AllActiveItems.Count);
+        Assert.True(directory.FlightMenu!.Guard.CanClose);
     }
 
     [Fact]

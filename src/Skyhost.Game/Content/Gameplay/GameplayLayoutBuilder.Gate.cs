@@ -60,21 +60,8 @@ public static partial class GameplayLayoutBuilder
         kit.Sign("Gate 12", airport, new Vector3(GateDoorX, 2.75f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.35f), p.Wayfinding);
         var gatePoint = kit.Anchor("GatePoint", airport, new Vector3(GateDoorX, 0f, HallBack + 0.7f), 0f);
 
-        // catering cart by the gate: the trays wait on it and on the wall shelf above
-        const float shelfX = 12.5f;
-        kit.Solid("Catering Cart", airport, new Vector3(shelfX, 0.5f, HallBack + 0.35f), new Vector3(1.8f, 1f, 0.6f), p.Steel);
-        kit.Prop("Cart Trim", airport, PrimitiveMesh.Box, new Vector3(shelfX, 0.85f, HallBack + 0.66f), new Vector3(1.82f, 0.1f, 0.02f), p.AirlineBlue);
-        kit.Prop("Wall Shelf", airport, PrimitiveMesh.Box, new Vector3(shelfX, 1.6f, HallBack + 0.2f), new Vector3(1.8f, 0.04f, 0.35f), p.ShopWood);
-        kit.Sign("Crew Only", airport, new Vector3(shelfX, 2.3f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.3f), p.AirlineBlue);
-        var trayPoints = new[]
-        {
-            kit.Anchor("Tray Shelf Point 0", airport, new Vector3(shelfX - 0.55f, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 1", airport, new Vector3(shelfX, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 2", airport, new Vector3(shelfX + 0.55f, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 3", airport, new Vector3(shelfX - 0.45f, 1.63f, HallBack + 0.2f), 180f),
-            kit.Anchor("Tray Shelf Point 4", airport, new Vector3(shelfX + 0.45f, 1.63f, HallBack + 0.2f), 180f),
-        };
-        var trayShelf = kit.Anchor("TrayShelf", airport, new Vector3(shelfX, 0f, HallBack + 1.4f), 0f);
+        // the catering rack by the gate holds every item of the flight menu
+        var catering = BuildCatering(kit, airport);
 
         var queueEnd = queue[QueueLength - 1].Position;
         var spawnSpots = new[] { new Vector3(1.5f, 0f, -30f), new Vector3(7.5f, 0f, -31f), new Vector3(-1.5f, 0f, -25.5f) };
@@ -84,7 +71,7 @@ public static partial class GameplayLayoutBuilder
             spawns[i] = kit.Anchor("Passenger Spawn " + i, airport, spawnSpots[i], LayoutKit.YawToward(spawnSpots[i], queueEnd));
         }
 
-        return new GateParts(desk.GameObject, screen, dock, queue, door, gatePoint, trayShelf, trayPoints, spawns);
+        return new GateParts(desk.GameObject, screen, dock, queue, door, gatePoint, catering.Stand, catering.Points, spawns);
     }
 
     private static Transform[] BuildJetBridge(LayoutKit kit, Transform airport)

@@ -1,8 +1,11 @@
 using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content.Scenes;
 
@@ -17,6 +20,11 @@ public sealed class GameplayDirectory : Component
     public PlayerRig? Player;
     public Canvas? Tablet;
     public List<TaskSpot> Spots = new();
+    public FlightTablet? FlightTablet;
+    public FlightPopupUi? FlightPopup;
+    public FlightMenuUi? FlightMenu;
+    public FlightPopupTutorial? Tutorial;
+    public List<FoodEntry> Catalogue = new();
 
     /// <summary>The spot that owns a checklist line, by the line's text.</summary>
     public TaskSpot? SpotFor(string line)

@@ -141,7 +141,8 @@ public static partial class GameplayScene
             d.MaxYaw = 60f;
             d.MaxPitch = 30f;
         });
-        var use = Usable(seat, "Sit down", new Vector3(0.6f, 1.2f, 0.6f), new Vector3(0f, 0.2f, 0f));
+        // kept below the galley counter the seats stand against, so it never hides the counter from the crosshair
+        var use = Usable(seat, "Sit down", new Vector3(0.6f, 0.9f, 0.6f), new Vector3(0f, 0.05f, 0f));
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;

@@ -91,8 +91,8 @@ public sealed class GameplayUi
     /// <summary>The row template of the screen checklist.</summary>
     public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
-    /// <summary>The row template of the tablet checklist (drawn larger on its world canvas).</summary>
-    public static Template TabletRow => world => BuildRow(world, 560f, 46f, 26f, UiKit.TextLight, new Color(0.55f, 0.62f, 0.74f));
+    /// <summary>The row template of the tablet checklist, on the tablet's dark task panel.</summary>
+    public static Template TabletRow => world => BuildRow(world, 370f, 38f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
     public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
