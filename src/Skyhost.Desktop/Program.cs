@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Skyhost.Desktop.Audio;
 using Skyhost.Desktop.Shell;
+using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
@@ -17,6 +18,7 @@ namespace Skyhost.Desktop;
 internal static class Program
 {
     private const int UsageError = LaunchParseResult.UsageErrorCode;
+
 
     private static int Main(string[] args)
     {
@@ -61,6 +63,10 @@ internal static class Program
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
+        // the sounds are made on a worker while the scene builds, so no frame waits for its music
+        var sounds = new SoundBank();
+        world.Services.Register(sounds);
+        sounds.PrepareInBackground();
         if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless });
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
