@@ -22,6 +22,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded) return Fail(parsed.Error!);
         var options = parsed.Options!;
@@ -76,6 +77,7 @@ internal static class Program
 
         if (options.Headless)
         {
+            CodeWarmup.Start();
             OpenStartScene(world, options);
             var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
             var code = loop.Run();
@@ -83,7 +85,7 @@ internal static class Program
             return code;
         }
 
-        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options));
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started);
         return shell.Run();
     }
 

@@ -29,10 +29,13 @@ internal sealed class DesktopShell
     private readonly RaylibAudioDevice? audio;
     private readonly Action<World> openScene;
     private readonly InputFeeder input = new();
+    private readonly long started;
     private bool cursorCaptured;
 
-    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene)
+    /// <param name="started">The stopwatch timestamp the process reached its entry at, for the first-frame log line.</param>
+    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene, long started)
     {
+        this.started = started;
         this.world = world;
         this.options = options;
         this.exit = exit;
@@ -50,6 +53,8 @@ internal sealed class DesktopShell
         // a timed run wants every frame as fast as it comes; play wants no tearing
         if (!measuring) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // the window takes the driver a while to open: the code the scene is built with compiles meanwhile
+        CodeWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -120,6 +125,7 @@ internal sealed class DesktopShell
 
             meter?.Submitted();
             Raylib.EndDrawing();
+            if (frames == 1) world.Log.Info($"first frame on screen {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms after start");
             meter?.EndFrame();
             if (meter is not null && meter.Done)
             {
