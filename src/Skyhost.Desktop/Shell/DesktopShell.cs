@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Raylib_cs;
 using Skyhost.Desktop.Audio;
+using Skyhost.Desktop.Platform;
 using Skyhost.Desktop.Rendering;
 using Skyhost.Desktop.Text;
 using Skyhost.Desktop.UI;
@@ -31,10 +32,10 @@ internal sealed class DesktopShell
     private readonly string dataFolder;
     private readonly RaylibAudioDevice? audio;
     private readonly Action<World> openScene;
-    private readonly InputFeeder input = new();
     private readonly GameOptions settings;
     private readonly WindowKeeper window;
     private readonly FramePacer pacer;
+    private InputFeeder? input;
     private bool cursorCaptured;
 
     public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene)
@@ -86,8 +87,12 @@ internal sealed class DesktopShell
             world.Services.Register<ITextMeasurer>(new RaylibTextMeasurer(text));
             using var ui = new UiRenderer(world, text);
             openScene(world);
+            // the autoplay drives the input itself; the devices would fight it
+            using var feeder = options.Autoplay ? null : new InputFeeder(OpenRawButtons());
+            input = feeder;
             using var signals = new StopSignals();
             code = Loop(renderer, ui, signals);
+            input = null;
             if (signals.Requested) world.Log.Info("stop signal received: saving and closing");
         }
 
@@ -116,8 +121,7 @@ internal sealed class DesktopShell
             SyncScreen();
             // a recorded run (autoplay for a set number of frames) steps like the headless loop, so frame N shows the same moment on any machine
             var delta = options.Autoplay && options.Frames is not null ? HeadlessLoop.StepSeconds : Raylib.GetFrameTime();
-            // the autoplay drives the input itself; the devices would fight it
-            if (!options.Autoplay) input.Feed(world.Input, world.Screen.HasFocus, delta);
+            input?.Feed(world.Input, world.Screen.HasFocus, delta);
             world.Step(delta);
             audio?.Update();
 
@@ -152,6 +156,7 @@ internal sealed class DesktopShell
                 pacer.TargetFps = fps;
                 pacer.EndFrame();
             }
+
             if (meter is not null && meter.Done)
             {
                 var stats = renderer.Stats;
@@ -163,6 +168,13 @@ internal sealed class DesktopShell
         }
 
         return exit.Requested ? exit.ExitCode : 0;
+    }
+
+    private RawButtons? OpenRawButtons()
+    {
+        var raw = RawButtons.TryOpen(out var reason);
+        if (raw is null) world.Log.Info($"mouse clicks come from the window library alone ({reason}); a click shorter than a frame may be missed");
+        return raw;
     }
 
     /// <summary>Tells the world the window's size and focus, and captures the mouse only while the game wants it and has focus.</summary>

@@ -3,6 +3,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.Services;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Frontend;
@@ -19,7 +20,8 @@ internal sealed class FrontendWorld
 
     /// <param name="online">Whether the network answers.</param>
     /// <param name="withCards">Build the ad hub as the game does, with the house network's cards drawn and clickable.</param>
-    public FrontendWorld(bool online = true, bool withCards = false)
+    /// <param name="autoplay">An automated run, registered before anything is built.</param>
+    public FrontendWorld(bool online = true, bool withCards = false, bool autoplay = false)
     {
         LevelFlowSingletons.Reset();
         Loading.ResetForTests();
@@ -27,6 +29,7 @@ internal sealed class FrontendWorld
         SettingPopup.instance = null;
         LoadingInGame.instance = null;
         AdManager.instance = null;
+        if (autoplay) World.Services.Register(new AutoplaySettings());
         World.Services.Register(Clips);
         World.Services.Register(Exit);
         World.Services.Register<IWebOpener>(Web);

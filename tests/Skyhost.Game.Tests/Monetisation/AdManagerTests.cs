@@ -148,18 +148,6 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void In_autoplay_runs_a_card_closes_itself_once_it_may()
-    {
-        var ads = new AdWorld(autoClose: true).Loaded();
-        ads.Manager.ShowInterstitial("CounterAd_1");
-
-        ads.Run(2.95f);
-        Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
-        ads.Run(0.1f);
-        Assert.Equal(AdCard.None, ads.Network.Showing);
-    }
-
-    [Fact]
     public void A_failed_interstitial_load_is_retried_three_seconds_of_game_time_later()
     {
         var ads = new AdWorld(HouseAdBehaviour.FailLoad);
@@ -257,11 +245,11 @@ public sealed class AdManagerTests
     }
 
     [Theory]
-    [InlineData(new string[0], false, HouseAdBehaviour.Ready, false)]
-    [InlineData(new[] { "--ads", "unready" }, false, HouseAdBehaviour.Unready, false)]
-    [InlineData(new[] { "--ads", "fail-load" }, false, HouseAdBehaviour.FailLoad, false)]
-    [InlineData(new[] { "--ads", "fail-show" }, true, HouseAdBehaviour.FailShow, true)]
-    public void The_house_network_follows_the_ads_option_and_closes_its_own_cards_in_autoplay(string[] args, bool autoplay, HouseAdBehaviour behaviour, bool autoClose)
+    [InlineData(new string[0], false, HouseAdBehaviour.Ready)]
+    [InlineData(new[] { "--ads", "unready" }, false, HouseAdBehaviour.Unready)]
+    [InlineData(new[] { "--ads", "fail-load" }, false, HouseAdBehaviour.FailLoad)]
+    [InlineData(new[] { "--ads", "fail-show" }, true, HouseAdBehaviour.FailShow)]
+    public void The_house_network_follows_the_ads_option_in_play_and_in_autoplay(string[] args, bool autoplay, HouseAdBehaviour behaviour)
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         world.Services.Register(LaunchOptions.Parse(args).Options!);
@@ -270,6 +258,5 @@ public sealed class AdManagerTests
         var network = AdManager.CreateHouseNetwork(world);
 
         Assert.Equal(behaviour, network.Settings.Behaviour);
-        Assert.Equal(autoClose, network.Settings.AutoClose);
     }
 }

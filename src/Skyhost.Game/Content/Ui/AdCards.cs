@@ -22,6 +22,9 @@ public sealed class AdCards : Component, IBackKeyHandler
     /// settings panel, so the panel opened with its medium rectangle is never covered by it.
     /// </summary>
     public const int ViewsSortOrder = 105;
+
+    /// <summary>The button's caption once pressing it forfeits nothing.</summary>
+    public const string CloseCaption = "Close";
     private const int CachedSeconds = 60;
 
     public HouseAdNetwork? Network;
@@ -78,7 +81,7 @@ public sealed class AdCards : Component, IBackKeyHandler
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         cards.ProgressFill = fill;
-        cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", "Close", UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
+        cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", CloseCaption, UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
         cards.CloseLabel = cards.CloseButton.GetComponentInChildren<Text>();
         cards.Card.SetActive(false);
         return cards;
@@ -138,12 +141,12 @@ public sealed class AdCards : Component, IBackKeyHandler
         if (card == AdCard.Rewarded)
         {
             SetText(Countdown, earned ? "Reward earned!" : Cached(rewardIn, seconds, "Reward in "));
-            SetText(CloseLabel, earned ? "Close" : "Skip (no reward)");
+            SetText(CloseLabel, earned ? CloseCaption : "Skip (no reward)");
         }
         else
         {
             SetText(Countdown, canClose ? string.Empty : Cached(closeIn, seconds, "You can close this in "));
-            SetText(CloseLabel, "Close");
+            SetText(CloseLabel, CloseCaption);
         }
     }
 
