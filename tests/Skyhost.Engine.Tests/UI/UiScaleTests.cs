@@ -20,7 +20,7 @@ public class UiScaleTests
         scene.World.Screen.UiScale = ui;
 
         Assert.Equal(expected, scene.Canvas.ScaleFactor, 4);
-        if (ui > 1f) Assert.True(scene.Canvas.Size.X >= Canvas.MinimumLayout.X - 0.01f && scene.Canvas.Size.Y >= Canvas.MinimumLayout.Y - 0.01f);
+        if (ui > 1f) Assert.True(scene.Canvas.Size.X >= Canvas.DefaultMinimumLayout.X - 0.01f && scene.Canvas.Size.Y >= Canvas.DefaultMinimumLayout.Y - 0.01f);
     }
 
     [Fact]
