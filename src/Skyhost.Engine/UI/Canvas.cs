@@ -21,6 +21,7 @@ public sealed class Canvas : Component, IUIVersioned
     private Vector2 pixelSize = new(512f, 512f);
     private Vector2 worldSize = Vector2.One;
     private Vector2 minimumLayout = DefaultMinimumLayout;
+    private bool followsUiScale = true;
     private CanvasRegistry? registry;
     private RectTransform? rect;
     private int lastHash;
@@ -97,7 +98,7 @@ public sealed class Canvas : Component, IUIVersioned
             if (renderMode == CanvasRenderMode.World) return 1f;
             var screen = World.Screen;
             var fit = Math.Max(screen.Height, 1) / Math.Max(referenceResolution.Y, 1f);
-            var ui = screen.UiScale;
+            var ui = followsUiScale ? screen.UiScale : 1f;
             if (ui <= 1f) return fit * ui;
             var roomy = Math.Min(Math.Max(screen.Width, 1) / minimumLayout.X, Math.Max(screen.Height, 1) / minimumLayout.Y);
             return Math.Min(fit * ui, Math.Max(fit, roomy));
@@ -112,6 +113,21 @@ public sealed class Canvas : Component, IUIVersioned
     {
         get => minimumLayout;
         set => Set(ref minimumLayout, value);
+    }
+
+    /// <summary>
+    /// False for a screen canvas drawn at its own size whatever the player's UI scale (the ad views, which an ad
+    /// network draws at fixed sizes).
+    /// </summary>
+    public bool FollowsUiScale
+    {
+        get => followsUiScale;
+        set
+        {
+            if (followsUiScale == value) return;
+            followsUiScale = value;
+            Version++;
+        }
     }
 
     /// <summary>The canvas's size in canvas units.</summary>

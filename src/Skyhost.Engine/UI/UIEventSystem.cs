@@ -253,12 +253,22 @@ public sealed class UIEventSystem : Component
             var across = MathF.Abs(offset.X * screenDirection.Y - offset.Y * screenDirection.X);
             if (across > along * 2.5f) continue;
             var score = along + across * 2f;
-            if (score >= bestScore) continue;
+            // two as good as each other (a pair of buttons under one): the first in reading order
+            var tie = best is not null && MathF.Abs(score - bestScore) < 1f;
+            if (tie && !ReadsBefore(c, best!)) continue;
+            if (!tie && score >= bestScore) continue;
             bestScore = score;
             best = c;
         }
 
         return best;
+    }
+
+    private bool ReadsBefore(Selectable a, Selectable b)
+    {
+        var pa = ScreenCentre(a);
+        var pb = ScreenCentre(b);
+        return MathF.Abs(pa.Y - pb.Y) > 1f ? pa.Y < pb.Y : pa.X < pb.X;
     }
 
     private Vector2 ScreenCentre(Selectable control)

@@ -13,6 +13,15 @@ public sealed class MenuUi
     public const string Tagline = "Cabin crew, one flight at a time";
     public const float PlayRestScale = 0.92f;
 
+    /// <summary>The bottom banner's height and a gap above it.</summary>
+    public const float BannerRoom = 96f;
+
+    /// <summary>The level badge's depth from the top and a gap below it.</summary>
+    public const float BadgeRoom = 84f;
+
+    /// <summary>The room the menu's layout needs: it grows with the interface size only while its column fits whole.</summary>
+    public static readonly Vector2 MenuLayout = new(1120f, 640f);
+
     /// <summary>The menu's column: the title down to the small buttons.</summary>
     public static readonly Vector2 ColumnSize = new(620f, 500f);
 
@@ -47,6 +56,7 @@ public sealed class MenuUi
     public static MenuUi Build(World world, int level, int cash)
     {
         var ui = new MenuUi(UIFactory.CreateCanvas(world, "Menu", CanvasRenderMode.Screen, 10));
+        ui.Canvas.MinimumLayout = MenuLayout;
         var root = ui.Canvas.RectTransform;
         SkyBackdrop.Build(root);
         ui.BuildMain(root, level, cash);
@@ -59,12 +69,15 @@ public sealed class MenuUi
     {
         // the menu stands in a column on the left, kept a fixed way from the left edge so a larger interface size
         // moves it in with the window; the parked airliner fills the right
-        var column = UiKit.Node(root, "Column", new Vector2(0f, 0.5f), ColumnSize, new Vector2(310f, 0f));
+        // centred in the room between the badge and the bottom banner, which the menu shows from the start
+        var column = UiKit.Node(root, "Column", new Vector2(0f, 0.5f), ColumnSize, new Vector2(310f, (BannerRoom - BadgeRoom) * 0.5f));
         column.Pivot = new Vector2(0.5f, 0.5f);
         column.GameObject.AddComponent<FitToCanvas>(f =>
         {
             f.MaxSize = ColumnSize;
             f.Resize = false;
+            f.ReserveBottom = BannerRoom;
+            f.ReserveTop = BadgeRoom;
         });
         Title(column, new Vector2(0f, 176f), 112f);
         UiKit.Label(column, "Tagline", Tagline, 26f, UiKit.Center, new Vector2(600f, 40f), new Vector2(0f, 78f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
