@@ -84,7 +84,7 @@ public sealed class Canvas : Component, IUIVersioned
     }
 
     /// <summary>Smallest layout, in canvas units, that a larger UI scale leaves a screen canvas unless it asks for more.</summary>
-    public static readonly Vector2 DefaultMinimumLayout = new(800f, 450f);
+    public static readonly Vector2 DefaultMinimumLayout = new(640f, 360f);
 
     /// <summary>
     /// Surface pixels per canvas unit: window height ÷ reference height times the player's UI scale for a screen

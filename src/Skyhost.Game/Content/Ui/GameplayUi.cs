@@ -173,7 +173,8 @@ public sealed class GameplayUi
     private void BuildPopups()
     {
         var root = Popups.RectTransform;
-        var levelUp = UiKit.Panel(root, "Level Up", UiKit.Center, new Vector2(420f, 150f), new Vector2(0f, 140f), UiKit.PanelLight, 20f, blocksClicks: false);
+        // hung from the top, so a short screen keeps it in view
+        var levelUp = UiKit.Panel(root, "Level Up", UiKit.TopCenter, new Vector2(420f, 150f), new Vector2(0f, -145f), UiKit.PanelLight, 20f, blocksClicks: false);
         UiKit.Label(levelUp.RectTransform, "Title", "LEVEL UP!", 40f, UiKit.Center, new Vector2(400f, 60f), new Vector2(0f, 22f), Alignment.MiddleCenter, UiKit.Accent, true);
         LevelPopupText = UiKit.Label(levelUp.RectTransform, "Subtitle", "You are flying higher", 20f, UiKit.Center, new Vector2(400f, 40f), new Vector2(0f, -34f), Alignment.MiddleCenter, UiKit.TextDark);
         LevelPopup = levelUp.GameObject;
