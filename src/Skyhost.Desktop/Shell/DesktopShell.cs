@@ -164,6 +164,7 @@ internal sealed class DesktopShell
                 pacer.TargetFps = fps;
                 pacer.EndFrame();
             }
+
             if (meter is not null && meter.Done)
             {
                 var stats = renderer.Stats;

@@ -161,7 +161,14 @@ public static partial class GameplayScene
         UiKit.Button(root, "Seat Back", "Seat back", UiKit.BottomCenter, size, new Vector2(-225f, 42f), level.ActionForSeatBack);
         UiKit.Button(root, "Tray", "Tray", UiKit.BottomCenter, size, new Vector2(-75f, 42f), level.ActionForTray);
         level.WindowButton = UiKit.Button(root, "Window", "Window", UiKit.BottomCenter, size, new Vector2(75f, 42f), level.ActionForWindow);
-        UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, size, new Vector2(225f, 42f), level.HideSittingInteraction, UiKit.AccentWarm);
+        var done = UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, size, new Vector2(225f, 42f), level.HideSittingInteraction, UiKit.AccentWarm);
+        // shrinks to fit a large interface size; the back key is Done
+        panel.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(660f, 150f);
+            f.Resize = false;
+        });
+        panel.GameObject.AddComponent<BackClosesPopup>(b => b.Close = done);
         panel.GameObject.SetActive(false);
         level.SittingInteractions = panel.GameObject;
     }
