@@ -93,7 +93,9 @@ public sealed class FlightPopupUi
         Checklist.Content!.GameObject.AddComponent<RectMask>();
 
         FlightMenuButton = UiKit.Button(root, "Flight Menu", "Flight menu", UiKit.BottomCenter, buttonSize, new Vector2(-200f, 24f), static () => { }, UiKit.Accent, 24f);
-        BoardingButton = UiKit.Button(root, "Boarding", "Start boarding", UiKit.BottomCenter, buttonSize, new Vector2(200f, 24f), static () => { }, new Color(0.12f, 0.62f, 0.36f), 24f);
+        BoardingButton = UiKit.Button(root, "Boarding", "Start boarding", UiKit.BottomCenter, buttonSize, new Vector2(200f, 24f), static () => { }, new Color(0.07f, 0.45f, 0.25f), 24f);
+        Grey(FlightMenuButton);
+        Grey(BoardingButton);
         FlightMenuPointer = Pointer(root, "Flight Menu Pointer", Sprite.Of(UiIcons.PointerRight(UiKit.AccentWarm)), new Vector2(-390f, 56f), new Vector2(12f, 0f));
         BoardingHand = Pointer(root, "Boarding Hand", Sprite.Of(UiIcons.HandLeft(new Color(1f, 0.86f, 0.7f))), new Vector2(392f, 56f), new Vector2(-12f, 0f));
     }
@@ -110,6 +112,18 @@ public sealed class FlightPopupUi
         rect.AnchoredPosition = at == UiKit.TopLeft ? position + new Vector2(size.X * 0.5f, -size.Y * 0.5f) : position + new Vector2(0f, size.Y * 0.5f);
         image.GameObject.SetActive(false);
         return image;
+    }
+
+    /// <summary>The button greys out, caption and all, while it is locked.</summary>
+    public static void Grey(Button button)
+    {
+        button.DisabledColor = Color.White;
+        button.GameObject.AddComponent<LockedLook>(l =>
+        {
+            l.Button = button;
+            l.Face = button.GetComponent<Image>();
+            l.Caption = button.GetComponentInChildren<Text>(includeInactive: true);
+        });
     }
 
     private static GameObject Pointer(RectTransform parent, string name, Sprite sprite, Vector2 position, Vector2 swing)
