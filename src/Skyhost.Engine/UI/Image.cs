@@ -8,6 +8,9 @@ public sealed class Image : Graphic
     private Sprite? sprite;
     private float fillAmount = 1f;
     private FillMethod fillMethod;
+    private float fillStep;
+
+    private int Step(float fill) => (int)System.MathF.Floor(fill / fillStep);
 
     /// <summary>The shape; none draws a plain rect.</summary>
     public Sprite? Sprite
@@ -29,9 +32,21 @@ public sealed class Image : Graphic
         {
             var clamped = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
             if (fillAmount == clamped) return;
+            // a bar that creeps counts as changed only when it has moved by a step, so its canvas is not redrawn each frame
+            var moved = fillStep <= 0f || Step(clamped) != Step(fillAmount) || clamped is 0f or 1f;
             fillAmount = clamped;
-            Touch();
+            if (moved) Touch();
         }
+    }
+
+    /// <summary>
+    /// The smallest change of <see cref="FillAmount"/> that counts as a change of what is drawn (for a bar, one
+    /// pixel of its length); 0, the default, counts every change. The value itself is always kept exactly.
+    /// </summary>
+    public float FillStep
+    {
+        get => fillStep;
+        set => fillStep = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
     public FillMethod FillMethod

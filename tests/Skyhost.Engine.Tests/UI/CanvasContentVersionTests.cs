@@ -52,6 +52,28 @@ public class CanvasContentVersionTests
     }
 
     [Fact]
+    public void A_bar_with_a_fill_step_redraws_only_when_it_has_moved_a_step_and_always_at_its_ends()
+    {
+        bar.FillStep = 0.1f;
+        bar.FillAmount = 1f;
+        scene.Step();
+        var versions = new System.Collections.Generic.List<int>();
+        // a patience bar creeping down by a thousandth a frame
+        for (var fill = 0.999f; fill > -0.001f; fill -= 0.001f)
+        {
+            bar.FillAmount = fill;
+            scene.Step();
+            if (versions.Count == 0 || versions[^1] != panel.ContentVersion) versions.Add(panel.ContentVersion);
+        }
+
+        // ten steps and the empty end, not a thousand redraws
+        Assert.InRange(versions.Count, 10, 12);
+        Assert.Equal(0f, bar.FillAmount);
+        bar.FillAmount = 0.0004f;
+        Assert.Equal(0.0004f, bar.FillAmount);
+    }
+
+    [Fact]
     public void Nothing_changing_or_the_panel_moving_in_the_scene_keeps_the_version()
     {
         var before = panel.ContentVersion;

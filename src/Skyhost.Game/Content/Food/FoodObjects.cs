@@ -112,6 +112,11 @@ public sealed class FoodObjects
             i.Kind = InteractionKind.PickUp;
             i.PromptText = "Take the " + entry.Name.ToLowerInvariant();
         });
+        // one rigid piece for the renderer, merged once and drawn wherever it is carried
+        dish.AddComponent<RenderGroup>();
+        var renderers = new List<MeshRenderer>();
+        dish.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers) r.IsStatic = true;
         return dish;
     };
 

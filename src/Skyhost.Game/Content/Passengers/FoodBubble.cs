@@ -53,6 +53,8 @@ public static class FoodBubble
         var bar = UIFactory.CreateImage(track.RectTransform, "Bar", BarFill, Sprite.RoundedRect(5f), raycastTarget: false);
         bar.RectTransform.Stretch();
         bar.FillMethod = FillMethod.Horizontal;
+        // the bubble's picture changes with the bar a pixel at a time, not every frame of its 100 s
+        bar.FillStep = 1f / (Pixels.X - 36f);
         canvas.GameObject.SetActive(false);
         return new Parts(canvas.GameObject, slots, bar);
     }

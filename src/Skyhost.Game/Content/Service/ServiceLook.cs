@@ -26,6 +26,22 @@ internal sealed class ServiceLook
     public Material TissueBox { get; } = new(Color.FromHex("#7FB3D5")) { Name = "TissueBox" };
     public Material Pad { get; } = new(Color.FromHex("#F4C430").WithAlpha(0.35f)) { Name = "LoadPad", Emission = 0.5f };
 
+    /// <summary>
+    /// Makes <paramref name="root"/> one rigid piece for the renderer: its parts are merged once in its own space
+    /// and drawn wherever it goes, the trolley rolling or a tray carried. Parts that move on it (a tray sliding
+    /// out, a dish taken) sit under a piece of their own and stay out of the merge.
+    /// </summary>
+    public static void Rigid(GameObject root)
+    {
+        root.AddComponent<RenderGroup>();
+        var renderers = new System.Collections.Generic.List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers)
+        {
+            if (RenderGroup.Of(r.Transform) == RenderGroup.On(root)) r.IsStatic = true;
+        }
+    }
+
     /// <summary>A moving part: never merged, so the crosshair can tint it and it can move with its parent.</summary>
     public static GameObject Part(GameObject parent, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Material material, Vector3? euler = null)
     {

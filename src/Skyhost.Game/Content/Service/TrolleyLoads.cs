@@ -31,6 +31,7 @@ public static class TrolleyLoads
         var pot = new GameObject(world, "Pot", tray.Transform) { Layer = tray.GameObject.Layer };
         pot.Transform.LocalPosition = new Vector3(0f, 0.012f, -0.02f);
         PotModel(pot, look, tea);
+        ServiceLook.Rigid(tray.GameObject);
         tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnPot);
         return tray;
     }
@@ -40,17 +41,21 @@ public static class TrolleyLoads
         var look = new ServiceLook();
         var tray = Load(world, "Cup Stack", TopLoadSize with { Y = 0.16f }, "Take the cups", "Take a cup", look);
         TrayBase(tray.GameObject, look, TopLoadSize.X, TopLoadSize.Z);
-        // two stacks of nested cups
+        // two stacks of nested cups: a column of rims with the top cup whole
         foreach (var z in new[] { -0.06f, 0.06f })
         {
-            for (var i = 0; i < 5; i++)
+            ServiceLook.Part(tray.GameObject, "Cup Column", PrimitiveMesh.Cylinder, new Vector3(0f, 0.012f + 0.045f, z), new Vector3(ServingItems.CupWidth, 0.09f, ServingItems.CupWidth), look.Porcelain);
+            for (var i = 1; i < 5; i++)
             {
-                var cup = new GameObject(world, "Stacked Cup", tray.Transform) { Layer = tray.GameObject.Layer };
-                cup.Transform.LocalPosition = new Vector3(0f, 0.012f + i * 0.022f, z);
-                ServingItems.CupBody(cup, look);
+                ServiceLook.Part(tray.GameObject, "Cup Rim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.012f + i * 0.022f, z), new Vector3(ServingItems.CupWidth + 0.006f, 0.004f, ServingItems.CupWidth + 0.006f), look.TrayRim);
             }
+
+            var top = new GameObject(world, "Top Cup", tray.Transform) { Layer = tray.GameObject.Layer };
+            top.Transform.LocalPosition = new Vector3(0f, 0.012f + 0.09f, z);
+            ServingItems.CupBody(top, look);
         }
 
+        ServiceLook.Rigid(tray.GameObject);
         tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnCups);
         return tray;
     }
@@ -63,6 +68,7 @@ public static class TrolleyLoads
         ServiceLook.Part(tray.GameObject, "Box", PrimitiveMesh.Box, new Vector3(0f, 0.045f, 0f), new Vector3(0.14f, 0.09f, 0.22f), look.TissueBox);
         ServiceLook.Part(tray.GameObject, "Band", PrimitiveMesh.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.142f, 0.02f, 0.222f), look.Porcelain);
         ServiceLook.Part(tray.GameObject, "Tissue", PrimitiveMesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.04f, 0.09f), look.Tissue, new Vector3(0f, 0f, 8f));
+        ServiceLook.Rigid(tray.GameObject);
         tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnTissue);
         return tray;
     }
@@ -98,6 +104,7 @@ public static class TrolleyLoads
         });
         for (var i = places.Count - 1; i >= 0; i--) handling.DishSpots.Add(DishSpot(tray, places[i]));
         GiveHandle(handling, look);
+        ServiceLook.Rigid(tray);
         handling.Restock = dish;
         handling.LayDishes();
         use.OnActivate.AddListener(handling.ActionOnTray);

@@ -52,6 +52,7 @@ public static class TrolleyTemplate
         var root = new GameObject(world, "Food Trolley", parent) { Layer = Layers.PickUp };
         var model = new GameObject(world, "Model", root.Transform) { Layer = Layers.PickUp };
         BuildBody(model, look);
+        ServiceLook.Rigid(root);
 
         root.AddComponent<BoxCollider>(b =>
         {
