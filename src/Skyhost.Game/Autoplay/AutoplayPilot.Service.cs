@@ -252,14 +252,14 @@ public sealed partial class AutoplayPilot
 
         if (held is not null)
         {
-            if (serving is null || ShownDemand(serving, held.currentIndex, level) < 0) serving = AskingFor(agents, held.currentIndex, level, player);
+            if (serving is null || ShownDemand(serving, held.currentIndex, level) < 0) serving = AskingFor(agents, held.currentIndex, level);
             if (held.currentIndex == FoodIndex.EmptyCup)
             {
                 // an empty cup is filled for whoever asks for coffee or tea, or goes back on the stack
                 var drink = serving is not null ? DrinkFor(serving, level) : -1;
                 if (drink < 0)
                 {
-                    serving = AskingFor(agents, FoodIndex.Coffee, level, player) ?? AskingFor(agents, FoodIndex.Tea, level, player);
+                    serving = AskingFor(agents, FoodIndex.Coffee, level) ?? AskingFor(agents, FoodIndex.Tea, level);
                     drink = serving is not null ? DrinkFor(serving, level) : -1;
                 }
 
@@ -544,7 +544,7 @@ public sealed partial class AutoplayPilot
         return best;
     }
 
-    private PassengerAI? AskingFor(List<PassengerAI> agents, int food, GameplayHandler level, PlayerRig player)
+    private PassengerAI? AskingFor(List<PassengerAI> agents, int food, GameplayHandler level)
     {
         PassengerAI? best = null;
         var bestPatience = float.MaxValue;
@@ -558,7 +558,6 @@ public sealed partial class AutoplayPilot
             best = ai;
         }
 
-        _ = player;
         return best;
     }
 
