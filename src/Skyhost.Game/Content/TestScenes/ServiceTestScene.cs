@@ -120,7 +120,11 @@ public static class ServiceTestScene
                     }
 
                     stage[i].setCompleted(true);
-                    Directory.Spots[lines++].Spot.isCompleted = true;
+                    // done before the scene began: its pointer, if it had started, is put away as a finished spot's is
+                    var done = Directory.Spots[lines++].Spot;
+                    done.isCompleted = true;
+                    var pointer = done.GetComponent<LocationMarker>();
+                    if (pointer is not null) pointer.Enabled = false;
                 }
             }
         }
