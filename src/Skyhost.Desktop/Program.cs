@@ -60,7 +60,7 @@ internal static class Program
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
-        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless });
+        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, Levels = options.Levels });
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);

@@ -19,7 +19,7 @@ namespace Skyhost.Game.Autoplay;
 /// it never sets game state. It stops when the level reaches the phase it can play to, and reports a level
 /// on which no line was ticked for too long as stuck.
 /// </summary>
-public sealed class AutoplayPilot : Component
+public sealed partial class AutoplayPilot : Component
 {
     private const float ArriveRadius = 0.3f;
     private const float CornerRadius = 0.35f;
@@ -49,8 +49,8 @@ public sealed class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: the start of the Working phase.</summary>
-    public PlayerState PlaysTo = PlayerState.Working;
+    /// <summary>The phase the autoplay plays to: the start of the Working phase; null plays the whole level.</summary>
+    public PlayerState? PlaysTo = PlayerState.Working;
 
     protected override void Update()
     {
@@ -63,13 +63,19 @@ public sealed class AutoplayPilot : Component
         if (!directory.IsAlive()) directory = World.FindObjectOfType<GameplayDirectory>();
         if (!Singleton.IsLive(level, World) || !Singleton.IsLive(checklist, World) || directory?.Player is null) return;
 
-        if (level!.currentState >= PlaysTo)
+        var dt = World.Time.DeltaTime;
+        if (checklist!.IsLevelComplete)
+        {
+            PlayLevelComplete(directory, level!, input, dt);
+            return;
+        }
+
+        if (PlaysTo is { } end && level!.currentState >= end)
         {
             Finish(0, null);
             return;
         }
 
-        var dt = World.Time.DeltaTime;
         // like a player, it takes in the room before it starts
         startDelay -= dt;
         if (startDelay > 0f) return;
@@ -171,15 +177,17 @@ public sealed class AutoplayPilot : Component
         if (Settings.ExitWhenDone) World.Services.Get<HostExit>()?.Request(code);
     }
 
-    // the wardrobe panel: choose the first outfit, which is never locked
     private void ClickDockedUi(GameplayDirectory directory, InputState input)
     {
         var ui = directory.Ui;
-        if (ui is null || !ui.Wardrobe.ActiveInHierarchy || pressCooldown > 0f) return;
-        var button = ui.OutfitButtons[0];
-        if (ui.SelectedButton[0].ActiveSelf || !button.IsInteractable()) return;
-        var rect = button.RectTransform.PixelRect;
-        input.SetMousePosition(rect.Center);
+        if (ui is null || pressCooldown > 0f) return;
+        if (ui.Wardrobe.ActiveInHierarchy) ClickWardrobe(ui, input);
+    }
+
+    /// <summary>Moves the pointer onto <paramref name="button"/> and presses it; released the next frame.</summary>
+    private void Click(Button button, InputState input)
+    {
+        input.SetMousePosition(button.RectTransform.PixelRect.Center);
         input.SetMouseButton(MouseButton.Left, true);
         clickHeld = true;
         pressCooldown = 0.5f;

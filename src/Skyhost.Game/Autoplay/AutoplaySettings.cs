@@ -8,4 +8,13 @@ public sealed class AutoplaySettings
 
     /// <summary>Ask the host to exit when the autoplay has gone as far as it goes (headless runs).</summary>
     public bool ExitWhenDone { get; init; }
+
+    /// <summary>Flights to play in a row: each level but the last ends on the Next button.</summary>
+    public int Levels { get; init; } = 1;
+
+    /// <summary>Press the double-cash button on each level-complete panel before moving on.</summary>
+    public bool DoubleCash { get; init; } = true;
+
+    /// <summary>Levels completed so far in this run; kept here because the pilot is rebuilt with every gameplay scene.</summary>
+    public int LevelsCompleted { get; set; }
 }

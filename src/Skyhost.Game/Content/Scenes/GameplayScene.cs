@@ -106,6 +106,7 @@ public static partial class GameplayScene
         BuildPause(world, player, ambience, idle, flying, autoplay is null);
         BuildLoadingOverlay(world);
         ui.NextButton.OnClick.AddListener(level.NextLevelButtonPress);
+        WireLanding(directory, layout, level, ui, sounds);
         ui.HomeButton.OnClick.AddListener(() =>
         {
             sounds.ButtonSound();

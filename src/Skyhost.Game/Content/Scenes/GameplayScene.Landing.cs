@@ -1,0 +1,37 @@
+using Skyhost.Engine.Core;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+
+namespace Skyhost.Game.Content.Scenes;
+
+// the end of the flight: the seat for landing once everyone is served, the door at the gate, and the summary's buttons
+public static partial class GameplayScene
+{
+    private const string ServeLine = "Serve every passenger";
+
+    private static void WireLanding(GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, GameplayUi ui, SoundManager sounds)
+    {
+        var serve = directory.SpotFor(ServeLine)?.Spot;
+        var sitForLanding = directory.SpotFor(SitForLandingLine)?.Spot;
+        var getUp = directory.SpotFor(GetUpAfterLandingLine)?.Spot;
+        if (serve is not null && sitForLanding is not null) serve.OnComplete.AddListener(sitForLanding.StartActivity);
+
+        // shut for the flight, the door opens at the gate while the passengers stand up
+        var door = layout.AircraftDoor.GetComponent<AirplaneDoor>();
+        if (getUp is not null && door is not null)
+        {
+            getUp.OnComplete.AddListener(() =>
+            {
+                if (door.doorState == DoorState.Closed) door.ActivateDoor();
+            });
+        }
+
+        ui.NextButton.OnClick.AddListener(sounds.ButtonSound);
+        ui.DoubleCashButton.OnClick.AddListener(sounds.ButtonSound);
+        // one doubling per flight: the button leaves once its reward is paid
+        level.CashDoubled.AddListener(() => ui.DoubleCashButton.GameObject.SetActive(false));
+    }
+}
