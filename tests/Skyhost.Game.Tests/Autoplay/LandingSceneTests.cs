@@ -20,8 +20,12 @@ public sealed class LandingSceneTests
         getUp.OnComplete.AddListener(() => toldToLeave = rig.World.Time.Time);
         seeOff.OnComplete.AddListener(() => flightDone = rig.World.Time.Time);
         Assert.Equal(DoorState.Closed, door.doorState);
+        // the spot flew with the cabin, so its marker points at the seat aloft
+        var sit = directory.SpotFor("Sit down for landing")!;
+        var seat = directory.Layout.AirHostessSeatForLanding.Transform.Position;
+        Assert.True(System.MathF.Abs(sit.Spot.Transform.Position.X - seat.X) + System.MathF.Abs(sit.Spot.Transform.Position.Z - seat.Z) < 0.01f);
 
-        directory.SpotFor("Sit down for landing")!.Use!.OnActivate.Invoke();
+        sit.Use!.OnActivate.Invoke();
         Assert.True(rig.RunUntil(() => level.currentState == PlayerState.Landed, 200), "never landed");
 
         Assert.True(getUp.isCompleted);

@@ -14,6 +14,7 @@ public static partial class GameplayScene
 
     private static void WireLanding(GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, GameplayUi ui, SoundManager sounds)
     {
+        RideWithAircraft(directory, layout.AircraftRoot.Transform);
         var serve = directory.SpotFor(ServeLine)?.Spot;
         var sitForLanding = directory.SpotFor(SitForLandingLine)?.Spot;
         var getUp = directory.SpotFor(GetUpAfterLandingLine)?.Spot;
@@ -33,5 +34,25 @@ public static partial class GameplayScene
         ui.DoubleCashButton.OnClick.AddListener(sounds.ButtonSound);
         // one doubling per flight: the button leaves once its reward is paid
         level.CashDoubled.AddListener(() => ui.DoubleCashButton.GameObject.SetActive(false));
+    }
+
+    // a spot inside the cabin flies with it, so its marker points at the seat and not at the empty gate
+    private static void RideWithAircraft(GameplayDirectory directory, Transform aircraft)
+    {
+        for (var i = 0; i < directory.Spots.Count; i++)
+        {
+            var spot = directory.Spots[i];
+            if (IsUnder(spot.LookAt, aircraft)) spot.Spot.Transform.SetParent(aircraft, true);
+        }
+    }
+
+    private static bool IsUnder(Transform? child, Transform ancestor)
+    {
+        for (var t = child; t is not null; t = t.Parent)
+        {
+            if (t == ancestor) return true;
+        }
+
+        return false;
     }
 }
