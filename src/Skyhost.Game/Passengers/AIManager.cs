@@ -52,6 +52,12 @@ public sealed class AIManager : Component, IPassengerRoster
     /// <summary>Raised each time a passenger counts as seated (3 s after sitting down); the level controller listens.</summary>
     public SceneEvent AgentSeated { get; } = new();
 
+    /// <summary>Every passenger of the flight has been sent to the queue (or spawning ended early).</summary>
+    public bool AllJoined { get; private set; }
+
+    /// <summary>Passengers that found no way to where they had to go for too long; each was logged once.</summary>
+    public int StrandedCount { get; private set; }
+
     protected override void Awake()
     {
         if (Singleton.IsLive(instance, World) && instance != this)
@@ -113,13 +119,20 @@ public sealed class AIManager : Component, IPassengerRoster
 
     public string returnDeparture() => Pick(WrongDeparture);
 
+    /// <summary>A passenger that has found no way to its target for too long reports here, once.</summary>
+    public void ReportStranded(PassengerAI passenger)
+    {
+        ArgumentNullException.ThrowIfNull(passenger);
+        StrandedCount++;
+    }
+
     public IEnumerator GenerateAIWithDelay()
     {
         yield return new WaitSeconds(FirstSpawnDelay);
         var remainingWrong = wrongAgents;
         for (var i = 0; i < totalLoopValue; i++)
         {
-            if (aiPrefab.Length == 0 || spawnPoints.Length == 0) yield break;
+            if (aiPrefab.Length == 0 || spawnPoints.Length == 0) break;
             var point = returnRandomSpawnPoint();
             var template = Pick(aiPrefab);
             if (template is null) continue;
@@ -142,9 +155,16 @@ public sealed class AIManager : Component, IPassengerRoster
             }
 
             yield return new WaitSeconds(HalfSpawnGap);
+            // the last one joins now: from here an empty queue means boarding is over
+            if (i == totalLoopValue - 1) AllJoined = true;
             if (passenger.IsAlive()) passenger.StartAI();
             yield return new WaitSeconds(HalfSpawnGap);
         }
+
+        if (AllJoined) yield break;
+        // skipped templates or no spawn points: whoever joined may already be through the desk
+        AllJoined = true;
+        Queue?.TryProcessNext();
     }
 
     private bool NearSpawnPoint(System.Numerics.Vector3 at)

@@ -8,7 +8,13 @@ public interface IBoardingQueue
 {
     IReadOnlyList<Transform> queuePoints { get; }
 
+    /// <summary>The waypoints a newcomer walks before queue point <paramref name="index"/>, so it passes no one ahead of it; empty when it may walk straight there.</summary>
+    IReadOnlyList<Transform> ApproachFor(int index);
+
     void EnqueuePassenger(PassengerAI ai);
 
     void OnPassengerDone();
+
+    /// <summary>Looks again whether the front passenger can be called or boarding is over.</summary>
+    void TryProcessNext();
 }

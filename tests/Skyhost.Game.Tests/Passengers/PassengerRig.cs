@@ -105,9 +105,15 @@ internal sealed class PassengerRig
 
         public IReadOnlyList<Transform> queuePoints { get; } = points;
 
+        public IReadOnlyList<Transform> ApproachFor(int index) => System.Array.Empty<Transform>();
+
         public void EnqueuePassenger(PassengerAI ai) => Joined.Add(ai);
 
         public void OnPassengerDone() => DoneCalls++;
+
+        public void TryProcessNext()
+        {
+        }
     }
 
     internal sealed class RecordingDesk : IBoardingDesk

@@ -8,6 +8,17 @@ namespace Skyhost.Game.Content.Scenes;
 
 public static partial class GameplayScene
 {
+    // days either side of today that a ticket for another day carries
+    private static readonly int[] WrongDayOffsets = { -9, -3, -2, -1, 1, 2, 3, 7, 14 };
+
+    /// <summary>Dates of other days in the format of today's, none of them today.</summary>
+    public static string[] WrongDates(System.DateTime today)
+    {
+        var dates = new string[WrongDayOffsets.Length];
+        for (var i = 0; i < dates.Length; i++) dates[i] = today.AddDays(WrongDayOffsets[i]).ToString("dd-MM-yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        return dates;
+    }
+
     /// <summary>The passenger spawner with its spawn points, templates and the pools of names and wrong ticket data.</summary>
     private static AIManager BuildPassengers(World world, GameplayLayout layout) =>
         new GameObject(world, "AIManager").AddComponent<AIManager>(m =>
@@ -24,9 +35,10 @@ public static partial class GameplayScene
                 "Alice Moreau", "Bianca Costa", "Clara Jensen", "Dana Whitfield", "Emma Kowalski", "Freya Lund",
                 "Grace Okafor", "Hana Sato", "Iris Bell", "Julia Weiss", "Lena Fischer", "Maya Patel", "Nora Quinn",
             };
-            m.WrongDate = new[] { "02 JAN", "14 FEB", "21 MAR", "09 APR", "30 MAY", "17 JUN", "04 AUG", "26 OCT", "11 NOV" };
+            // written exactly like a right ticket's: the player has to read them, not spot their form
+            m.WrongDate = WrongDates(world.Today());
             m.WrongFlight = new[] { "SH 118", "SH 247", "SH 377", "SH 452", "SH 519", "SH 633", "SH 781", "SH 906" };
             m.WrongDestination = new[] { "Northport", "Lakeview", "Coral Bay", "Eastmere", "Highcliff", "Port Alder", "Redstone" };
-            m.WrongDeparture = new[] { "Westfield", "Greyhaven", "Sunvale", "Oldbridge", "Marrow Point", "Kestrel Field" };
+            m.WrongDeparture = new[] { "Westfield International", "Greyhaven Airport", "Sunvale International", "Oldbridge Airport", "Marrow Point Airport", "Kestrel Field" };
         });
 }

@@ -94,6 +94,7 @@ public static partial class GameplayScene
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         WireFlight(world, directory, layout, level, player, ui);
+        WireDesk(world, directory, layout, player, ui, passengers);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
         passengers.AgentSeated.AddListener(level.checkForAgentsSeated);
