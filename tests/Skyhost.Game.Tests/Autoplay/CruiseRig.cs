@@ -103,6 +103,7 @@ internal sealed class CruiseRig : IDisposable
             passenger.SeatAreaPoint = side;
             passenger.mySeat = seat;
             passenger.SeatPoint = seat.sittingPosition;
+            passenger.target = at;
             passenger.isWindowSide = seat.isWindowSeat;
             if (seat.isWindowSeat) passenger.myWindow = seat.Window;
             // boarding: the bag is stowed at the seat
