@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Raylib_cs;
 using Skyhost.Desktop.Audio;
+using Skyhost.Desktop.Platform;
 using Skyhost.Desktop.Rendering;
 using Skyhost.Desktop.Text;
 using Skyhost.Desktop.UI;
@@ -28,7 +29,7 @@ internal sealed class DesktopShell
     private readonly string dataFolder;
     private readonly RaylibAudioDevice? audio;
     private readonly Action<World> openScene;
-    private readonly InputFeeder input = new();
+    private InputFeeder? input;
     private bool cursorCaptured;
 
     public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene)
@@ -73,7 +74,11 @@ internal sealed class DesktopShell
             world.Services.Register<ITextMeasurer>(new RaylibTextMeasurer(text));
             using var ui = new UiRenderer(world, text);
             openScene(world);
+            // the autoplay drives the input itself; the devices would fight it
+            using var feeder = options.Autoplay ? null : new InputFeeder(OpenRawButtons());
+            input = feeder;
             code = Loop(renderer, ui);
+            input = null;
         }
 
         if (cursorCaptured) Raylib.EnableCursor();
@@ -94,8 +99,7 @@ internal sealed class DesktopShell
             SyncScreen();
             // a recorded run (autoplay for a set number of frames) steps like the headless loop, so frame N shows the same moment on any machine
             var delta = options.Autoplay && options.Frames is not null ? HeadlessLoop.StepSeconds : Raylib.GetFrameTime();
-            // the autoplay drives the input itself; the devices would fight it
-            if (!options.Autoplay) input.Feed(world.Input, world.Screen.HasFocus, delta);
+            input?.Feed(world.Input, world.Screen.HasFocus, delta);
             world.Step(delta);
             audio?.Update();
 
@@ -130,6 +134,13 @@ internal sealed class DesktopShell
         }
 
         return exit.Requested ? exit.ExitCode : 0;
+    }
+
+    private RawButtons? OpenRawButtons()
+    {
+        var raw = RawButtons.TryOpen(out var reason);
+        if (raw is null) world.Log.Info($"mouse clicks come from the window library alone ({reason}); a click shorter than a frame may be missed");
+        return raw;
     }
 
     /// <summary>Tells the world the window's size and focus, and captures the mouse only while the game wants it and has focus.</summary>

@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly bool[] buttonsUp = new bool[ButtonCount];
     private Vector2 gamepad;
     private bool anyDown;
+    private bool backTaken;
 
     /// <summary>Which key does what; prompts read their key names here.</summary>
     public KeyBindings Bindings { get; } = new();
@@ -50,11 +51,20 @@ public sealed class InputState
     /// <summary>A mouse press or release this frame belonged to the UI, so world interaction must ignore it.</summary>
     public bool IsClickConsumedByUI { get; private set; }
 
-    /// <summary>The device back key went down this frame.</summary>
-    public bool BackPressed => GetKeyDown(Bindings.Back);
+    /// <summary>The device back key went down this frame and nothing on top has used the press.</summary>
+    public bool BackPressed => GetKeyDown(Bindings.Back) && !backTaken;
 
-    /// <summary>The device back key came up this frame; menus act on the release.</summary>
-    public bool BackReleased => GetKeyUp(Bindings.Back);
+    /// <summary>The device back key came up this frame after a press nothing on top used; menus act on the release.</summary>
+    public bool BackReleased => GetKeyUp(Bindings.Back) && !backTaken;
+
+    /// <summary>
+    /// The topmost thing used this frame's back press: <see cref="BackPressed"/> and the matching
+    /// <see cref="BackReleased"/> read false from here on, so nothing under it acts on the same press.
+    /// </summary>
+    public void TakeBackPress()
+    {
+        if (GetKeyDown(Bindings.Back)) backTaken = true;
+    }
 
     /// <summary>Any key or mouse button went down this frame.</summary>
     public bool AnyKeyDown => anyDown;
@@ -172,6 +182,8 @@ public sealed class InputState
         Array.Clear(buttonsDown);
         Array.Clear(buttonsUp);
         anyDown = false;
+        // a used press stays used until its release has been seen
+        if (backTaken && !keys[Index(Bindings.Back)]) backTaken = false;
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
         // over-UI stays for the shell to read between frames; the click flag is this frame's only

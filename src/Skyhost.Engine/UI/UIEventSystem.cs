@@ -12,7 +12,8 @@ namespace Skyhost.Engine.UI;
 /// wheel and drag scrolling on scroll views, and tells <see cref="InputState"/> when a click belonged to the UI so
 /// that world interaction ignores it. A click fires when the left button is pressed and released over the same
 /// interactable control; non-interactable controls still take the click away from the world.
-/// While the cursor is captured the pointer is the view centre (the crosshair).
+/// While the cursor is captured the pointer is the view centre (the crosshair). The back key goes the same way:
+/// each press is offered to the <see cref="BackKeyRouter"/>'s handlers, topmost first.
 /// </summary>
 public sealed class UIEventSystem : Component
 {
@@ -102,6 +103,7 @@ public sealed class UIEventSystem : Component
 
         ClickConsumed = consumed;
         input.SetPointerUI(IsPointerOverUI, consumed);
+        if (input.BackPressed && BackKeyRouter.Of(World).Route()) input.TakeBackPress();
     }
 
     protected internal override void OnDisable()

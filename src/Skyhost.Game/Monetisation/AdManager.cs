@@ -2,7 +2,6 @@ using System;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Services;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Monetisation;
@@ -84,7 +83,7 @@ public sealed class AdManager : Component
         instance = null;
     }
 
-    /// <summary>A house-ad network set up from the registered settings (or the <c>--ads</c> option); autoplay runs close their own cards.</summary>
+    /// <summary>A house-ad network set up from the registered settings (or the <c>--ads</c> option).</summary>
     public static HouseAdNetwork CreateHouseNetwork(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -96,7 +95,6 @@ public sealed class AdManager : Component
             if (HouseAdSettings.TryParseBehaviour(option, out var behaviour)) settings.Behaviour = behaviour;
         }
 
-        if (world.Services.Get<AutoplaySettings>() is not null) settings.AutoClose = true;
         return new HouseAdNetwork(settings, world.Services.Get<INetworkReachability>(), world.Log);
     }
 

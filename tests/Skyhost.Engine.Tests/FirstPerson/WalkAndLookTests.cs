@@ -127,7 +127,7 @@ public class WalkAndLookTests
     public void A_paused_game_does_not_walk_or_look()
     {
         var rig = new KitRig();
-        rig.World.Time.TimeScale = 0f;
+        rig.World.Time.RunningScale = 0f;
         rig.Input.SetKey(Key.W, true);
         rig.Mouse(300f, 0f, 10);
         Assert.Equal(0f, rig.Player.Position.Z, 3);

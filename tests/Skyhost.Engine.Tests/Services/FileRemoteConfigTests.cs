@@ -59,12 +59,12 @@ public sealed class FileRemoteConfigTests : IDisposable
         var config = new FileRemoteConfig(world, folder.Path, completionDelay: 0.1f);
         var done = false;
         config.Refresh(() => done = true);
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
 
         StepFixed(20);
         Assert.False(done);
 
-        world.Time.TimeScale = 1f;
+        world.Time.RunningScale = 1f;
         StepFixed(5);
         Assert.True(done);
     }

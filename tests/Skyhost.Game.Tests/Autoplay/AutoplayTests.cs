@@ -23,7 +23,7 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false)
     {
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
@@ -33,25 +33,30 @@ public sealed class AutoplayTests : IDisposable
         world.Services.Register(exit);
         world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds });
         var services = DesktopServices.Register(world, dataFolder, offline: true);
+        // online, the house ads load and their cards come up on the way
+        if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(startScene);
         return (world, exit, log, services);
     }
 
     [Theory]
-    [InlineData(GameplayScene.BuildIndex)]
-    [InlineData(0)] // from the start-up screen, through the menu's Play and the loading screen
-    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order(int startScene)
+    [InlineData(GameplayScene.BuildIndex, false)]
+    [InlineData(0, false)] // from the start-up screen, through the menu's Play and the loading screen
+    [InlineData(0, true)] // and with the ads up on the way, each closed with the pointer
+    public void A_fresh_install_plays_from_the_hotel_to_the_working_phase_and_logs_the_steps_in_order(int startScene, bool online)
     {
-        var (world, exit, _, services) = NewRun(startScene: startScene);
+        var (world, exit, log, services) = NewRun(startScene: startScene, online: online);
         int code;
         using (services)
         {
             code = new HeadlessLoop(world, exit) { SafetyLimit = 60 * 60 * 5 }.Run();
         }
 
-        Assert.Equal(0, code);
+        Assert.True(code == 0, string.Join("\n", log.Lines));
         Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
+        // the start-up card came up and was clicked away
+        if (online) Assert.Equal(1, world.FindObjectOfType<AdCardPilot>()!.Closed);
         var lines = File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson"));
         var expected = new[]
         {

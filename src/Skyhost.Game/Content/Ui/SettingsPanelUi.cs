@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Content.Ui;
 
@@ -29,7 +30,7 @@ public sealed class SettingsPanelUi
     {
         ArgumentNullException.ThrowIfNull(world);
         // above the black fade too: a pause during a fade must still show its panel
-        var canvas = UIFactory.CreateCanvas(world, inGameplay ? "Pause" : "Settings", CanvasRenderMode.Screen, 110);
+        var canvas = UIFactory.CreateCanvas(world, inGameplay ? "Pause" : "Settings", CanvasRenderMode.Screen, SettingPopup.PanelSortOrder);
         var panel = MenuUi.Popup(canvas.RectTransform, "Setting Panel", new Vector2(520f, inGameplay ? 500f : 420f), out var box);
         var ui = new SettingsPanelUi(panel);
         UiKit.Label(box, "Heading", inGameplay ? "Paused" : "Settings", 34f, UiKit.TopCenter, new Vector2(460f, 52f), new Vector2(0f, -24f), Alignment.MiddleCenter, UiKit.TextDark, bold: true);
