@@ -25,6 +25,7 @@ public sealed class AutoplayTests : IDisposable
 
     private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false)
     {
+        LevelFlowSingletons.Reset();
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
         var log = new MemoryLogSink();

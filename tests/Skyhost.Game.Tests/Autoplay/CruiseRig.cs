@@ -27,6 +27,7 @@ internal sealed class CruiseRig : IDisposable
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "skyhost-cruise-" + Guid.NewGuid().ToString("N"));
     private readonly IDisposable services;
+    private readonly bool playing;
 
     private CruiseRig(int currentPlane, AutoplaySettings? autoplay, HouseAdSettings ads, bool offline, int cash, int seed)
     {
@@ -36,7 +37,9 @@ internal sealed class CruiseRig : IDisposable
         World.Log.AddSink(Log);
         World.Services.Register(Exit);
         World.Services.Register(ads);
-        if (autoplay is not null) World.Services.Register(autoplay);
+        // a run without the pilot still has the autoplay's hand on the ad cards, so a timed ad never holds it
+        World.Services.Register(autoplay ?? new AutoplaySettings());
+        playing = autoplay is not null;
         services = DesktopServices.Register(World, dataFolder, offline);
         World.Settings.SetInt(StoredKeys.CurrentPlane, currentPlane);
         World.Settings.SetInt(StoredKeys.Cash, cash);
@@ -63,12 +66,12 @@ internal sealed class CruiseRig : IDisposable
     public AutoplayPilot? Pilot { get; }
     public string AnalyticsFile => Path.Combine(dataFolder, "analytics.ndjson");
 
-    /// <summary>Builds the scene and sets it to the cruise; with <paramref name="autoplay"/> the pilot then plays on to the end.</summary>
+    /// <summary>Builds the scene and sets it to the cruise; with <paramref name="autoplay"/> the pilot then plays on to the end, otherwise the test plays.</summary>
     /// <param name="passengers">How many of the flight's passengers sit in the cabin; all of them when null.</param>
     public static CruiseRig AtCruise(int currentPlane = 0, AutoplaySettings? autoplay = null, HouseAdSettings? ads = null, bool offline = false,
         int cash = 0, int seed = 3, int? passengers = null)
     {
-        var rig = new CruiseRig(currentPlane, autoplay, ads ?? new HouseAdSettings { AutoClose = true }, offline, cash, seed);
+        var rig = new CruiseRig(currentPlane, autoplay, ads ?? new HouseAdSettings(), offline, cash, seed);
         rig.SetUpCruise(passengers);
         return rig;
     }
@@ -128,7 +131,7 @@ internal sealed class CruiseRig : IDisposable
         while (Checklist.CurrentLine != "Sit down for landing") Checklist.MarkCheckList();
         Directory_.SpotFor("Sit down for landing")!.Spot.StartActivity();
         World.Step(Frame);
-        if (Pilot is not null)
+        if (Pilot is not null && playing)
         {
             Pilot.PlaysTo = null;
             Pilot.Enabled = true;

@@ -23,7 +23,7 @@ public sealed class LevelCompleteAutoplayTests
     [InlineData("offline", true, 1)]
     public void The_autoplay_lands_asks_for_double_cash_answers_what_comes_and_ends_the_run(string answer, bool offline, int paid)
     {
-        var ads = new HouseAdSettings { AutoClose = true, Behaviour = answer == "no ad ready" ? HouseAdBehaviour.Unready : HouseAdBehaviour.Ready };
+        var ads = new HouseAdSettings { Behaviour = answer == "no ad ready" ? HouseAdBehaviour.Unready : HouseAdBehaviour.Ready };
         using var rig = CruiseRig.AtCruise(autoplay: new AutoplaySettings { ExitWhenDone = true }, ads: ads, offline: offline, cash: 40, passengers: 0);
         var ui = rig.Directory_.Ui!;
         var value = rig.Plane.SelectedAirplane!.CashValue;
