@@ -141,11 +141,11 @@ public sealed class InteractionController : Component
     /// <summary>
     /// Puts the held object down on <paramref name="point"/>: it becomes the point's child at its origin, keeps
     /// its size, and gets its layers back. It stays still there (a body stays kinematic). False when nothing is
-    /// held or the point is taken.
+    /// held, the point is taken or the point does not take this kind of object.
     /// </summary>
     public bool PutDown(PutBackPoint point)
     {
-        if (!point.IsAlive() || !IsHolding || !point.IsFree) return false;
+        if (!point.IsAlive() || !IsHolding || !point.IsFree || !point.Accepts(HeldObject)) return false;
         var go = HeldObject!;
         HeldObject = null;
         RestoreLayers();
@@ -199,7 +199,7 @@ public sealed class InteractionController : Component
             physics.Raycast(origin, direction, out var pointHit, solidDistance + PointReach, Layers.Mask(Layers.PutBack), includeTriggers: true))
         {
             var candidate = pointHit.Collider.GetComponentInParent<PutBackPoint>();
-            if (candidate is not null && candidate.IsActiveAndEnabled && candidate.IsFree)
+            if (candidate is not null && candidate.IsActiveAndEnabled && candidate.IsFree && candidate.Accepts(HeldObject))
             {
                 point = candidate;
                 item = null;

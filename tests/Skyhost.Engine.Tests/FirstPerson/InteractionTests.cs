@@ -99,6 +99,25 @@ public class InteractionTests
     }
 
     [Theory]
+    [InlineData("", "", true)]
+    [InlineData("Trolley", "Trolley", true)]
+    [InlineData("Trolley", "", false)] // a trolley never lands on a shelf
+    [InlineData("", "Trolley", false)] // nor a box in the trolley's bay
+    public void A_point_takes_only_objects_of_its_own_kind(string objectKind, string pointKind, bool taken)
+    {
+        var rig = new KitRig();
+        var box = rig.Box("Box", BoxAt);
+        box.PutBackKind = objectKind;
+        var point = rig.Point("Bay", PadAt);
+        point.Kind = pointKind;
+        Assert.True(rig.Interaction.PickUp(box));
+        LookAt(rig, PadAt);
+        Assert.Equal(taken, rig.Interaction.TargetPoint == point);
+        Assert.Equal(taken, rig.Interaction.PutDown(point));
+        Assert.Equal(taken ? point.Transform : rig.Hand, box.Transform.Parent);
+    }
+
+    [Theory]
     [InlineData(InteractionKind.PickUp, false, false)]
     [InlineData(InteractionKind.PickUp, true, false)]
     [InlineData(InteractionKind.Activate, false, false)]

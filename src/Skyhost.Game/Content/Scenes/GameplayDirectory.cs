@@ -17,6 +17,7 @@ public sealed class GameplayDirectory : Component
     public PlayerRig? Player;
     public Canvas? Tablet;
     public List<TaskSpot> Spots = new();
+    public ServiceSet? Service;
 
     /// <summary>The spot that owns a checklist line, by the line's text.</summary>
     public TaskSpot? SpotFor(string line)

@@ -95,6 +95,7 @@ public static partial class GameplayScene
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, player, ui, passengers);
+        WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
         passengers.AgentSeated.AddListener(level.checkForAgentsSeated);

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skyhost.Engine.Characters;
+using Skyhost.Engine.Core;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content.Passengers;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.TestScenes;
+
+/// <summary>
+/// The gameplay scene put straight into the in-flight service of its largest aircraft: cruising, every
+/// passenger in a seat, the crew member up in the galley and the checklist at "Pick up the trolley".
+/// The set-up writes the state directly; what follows is played as in the game (the autoplay plays it too).
+/// </summary>
+public static class ServiceTestScene
+{
+    public const string Name = "service";
+
+    public static void Build(World world)
+    {
+        var directory = GameplayScene.Create(world);
+        var airplanes = world.FindObjectOfType<AirplaneHandler>()!;
+        // the largest entry: the fullest cabin the service meets
+        var fleet = airplanes.AllPlane;
+        var largest = fleet[0];
+        for (var i = 1; i < fleet.Count; i++)
+        {
+            if (fleet[i].TotalPassenger > largest.TotalPassenger) largest = fleet[i];
+        }
+
+        fleet.Clear();
+        fleet.Add(largest);
+        new GameObject(world, "Service Stage").AddComponent<Stage>(s => s.Directory = directory);
+    }
+
+    /// <summary>Puts the level where the service begins, after every other start of the scene.</summary>
+    private sealed class Stage : Component
+    {
+        public GameplayDirectory? Directory;
+
+        public override int ExecutionOrder => 5_000;
+
+        protected override void Start()
+        {
+            var level = GameplayHandler.instance!;
+            var airplanes = AirplaneHandler.instance!;
+            var layout = Directory!.Layout!;
+            // the opening fade moves nobody
+            level.currentArea = -1;
+            var cruise = layout.RunwayWaypoints[0];
+            foreach (var waypoint in layout.RunwayWaypoints)
+            {
+                if (waypoint.Phase == "Climb") cruise = waypoint;
+            }
+
+            layout.AircraftRoot.Transform.SetPositionAndRotation(cruise.Point.Position, cruise.Point.Rotation);
+            airplanes.flyType = FlyType.InAir;
+            var door = layout.AircraftDoor;
+            door.Transform.LocalPosition = layout.AircraftDoorClosedPosition;
+            var doorState = door.GetComponent<AirplaneDoor>();
+            if (doorState is not null) doorState.doorState = DoorState.Closed;
+            SeatEveryone(airplanes);
+            level.currentState = PlayerState.FoodTrolly;
+            var camera = World.MainCamera;
+            if (camera is not null) camera.FarClip = GameplayHandler.CabinFarClip;
+            var player = Directory.Player!;
+            var stand = layout.PointToUnDockDuringFlight;
+            player.Root.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
+
+            var checklist = ChecklistManager.instance!;
+            var pick = Directory.SpotFor("Pick up the trolley")!;
+            var lines = 0;
+            for (var s = 0; s < checklist.checkListHandlers.Length; s++)
+            {
+                var stage = checklist.checkListHandlers[s].checklist;
+                for (var i = 0; i < stage.Count; i++)
+                {
+                    if (stage[i].taskDescription == pick.Line)
+                    {
+                        checklist.currentListIndex = s;
+                        checklist.currentChecklistIndex = i;
+                        checklist.SetUI();
+                        pick.Spot.StartActivity();
+                        return;
+                    }
+
+                    stage[i].setCompleted(true);
+                    Directory.Spots[lines++].Spot.isCompleted = true;
+                }
+            }
+        }
+
+        private void SeatEveryone(AirplaneHandler airplanes)
+        {
+            var manager = AIManager.instance!;
+            var count = airplanes.SelectedAirplane?.TotalPassenger ?? 0;
+            for (var i = 0; i < count; i++)
+            {
+                airplanes.ReturnSeatFormCenter(out var side, out var seat);
+                if (seat?.sittingPosition is null) break;
+                var ai = PassengerTemplate.Build(World, i % 2 == 0 ? BodyBuild.Male : BodyBuild.Female);
+                ai.SeatAreaPoint = side;
+                ai.mySeat = seat;
+                ai.SeatPoint = seat.sittingPosition;
+                ai.isWindowSide = seat.isWindowSeat;
+                if (seat.isWindowSeat) ai.myWindow = seat.Window;
+                var at = seat.sittingPosition.Transform;
+                ai.Transform.SetPositionAndRotation(ai.SeatedRootPosition(at), at.Rotation);
+                ai.Transform.SetParent(at, true);
+                if (ai.myAgent is not null) ai.myAgent.Enabled = false;
+                ai.BagObject?.SetActive(false);
+                ai.SetHandWeights(0f, 0f);
+                ai.HandleAnimator(false, true, false, 0, -1, 0);
+                ai.currentState = new SittingState(ai);
+                ai.StartSequence(ai.changeRandomAnimation());
+                manager.activeAgents.Add(ai);
+            }
+        }
+    }
+}
