@@ -7,18 +7,13 @@ using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Content.Scenes;
 
-// the end of the flight: the seat for landing once everyone is served, the door at the gate, and the summary's buttons
+// the end of the flight: the spots that fly with the cabin, the door at the gate, and the summary's buttons
 public static partial class GameplayScene
 {
-    private const string ServeLine = "Serve every passenger";
-
     private static void WireLanding(GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, GameplayUi ui, SoundManager sounds)
     {
         RideWithAircraft(directory, layout.AircraftRoot.Transform);
-        var serve = directory.SpotFor(ServeLine)?.Spot;
-        var sitForLanding = directory.SpotFor(SitForLandingLine)?.Spot;
         var getUp = directory.SpotFor(GetUpAfterLandingLine)?.Spot;
-        if (serve is not null && sitForLanding is not null) serve.OnComplete.AddListener(sitForLanding.StartActivity);
 
         // shut for the flight, the door opens at the gate while the passengers stand up
         var door = layout.AircraftDoor.GetComponent<AirplaneDoor>();
