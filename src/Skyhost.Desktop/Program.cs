@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Skyhost.Desktop.Audio;
+using Skyhost.Desktop.Platform;
 using Skyhost.Desktop.Shell;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
@@ -42,17 +43,30 @@ internal static class Program
         if (!options.Headless)
         {
             // opening a window without a display kills the process inside the native library
-            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.Reach);
             if (problem is not null) return Fail(problem);
         }
 
         var log = new Log();
         log.AddSink(new StderrLogSink());
-        var storage = OpenStorage(options, log, out var dataFolder, out var storageError);
-        if (storageError is not null) return Fail(storageError);
+        // the log file comes first, so it has the run from its first line; until it is open the lines wait here
+        var early = new BufferLogSink();
+        log.AddSink(early);
+        var dataFolder = ResolveDataFolder(options, log, out var folderError);
+        if (folderError is not null) return Fail(folderError);
+        string? lockError = null;
+        using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError);
+        if (lockError is not null) return Fail(lockError);
         using var fileLog = dataFolder is null ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
-        if (fileLog is not null) log.AddSink(fileLog);
+        log.RemoveSink(early);
+        if (fileLog is not null)
+        {
+            early.ReplayInto(fileLog);
+            log.AddSink(fileLog);
+        }
+
         log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
+        IStoredSettings storage = dataFolder is null ? new MemorySettings() : new FileSettingsStore(dataFolder, log);
 
         // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
         using var audio = options.Headless ? null : OpenAudio(log);
@@ -70,6 +84,13 @@ internal static class Program
         if (options.Headless)
         {
             OpenStartScene(world, options);
+            if (options.Monkey)
+            {
+                var outcome = MonkeyRun.Run(world, options.Seed ?? 1, options.Frames!.Value, out var line);
+                Console.Error.WriteLine(line);
+                return outcome;
+            }
+
             var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
             var code = loop.Run();
             world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
@@ -81,22 +102,16 @@ internal static class Program
     }
 
     /// <summary>
-    /// The settings store in the data folder. A bad <c>--data-dir</c> is a command-line error; a default
-    /// folder that cannot be made leaves the game on settings kept in memory, with one log line.
+    /// The data folder. A bad <c>--data-dir</c> is a command-line error; a default folder that cannot be made
+    /// leaves the game on settings kept in memory, with one log line.
     /// </summary>
-    private static IStoredSettings OpenStorage(LaunchOptions options, Log log, out string? folder, out string? error)
+    private static string? ResolveDataFolder(LaunchOptions options, Log log, out string? error)
     {
         error = null;
-        if (DataFolder.TryResolve(options.DataDirectory, out var path, out var reason))
-        {
-            folder = path;
-            return new FileSettingsStore(path, log);
-        }
-
-        folder = null;
+        if (DataFolder.TryResolve(options.DataDirectory, out var path, out var reason)) return path;
         if (options.DataDirectory is not null) error = reason;
         else log.Warning($"{reason} Settings are kept for this run only.");
-        return new MemorySettings();
+        return null;
     }
 
     private static RaylibAudioDevice OpenAudio(Log log)

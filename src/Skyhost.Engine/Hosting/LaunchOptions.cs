@@ -37,6 +37,9 @@ public sealed class LaunchOptions
     /// <summary>Flights the autoplay plays in a row before it ends the run; 1 when not given.</summary>
     public int Levels { get; private set; } = 1;
 
+    /// <summary>A player with no plan hammers the controls headless and the run fails on the first fault it meets.</summary>
+    public bool Monkey { get; private set; }
+
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
 
@@ -63,7 +66,7 @@ public sealed class LaunchOptions
     /// <summary>One line per option, for <c>--help</c>.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay [--levels N]] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--headless] [--autoplay [--levels N] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
@@ -94,6 +97,7 @@ public sealed class LaunchOptions
                 case "--ads": error = TakeAds(args, ref i, arg, out var ads); o.Ads = ads; break;
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--monkey": o.Monkey = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
@@ -119,6 +123,9 @@ public sealed class LaunchOptions
         if (Scene is not null && TestScene is not null) return "--scene and --test-scene cannot be used together";
         if (Headless && Screenshot is not null) return "--screenshot needs a window; it cannot be used with --headless";
         if (Headless && Bench is not null) return "--bench measures the window; it cannot be used with --headless";
+        if (Monkey && Autoplay) return "--monkey and --autoplay cannot be used together: only one of them can hold the controls";
+        if (Monkey && (!Headless || Frames is null)) return "--monkey runs headless for a set time: add --headless --frames N";
+        if (Monkey && TestScene is not null) return "--monkey plays the game's own scenes; drop --test-scene";
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
         if (Screenshot is not null && Frames is null) return "--screenshot needs --frames N (the last frame is saved)";
         if (seenLevels && !Autoplay) return "--levels counts the flights the autoplay plays; it needs --autoplay";

@@ -45,6 +45,9 @@ public sealed class UIEventSystem : Component
     /// <summary>A press or release of the left button this frame belonged to the UI.</summary>
     public bool ClickConsumed { get; private set; }
 
+    /// <summary>Clicks that reached a button or toggle since this event system started.</summary>
+    public int Clicks { get; private set; }
+
     /// <summary>What the pointer is over this frame.</summary>
     public UIHit CurrentHit { get; private set; }
 
@@ -155,7 +158,11 @@ public sealed class UIEventSystem : Component
         ResetPress();
         if (target is null || target.IsDestroyed) return;
         target.SetPointer(target == hovered, false);
-        if (!wasDragging && target == hovered && target.IsInteractable()) target.Activate();
+        if (!wasDragging && target == hovered && target.IsInteractable())
+        {
+            Clicks++;
+            target.Activate();
+        }
     }
 
     private void ResetPress()

@@ -59,7 +59,7 @@ public class SceneTests
     {
         var built = new List<string>();
         var world = WorldWithScenes(built);
-        var sink = new Logging.MemoryLogSink();
+        var sink = new Skyhost.Engine.Logging.MemoryLogSink();
         world.Log.AddSink(sink);
         world.Scenes.LoadSceneNow(1);
         world.Scenes.LoadScene(9);

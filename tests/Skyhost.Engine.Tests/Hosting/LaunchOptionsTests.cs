@@ -102,6 +102,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--ads" }, "option --ads needs a value")]
     [InlineData(new[] { "--autoplay", "--levels", "0" }, "option --levels needs a whole number of 1 or more, got '0'")]
     [InlineData(new[] { "--levels", "2" }, "--levels counts the flights the autoplay plays; it needs --autoplay")]
+    [InlineData(new[] { "--monkey", "--frames", "9" }, "--monkey runs headless for a set time")]
+    [InlineData(new[] { "--headless", "--monkey", "--autoplay" }, "--monkey and --autoplay cannot be used together")]
+    [InlineData(new[] { "--headless", "--monkey", "--frames", "9", "--test-scene", "ui" }, "--monkey plays the game's own scenes")]
     public void Bad_input_gives_one_line_naming_it(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);
