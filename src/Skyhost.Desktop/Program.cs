@@ -9,6 +9,7 @@ using Skyhost.Engine.Logging;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
 using Skyhost.Game.Autoplay;
+using Skyhost.Game.Content.Benches;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.TestScenes;
 
@@ -37,8 +38,8 @@ internal static class Program
         }
 
         var testScene = options.Bench ?? options.TestScene;
-        if (testScene is not null && TestSceneCatalog.Find(testScene) is null)
-            return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()})");
+        if (testScene is not null && NamedScene(testScene) is null)
+            return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()}, {BenchViewNames()})");
 
         if (!options.Headless)
         {
@@ -75,6 +76,8 @@ internal static class Program
         world.Services.Register(options);
         world.Services.Register(exit);
         if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, Levels = options.Levels });
+        // the player's keys, look speed, levels and UI scale apply before the first scene is built
+        Skyhost.Game.Frontend.GameOptions.Of(world);
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);
@@ -127,6 +130,7 @@ internal static class Program
     private static void RegisterScenes(World world)
     {
         TestSceneCatalog.Register(world);
+        BenchViewCatalog.Register(world);
         GameScenes.Register(world);
     }
 
@@ -142,7 +146,7 @@ internal static class Program
         var test = options.Bench ?? options.TestScene;
         if (test is not null)
         {
-            world.Scenes.LoadSceneNow(TestSceneCatalog.ScenePrefix + test);
+            world.Scenes.LoadSceneNow(NamedScene(test)!);
             return;
         }
 
@@ -153,6 +157,21 @@ internal static class Program
         }
 
         world.Scenes.LoadSceneNow(GameScenes.DefaultStart(world));
+    }
+
+    /// <summary>The scene manager's name for a test scene or a bench view, or null when there is none by that name.</summary>
+    private static string? NamedScene(string name)
+    {
+        if (TestSceneCatalog.Find(name) is not null) return TestSceneCatalog.ScenePrefix + name;
+        if (BenchViewCatalog.Find(name) is not null) return BenchViewCatalog.ScenePrefix + name;
+        return null;
+    }
+
+    private static string BenchViewNames()
+    {
+        var names = new string[BenchViewCatalog.All.Count];
+        for (var i = 0; i < names.Length; i++) names[i] = BenchViewCatalog.All[i].Name;
+        return string.Join(", ", names);
     }
 
     private static int CheckPng(string path)

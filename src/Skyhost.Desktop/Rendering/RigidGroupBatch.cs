@@ -67,14 +67,14 @@ internal sealed class RigidGroupBatch : IDisposable
     /// Merges again when the set of fixed renderers, the group's version or a member's material changed;
     /// members that moved within the group go to <paramref name="dynamics"/>. True when it merged.
     /// </summary>
-    public bool Sync(PrimitiveLibrary primitives, TextureCache textures, List<MeshRenderer> dynamics)
+    public bool Sync(PrimitiveLibrary primitives, TextureCache textures, RoomCulling rooms, List<MeshRenderer> dynamics)
     {
         syncs++;
         restyled = false;
         var key = seen with { Version = Group.ContentVersion };
         if (key == built && Verify(dynamics)) return false;
         if (restyled) lastRestyle = syncs;
-        Rebuild(primitives, textures, dynamics);
+        Rebuild(primitives, textures, rooms, dynamics);
         return true;
     }
 
@@ -136,7 +136,7 @@ internal sealed class RigidGroupBatch : IDisposable
         dynamics.Add(r);
     }
 
-    private void Rebuild(PrimitiveLibrary primitives, TextureCache textures, List<MeshRenderer> dynamics)
+    private void Rebuild(PrimitiveLibrary primitives, TextureCache textures, RoomCulling rooms, List<MeshRenderer> dynamics)
     {
         members.Clear();
         locals.Clear();
@@ -169,7 +169,7 @@ internal sealed class RigidGroupBatch : IDisposable
             state[i] = new Member(r.Transform.Version, r.Material, r.Material.Texture, r.Material.Color, r.Material.Emission, r.Mesh);
         }
 
-        batches.Rebuild(members, locals, primitives, textures);
+        batches.Rebuild(members, locals, primitives, textures, rooms);
         built = (count, sum, mix, Group.ContentVersion);
     }
 

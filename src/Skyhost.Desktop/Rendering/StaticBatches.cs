@@ -10,12 +10,17 @@ namespace Skyhost.Desktop.Rendering;
 /// <summary>
 /// The scene's static renderers merged into a few meshes: one group per area cell and texture, split
 /// where a mesh would pass the 16-bit vertex limit. Colours go into the vertices, so one draw covers
-/// every material of a group. Built at scene load (or when the static set changes), culled per chunk.
+/// every material of a group. What lies wholly inside a <see cref="VisibilityRoom"/> is kept apart from what lies
+/// outside and from what a room's box cuts, so walls can hide it. Built at scene load (or when the static set
+/// changes), culled per chunk.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     /// <summary>Side of an area cell in metres: small enough to cull, big enough to keep draws few.</summary>
     public const float CellSize = 40f;
+
+    /// <summary><see cref="Chunk.Place"/> of a chunk wholly inside its <see cref="Chunk.Room"/>.</summary>
+    public const int Inside = 0;
 
     private readonly List<Chunk> chunks = new();
 
@@ -23,28 +28,34 @@ internal sealed class StaticBatches : IDisposable
 
     public int RendererCount { get; private set; }
 
-    public void Rebuild(List<MeshRenderer> statics, PrimitiveLibrary primitives, TextureCache textures) =>
-        Rebuild(statics, null, primitives, textures);
+    public void Rebuild(List<MeshRenderer> statics, PrimitiveLibrary primitives, TextureCache textures, RoomCulling rooms) =>
+        Rebuild(statics, null, primitives, textures, rooms);
 
     /// <summary>
     /// Merges the renderers at the given matrices (their world ones when none are given). Meshes merged in
     /// a moving group's space keep the faces under y = 0, as that is no ground there.
     /// </summary>
-    public void Rebuild(List<MeshRenderer> statics, List<Matrix4x4>? matrices, PrimitiveLibrary primitives, TextureCache textures)
+    public void Rebuild(List<MeshRenderer> statics, List<Matrix4x4>? matrices, PrimitiveLibrary primitives, TextureCache textures, RoomCulling rooms)
     {
         Dispose();
         RendererCount = statics.Count;
         var onGround = matrices is null;
-        var groups = new Dictionary<(int, int, ProceduralTexture?), Accumulator>();
+        var groups = new Dictionary<(int, int, ProceduralTexture?, int, VisibilityRoom?), Accumulator>();
         for (var i = 0; i < statics.Count; i++)
         {
             var r = statics[i];
-            var matrix = matrices is null ? r.Transform.LocalToWorld : matrices[i];
+            var world = r.Transform.LocalToWorld;
+            var matrix = matrices is null ? world : matrices[i];
+            var place = rooms.Classify(world.Translation - Reach(world), world.Translation + Reach(world));
+            var room = place >= 0 ? rooms.RoomAt(place) : null;
+            if (room is not null) place = Inside;
             // a group is one object, mostly seen whole: a mesh per texture keeps its draws fewest
-            var cell = onGround ? ((int)MathF.Floor(matrix.M41 / CellSize), (int)MathF.Floor(matrix.M43 / CellSize), r.Material.Texture) : (0, 0, r.Material.Texture);
+            var cell = onGround
+                ? ((int)MathF.Floor(matrix.M41 / CellSize), (int)MathF.Floor(matrix.M43 / CellSize), r.Material.Texture, place, room)
+                : (0, 0, r.Material.Texture, place, room);
             if (!groups.TryGetValue(cell, out var group))
             {
-                group = new Accumulator(r.Material.Texture);
+                group = new Accumulator(r.Material.Texture, place, room);
                 groups.Add(cell, group);
             }
 
@@ -58,6 +69,12 @@ internal sealed class StaticBatches : IDisposable
         chunks.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
     }
 
+    // half the world box of a unit primitive under this matrix
+    private static Vector3 Reach(in Matrix4x4 m) => new Vector3(
+        MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+        MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+        MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)) * 0.5f;
+
     public void Dispose()
     {
         for (var i = 0; i < chunks.Count; i++) Raylib.UnloadMesh(chunks[i].Mesh);
@@ -65,14 +82,23 @@ internal sealed class StaticBatches : IDisposable
         RendererCount = 0;
     }
 
-    internal readonly record struct Chunk(Mesh Mesh, Texture2D Texture, float Tiling, Vector3 Min, Vector3 Max, int Triangles)
+    /// <summary>
+    /// One merged mesh. <see cref="Place"/> is <see cref="RoomCulling.Straddles"/>, <see cref="RoomCulling.Outdoors"/>
+    /// or <see cref="Inside"/> <see cref="Room"/>.
+    /// </summary>
+    internal readonly record struct Chunk(Mesh Mesh, Texture2D Texture, float Tiling, Vector3 Min, Vector3 Max, int Triangles, int Place, VisibilityRoom? Room)
     {
         public Vector3 Centre => (Min + Max) * 0.5f;
+
+        /// <summary>This frame's place for <see cref="RoomCulling.Visible"/>.</summary>
+        public int PlaceIn(RoomCulling rooms) => Room is null ? Place : rooms.IndexOf(Room);
     }
 
     private sealed class Accumulator
     {
         private readonly ProceduralTexture? texture;
+        private readonly int place;
+        private readonly VisibilityRoom? room;
         private readonly List<Vector3> positions = new();
         private readonly List<Vector3> normals = new();
         private readonly List<Vector2> uvs = new();
@@ -81,9 +107,11 @@ internal sealed class StaticBatches : IDisposable
         private Vector3 min = new(float.MaxValue);
         private Vector3 max = new(float.MinValue);
 
-        public Accumulator(ProceduralTexture? texture)
+        public Accumulator(ProceduralTexture? texture, int place, VisibilityRoom? room)
         {
             this.texture = texture;
+            this.place = place;
+            this.room = room;
         }
 
         public int VertexCount => positions.Count;
@@ -127,7 +155,7 @@ internal sealed class StaticBatches : IDisposable
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors),
                 System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices));
-            into.Add(new Chunk(mesh, textures.Get(texture), texture?.Tiling ?? 1f, min, max, indices.Count / 3));
+            into.Add(new Chunk(mesh, textures.Get(texture), texture?.Tiling ?? 1f, min, max, indices.Count / 3, place, room));
             positions.Clear();
             normals.Clear();
             uvs.Clear();

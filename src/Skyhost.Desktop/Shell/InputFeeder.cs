@@ -21,8 +21,8 @@ internal sealed class InputFeeder : IDisposable
     /// <summary>Look speed of the right stick, in mouse pixels per second at full lean.</summary>
     private const float StickLookPixels = 900f;
 
-    private readonly KeyboardKey[] keyCodes = BuildKeyCodes();
-    private readonly Key[] keysByCode;
+    private static readonly KeyboardKey[] KeyCodes = BuildKeyCodes();
+    private static readonly Key[] KeysByCode = BuildKeysByCode(KeyCodes);
     private readonly RawButtons? raw;
     private readonly MissedPresses[] missed = { new(), new(), new() };
     private bool hadFocus = true;
@@ -31,7 +31,6 @@ internal sealed class InputFeeder : IDisposable
     public InputFeeder(RawButtons? raw)
     {
         this.raw = raw;
-        keysByCode = BuildKeysByCode(keyCodes);
     }
 
     public void Feed(InputState input, bool focused, float deltaSeconds)
@@ -47,9 +46,9 @@ internal sealed class InputFeeder : IDisposable
 
         hadFocus = true;
         FeedKeyTaps(input);
-        for (var i = 1; i < keyCodes.Length; i++)
+        for (var i = 1; i < KeyCodes.Length; i++)
         {
-            var code = keyCodes[i];
+            var code = KeyCodes[i];
             if (code == KeyboardKey.Null) continue;
             input.SetKey((Key)i, Raylib.IsKeyDown(code));
         }
@@ -72,12 +71,15 @@ internal sealed class InputFeeder : IDisposable
     {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if ((uint)code >= (uint)keysByCode.Length) continue;
-            var key = keysByCode[code];
+            if ((uint)code >= (uint)KeysByCode.Length) continue;
+            var key = KeysByCode[code];
             if (key == Key.None || input.GetKey(key) || Raylib.IsKeyDown((KeyboardKey)code)) continue;
             input.SetKey(key, true);
         }
     }
+
+    /// <summary>The window's code for one of the game's keys.</summary>
+    public static KeyboardKey CodeOf(Key key) => (uint)key < (uint)KeyCodes.Length ? KeyCodes[(int)key] : KeyboardKey.Null;
 
     private void FeedButton(InputState input, int slot, EngineMouse button, RMouse code, int serverButton)
     {
@@ -117,9 +119,27 @@ internal sealed class InputFeeder : IDisposable
         // face buttons stand for the keys a player would press
         var bindings = input.Bindings;
         PadKey(input, GamepadButton.RightFaceDown, bindings.Interact);
-        PadKey(input, GamepadButton.RightFaceRight, bindings.Back);
+        PadKey(input, GamepadButton.RightFaceRight, Key.Escape);
         PadKey(input, GamepadButton.MiddleRight, bindings.Back);
         PadKey(input, GamepadButton.RightFaceUp, bindings.Tablet);
+        // and the menus read the buttons themselves: the d-pad and A move and press the focus
+        Pad(input, GamepadButton.RightFaceDown, PadButton.A);
+        Pad(input, GamepadButton.RightFaceRight, PadButton.B);
+        Pad(input, GamepadButton.RightFaceLeft, PadButton.X);
+        Pad(input, GamepadButton.RightFaceUp, PadButton.Y);
+        Pad(input, GamepadButton.MiddleRight, PadButton.Start);
+        Pad(input, GamepadButton.LeftFaceUp, PadButton.DpadUp);
+        Pad(input, GamepadButton.LeftFaceDown, PadButton.DpadDown);
+        Pad(input, GamepadButton.LeftFaceLeft, PadButton.DpadLeft);
+        Pad(input, GamepadButton.LeftFaceRight, PadButton.DpadRight);
+    }
+
+    private static void Pad(InputState input, GamepadButton button, PadButton target)
+    {
+        var down = Raylib.IsGamepadButtonDown(0, button);
+        // a press shorter than a frame still counts once
+        if (!down && Raylib.IsGamepadButtonPressed(0, button)) input.SetPadButton(target, true);
+        input.SetPadButton(target, down);
     }
 
     private static void PadKey(InputState input, GamepadButton button, Key key)

@@ -43,7 +43,7 @@ public sealed class LaunchOptions
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
 
-    /// <summary>Name of the test scene to benchmark; null when not benchmarking.</summary>
+    /// <summary>Name of the test scene or bench view to measure; null when not benchmarking.</summary>
     public string? Bench { get; private set; }
 
     /// <summary>A PNG to check for blankness; the shell checks it and exits without opening a window.</summary>
@@ -127,7 +127,8 @@ public sealed class LaunchOptions
         if (Monkey && (!Headless || Frames is null)) return "--monkey runs headless for a set time: add --headless --frames N";
         if (Monkey && TestScene is not null) return "--monkey plays the game's own scenes; drop --test-scene";
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
-        if (Screenshot is not null && Frames is null) return "--screenshot needs --frames N (the last frame is saved)";
+        // a bench saves its last measured frame
+        if (Screenshot is not null && Frames is null && Bench is null) return "--screenshot needs --frames N or --bench (the last frame is saved)";
         if (seenLevels && !Autoplay) return "--levels counts the flights the autoplay plays; it needs --autoplay";
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;

@@ -5,8 +5,9 @@ namespace Skyhost.Engine.UI;
 
 /// <summary>
 /// The back key acts on the topmost thing only: the event system hands each press to the registered handlers,
-/// highest <see cref="IBackKeyHandler.BackKeyLayer"/> first, until one uses it. A used press (and its release)
-/// no longer reads as pressed for anything else that frame.
+/// highest <see cref="IBackKeyHandler.BackKeyLayer"/> first, until one uses it; of two on the same layer the one
+/// added later (the popup shown last) is asked first. A used press (and its release) no longer reads as pressed for
+/// anything else that frame.
 /// </summary>
 public sealed class BackKeyRouter
 {
@@ -32,7 +33,8 @@ public sealed class BackKeyRouter
     public void Add(IBackKeyHandler handler)
     {
         System.ArgumentNullException.ThrowIfNull(handler);
-        if (!handlers.Contains(handler)) handlers.Add(handler);
+        // at the front: the sort is stable, so the newest of a layer stays ahead of the older ones
+        if (!handlers.Contains(handler)) handlers.Insert(0, handler);
     }
 
     public void Remove(IBackKeyHandler handler) => handlers.Remove(handler);

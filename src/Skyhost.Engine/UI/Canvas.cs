@@ -81,12 +81,36 @@ public sealed class Canvas : Component, IUIVersioned
         set => Set(ref worldSize, value);
     }
 
-    /// <summary>Surface pixels per canvas unit: window height ÷ reference height for a screen canvas, 1 in the world.</summary>
-    public float ScaleFactor =>
-        renderMode == CanvasRenderMode.World ? 1f : Math.Max(World.Screen.Height, 1) / Math.Max(referenceResolution.Y, 1f);
+    /// <summary>Smallest layout, in canvas units, that a larger UI scale may leave a screen canvas.</summary>
+    public static readonly Vector2 MinimumLayout = new(800f, 450f);
+
+    /// <summary>
+    /// Surface pixels per canvas unit: window height ÷ reference height times the player's UI scale for a screen
+    /// canvas, 1 in the world. Growing stops where the canvas would get smaller than <see cref="MinimumLayout"/>,
+    /// so the layout still fits the window.
+    /// </summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (renderMode == CanvasRenderMode.World) return 1f;
+            var screen = World.Screen;
+            var fit = Math.Max(screen.Height, 1) / Math.Max(referenceResolution.Y, 1f);
+            var ui = screen.UiScale;
+            if (ui <= 1f) return fit * ui;
+            var roomy = Math.Min(Math.Max(screen.Width, 1) / MinimumLayout.X, Math.Max(screen.Height, 1) / MinimumLayout.Y);
+            return Math.Min(fit * ui, Math.Max(fit, roomy));
+        }
+    }
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 Size => renderMode == CanvasRenderMode.World ? pixelSize : SurfaceSize / ScaleFactor;
+
+    /// <summary>
+    /// For a world canvas read up close (a held tablet, a screen at a desk): how far from the eye, in metres, it is
+    /// designed to be read, so its text sizes can be judged as a player sees them. 0 for scenery such as signs.
+    /// </summary>
+    public float ReadingDistance { get; set; }
 
     /// <summary>Pixels of the surface drawn on: the window, or the render texture.</summary>
     public Vector2 SurfaceSize =>
@@ -174,6 +198,7 @@ public sealed class Canvas : Component, IUIVersioned
         {
             hash.Add(World.Screen.Width);
             hash.Add(World.Screen.Height);
+            hash.Add(World.Screen.UiScale);
         }
 
         HashNode(ref hash, Transform, true);

@@ -115,6 +115,22 @@ public sealed class SettingPopup : Component, IBackKeyHandler
         World.Time.Hold(this);
     }
 
+    /// <summary>
+    /// The window lost focus in gameplay: the pause panel opens as it would from the back key, but asks for no
+    /// interstitial, since nobody is looking. Does nothing while another panel owns the screen.
+    /// </summary>
+    public void PauseForLostFocus()
+    {
+        var manager = GameManager.Instance;
+        if (!inGameplay || IsOpen || manager.ForUI) return;
+        SettingPanelPopup?.SetActive(true);
+        var loop = Sounds()?.loopSource;
+        if (loop is not null) loop.Volume = 0f;
+        manager.ForUI = true;
+        FillBar.Ads(World)?.ShowCustomBanner();
+        World.Time.Hold(this);
+    }
+
     public void settingPanelClose()
     {
         Click();

@@ -42,6 +42,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench" }, "boxes")]
     [InlineData(new[] { "--bench", "ui" }, "ui")]
     [InlineData(new[] { "--bench", "--seed", "3" }, "boxes")]
+    [InlineData(new[] { "--bench", "gameplay-cabin", "--screenshot", "a.png" }, "gameplay-cabin")]
     public void Bench_takes_an_optional_scene_name(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);

@@ -134,9 +134,13 @@ public sealed class MainMenuTests
         game.TapBack();
         Assert.True(menu.ExitPopup!.ActiveSelf);
         Assert.True(GameManager.Instance.ForUI);
+        // the back key on the open prompt answers No, as a desktop player expects
+        game.TapBack();
+        Assert.False(menu.ExitPopup.ActiveSelf);
+        Assert.False(game.Exit.Requested);
+
         game.TapBack();
         Assert.True(menu.ExitPopup.ActiveSelf);
-
         menu.NoBtn!.Click();
         Assert.False(menu.ExitPopup.ActiveSelf);
         Assert.False(GameManager.Instance.ForUI);

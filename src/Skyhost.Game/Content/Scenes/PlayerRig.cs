@@ -53,6 +53,16 @@ public sealed class PlayerRig
             i.HoldPoint = hand;
         });
         var notification = root.AddComponent<HudNotification>();
+        var bob = root.AddComponent<HeadBob>(b =>
+        {
+            b.Body = root.Transform;
+            b.Camera = camera.Transform;
+        });
+        root.AddComponent<Skyhost.Game.Frontend.ViewOptions>(v =>
+        {
+            v.Camera = camera;
+            v.Bob = bob;
+        });
         return new PlayerRig(root, view, controller, interaction, notification);
     }
 }

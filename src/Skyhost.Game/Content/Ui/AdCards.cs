@@ -19,6 +19,12 @@ public sealed class AdCards : Component, IBackKeyHandler
 
     /// <summary>The button's caption once pressing it forfeits nothing.</summary>
     public const string CloseCaption = "Close";
+
+    /// <summary>
+    /// The banner and the medium rectangle sit on a canvas of their own, over the scene and its popups but under the
+    /// settings panel, so the panel opened with its medium rectangle is never covered by it.
+    /// </summary>
+    public const int ViewsSortOrder = 105;
     private const int CachedSeconds = 60;
 
     public HouseAdNetwork? Network;
@@ -55,8 +61,10 @@ public sealed class AdCards : Component, IBackKeyHandler
         var cards = canvas.GameObject.AddComponent<AdCards>();
         cards.Network = network;
 
-        cards.Banner = ReservedPanel(root, "Banner", new Vector2(728f, 90f), "Advertisement  ·  Skyhost: a new flight every level");
-        cards.MediumRectangle = ReservedPanel(root, "Medium Rectangle", new Vector2(300f, 250f), "Advertisement\nSkyhost\nServe the skies");
+        var views = UIFactory.CreateCanvas(world, "Ad Views", CanvasRenderMode.Screen, ViewsSortOrder);
+        views.Transform.SetParent(parent, false);
+        cards.Banner = ReservedPanel(views.RectTransform, "Banner", new Vector2(728f, 90f), "Advertisement  ·  Skyhost: a new flight every level");
+        cards.MediumRectangle = ReservedPanel(views.RectTransform, "Medium Rectangle", new Vector2(300f, 250f), "Advertisement\nSkyhost\nServe the skies");
 
         var backdrop = UiKit.Overlay(root, "Ad Backdrop", new Color(0.02f, 0.03f, 0.06f, 0.92f));
         backdrop.RaycastTarget = true;

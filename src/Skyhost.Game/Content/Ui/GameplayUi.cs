@@ -94,7 +94,7 @@ public sealed class GameplayUi
     public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>The row template of the tablet checklist (drawn larger on its world canvas).</summary>
-    public static Template TabletRow => world => BuildRow(world, 560f, 46f, 26f, UiKit.TextDark, new Color(0.55f, 0.62f, 0.74f));
+    public static Template TabletRow => world => BuildRow(world, 560f, 46f, 26f, UiKit.TextLight, new Color(0.55f, 0.62f, 0.74f));
 
     /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
     public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
@@ -128,7 +128,10 @@ public sealed class GameplayUi
         var root = Hud.RectTransform;
         Crosshair = UIFactory.CreateImage(root, "Crosshair", Color.White, Sprite.Circle, raycastTarget: false);
         Crosshair.RectTransform.Place(UiKit.Center, new Vector2(8f, 8f), Vector2.Zero);
-        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.55f), 10f, blocksClicks: false);
+        // a dark edge keeps the dot visible on the white floors and the bright sky
+        Crosshair.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        Crosshair.OutlineWidth = 2f;
+        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.85f), 10f, blocksClicks: false);
         Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(320f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
         Prompt.GameObject.SetActive(false);
         promptBack.GameObject.SetActive(false);
@@ -157,7 +160,9 @@ public sealed class GameplayUi
 
         MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Circle, raycastTarget: false);
         MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
-        MarkerMeter = UiKit.Label(MarkerImage.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(90f, 24f), new Vector2(0f, 28f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        // on a dark tag of its own, so the distance reads over the white floors too
+        var meterBack = UiKit.Panel(MarkerImage.RectTransform, "Meter Back", UiKit.Center, new Vector2(64f, 24f), new Vector2(0f, 28f), UiKit.PanelColor, 8f, blocksClicks: false);
+        MarkerMeter = UiKit.Label(meterBack.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(64f, 24f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
     }
@@ -175,7 +180,7 @@ public sealed class GameplayUi
         var captions = new List<GameObject>();
         for (var i = 0; i < Praise.Length; i++)
         {
-            var caption = UiKit.Label(praise.RectTransform, "Caption " + i, Praise[i], 36f, UiKit.Center, new Vector2(340f, 80f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
+            var caption = UiKit.Label(praise.RectTransform, "Caption " + i, Praise[i], 36f, UiKit.Center, new Vector2(340f, 80f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextDark, true);
             caption.GameObject.SetActive(false);
             captions.Add(caption.GameObject);
         }
@@ -190,6 +195,9 @@ public sealed class GameplayUi
         NotEnoughCash = poor.GameObject;
         NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
+        // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
+        NotEnoughCash.AddComponent<RaiseWhenShown>();
+        NotEnoughCash.AddComponent<BackClosesPopup>(b => b.Close = NotEnoughCashClose);
         NotEnoughCash.SetActive(false);
     }
 
@@ -200,7 +208,7 @@ public sealed class GameplayUi
         (AdNotAvailble, AdNotAvailbleClose) = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
 
         var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopCenter, new Vector2(220f, 44f), new Vector2(0f, -20f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
-        AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
+        AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextDark, true);
         AdTimerTextBG = timer.GameObject;
         AdTimerTextBG.SetActive(false);
     }
@@ -212,6 +220,8 @@ public sealed class GameplayUi
         UiKit.Label(panel.RectTransform, "Body", body, 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
         var go = panel.GameObject;
         var close = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        go.AddComponent<RaiseWhenShown>();
+        go.AddComponent<BackClosesPopup>(b => b.Close = close);
         go.SetActive(false);
         return (go, close);
     }
@@ -269,7 +279,7 @@ public sealed class GameplayUi
 
     private static Text Row(RectTransform parent, string caption, float y)
     {
-        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(40f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(40f, y), Alignment.MiddleLeft, UiKit.TextMutedOnLight, true);
         var value = UiKit.Label(parent, caption + " Value", string.Empty, 24f, UiKit.TopRight, new Vector2(300f, 40f), new Vector2(-40f, y), Alignment.MiddleRight, UiKit.TextDark, true);
         value.GameObject.SetActive(false);
         return value;

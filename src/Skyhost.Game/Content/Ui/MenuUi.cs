@@ -86,6 +86,7 @@ public sealed class MenuUi
         PolicyPageBtn = UiKit.Button(box, "Read Policy", "Read the policy", UiKit.BottomCenter, new Vector2(220f, 54f), new Vector2(-120f, 26f), Nothing, UiKit.PanelColor, 21f);
         PolicyOkBtn = UiKit.Button(box, "OK", "OK", UiKit.BottomCenter, new Vector2(200f, 54f), new Vector2(120f, 26f), Nothing, UiKit.Accent, 24f);
         PrivacyPopup = panel;
+        panel.AddComponent<BackClosesPopup>(b => b.Close = PolicyOkBtn);
         panel.SetActive(false);
     }
 
@@ -97,6 +98,8 @@ public sealed class MenuUi
         YesBtn = UiKit.Button(box, "Yes", "Yes", UiKit.BottomCenter, new Vector2(180f, 54f), new Vector2(-100f, 26f), Nothing, new Color(0.84f, 0.3f, 0.28f), 24f);
         NoBtn = UiKit.Button(box, "No", "No", UiKit.BottomCenter, new Vector2(180f, 54f), new Vector2(100f, 26f), Nothing, UiKit.Accent, 24f);
         ExitPopup = panel;
+        // the back key answers the quit prompt with No
+        panel.AddComponent<BackClosesPopup>(b => b.Close = NoBtn);
         panel.SetActive(false);
     }
 
