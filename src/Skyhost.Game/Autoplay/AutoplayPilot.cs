@@ -88,6 +88,7 @@ public sealed partial class AutoplayPilot : Component
         var spot = directory.SpotFor(checklist!.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
+        if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -156,7 +157,7 @@ public sealed partial class AutoplayPilot : Component
     private void WatchForStuck(ChecklistManager checklist, float dt)
     {
         var ticks = checklist.currentListIndex * 1000 + checklist.currentChecklistIndex;
-        if (ticks != lastTickCount)
+        if (ticks != lastTickCount || ServiceMoved())
         {
             lastTickCount = ticks;
             idleTimer = 0f;

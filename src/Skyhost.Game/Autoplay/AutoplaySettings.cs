@@ -17,4 +17,7 @@ public sealed class AutoplaySettings
 
     /// <summary>Levels completed so far in this run; kept here because the pilot is rebuilt with every gameplay scene.</summary>
     public int LevelsCompleted { get; set; }
+
+    /// <summary>Leave the first passenger who asks for food unserved, so their patience runs out.</summary>
+    public bool LeaveOnePassengerUnserved { get; init; }
 }

@@ -63,7 +63,7 @@ public sealed partial class GameplayHandler
         for (var i = 0; i < cupLayer.Length; i++) cupLayer[i]?.SetActive(false);
         display?.ResetPose();
         var item = filling?.GetComponent<FoodItemHandling>();
-        if (item is not null) item.currentIndex = index == 0 ? FoodItemHandling.Tea : FoodItemHandling.Coffee;
+        if (item is not null) item.currentIndex = index == 0 ? FoodIndex.Tea : FoodIndex.Coffee;
 
         if (pot is null)
         {

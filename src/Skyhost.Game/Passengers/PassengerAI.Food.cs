@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Core;
 
@@ -12,6 +13,9 @@ public sealed partial class PassengerAI
 {
     /// <summary>The trolley calls a passenger nearer than this.</summary>
     public const float TrolleyCallDistance = 5f;
+
+    /// <summary>What the crosshair says over a passenger the trolley has reached.</summary>
+    public const string ServePrompt = "Serve";
 
     /// <summary>Patience lost per second: a full bar lasts 100 s.</summary>
     public const float PatienceRate = 0.01f;
@@ -143,6 +147,7 @@ public sealed partial class PassengerAI
         var trolley = level.Trolly;
         if (trolley is null || Vector3.Distance(trolley.Position, Transform.Position) >= TrolleyCallDistance) return;
         isCalled = true;
+        SittingInteraction?.GetComponent<Interactable>()?.SetPrompt(ServePrompt);
         SetSittingInteraction(true);
         ShowFoodCanvas();
     }
@@ -150,6 +155,7 @@ public sealed partial class PassengerAI
     // out of patience: every demand is dropped and the passenger counts as served
     private void GiveUp()
     {
+        World.Log.Info(GameObject.Name + " ran out of patience and asks for nothing more");
         BarImage!.FillAmount = 0f;
         FoodIndex.Clear();
         demandSlots.Clear();

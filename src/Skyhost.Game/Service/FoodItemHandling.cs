@@ -10,15 +10,10 @@ namespace Skyhost.Game.Service;
 /// </summary>
 public sealed class FoodItemHandling : Component
 {
-    public const int EmptyCup = -1;
-    public const int Coffee = 3;
-    public const int Tea = 10;
-    public const int Tissue = 14;
-
     public int currentIndex;
 
     /// <summary>True for a cup, empty or filled.</summary>
-    public bool IsCup => currentIndex is EmptyCup or Coffee or Tea;
+    public bool IsCup => currentIndex is FoodIndex.EmptyCup or FoodIndex.Coffee or FoodIndex.Tea;
 
     /// <summary>Turns the item's pick-up behaviour and its collider on or off together.</summary>
     public void ChangeMyInteraction(bool active)

@@ -41,6 +41,9 @@ public sealed class FoodTrayHandling : Component
     /// <summary>Slid out: its dishes can be taken.</summary>
     public bool IsOpen => IsActive;
 
+    /// <summary>Sliding out or in right now.</summary>
+    public bool IsSliding => sliding;
+
     /// <summary>In pick mode (carried whole) rather than open mode (used where it stands).</summary>
     public bool InPickMode { get; private set; } = true;
 
@@ -82,7 +85,7 @@ public sealed class FoodTrayHandling : Component
         World.Log.Debug("Performing Pot Action");
         var level = Level;
         var held = level?.HeldItem;
-        if (level is null || held is null || held.currentIndex != FoodItemHandling.EmptyCup) return;
+        if (level is null || held is null || held.currentIndex != FoodIndex.EmptyCup) return;
         switch (trayIndex)
         {
             case TeaPotTray:
@@ -109,7 +112,7 @@ public sealed class FoodTrayHandling : Component
         World.Log.Debug("Performing Tissue Action");
         var level = Level;
         if (level is null) return;
-        TakeOrReturn(level, level.tissuePrefeb, static item => item.currentIndex == FoodItemHandling.Tissue);
+        TakeOrReturn(level, level.tissuePrefeb, static item => item.currentIndex == FoodIndex.Tissue);
     }
 
     private void TakeOrReturn(GameplayHandler level, Template? template, System.Func<FoodItemHandling, bool> belongs)

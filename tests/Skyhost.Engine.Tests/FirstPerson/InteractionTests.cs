@@ -98,6 +98,22 @@ public class InteractionTests
         Assert.Equal("Hands full", rig.Interaction.PromptLine);
     }
 
+    [Fact]
+    public void A_taken_point_in_front_does_not_hide_a_free_one_behind_it()
+    {
+        var rig = new KitRig();
+        // what rests on the near point sits below the line of sight; only its hit area is in the way
+        var between = Vector3.Lerp(rig.View.Position, PadAt, 0.7f);
+        var near = rig.Point("Near", between - Vector3.UnitY);
+        near.GetComponent<BoxCollider>()!.Center = Vector3.UnitY;
+        var far = rig.Point("Far", PadAt);
+        Assert.True(rig.Interaction.PickUp(rig.Box("Resting", BoxAt)));
+        Assert.True(rig.Interaction.PutDown(near));
+        Assert.True(rig.Interaction.PickUp(rig.Box("Carried", new Vector3(3f, 1f, 3f))));
+        LookAt(rig, PadAt);
+        Assert.Same(far, rig.Interaction.TargetPoint);
+    }
+
     [Theory]
     [InlineData("", "", true)]
     [InlineData("Trolley", "Trolley", true)]

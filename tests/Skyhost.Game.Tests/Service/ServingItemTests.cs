@@ -25,8 +25,8 @@ public sealed class ServingItemTests
     private static bool LiquidShown(GameObject cup, int child) => cup.Transform.GetChild(child).GetChild(0).GameObject.GetComponent<MeshRenderer>()!.Enabled;
 
     [Theory]
-    [InlineData(FoodTrayHandling.CoffeePotTray, FoodItemHandling.Coffee, 1)]
-    [InlineData(FoodTrayHandling.TeaPotTray, FoodItemHandling.Tea, 0)]
+    [InlineData(FoodTrayHandling.CoffeePotTray, FoodIndex.Coffee, 1)]
+    [InlineData(FoodTrayHandling.TeaPotTray, FoodIndex.Tea, 0)]
     public void Pouring_holds_the_player_still_about_four_point_two_seconds_and_fills_the_empty_cup(int trayIndex, int filled, int layer)
     {
         var rig = new ServiceRig();
@@ -85,14 +85,14 @@ public sealed class ServingItemTests
         var tissues = Opened(TrolleyLoads.TissueBox(rig.World));
         cups.ActionOnCups();
         var cup = rig.Interaction.HeldObject!.GetComponent<FoodItemHandling>()!;
-        Assert.Equal(FoodItemHandling.EmptyCup, cup.currentIndex);
+        Assert.Equal(FoodIndex.EmptyCup, cup.currentIndex);
         Assert.Same(rig.Hand, cup.Transform.Parent);
         Assert.Equal(Vector3.Zero, cup.Transform.LocalPosition);
 
         // the box takes no cup, and the stack takes a filled one back
         tissues.ActionOnTissue();
         Assert.Same(cup.GameObject, rig.Interaction.HeldObject);
-        cup.currentIndex = FoodItemHandling.Tea;
+        cup.currentIndex = FoodIndex.Tea;
         cups.ActionOnCups();
         Assert.False(rig.Interaction.IsHolding);
         rig.Step();
@@ -100,7 +100,7 @@ public sealed class ServingItemTests
 
         tissues.ActionOnTissue();
         var tissue = rig.Interaction.HeldObject!.GetComponent<FoodItemHandling>()!;
-        Assert.Equal(FoodItemHandling.Tissue, tissue.currentIndex);
+        Assert.Equal(FoodIndex.Tissue, tissue.currentIndex);
         cups.ActionOnCups();
         Assert.Same(tissue.GameObject, rig.Interaction.HeldObject);
         tissues.ActionOnTissue();
@@ -115,7 +115,7 @@ public sealed class ServingItemTests
         cups.Transform.Position = new Vector3(0f, 1f, 28.8f);
         rig.UseAt(cups.Transform.Position + new Vector3(0f, 0.05f, 0f));
         Assert.True(rig.Interaction.IsHolding);
-        Assert.Equal(FoodItemHandling.EmptyCup, rig.Interaction.HeldObject!.GetComponent<FoodItemHandling>()!.currentIndex);
+        Assert.Equal(FoodIndex.EmptyCup, rig.Interaction.HeldObject!.GetComponent<FoodItemHandling>()!.currentIndex);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class ServingItemTests
         var rig = new ServiceRig();
         var tray = Opened(TrolleyLoads.ServingTray(rig.World, "Pasta Tray", Dish(7)));
         var use = tray.GetComponent<Interactable>()!;
-        Assert.Equal(6, tray.AllItems.Count);
+        Assert.Equal(4, tray.AllItems.Count);
         Assert.Equal(FoodTrayHandling.OpenPrompt, use.PromptText);
         Assert.All(tray.AllItems, d => Assert.False(d.GetComponent<Interactable>()!.PickUpEnabled));
 
@@ -144,7 +144,7 @@ public sealed class ServingItemTests
         Assert.False(tray.IsOpen);
         Assert.Equal(0f, tray.Transform.LocalPosition.Z, 3);
         Assert.Equal(FoodTrayHandling.OpenPrompt, use.PromptText);
-        Assert.Equal(7, tray.AllItems.Count);
+        Assert.Equal(5, tray.AllItems.Count);
         Assert.All(tray.DishSpots, spot => Assert.False(spot.IsFree));
         foreach (var dish in tray.AllItems)
         {

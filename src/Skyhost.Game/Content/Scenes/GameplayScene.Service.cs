@@ -25,8 +25,13 @@ public static partial class GameplayScene
     private const string PlaceInAisleLine = "Place it in the aisle";
     private const string ServeLine = "Serve every passenger";
 
-    // in the aircraft's frame, from the aisle's own line: where the trolley is loaded and where it starts its run
-    private static readonly Vector3 LoadingOffset = new(0.55f, 0f, 1.05f);
+    // in the aircraft's frame, across from the aisle's line: the trolley's bay, the supply counter beside it, the
+    // place in front of them where the trolley is loaded, and where it starts its run down the aisle
+    private const float BayX = 0.7f;
+    private const float SupplyX = 1.47f;
+    private const float SupplyDepth = 0.44f;
+    private static readonly Vector3 LoadingAt = new(1f, 0f, 5.45f);
+    private static readonly float[] SupplyZ = { 6.8f, 7.1f, 7.4f, 7.7f };
     private const float AisleStartZ = 4f;
 
     private static readonly (string Name, string Line)[] LoadLines =
@@ -45,6 +50,8 @@ public static partial class GameplayScene
         var aisleX = front.X;
         var built = TrolleyTemplate.Build(world, layout.TrolleyPark);
         var trolley = built.Trolley;
+        // toward the galley's end of the bay, leaving room for the supply counter along the outer wall
+        trolley.Transform.Position = aircraft.TransformPoint(layout.TrolleyPark.LocalPosition with { X = aisleX + BayX });
         level.Trolly = trolley.Transform;
         level.cupPrefeb = ServingItems.Cup;
         level.tissuePrefeb = ServingItems.Tissue;
@@ -55,8 +62,8 @@ public static partial class GameplayScene
         level.cupLayer = new[] { pour.TeaLayer, pour.CoffeeLayer };
 
         // set down at the galley with the handle toward the aisle, and at the head of the aisle facing aft
-        var loadingAt = new Vector3(aisleX + LoadingOffset.X, 0f, front.Z + LoadingOffset.Z);
-        var loading = TrolleyPoint(world, aircraft, "Trolley Loading Point", loadingAt, -90f);
+        var loadingAt = LoadingAt with { X = aisleX + LoadingAt.X };
+        var loading = TrolleyPoint(world, aircraft, "Trolley Loading Point", loadingAt, 0f);
         var aisleAt = new Vector3(aisleX, 0f, AisleStartZ);
         var aisle = TrolleyPoint(world, aircraft, "Trolley Aisle Point", aisleAt, 0f);
         aisle.GameObject.AddComponent<TrollyMovement>(m => m.trolleyFollower = trolley);
@@ -88,8 +95,8 @@ public static partial class GameplayScene
             Trolley = built,
             LoadingPoint = loading,
             AislePoint = aisle,
-            ParkStand = Mark(world, aircraft, "Trolley Park Stand", layout.TrolleyPark.LocalPosition + new Vector3(0f, 0f, -1.15f), 0f),
-            LoadingStand = Mark(world, aircraft, "Trolley Loading Stand", loadingAt + new Vector3(-0.85f, 0f, 0f), 0f),
+            ParkStand = Mark(world, aircraft, "Trolley Park Stand", layout.TrolleyPark.LocalPosition with { X = aisleX + BayX, Z = layout.TrolleyPark.LocalPosition.Z - 1.15f }, 0f),
+            LoadingStand = Mark(world, aircraft, "Trolley Loading Stand", loadingAt + new Vector3(0f, 0f, 0.8f), 0f),
             AisleStand = Mark(world, aircraft, "Trolley Aisle Stand", aisleAt + new Vector3(0f, 0f, 1.5f), 0f),
             SupplyPoints = supplies,
             Pour = pour,
@@ -128,21 +135,39 @@ public static partial class GameplayScene
         service.Loads.Add((name, load));
     }
 
-    // the pots, cups and tissues wait on the galley counter at its aisle end, in front of the crew seats' backs
+    // the pots, cups and tissues wait on a counter along the outer wall of the trolley's bay, one behind the other
     private static List<PutBackPoint> BuildSupplies(World world, Transform aircraft, GameplayLayout layout)
     {
         var aisleX = layout.FrontPoint.LocalPosition.X;
+        var bayZ = layout.TrolleyPark.LocalPosition.Z;
+        var counter = new GameObject(world, "Supply Counter", aircraft);
+        counter.Transform.LocalPosition = new Vector3(aisleX + SupplyX, 0.5f, bayZ);
+        counter.Transform.LocalScale = new Vector3(SupplyDepth, 1f, 1.3f);
+        counter.AddComponent<MeshRenderer>(r =>
+        {
+            r.Material = new Material(Color.FromHex("#B9C0C8")) { Name = "SupplyCounter" };
+            r.IsStatic = true;
+        });
+        counter.AddComponent<BoxCollider>();
+        var top = new GameObject(world, "Supply Counter Top", aircraft);
+        top.Transform.LocalPosition = new Vector3(aisleX + SupplyX, 1.01f, bayZ);
+        top.Transform.LocalScale = new Vector3(SupplyDepth + 0.02f, 0.02f, 1.32f);
+        top.AddComponent<MeshRenderer>(r =>
+        {
+            r.Material = new Material(Color.FromHex("#FBFBFB")) { Name = "SupplyCounterTop" };
+            r.IsStatic = true;
+        });
+
         var points = new List<PutBackPoint>();
-        var xs = new[] { aisleX + 0.16f, aisleX - 0.03f, aisleX + 0.16f, aisleX - 0.03f };
-        var zs = new[] { 7.55f, 7.55f, 7.15f, 7.15f };
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < SupplyZ.Length; i++)
         {
             var go = new GameObject(world, "Galley Supply " + (i + 1), aircraft) { Layer = Layers.PutBack };
-            go.Transform.LocalPosition = new Vector3(xs[i], 1.04f, zs[i]);
-            go.Transform.LocalRotation = MathX.FromEuler(0f, 180f, 0f);
+            go.Transform.LocalPosition = new Vector3(aisleX + SupplyX, 1.02f, SupplyZ[i]);
+            // turned toward the bay, where the crew stands
+            go.Transform.LocalRotation = MathX.FromEuler(0f, 90f, 0f);
             go.AddComponent<BoxCollider>(b =>
             {
-                b.Size = new Vector3(0.18f, 0.2f, 0.3f);
+                b.Size = new Vector3(0.28f, 0.2f, 0.2f);
                 b.Center = new Vector3(0f, 0.1f, 0f);
                 b.IsTrigger = true;
             });

@@ -12,7 +12,7 @@ namespace Skyhost.Game.Content.Service;
 public sealed class AisleEnd : Component
 {
     /// <summary>Past the last row's centre, toward the tail.</summary>
-    public float BeyondLastRow = 0.3f;
+    public float BeyondLastRow = 0.8f;
 
     /// <summary>After the aircraft controller, which builds the rows in its own start.</summary>
     public override int ExecutionOrder => -50;

@@ -18,8 +18,8 @@ public static class TrolleyLoads
 {
     public static readonly Vector3 TopLoadSize = new(0.17f, 0.2f, 0.28f);
 
-    /// <summary>A serving tray the size of a trolley drawer.</summary>
-    public static readonly Vector3 ServingTraySize = new(0.36f, 0.03f, 0.7f);
+    /// <summary>A serving tray, as the galley storage holds them: it fits a trolley drawer.</summary>
+    public static readonly Vector3 ServingTraySize = new(0.46f, 0.03f, 0.34f);
 
     public static FoodTrayHandling PotTray(World world, int trayIndex)
     {
@@ -68,23 +68,24 @@ public static class TrolleyLoads
     }
 
     /// <summary>
-    /// A serving tray of one menu item: six dishes made by <paramref name="dish"/>, each on its own spot, where a
+    /// A serving tray of one menu item: four dishes made by <paramref name="dish"/>, each on its own spot, where a
     /// dish can be put back. Slid out it offers its dishes; slid back in, its empty spots are laid again.
     /// </summary>
     public static FoodTrayHandling ServingTray(World world, string name, Template dish)
     {
         var look = new ServiceLook();
-        var tray = Load(world, name, ServingTraySize with { Y = 0.09f }, "Take the tray", FoodTrayHandling.OpenPrompt, look);
+        // its hit area is the tray itself: the dishes standing on it are met first
+        var tray = Load(world, name, ServingTraySize, "Take the tray", FoodTrayHandling.OpenPrompt, look);
         TrayBase(tray.GameObject, look, ServingTraySize.X, ServingTraySize.Z);
-        for (var row = 0; row < 3; row++)
+        foreach (var z in new[] { -0.08f, 0.08f })
         {
-            foreach (var x in new[] { -0.085f, 0.085f })
+            foreach (var x in new[] { -0.11f, 0.11f })
             {
                 var spot = new GameObject(world, "Dish Spot", tray.Transform) { Layer = Layers.PutBack };
-                spot.Transform.LocalPosition = new Vector3(x, 0.012f, -0.22f + row * 0.22f);
+                spot.Transform.LocalPosition = new Vector3(x, 0.012f, z);
                 spot.AddComponent<BoxCollider>(b =>
                 {
-                    b.Size = new Vector3(0.15f, 0.06f, 0.18f);
+                    b.Size = new Vector3(0.2f, 0.06f, 0.15f);
                     b.Center = new Vector3(0f, 0.03f, 0f);
                     b.IsTrigger = true;
                 });
@@ -97,10 +98,30 @@ public static class TrolleyLoads
             }
         }
 
+        GiveHandle(tray, look);
         tray.Restock = dish;
         tray.LayDishes();
         tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnTray);
         return tray;
+    }
+
+    /// <summary>Where a tray's drawer handle is, in the tray's frame: the middle of its edge toward the open end.</summary>
+    public static readonly Vector3 HandleAt = new(0f, 0.02f, ServingTraySize.Z * 0.5f + 0.1f);
+
+    /// <summary>
+    /// Gives a serving tray a handle at its edge toward the trolley's open end, and makes the handle part of the
+    /// tray's open-mode hit area: slid in under the drawer above, the tray is still opened by its handle.
+    /// </summary>
+    internal static void GiveHandle(FoodTrayHandling tray, ServiceLook look)
+    {
+        System.ArgumentNullException.ThrowIfNull(tray);
+        ServiceLook.Part(tray.GameObject, "Handle", PrimitiveMesh.Box, HandleAt, new Vector3(0.26f, 0.022f, 0.03f), look.TrayRim);
+        ServiceLook.Part(tray.GameObject, "Handle Arms", PrimitiveMesh.Box, HandleAt with { Z = (HandleAt.Z + ServingTraySize.Z * 0.5f) * 0.5f }, new Vector3(0.2f, 0.012f, HandleAt.Z - ServingTraySize.Z * 0.5f), look.TrayRim);
+        var open = tray.colliderForOpen;
+        if (open is null) return;
+        var depth = ServingTraySize.Z + 0.14f;
+        open.Size = new Vector3(ServingTraySize.X, 0.04f, depth);
+        open.Center = new Vector3(0f, 0.02f, (depth - ServingTraySize.Z) * 0.5f);
     }
 
     // the root is the hit area in pick mode, a child the hit area in open mode
@@ -113,7 +134,8 @@ public static class TrolleyLoads
             b.Size = size;
             b.Center = new Vector3(0f, size.Y * 0.5f, 0f);
         });
-        var openHit = new GameObject(world, "Open Hit", root.Transform);
+        // used where it stands in the trolley, it is something to reach for, not to walk into
+        var openHit = new GameObject(world, "Open Hit", root.Transform) { Layer = Layers.UseVolume };
         var open = openHit.AddComponent<BoxCollider>(b =>
         {
             b.Size = size;

@@ -11,20 +11,30 @@ using Skyhost.Game.Service;
 namespace Skyhost.Game.Content.Service;
 
 /// <summary>
-/// The food trolley: a cart 0.42 m wide, 0.8 m long and 1 m high with its origin on the floor under its middle
+/// The food trolley: a cart 0.52 m wide, 0.8 m long and 1 m high with its origin on the floor under its middle
 /// and its handle at the +Z end, the end the crew pushes from. Five drawers open toward the handle; the pots,
-/// the cups and the tissues stand on top. Its own collider covers the far half, so the crosshair reaches the
-/// drawers and the put-back slots from the handle end.
+/// the cups and the tissues stand on top. Its own collider is the whole cart, so what is inside is reached
+/// only while it follows (the collider is off then); to load a drawer the crosshair meets the drawer's hit
+/// area where it stands out of the open end.
 /// </summary>
 public static class TrolleyTemplate
 {
     public const string PutBackKind = "Trolley";
-    public const float Width = 0.42f;
+    public const float Width = 0.52f;
     public const float Length = 0.8f;
     public const float Height = 1f;
     public const int DrawerCount = 5;
     public const float DrawerGap = 0.15f;
     public const float LowestDrawer = 0.16f;
+
+    /// <summary>How far a drawer's hit area stands out of the open end.</summary>
+    public const float DrawerReach = 0.45f;
+
+    /// <summary>
+    /// A drawer's tray rests this far toward the open end: a tray up to 0.38 m deep is inside when slid in and
+    /// wholly out, its dishes in view, when slid out.
+    /// </summary>
+    public const float DrawerSeat = 0.2f;
 
     // the top slots: two pots at the far end, cups and tissues by the handle
     private static readonly Vector3 TeaPotSlot = new(-0.1f, Height, -0.2f);
@@ -45,8 +55,8 @@ public static class TrolleyTemplate
 
         root.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(Width + 0.02f, Height, Length * 0.55f);
-            b.Center = new Vector3(0f, Height * 0.5f, -Length * 0.225f);
+            b.Size = new Vector3(Width + 0.02f, Height, Length + 0.02f);
+            b.Center = new Vector3(0f, Height * 0.5f, 0f);
         });
         root.AddComponent<Rigidbody>(r =>
         {
@@ -67,14 +77,15 @@ public static class TrolleyTemplate
         for (var k = 0; k < DrawerCount; k++)
         {
             var y = LowestDrawer + DrawerGap * k;
-            drawers.Add(Slot(root, "Drawer " + (k + 1), new Vector3(0f, y, 0f), new Vector3(Width - 0.04f, DrawerGap - 0.02f, Length - 0.04f), (DrawerGap - 0.02f) * 0.5f));
+            // the drawer's hit area reaches out of the open end, where the crosshair meets it before the cart
+            drawers.Add(Slot(root, "Drawer " + (k + 1), new Vector3(0f, y, DrawerSeat), new Vector3(Width - 0.04f, DrawerGap - 0.02f, DrawerReach), (DrawerGap - 0.02f) * 0.5f, Length * 0.5f - DrawerSeat + DrawerReach * 0.5f - 0.05f));
         }
 
         var topSize = new Vector3(0.19f, 0.24f, 0.34f);
-        var teaPot = Slot(root, "Tea Pot Slot", TeaPotSlot, topSize, topSize.Y * 0.5f);
-        var coffeePot = Slot(root, "Coffee Pot Slot", CoffeePotSlot, topSize, topSize.Y * 0.5f);
-        var cups = Slot(root, "Cups Slot", CupsSlot, topSize, topSize.Y * 0.5f);
-        var tissue = Slot(root, "Tissue Slot", TissueSlot, topSize, topSize.Y * 0.5f);
+        var teaPot = Slot(root, "Tea Pot Slot", TeaPotSlot, topSize, topSize.Y * 0.5f, 0f);
+        var coffeePot = Slot(root, "Coffee Pot Slot", CoffeePotSlot, topSize, topSize.Y * 0.5f, 0f);
+        var cups = Slot(root, "Cups Slot", CupsSlot, topSize, topSize.Y * 0.5f, 0f);
+        var tissue = Slot(root, "Tissue Slot", TissueSlot, topSize, topSize.Y * 0.5f, 0f);
         var trolley = root.AddComponent<TrolleyFollower>();
         foreach (var slot in drawers) trolley.AllPutBack.Add(slot.GameObject);
         trolley.AllPutBack.Add(teaPot.GameObject);
@@ -85,14 +96,14 @@ public static class TrolleyTemplate
     }
 
     // the slot's own trigger is its hit area, so whatever rests in it is its first child
-    private static PutBackPoint Slot(GameObject root, string name, Vector3 at, Vector3 size, float lift)
+    private static PutBackPoint Slot(GameObject root, string name, Vector3 at, Vector3 size, float lift, float reach)
     {
         var go = new GameObject(root.World, name, root.Transform) { Layer = Layers.PutBack };
         go.Transform.LocalPosition = at;
         go.AddComponent<BoxCollider>(b =>
         {
             b.Size = size;
-            b.Center = new Vector3(0f, lift, 0f);
+            b.Center = new Vector3(0f, lift, reach);
             b.IsTrigger = true;
         });
         return go.AddComponent<PutBackPoint>(p =>

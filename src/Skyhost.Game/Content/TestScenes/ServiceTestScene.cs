@@ -1,6 +1,12 @@
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Autoplay;
+using Skyhost.Game.Content.Service;
+using Skyhost.Game.Service;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
@@ -18,6 +24,9 @@ namespace Skyhost.Game.Content.TestScenes;
 public static class ServiceTestScene
 {
     public const string Name = "service";
+    private const int MenuSize = 16;
+    private const int Cola = 5;
+    private const int Salad = 6;
 
     public static void Build(World world)
     {
@@ -33,7 +42,47 @@ public static class ServiceTestScene
 
         fleet.Clear();
         fleet.Add(largest);
+        Menu(world, directory);
         new GameObject(world, "Service Stage").AddComponent<Stage>(s => s.Directory = directory);
+        var pilot = world.FindObjectOfType<AutoplayPilot>();
+        if (pilot is not null) pilot.PlaysTo = PlayerState.FoodServingDone;
+    }
+
+    // coffee, tea, tissues and two dishes on the menu, the dishes' trays waiting on the galley counter
+    private static void Menu(World world, GameplayDirectory directory)
+    {
+        var level = world.FindObjectOfType<GameplayHandler>()!;
+        var layout = directory.Layout!;
+        var service = directory.Service!;
+        level.foodReference.Clear();
+        level.selectedFood.Clear();
+        for (var i = 0; i < MenuSize; i++)
+        {
+            level.foodReference.Add(Sprite.Named("food-" + i));
+            level.selectedFood.Add(false);
+        }
+
+        foreach (var food in new[] { FoodIndex.Coffee, FoodIndex.Tea, FoodIndex.Tissue, Cola, Salad }) level.selectedFood[food] = true;
+        var points = layout.GalleyPutBackPoints;
+        var dishes = new[] { (Cola, "Cola Tray", Color.FromHex("#D7262E")), (Salad, "Salad Tray", Color.FromHex("#6CC04A")) };
+        for (var i = 0; i < dishes.Length; i++)
+        {
+            var (food, name, colour) = dishes[i];
+            var anchor = points[i + 1].GameObject;
+            var point = anchor.GetComponent<PutBackPoint>() ?? anchor.AddComponent<PutBackPoint>(p => p.PutBackInPlane = true);
+            if (point.GetComponent<BoxCollider>() is null)
+            {
+                point.GameObject.Layer = Layers.PutBack;
+                point.GameObject.AddComponent<BoxCollider>(b =>
+                {
+                    b.Size = new Vector3(0.5f, 0.2f, 0.5f);
+                    b.Center = new Vector3(0f, 0.1f, 0f);
+                    b.IsTrigger = true;
+                });
+            }
+
+            GameplayScene.AddLoad(service, TrolleyFollower.TrayLoad, TrolleyLoads.ServingTray(world, name, ServingDish.Of(food, colour)), point);
+        }
     }
 
     /// <summary>Puts the level where the service begins, after every other start of the scene.</summary>
