@@ -239,6 +239,9 @@ internal sealed class UiRenderer : IDisposable
                 if (radius < 0.5f) Raylib.DrawRectangleRec(r, tint);
                 else Raylib.DrawRectangleRounded(r, radius * 2f / small, Segments(radius), tint);
                 break;
+            case SpriteShape.Drawing when sprite?.Drawing is { } drawing:
+                DrawPicture(drawing, rect, color);
+                break;
             case SpriteShape.Circle:
             case SpriteShape.Icon:
                 Raylib.DrawCircleV(rect.Center, small * 0.5f, tint);
@@ -274,6 +277,61 @@ internal sealed class UiRenderer : IDisposable
             default:
                 Raylib.DrawRectangleRec(r, tint);
                 break;
+        }
+    }
+
+    // each shape in the rect's frame, its colour multiplied by the image's; no allocation per frame
+    private static void DrawPicture(IconDrawing drawing, UIRect rect, EngineColor tint)
+    {
+        var parts = drawing.Parts;
+        var origin = new Vector2(rect.X, rect.Y);
+        var size = new Vector2(rect.Width, rect.Height);
+        var small = MathF.Min(rect.Width, rect.Height);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var c = part.Color;
+            var color = ToRaylib(new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+            switch (part.Kind)
+            {
+                case IconPartKind.Rect:
+                    var min = origin + Vector2.Min(part.A, part.B) * size;
+                    var max = origin + Vector2.Max(part.A, part.B) * size;
+                    var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+                    if (part.Size <= 0f) Raylib.DrawRectangleRec(box, color);
+                    else Raylib.DrawRectangleRounded(box, Math.Clamp(part.Size, 0f, 1f), Segments(MathF.Min(box.Width, box.Height) * part.Size * 0.5f), color);
+                    break;
+                case IconPartKind.Ellipse:
+                    var centre = origin + part.A * size;
+                    var radii = part.B * size;
+                    if (MathF.Abs(radii.X - radii.Y) < 0.5f) Raylib.DrawCircleV(centre, radii.X, color);
+                    else Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), radii.X, radii.Y, color);
+                    break;
+                case IconPartKind.Triangle:
+                    var a = origin + part.A * size;
+                    var b = origin + part.B * size;
+                    var c3 = origin + part.C * size;
+                    // raylib fills only counter-clockwise triangles (as seen on screen, y down)
+                    if ((b.X - a.X) * (c3.Y - a.Y) - (b.Y - a.Y) * (c3.X - a.X) > 0f) (b, c3) = (c3, b);
+                    Raylib.DrawTriangle(a, b, c3, color);
+                    break;
+                case IconPartKind.Line:
+                    var from = origin + part.A * size;
+                    var to = origin + part.B * size;
+                    var width = MathF.Max(1f, part.Size * small);
+                    Raylib.DrawLineEx(from, to, width, color);
+                    Raylib.DrawCircleV(from, width * 0.5f, color);
+                    Raylib.DrawCircleV(to, width * 0.5f, color);
+                    break;
+                case IconPartKind.Arc:
+                    var at = origin + part.A * size;
+                    var inner = part.B.X * small;
+                    var outer = part.B.Y * small;
+                    var segments = Segments(outer);
+                    if (inner <= 0.5f) Raylib.DrawCircleSector(at, outer, part.C.X, part.C.Y, segments, color);
+                    else Raylib.DrawRing(at, inner, outer, part.C.X, part.C.Y, segments, color);
+                    break;
+            }
         }
     }
 

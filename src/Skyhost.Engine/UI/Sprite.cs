@@ -2,9 +2,10 @@ namespace Skyhost.Engine.UI;
 
 /// <summary>
 /// What an image shows: a procedural shape the shell draws, tinted by the image's colour.
-/// <see cref="Radius"/> is the corner radius of a rounded rect in canvas units; <see cref="Icon"/> names an icon.
+/// <see cref="Radius"/> is the corner radius of a rounded rect in canvas units; <see cref="Icon"/> names an icon;
+/// <see cref="Drawing"/> is the picture of a <see cref="SpriteShape.Drawing"/>.
 /// </summary>
-public sealed record Sprite(SpriteShape Shape, float Radius = 0f, string Icon = "")
+public sealed record Sprite(SpriteShape Shape, float Radius = 0f, string Icon = "", IconDrawing? Drawing = null)
 {
     public static readonly Sprite Rect = new(SpriteShape.Rect);
     public static readonly Sprite Circle = new(SpriteShape.Circle);
@@ -19,5 +20,12 @@ public sealed record Sprite(SpriteShape Shape, float Radius = 0f, string Icon = 
     {
         System.ArgumentException.ThrowIfNullOrEmpty(icon);
         return new Sprite(SpriteShape.Icon, 0f, icon);
+    }
+
+    /// <summary>A picture drawn from its shapes, scaled to the image's rect.</summary>
+    public static Sprite Of(IconDrawing drawing)
+    {
+        System.ArgumentNullException.ThrowIfNull(drawing);
+        return new Sprite(SpriteShape.Drawing, 0f, drawing.Name, drawing);
     }
 }

@@ -13,4 +13,7 @@ public enum SpriteShape
 
     /// <summary>A named icon from the shell's own set; <see cref="Sprite.Icon"/> names it.</summary>
     Icon,
+
+    /// <summary>An <see cref="IconDrawing"/>, scaled to the rect; <see cref="Sprite.Drawing"/> holds it.</summary>
+    Drawing,
 }

@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: the start of the Working phase; null plays the whole level.</summary>
-    public PlayerState? PlaysTo = PlayerState.Working;
+    /// <summary>The phase the autoplay plays to: airborne after take-off, the trolley next; null plays the whole level.</summary>
+    public PlayerState? PlaysTo = PlayerState.FoodTrolly;
 
     protected override void Update()
     {
@@ -68,16 +68,20 @@ public sealed partial class AutoplayPilot : Component
         var dt = World.Time.DeltaTime;
         if (checklist!.IsLevelComplete)
         {
+            // the passengers are still walking off behind the summary
+            if (StrandedPassenger("See the passengers off")) return;
             PlayLevelComplete(directory, level!, input, dt);
             return;
         }
 
         if (PlaysTo is { } end && level!.currentState >= end)
         {
+            World.Log.Info("autoplay reached the " + level.currentState + " phase");
             Finish(0, null);
             return;
         }
 
+        if (StrandedPassenger(checklist.CurrentLine)) return;
         // like a player, it takes in the room before it starts
         startDelay -= dt;
         if (startDelay > 0f) return;
@@ -89,6 +93,9 @@ public sealed partial class AutoplayPilot : Component
         var player = directory.Player;
         input.SetKey(Key.W, false);
         if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
+        if (PlaysFlightPreparation(directory, level!, checklist.CurrentLine, dt, input)) return;
+        if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
+        if (PlaysCabinCheck(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -152,6 +159,8 @@ public sealed partial class AutoplayPilot : Component
             input.SetMouseButton(MouseButton.Left, false);
             clickHeld = false;
         }
+
+        ReleaseTabletKey(input);
     }
 
     private void WatchForStuck(ChecklistManager checklist, float dt)
@@ -176,6 +185,7 @@ public sealed partial class AutoplayPilot : Component
         IsDone = true;
         StuckOn = stuckOn;
         World.Input.SetKey(Key.W, false);
+        ReportDesk();
         if (code == 0) World.Log.Info("autoplay reached the end of what it plays");
         if (Settings.ExitWhenDone) World.Services.Get<HostExit>()?.Request(code);
     }
@@ -185,15 +195,6 @@ public sealed partial class AutoplayPilot : Component
         var ui = directory.Ui;
         if (ui is null || pressCooldown > 0f) return;
         if (ui.Wardrobe.ActiveInHierarchy) ClickWardrobe(ui, input);
-    }
-
-    /// <summary>Moves the pointer onto <paramref name="button"/> and presses it; released the next frame.</summary>
-    private void Click(Button button, InputState input)
-    {
-        input.SetMousePosition(button.RectTransform.PixelRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        clickHeld = true;
-        pressCooldown = 0.5f;
     }
 
     private void WalkToward(PlayerRig player, Vector3 goal, float dt, InputState input)

@@ -1,14 +1,19 @@
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.UI;
 
 namespace Skyhost.Game.Frontend;
 
 /// <summary>
-/// The crew's flight tablet, carried in front of the view: today's flight details and the checklist.
-/// The tablet key raises and lowers it.
+/// The crew's flight tablet, the flight-details popup: today's flight details, the checklist, the way to the
+/// flight menu and the Boarding button. The tablet key or its spot opens it; while it is up the player stands
+/// still with a free pointer. It closes only the way its close button allows, so a guidance that locks that
+/// button keeps it open.
 /// </summary>
 public sealed class FlightTablet : Component
 {
+    private bool frozePlayer;
+
     public Canvas? Canvas;
     public Text? From;
     public Text? To;
@@ -20,12 +25,45 @@ public sealed class FlightTablet : Component
     public Text? TotalPassengers;
     public ScrollRect? Checklist;
 
+    /// <summary>The popup's close button; the tablet key closes the popup only while it could be clicked.</summary>
+    public Button? CloseButton;
+
+    /// <summary>The player who stands still while the popup is up.</summary>
+    public FirstPersonController? Player;
+
+    /// <summary>A panel opened from the popup (the flight menu); while it shows, the popup stays.</summary>
+    public GameObject? Above;
+
+    /// <summary>Raised after the popup was closed.</summary>
+    public SceneEvent Closed = new();
+
     public bool IsRaised => Canvas is not null && Canvas.GameObject.ActiveSelf;
 
-    public void Raise(bool raised) => Canvas?.GameObject.SetActive(raised);
+    /// <summary>Shows the popup, when the player is free to read it (walking, not paused).</summary>
+    public void Open()
+    {
+        if (Canvas is null || IsRaised || World.Time.TimeScale <= 0f) return;
+        if (Player is not null && !Player.HasControl) return;
+        Canvas.GameObject.SetActive(true);
+        if (Player is null) return;
+        Player.Freeze();
+        frozePlayer = true;
+    }
+
+    /// <summary>Hides the popup, unless a panel opened from it still shows.</summary>
+    public void Close()
+    {
+        if (Canvas is null || !IsRaised || (Above is not null && Above.ActiveSelf)) return;
+        Canvas.GameObject.SetActive(false);
+        if (frozePlayer) Player?.Unfreeze();
+        frozePlayer = false;
+        Closed.Invoke();
+    }
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(World.Input.Bindings.Tablet)) Raise(!IsRaised);
+        if (!World.Input.GetKeyDown(World.Input.Bindings.Tablet)) return;
+        if (!IsRaised) Open();
+        else if (CloseButton is null || CloseButton.IsInteractable()) Close();
     }
 }

@@ -52,8 +52,11 @@ public sealed class AIManager : Component, IPassengerRoster
     /// <summary>Raised each time a passenger counts as seated (3 s after sitting down); the level controller listens.</summary>
     public SceneEvent AgentSeated { get; } = new();
 
-    /// <summary>Every passenger of the flight has been sent to the queue (or spawning ended early).</summary>
-    public bool AllJoined { get; private set; }
+    /// <summary>Spawning is over: every passenger of the flight has been sent to the queue (or spawning ended early).</summary>
+    public bool AllSent { get; private set; }
+
+    /// <summary>Passengers sent to join the queue so far.</summary>
+    public int PassengersSent { get; private set; }
 
     /// <summary>Passengers that found no way to where they had to go for too long; each was logged once.</summary>
     public int StrandedCount { get; private set; }
@@ -155,15 +158,19 @@ public sealed class AIManager : Component, IPassengerRoster
             }
 
             yield return new WaitSeconds(HalfSpawnGap);
-            // the last one joins now: from here an empty queue means boarding is over
-            if (i == totalLoopValue - 1) AllJoined = true;
-            if (passenger.IsAlive()) passenger.StartAI();
+            if (i == totalLoopValue - 1) AllSent = true;
+            if (passenger.IsAlive())
+            {
+                PassengersSent++;
+                passenger.StartAI();
+            }
+
             yield return new WaitSeconds(HalfSpawnGap);
         }
 
-        if (AllJoined) yield break;
+        if (AllSent) yield break;
         // skipped templates or no spawn points: whoever joined may already be through the desk
-        AllJoined = true;
+        AllSent = true;
         Queue?.TryProcessNext();
     }
 

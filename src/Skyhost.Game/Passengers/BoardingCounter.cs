@@ -48,9 +48,14 @@ public sealed class BoardingCounter : Component, IBoardingDesk
     /// <summary>Shown and hidden with the ticket panel: the two decision buttons.</summary>
     public GameObject? DecisionBar;
 
+    /// <summary>Beside the desk, clear of the queue: judged passengers step out there first.</summary>
+    public Transform? WayOut;
+
     private bool inert;
 
     GameObject? IBoardingDesk.TicketArrow => TicketArrow;
+
+    Transform? IBoardingDesk.WayOut => WayOut;
 
     /// <summary>Decisions judged right, for the HUD and tests.</summary>
     public int RightDecisions { get; private set; }

@@ -22,13 +22,21 @@ public sealed class BoardingQueueManager : Component, IBoardingQueue
     /// <summary>Per lane, the waypoints a newcomer walks before its point in that lane.</summary>
     public List<Transform[]> laneApproaches = new();
 
-    /// <summary>The spawner; boarding cannot complete while it still has passengers to send.</summary>
+    /// <summary>The spawner; boarding cannot complete while passengers it sent are still on their way in.</summary>
     public AIManager? Spawner;
+
+    /// <summary>Where newcomers join: they walk here first and are queued on arrival, in the order they arrive.</summary>
+    public Transform? queueEntrance;
+
+    /// <summary>Passengers that have joined so far.</summary>
+    public int JoinedCount { get; private set; }
 
     /// <summary>The desk that ends boarding; the scene's desk when unset.</summary>
     public BoardingCounter? Desk;
 
     IReadOnlyList<Transform> IBoardingQueue.queuePoints => queuePoints;
+
+    Transform? IBoardingQueue.Entrance => queueEntrance;
 
     protected override void Awake() => instance = this;
 
@@ -36,6 +44,7 @@ public sealed class BoardingQueueManager : Component, IBoardingQueue
     {
         System.ArgumentNullException.ThrowIfNull(ai);
         aiQueue.Enqueue(ai);
+        JoinedCount++;
         ai.SetQueueIndex(aiQueue.Count - 1);
         TryProcessNext();
     }
@@ -60,7 +69,7 @@ public sealed class BoardingQueueManager : Component, IBoardingQueue
         }
 
         // a queue that runs dry while passengers are still on their way is not the end of boarding
-        if (aiQueue.Count == 0 && (Spawner is null || Spawner.AllJoined)) ResolveDesk()?.CompleteBoarding();
+        if (aiQueue.Count == 0 && EveryoneJoined) ResolveDesk()?.CompleteBoarding();
     }
 
     public IReadOnlyList<Transform> ApproachFor(int index)
@@ -72,6 +81,8 @@ public sealed class BoardingQueueManager : Component, IBoardingQueue
 
     /// <summary>The passenger at the front of the queue, or null when it is empty.</summary>
     public PassengerAI? FrontCharacter() => aiQueue.Count > 0 ? aiQueue.Peek() : null;
+
+    private bool EveryoneJoined => Spawner is null || (Spawner.AllSent && JoinedCount >= Spawner.PassengersSent);
 
     private BoardingCounter? ResolveDesk()
     {

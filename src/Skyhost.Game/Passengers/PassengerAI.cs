@@ -112,7 +112,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
     public void StartAI()
     {
-        Queue?.EnqueuePassenger(this);
+        JoinQueue();
         var manager = Manager;
         if (manager is not null) CharacterInfo.PassengerName = isMale ? manager.returnRandomMale() : manager.returnRandomFemale();
         var flight = Aircraft?.SelectedAirplane;
@@ -133,6 +133,23 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         CharacterInfo.Departure = manager?.returnDeparture() ?? string.Empty;
         CharacterInfo.Destination = manager?.returnDestination() ?? string.Empty;
         CharacterInfo.Date = manager?.returnRandomDate() ?? string.Empty;
+    }
+
+    // to the queue's way in first, joining on arrival: whoever gets there first stands further forward, so no one
+    // ever has to pass someone already standing in the lanes
+    private void JoinQueue()
+    {
+        var queue = Queue;
+        if (queue is null) return;
+        var entrance = queue.Entrance;
+        if (entrance is null)
+        {
+            queue.EnqueuePassenger(this);
+            return;
+        }
+
+        target = entrance;
+        SetState(new WalkingState(this, () => queue.EnqueuePassenger(this), WalkingState.WaypointArrival));
     }
 
     public void SetQueueIndex(int index)
@@ -206,7 +223,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         Queue?.OnPassengerDone();
         // the passenger stands on queue point 0 already, so this walk ends within a frame
-        SetState(new WalkingState(this, () => SetState(Wrongflight ? new MovingOut(this) : new MovingToGateState(this))));
+        SetState(new WalkingState(this, StepOutOfQueue));
         var aircraft = Aircraft;
         if (aircraft is null) return;
         aircraft.ReturnSeatFormCenter(out var side, out var seat);
@@ -217,6 +234,22 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         isWindowSide = seat.isWindowSeat;
         if (isWindowSide) myWindow = seat.Window;
     }
+
+    // out of the queue beside the desk first, so the way on never leads back along the lanes
+    private void StepOutOfQueue()
+    {
+        var wayOut = Desk?.WayOut;
+        if (wayOut is null)
+        {
+            GoOnFromDesk();
+            return;
+        }
+
+        target = wayOut;
+        SetState(new WalkingState(this, GoOnFromDesk, WalkingState.WaypointArrival));
+    }
+
+    private void GoOnFromDesk() => SetState(Wrongflight ? new MovingOut(this) : new MovingToGateState(this));
 
     public void SetState(IPassengerState newState)
     {

@@ -22,6 +22,12 @@ public sealed class WalkingState : IPassengerState
     /// <summary>Arrival radius of the aisle spot beside a seat row: the step into the row starts from anywhere near it.</summary>
     public const float AislePointArrival = 0.3f;
 
+    /// <summary>Near a place it only passes through, a walker held still this long by others counts as there.</summary>
+    public const float CrowdedSeconds = 1f;
+
+    /// <summary>How much further than its arrival radius a crowded walker may be and still count as there.</summary>
+    public const float CrowdedReach = 1.2f;
+
     public const float RetrySeconds = 0.5f;
     public const float GiveUpSeconds = 10f;
 
@@ -36,6 +42,8 @@ public sealed class WalkingState : IPassengerState
     private float retryTimer;
     private float failedFor;
     private bool reported;
+    private Vector3 lastPosition;
+    private float stillFor;
 
     public WalkingState(PassengerAI ai, Action? onReached, float arriveWithin = ExactArrival)
     {
@@ -98,8 +106,10 @@ public sealed class WalkingState : IPassengerState
         if (agent is null) return true;
         if (planned && agent.PathPending) return false;
         var reached = agent.HasReachedDestination;
-        if (planned && agent.HasPath && !reached) return false;
-        if (planned && reached && FlatDistance(ai.Transform.Position, destination) <= arriveWithin + ArrivalSlack) return true;
+        var position = ai.Transform.Position;
+        var away = FlatDistance(position, destination);
+        if (planned && agent.HasPath && !reached) return Crowded(position, away);
+        if (planned && reached && away <= arriveWithin + ArrivalSlack) return true;
 
         // no way there: not arrived; ask again shortly, and say so once when it has gone on too long
         var dt = ai.World.Time.DeltaTime;
@@ -116,6 +126,15 @@ public sealed class WalkingState : IPassengerState
         Plan();
         if (ai.currentArea == CurrentArea.UnBaked) failedFor = 0f;
         return false;
+    }
+
+    // a crowd round a point everyone passes through waits for itself: whoever stands held near it goes on
+    private bool Crowded(Vector3 position, float away)
+    {
+        var moved = FlatDistance(position, lastPosition);
+        lastPosition = position;
+        stillFor = moved < 0.01f ? stillFor + ai.World.Time.DeltaTime : 0f;
+        return arriveWithin >= WaypointArrival && away <= arriveWithin + CrowdedReach && stillFor >= CrowdedSeconds;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b)

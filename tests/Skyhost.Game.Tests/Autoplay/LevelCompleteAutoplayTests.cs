@@ -61,6 +61,6 @@ public sealed class LevelCompleteAutoplayTests
         Assert.Equal(value, rig.World.Settings.GetInt(StoredKeys.Cash));
         // the second flight is the first fleet entry, played from the hotel room on
         Assert.Same(AirplaneHandler.instance!.AllPlane[0], AirplaneHandler.instance.SelectedAirplane);
-        Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
+        Assert.True(GameplayHandler.instance!.currentState >= PlayerState.Working);
     }
 }

@@ -39,6 +39,8 @@ public sealed class WardrobeAutoplayTests : IDisposable
         for (var i = 0; i < unlocked; i++) world.Settings.SetInt(StoredKeys.Lock(i), 1);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
+        // the wardrobe is all this needs: the run ends once work starts
+        world.FindObjectOfType<AutoplayPilot>()!.PlaysTo = PlayerState.Working;
         var ui = world.FindObjectOfType<GameplayDirectory>()!.Ui!;
         var wardrobe = ClothChangingHandler.instance!;
 

@@ -107,6 +107,8 @@ internal sealed class PassengerRig
 
         public IReadOnlyList<Transform> ApproachFor(int index) => System.Array.Empty<Transform>();
 
+        public Transform? Entrance => null;
+
         public void EnqueuePassenger(PassengerAI ai) => Joined.Add(ai);
 
         public void OnPassengerDone() => DoneCalls++;
@@ -123,6 +125,8 @@ internal sealed class PassengerRig
         public int TicketCalls { get; private set; }
 
         public GameObject? TicketArrow => null;
+
+        public Transform? WayOut => null;
 
         public void ActiveBoarding() => ActiveCalls++;
 

@@ -96,8 +96,9 @@ public static class SeatRowTemplate
             CabinShapes.Fixed(world, "Armrest", parent, new Vector3((seatXs[i - 1] + seatXs[i]) * 0.5f, 0.6f, 0f), new Vector3(0.05f, 0.05f, 0.42f), m.Shell);
         }
 
-        var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.6f, -0.05f));
-        blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(width, 1.2f, 0.7f));
+        // up to the armrests only: a tap on a seated head from the aisle passes over it
+        var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.45f, -0.05f));
+        blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(width, 0.9f, 0.7f));
     }
 
     private static Seat BuildSeat(World world, CabinMaterials m, Transform parent, float x, float width, Engine.Rendering.Material cover, bool withTray)

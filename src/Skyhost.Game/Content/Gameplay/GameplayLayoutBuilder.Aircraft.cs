@@ -54,7 +54,8 @@ public static partial class GameplayLayoutBuilder
         var p = kit.Palette;
         var diameter = HullRadius * 2f;
         const float tailZ = -27f;
-        const float noseZ = 10f;
+        // the nose's back half starts at the front bulkhead, so none of it shows in the galley
+        const float noseZ = BulkheadZ + 3f;
         HullRing(kit, root, "Hull Aft", tailZ, DoorRearZ);
         HullRing(kit, root, "Hull Fore", DoorFrontZ, noseZ);
         // its rear half sits ahead of the cockpit bulkhead, out of the galley
@@ -70,7 +71,8 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Door Section Top", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY + 1.83f, sectionZ), new Vector3(2.6f, 0.35f, sectionLength), p.Fuselage);
         kit.Prop("Door Section Bottom", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY - 1.75f, sectionZ), new Vector3(2.6f, 0.5f, sectionLength), p.Belly);
         kit.Prop("Door Section Far", root, PrimitiveMesh.Box, new Vector3(CabinX - 1.72f, HullCentreY, sectionZ), new Vector3(0.35f, 2.4f, sectionLength), p.Fuselage);
-        kit.Solid("Door Header", root, new Vector3(near, (DoorHeight + HullCentreY + 1.2f) * 0.5f, sectionZ), new Vector3(0.35f, HullCentreY + 1.2f - DoorHeight, sectionLength), p.Fuselage);
+        // drawn only: the walking body's step lift would bump its top into a solid header and stop the crew at the door
+        kit.Prop("Door Header", root, PrimitiveMesh.Box, new Vector3(near, (DoorHeight + HullCentreY + 1.2f) * 0.5f, sectionZ), new Vector3(0.35f, HullCentreY + 1.2f - DoorHeight, sectionLength), p.Fuselage);
         kit.Solid("Door Jamb Aft", root, new Vector3(near, DoorHeight * 0.5f, (DoorRearZ + sectionZ - DoorHalfWidth) * 0.5f), new Vector3(0.35f, DoorHeight, sectionZ - DoorHalfWidth - DoorRearZ), p.Fuselage);
         kit.Solid("Door Jamb Fore", root, new Vector3(near, DoorHeight * 0.5f, (DoorFrontZ + sectionZ + DoorHalfWidth) * 0.5f), new Vector3(0.35f, DoorHeight, DoorFrontZ - sectionZ - DoorHalfWidth), p.Fuselage);
         kit.Prop("Door Sill", root, PrimitiveMesh.Box, new Vector3(near, -0.3f, sectionZ), new Vector3(0.35f, 0.6f, sectionLength), p.Fuselage);
@@ -173,13 +175,24 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Galley Top", root, PrimitiveMesh.Box, new Vector3(CabinX - 0.7f, 1.02f, galleyCentreZ), new Vector3(2.02f, 0.04f, galleyDepth + 0.02f), p.CounterTop);
         kit.Prop("Galley Cabinets", root, PrimitiveMesh.Box, new Vector3(CabinX - 0.7f, 1.75f, BulkheadZ - 0.2f), new Vector3(2f, 0.6f, 0.4f), p.Galley);
         kit.Prop("Galley Stripe", root, PrimitiveMesh.Box, new Vector3(CabinX - 0.7f, 0.8f, GalleyZ - 0.01f), new Vector3(2f, 0.06f, 0.02f), p.AirlineBlue);
-        var trayDrop = kit.Anchor("TrayDropPoint", root, new Vector3(CabinX - 0.7f, 1.05f, galleyCentreZ), 180f);
-        var putBack = new[]
+        // the counter takes eight trays in two rows; the drop point is the middle of the front row
+        var counter = new Transform[8];
+        for (var i = 0; i < counter.Length; i++)
         {
-            kit.Anchor("Galley Put Back 0", root, new Vector3(CabinX - 1.3f, 1.05f, galleyCentreZ), 180f),
-            kit.Anchor("Galley Put Back 1", root, new Vector3(CabinX - 0.1f, 1.05f, galleyCentreZ), 180f),
-            kit.Anchor("Galley Put Back 2", root, new Vector3(CabinX - 0.7f, 1.05f, galleyCentreZ - 0.35f), 180f),
-        };
+            var x = CabinX - 1.45f + (i % 4) * 0.5f;
+            var z = GalleyZ + (i < 4 ? 0.25f : 0.65f);
+            counter[i] = i == 1
+                ? kit.Anchor("TrayDropPoint", root, new Vector3(x, 1.04f, z), 180f)
+                : kit.Anchor("Galley Put Back " + i, root, new Vector3(x, 1.04f, z), 180f);
+        }
+
+        var trayDrop = counter[1];
+        var putBack = new Transform[counter.Length - 1];
+        for (int i = 0, n = 0; i < counter.Length; i++)
+        {
+            if (i != 1) putBack[n++] = counter[i];
+        }
+
         var trolleyPark = kit.Anchor("TrolleyPark", root, new Vector3(CabinX + 1f, 0f, galleyCentreZ), 180f);
         var galleySpot = kit.Anchor("GalleySpot", root, new Vector3(CabinX - 0.7f, 0f, GalleyZ - 0.7f), 180f);
 

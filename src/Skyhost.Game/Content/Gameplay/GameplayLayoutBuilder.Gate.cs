@@ -32,7 +32,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Desk Stripe", desk, PrimitiveMesh.Box, new Vector3(0f, 0.75f, 0.36f), new Vector3(2.62f, 0.12f, 0.02f), p.Teal);
         kit.Prop("Ticket Scanner", desk, PrimitiveMesh.Box, new Vector3(0.7f, 1.13f, 0.15f), new Vector3(0.2f, 0.08f, 0.25f), p.BoardBody);
         var dockLocal = new Vector3(0f, 0f, -0.95f);
-        var screenLocal = new Vector3(-0.78f, 1.44f, -0.12f);
+        var screenLocal = new Vector3(0.78f, 1.44f, -0.12f);
         var screenYaw = LayoutKit.YawToward(screenLocal with { Y = 0f }, dockLocal);
         var monitor = kit.Group("Desk Monitor", desk, screenLocal, screenYaw);
         kit.Prop("Screen Stand", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.29f, 0.04f), new Vector3(0.08f, 0.2f, 0.08f), p.DarkSteel);
@@ -47,6 +47,7 @@ public static partial class GameplayLayoutBuilder
         QueueBelts(kit, airport);
         var approaches = QueueApproaches(kit, airport, queue);
         var ticketArrow = kit.Anchor("TicketArrow", airport, queue[0].Position + new Vector3(-0.05f, 1.5f, -0.42f), 0f);
+        var wayOut = kit.Anchor("Desk Way Out", airport, new Vector3(DeskCentre.X + LaneGap * 1.35f, 0f, DeskCentre.Z + 1f), -90f);
 
         // the jet bridge door in the end wall, its leaf slid open
         foreach (var side in new[] { -1f, 1f })
@@ -58,36 +59,15 @@ public static partial class GameplayLayoutBuilder
         kit.Sign("Gate 12", airport, new Vector3(GateDoorX, 2.75f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.35f), p.Wayfinding);
         var gatePoint = kit.Anchor("GatePoint", airport, new Vector3(GateDoorX, 0f, HallBack + 0.7f), 0f);
 
-        // catering cart by the gate: the trays wait on it and on the wall shelf above
-        const float shelfX = 12.5f;
-        kit.Solid("Catering Cart", airport, new Vector3(shelfX, 0.5f, HallBack + 0.35f), new Vector3(1.8f, 1f, 0.6f), p.Steel);
-        kit.Prop("Cart Trim", airport, PrimitiveMesh.Box, new Vector3(shelfX, 0.85f, HallBack + 0.66f), new Vector3(1.82f, 0.1f, 0.02f), p.AirlineBlue);
-        kit.Prop("Wall Shelf", airport, PrimitiveMesh.Box, new Vector3(shelfX, 1.6f, HallBack + 0.2f), new Vector3(1.8f, 0.04f, 0.35f), p.ShopWood);
-        kit.Sign("Crew Only", airport, new Vector3(shelfX, 2.3f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.3f), p.AirlineBlue);
-        var trayPoints = new[]
-        {
-            kit.Anchor("Tray Shelf Point 0", airport, new Vector3(shelfX - 0.55f, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 1", airport, new Vector3(shelfX, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 2", airport, new Vector3(shelfX + 0.55f, 1.01f, HallBack + 0.35f), 180f),
-            kit.Anchor("Tray Shelf Point 3", airport, new Vector3(shelfX - 0.45f, 1.63f, HallBack + 0.2f), 180f),
-            kit.Anchor("Tray Shelf Point 4", airport, new Vector3(shelfX + 0.45f, 1.63f, HallBack + 0.2f), 180f),
-        };
-        var trayShelf = kit.Anchor("TrayShelf", airport, new Vector3(shelfX, 0f, HallBack + 1.4f), 0f);
+        // the catering rack by the gate holds every item of the flight menu
+        var catering = BuildCatering(kit, airport);
 
-        // the passengers come from beside the gate, to the side of the desk where the judged ones step out: the
-        // way back there is short outside the lanes, never through them
-        var spawnSpots = new[]
-        {
-            new Vector3(8.6f, 0f, -39.6f), new Vector3(9.6f, 0f, -37.8f), new Vector3(8.4f, 0f, -35.6f),
-            new Vector3(10.4f, 0f, -35.2f), new Vector3(9.4f, 0f, -33.4f), new Vector3(11.2f, 0f, -38.6f),
-        };
-        var spawns = new Transform[spawnSpots.Length];
-        for (var i = 0; i < spawnSpots.Length; i++)
-        {
-            spawns[i] = kit.Anchor("Passenger Spawn " + i, airport, spawnSpots[i], LayoutKit.YawToward(spawnSpots[i], approaches[0][0].Position));
-        }
+        // the passengers come from the concourse one behind the other, on the far side of the lanes' entries from
+        // the desk, so the way to either entry crosses neither the other one nor the way out past the desk
+        var spawnAt = new Vector3(-2f, 0f, -27f);
+        var spawns = new[] { kit.Anchor("Passenger Spawn 0", airport, spawnAt, LayoutKit.YawToward(spawnAt, approaches[0][0].Position)) };
 
-        return new GateParts(desk.GameObject, screen, dock, queue, approaches, door, gatePoint, trayShelf, trayPoints, spawns, ticketArrow);
+        return new GateParts(desk.GameObject, screen, dock, queue, approaches, door, gatePoint, catering.Stand, catering.Points, spawns, ticketArrow, wayOut);
     }
 
     // lane 0 runs from the desk, the next lane back beside it and so on; point 0 is at the desk and every point
@@ -111,19 +91,16 @@ public static partial class GameplayLayoutBuilder
         return points;
     }
 
-    // how a newcomer reaches a point of each lane without passing anyone ahead of it: into the first lane at its
-    // far end; into the others at the last lane's far end, and round into the second lane from the desk end
+    // how a newcomer reaches a point of any lane: in at the last lane's far end, then through every turn between
+    // there and its own lane, so it walks the lanes behind everyone ahead of it and never through them
     private static Transform[][] QueueApproaches(LayoutKit kit, Transform airport, Transform[] queue)
     {
         var farEnd = DeskCentre.Z + 0.7f + (PointsPerLane - 1) * QueueSpacing + 0.8f + QueueEntryOut;
-        var entryFirst = kit.Anchor("Queue Entry 0", airport, new Vector3(DeskCentre.X, 0f, farEnd), 0f);
-        var entryLast = kit.Anchor("Queue Entry " + (QueueLanes - 1), airport, new Vector3(DeskCentre.X - (QueueLanes - 1) * LaneGap, 0f, farEnd), 0f);
+        var entry = kit.Anchor("Queue Entry", airport, new Vector3(DeskCentre.X - (QueueLanes - 1) * LaneGap, 0f, farEnd), 180f);
         var approaches = new Transform[QueueLanes][];
-        approaches[0] = new[] { entryFirst };
-        for (var lane = 1; lane < QueueLanes; lane++)
+        for (var lane = 0; lane < QueueLanes; lane++)
         {
-            var through = new List<Transform> { entryLast };
-            // down each later lane to its turn, lane by lane, back to this one
+            var through = new List<Transform> { entry };
             for (var back = QueueLanes - 1; back > lane; back--) through.Add(queue[back * PointsPerLane]);
             approaches[lane] = through.ToArray();
         }
@@ -147,8 +124,8 @@ public static partial class GameplayLayoutBuilder
         // the outside of the third lane, and the desk end closed behind the second and third
         Belt(kit, airport, new Vector3(x0 - 5f * half, 0f, deskBack), new Vector3(x0 - 5f * half, 0f, farEnd));
         Belt(kit, airport, new Vector3(x0 - 5f * half, 0f, deskBack), new Vector3(x0 - 1.3f, 0f, deskBack));
-        // across the far end of the second lane: the first and the third lane are entered from their far ends
-        Belt(kit, airport, new Vector3(x0 - 3f * half, 0f, farEnd), new Vector3(x0 - half, 0f, farEnd));
+        // across the far end of the first two lanes: the only way in is the last lane's far end
+        Belt(kit, airport, new Vector3(x0 - 3f * half, 0f, farEnd), new Vector3(x0 + half, 0f, farEnd));
     }
 
     // a belt between stanchions, drawn and walled off along a line of the floor
@@ -213,5 +190,6 @@ public static partial class GameplayLayoutBuilder
         Transform TrayShelf,
         Transform[] TrayShelfPoints,
         Transform[] SpawnPoints,
-        Transform TicketArrow);
+        Transform TicketArrow,
+        Transform DeskWayOut);
 }

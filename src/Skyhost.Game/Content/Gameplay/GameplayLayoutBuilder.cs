@@ -71,6 +71,7 @@ public static partial class GameplayLayoutBuilder
             BoardingDeskDock = gate.Dock,
             QueuePoints = gate.Queue,
             TicketArrow = gate.TicketArrow,
+            DeskWayOut = gate.DeskWayOut,
             QueueApproaches = gate.QueueApproaches,
             QueueLaneLength = QueueLaneLength,
             GateDoor = gate.Door,

@@ -1,8 +1,12 @@
 using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Passengers;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content.Scenes;
 
@@ -18,6 +22,18 @@ public sealed class GameplayDirectory : Component
     public Canvas? Tablet;
     public List<TaskSpot> Spots = new();
     public ServiceSet? Service;
+
+    /// <summary>The gate desk, its screen and ticket panel.</summary>
+    public BoardingCounter? Desk;
+    public DeskScreenUi? DeskScreen;
+
+    /// <summary>The panel a tapped passenger's seat is prepared with.</summary>
+    public SeatPanelUi? SeatPanel;
+    public FlightTablet? FlightTablet;
+    public FlightPopupUi? FlightPopup;
+    public FlightMenuUi? FlightMenu;
+    public FlightPopupTutorial? Tutorial;
+    public List<FoodEntry> Catalogue = new();
 
     /// <summary>The spot that owns a checklist line, by the line's text.</summary>
     public TaskSpot? SpotFor(string line)

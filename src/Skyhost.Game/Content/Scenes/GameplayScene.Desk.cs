@@ -16,7 +16,6 @@ namespace Skyhost.Game.Content.Scenes;
 // the gate desk: its queue, its screen and ticket panel, the dock behind it and the lines from boarding to seating
 public static partial class GameplayScene
 {
-    private const string StartBoardingLine = "Start boarding";
     private const string BoardingPassesLine = "Check the boarding passes";
     private static readonly Vector2 DeskScreenSize = new(0.94f, 0.58f);
 
@@ -33,6 +32,7 @@ public static partial class GameplayScene
             q.queuePoints = new List<Transform>(layout.QueuePoints);
             q.laneLength = layout.QueueLaneLength;
             q.laneApproaches = new List<Transform[]>(layout.QueueApproaches);
+            q.queueEntrance = layout.QueueApproaches[^1][0];
             q.Spawner = passengers;
         });
         var screen = DeskScreenUi.Build(world, layout.BoardingDeskScreen, DeskScreenSize, ui.Popups.RectTransform);
@@ -60,8 +60,11 @@ public static partial class GameplayScene
             c.Queue = queue;
             c.Player = player.Controller;
             c.DecisionBar = screen.DecisionBar;
+            c.WayOut = layout.DeskWayOut;
         });
         queue.Desk = counter;
+        directory.Desk = counter;
+        directory.DeskScreen = screen;
         passengers.Queue = queue;
         passengers.Desk = counter;
 
@@ -72,7 +75,8 @@ public static partial class GameplayScene
         var seated = spots[seatedAt].Spot;
 
         // behind the desk: using it docks the player there for the whole of boarding
-        var use = Usable(layout.BoardingDesk, "Check boarding passes", new Vector3(1.4f, 0.5f, 0.4f), new Vector3(0f, 1.2f, -0.45f));
+        // the station by the screen, clear of the tablet lying on the other half of the desk
+        var use = Usable(layout.BoardingDesk, "Check boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
         use.ActivateEnabled = false;
         passes.OnStart.AddListener(() => use.ActivateEnabled = true);
         use.OnActivate.AddListener(() =>
@@ -102,6 +106,8 @@ public static partial class GameplayScene
             }, LeaveDeskDelay);
         });
         spots[startAt].Spot.OnComplete.AddListener(passes.StartActivity);
+        // the Boarding button opens the desk: its screen shows the flight
+        directory.Tutorial?.OpenDesk.AddListener(counter.StartBoarding);
         passes.OnComplete.AddListener(seated.StartActivity);
 
         var watch = new GameObject(world, "Seating Watch", layout.AircraftRoot.Transform).Transform;

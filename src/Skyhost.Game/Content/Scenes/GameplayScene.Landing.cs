@@ -1,5 +1,4 @@
 using Skyhost.Engine.Core;
-using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -7,24 +6,12 @@ using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Content.Scenes;
 
-// the end of the flight: the spots that fly with the cabin, the door at the gate, and the summary's buttons
+// the end of the flight: the spots that fly with the cabin and the summary's buttons
 public static partial class GameplayScene
 {
     private static void WireLanding(GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, GameplayUi ui, SoundManager sounds)
     {
         RideWithAircraft(directory, layout.AircraftRoot.Transform);
-        var getUp = directory.SpotFor(GetUpAfterLandingLine)?.Spot;
-
-        // shut for the flight, the door opens at the gate while the passengers stand up
-        var door = layout.AircraftDoor.GetComponent<AirplaneDoor>();
-        if (getUp is not null && door is not null)
-        {
-            getUp.OnComplete.AddListener(() =>
-            {
-                if (door.doorState == DoorState.Closed) door.ActivateDoor();
-            });
-        }
-
         ui.NextButton.OnClick.AddListener(sounds.ButtonSound);
         ui.DoubleCashButton.OnClick.AddListener(sounds.ButtonSound);
         // one doubling per flight: the button leaves once its reward is paid

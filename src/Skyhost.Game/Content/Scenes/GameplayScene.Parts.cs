@@ -12,49 +12,6 @@ namespace Skyhost.Game.Content.Scenes;
 
 public static partial class GameplayScene
 {
-    private static FlightTablet BuildTablet(World world, PlayerRig player)
-    {
-        var canvas = UIFactory.CreateCanvas(world, "Flight Tablet", CanvasRenderMode.World);
-        canvas.PixelSize = new Vector2(720f, 460f);
-        // large enough in the view that its smallest words read at 14 px on a 720-line screen
-        canvas.WorldSize = new Vector2(0.42f, 0.268f);
-        canvas.Transform.SetParent(player.View, false);
-        canvas.Transform.LocalPosition = new Vector3(0f, -0.04f, -0.42f);
-        canvas.ReadingDistance = 0.42f;
-        var root = canvas.RectTransform;
-        var back = UiKit.Panel(root, "Screen", UiKit.Center, new Vector2(720f, 460f), Vector2.Zero, new Color(0.95f, 0.96f, 0.98f), 24f);
-        var header = UiKit.Panel(back.RectTransform, "Header", UiKit.TopCenter, new Vector2(720f, 64f), Vector2.Zero, UiKit.Accent, 0f);
-        UiKit.Label(header.RectTransform, "Title", "TODAY'S FLIGHT", 26f, UiKit.Center, new Vector2(680f, 60f), Vector2.Zero, Alignment.MiddleLeft, UiKit.TextLight, true);
-
-        // the keys are read on the player, which stays active while the canvas hides
-        var tablet = new GameObject(world, "Flight Tablet Keys", player.Root.Transform).AddComponent<FlightTablet>();
-        tablet.Canvas = canvas;
-        tablet.From = Field(back.RectTransform, "From", 0, 0);
-        tablet.To = Field(back.RectTransform, "To", 1, 0);
-        tablet.Departure = Field(back.RectTransform, "Departure", 0, 1);
-        tablet.Flight = Field(back.RectTransform, "Flight", 1, 1);
-        tablet.Gate = Field(back.RectTransform, "Gate", 0, 2);
-        tablet.FlightName = Field(back.RectTransform, "Aircraft", 1, 2);
-        tablet.TotalSeats = Field(back.RectTransform, "Seats", 0, 3);
-        tablet.TotalPassengers = Field(back.RectTransform, "Passengers", 1, 3);
-
-        // dark, so the checklist's yellow and green lines read on it
-        var list = UIFactory.CreateScrollView(back.RectTransform, "Checklist", UiKit.PanelColor with { A = 1f }, 4f);
-        list.RectTransform.Place(UiKit.BottomCenter, new Vector2(680f, 150f), new Vector2(0f, 90f));
-        list.Content!.GameObject.AddComponent<RectMask>();
-        tablet.Checklist = list;
-        canvas.GameObject.SetActive(false);
-        return tablet;
-    }
-
-    private static Text Field(RectTransform parent, string caption, int column, int row)
-    {
-        var x = column == 0 ? -170f : 190f;
-        var y = 150f - row * 34f;
-        UiKit.Label(parent, caption + " Caption", caption.ToUpperInvariant(), 18f, UiKit.Center, new Vector2(150f, 30f), new Vector2(x - 90f, y), Alignment.MiddleLeft, UiKit.TextMutedOnLight, true);
-        return UiKit.Label(parent, caption, string.Empty, 20f, UiKit.Center, new Vector2(230f, 30f), new Vector2(x + 85f, y), Alignment.MiddleLeft, UiKit.TextDark, true);
-    }
-
     // the body models ride with the player: held in front of them like a mirror while dressing, and shown
     // again by the body scanner
     private static WardrobeBodies BuildWardrobeModels(World world, PlayerRig player, Transform scannerDock)

@@ -29,11 +29,15 @@ public static partial class GameplayScene
             {
                 "Adam Hale", "Ben Carter", "Daniel Moss", "Elias Brandt", "Felix Ward", "George Lin", "Hugo Silva",
                 "Isaac Reed", "Jonas Berg", "Leo Marsh", "Marco Rossi", "Noah Price", "Omar Haddad", "Pavel Novak",
+                "Quentin Hart", "Rafael Ortiz", "Samuel Okoro", "Tomas Kral", "Victor Lund", "William Shaw", "Yusuf Demir",
+                "Arjun Mehta", "Bruno Keller", "Callum Reid", "Dmitri Volkov", "Ethan Brooks", "Kenji Mori", "Luca Bianchi",
             };
             m.RandomCharacterNameFemale = new[]
             {
                 "Alice Moreau", "Bianca Costa", "Clara Jensen", "Dana Whitfield", "Emma Kowalski", "Freya Lund",
                 "Grace Okafor", "Hana Sato", "Iris Bell", "Julia Weiss", "Lena Fischer", "Maya Patel", "Nora Quinn",
+                "Olivia Grant", "Priya Nair", "Rosa Delgado", "Sofia Marin", "Tessa Vaughn", "Una Byrne", "Vera Horvat",
+                "Wendy Cho", "Yara Haddad", "Zoe Adler", "Anika Roy", "Carmen Ruiz", "Elif Aydin", "Ingrid Solberg",
             };
             // written exactly like a right ticket's: the player has to read them, not spot their form
             m.WrongDate = WrongDates(world.Today());

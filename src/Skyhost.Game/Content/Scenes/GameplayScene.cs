@@ -84,7 +84,7 @@ public static partial class GameplayScene
         player.Notification.Show(ControlsHint.Line(world.Input.Bindings), 7f);
 
         CaptionUi.Build(world, ui.Hud);
-        var tablet = BuildTablet(world, player);
+        var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
@@ -93,9 +93,11 @@ public static partial class GameplayScene
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
+        WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, player, ui, passengers);
         WireService(world, directory, layout, level, player, ui, tablet);
+        WireCabinCheck(world, directory, layout, ui);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
         passengers.AgentSeated.AddListener(level.checkForAgentsSeated);

@@ -45,7 +45,8 @@ public sealed class PlayerRig
         camera.Transform.LocalRotation = Quaternion.Identity;
         camera.GameObject.Tag = World.MainCameraTag;
         var hand = new GameObject(world, "Hand", view).Transform;
-        hand.LocalPosition = new Vector3(0.28f, -0.3f, -0.55f);
+        // low and near the middle: a tray carried there stays clear of the walls of a narrow jet bridge
+        hand.LocalPosition = new Vector3(0.08f, -0.34f, -0.52f);
         var controller = root.AddComponent<FirstPersonController>(c => c.View = view);
         var interaction = root.AddComponent<InteractionController>(i =>
         {

@@ -1,0 +1,146 @@
+using System.Collections.Generic;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Input;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Food;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Service;
+
+namespace Skyhost.Game.Autoplay;
+
+// the flight tablet: opened with its key, read through its guidance, the menu set by clicking entries, boarding pressed
+public sealed partial class AutoplayPilot
+{
+    private const float ClickGap = 0.45f;
+    private readonly List<int> menuPlan = new();
+    private GameRandom? menuRandom;
+    private bool tabletKeyHeld;
+    private bool detailsRead;
+
+    /// <summary>The food indices the autoplay put on the menu, one per section, chosen by the run's seed.</summary>
+    public IReadOnlyList<int> MenuPlan => menuPlan;
+
+    // plays the lines from the flight details to the start of boarding; false leaves the frame to the spot walker
+    private bool PlaysFlightPreparation(GameplayDirectory directory, GameplayHandler level, string line, float dt, InputState input)
+    {
+        var tablet = directory.FlightTablet;
+        var popup = directory.FlightPopup;
+        if (tablet is null || popup is null || directory.Player is null) return false;
+        if (tablet.IsRaised)
+        {
+            UseTablet(directory, popup, line, input);
+            return true;
+        }
+
+        var spot = directory.SpotFor(line);
+        var open = spot is not null && spot.Spot.isActive && !spot.Spot.isCompleted;
+        if (open && (line == DetailsLine || line == MenuLine))
+        {
+            // the tablet key, as a player would, once the praise for the last stage has gone; the desk's tablet is
+            // for the way back to boarding
+            var praising = directory.Ui is not null && directory.Ui.ProgressionPopup.ActiveSelf;
+            if (!praising && directory.Player.Controller.HasControl && pressCooldown <= 0f) PressTabletKey(input);
+            return true;
+        }
+
+        return level.currentState == PlayerState.Working && (line == TraysLine || line == BoardingLine) && CarryItems(directory, level, dt, input);
+    }
+
+    private void UseTablet(GameplayDirectory directory, Content.Ui.FlightPopupUi popup, string line, InputState input)
+    {
+        if (!detailsRead)
+        {
+            detailsRead = true;
+            World.Log.Info($"autoplay reads the flight: {popup.Flight.Value} from {popup.From.Value} to {popup.To.Value}, gate {popup.Gate.Value}, {popup.TotalPassengers.Value} passengers");
+        }
+
+        if (pressCooldown > 0f) return;
+        var menu = directory.FlightMenu;
+        if (menu is not null && menu.Panel.ActiveSelf)
+        {
+            SetMenu(directory, menu, input);
+            return;
+        }
+
+        if (popup.BoardingButton.IsInteractable())
+        {
+            Click(popup.BoardingButton, input);
+            return;
+        }
+
+        // the guidance runs with the close button locked: wait it out
+        if (line == DetailsLine) return;
+        if (line == MenuLine && menu is not null && !menu.Guard.CanClose)
+        {
+            if (popup.FlightMenuButton.IsInteractable()) Click(popup.FlightMenuButton, input);
+            return;
+        }
+
+        // the waiting phase may come a moment after the last item is aboard: keep the tablet up for it
+        if (line == BoardingLine && GameplayHandler.instance?.currentState == PlayerState.Working) return;
+        if (popup.CloseButton.IsInteractable()) Click(popup.CloseButton, input);
+    }
+
+    // one open item per section, then Done
+    private void SetMenu(GameplayDirectory directory, Content.Ui.FlightMenuUi menu, InputState input)
+    {
+        if (menuPlan.Count == 0) PlanMenu(directory.Catalogue);
+        for (var i = 0; i < menuPlan.Count; i++)
+        {
+            var entry = menu.Storage[menuPlan[i]];
+            if (!entry.GameObject.ActiveSelf) continue;
+            var button = entry.GetComponent<Button>();
+            if (button is null || !button.IsInteractable()) return;
+            Click(button, input);
+            return;
+        }
+
+        if (menu.CloseButton.IsInteractable()) Click(menu.CloseButton, input);
+    }
+
+    private void PlanMenu(IReadOnlyList<FoodEntry> catalogue)
+    {
+        menuRandom ??= new GameRandom(unchecked(World.Random.Seed * 7919 + 17));
+        var open = new List<int>();
+        foreach (var section in new[] { MenuSection.Drinks, MenuSection.Meals, MenuSection.Other })
+        {
+            open.Clear();
+            foreach (var entry in catalogue)
+            {
+                if (entry.Section == section && !entry.IsLocked) open.Add(entry.Index);
+            }
+
+            if (open.Count > 0) menuPlan.Add(open[menuRandom.Range(0, open.Count)]);
+        }
+
+        World.Log.Info("autoplay sets the menu: " + string.Join(", ", menuPlan.ConvertAll(i => catalogue[i].Name)));
+    }
+
+    private void Click(Button button, InputState input)
+    {
+        input.SetMousePosition(button.RectTransform.PixelRect.Center);
+        input.SetMouseButton(MouseButton.Left, true);
+        clickHeld = true;
+        pressCooldown = ClickGap;
+    }
+
+    private void PressTabletKey(InputState input)
+    {
+        input.SetKey(input.Bindings.Tablet, true);
+        tabletKeyHeld = true;
+        pressCooldown = 1f;
+    }
+
+    private void ReleaseTabletKey(InputState input)
+    {
+        if (!tabletKeyHeld) return;
+        input.SetKey(input.Bindings.Tablet, false);
+        tabletKeyHeld = false;
+    }
+
+    private const string DetailsLine = "Check the flight details";
+    private const string MenuLine = "Set the flight menu";
+    private const string TraysLine = "Carry the trays aboard";
+    private const string BoardingLine = "Start boarding";
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Service;
+
+/// <summary>
+/// The flight-menu panel's read-outs: trays used of the limit, the cash balance that opens coin locks, and what
+/// the menu still lacks before it can close. Texts change only when their values do.
+/// </summary>
+public sealed class FlightMenuStatus : Component
+{
+    private int shownTrays = -1;
+    private int shownCash = -1;
+    private int shownMissing = -1;
+
+    public Text? TrayText;
+    public Text? CashText;
+    public Text? HintText;
+    public CheckMenuItem? Guard;
+
+    protected override void Update()
+    {
+        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var trays = level?.counterForTray ?? 0;
+        if (trays != shownTrays && TrayText is not null)
+        {
+            shownTrays = trays;
+            TrayText.Value = "Trays " + trays.ToString(CultureInfo.InvariantCulture) + " / " + FoodIndex.TrayLimit.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var cash = World.Settings.GetInt(StoredKeys.Cash);
+        if (cash != shownCash && CashText is not null)
+        {
+            shownCash = cash;
+            CashText.Value = cash.ToString(CultureInfo.InvariantCulture) + "$";
+        }
+
+        if (Guard is null || HintText is null) return;
+        var missing = Guard.Missing;
+        if (missing == shownMissing) return;
+        shownMissing = missing;
+        HintText.Value = HintFor(missing);
+    }
+
+    /// <summary>What the hint line says for the sections still empty (bit 0 drinks, 1 meals, 2 other).</summary>
+    public static string HintFor(int missing) => missing switch
+    {
+        0 => "Your menu is ready: press Done.",
+        1 => "Add a drink to close the menu.",
+        2 => "Add a meal to close the menu.",
+        4 => "Add one other item to close the menu.",
+        3 => "Add a drink and a meal to close the menu.",
+        5 => "Add a drink and one other item to close the menu.",
+        6 => "Add a meal and one other item to close the menu.",
+        _ => "Add a drink, a meal and one other item.",
+    };
+}
