@@ -1,5 +1,7 @@
+using System.Linq;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
 using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Autoplay;
@@ -43,5 +45,26 @@ public sealed class LandingSceneTests
 
         rig.Run(2.5);
         Assert.Equal(DoorState.Open, door.doorState);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)] // the largest cabin: 26 passengers through one aisle and one door
+    public void Every_passenger_who_boarded_stands_up_takes_their_bag_and_leaves_by_a_spawn_point(int fleetEntry)
+    {
+        using var rig = CruiseRig.AtCruise(currentPlane: fleetEntry);
+        var boarded = rig.Passengers.activeAgents.ToList();
+        var withBag = boarded.Where(p => p.hasBag).ToList();
+        rig.Directory_.SpotFor("Sit down for landing")!.Use!.OnActivate.Invoke();
+        Assert.True(rig.RunUntil(() => rig.Level.currentState == PlayerState.Landed, 200), "never landed");
+
+        Assert.True(rig.RunUntil(() => boarded.All(p => p.currentState is not SittingState and not StandingState), 12), "someone never got up");
+        // out of the seat and into the aisle, bag in hand
+        rig.Run(1.0);
+        Assert.All(withBag, p => Assert.True(p.BagObject!.ActiveSelf, $"{p.CharacterInfo.PassengerName} {p.currentState?.GetType().Name} at {p.Transform.Position} target {p.target?.GameObject.Name} {p.target?.Position}"));
+        Assert.True(rig.RunUntil(() => rig.Passengers.activeAgents.Count == 0, 240),
+            "still aboard: " + string.Join(", ", rig.Passengers.activeAgents.Select(p => $"{p.CharacterInfo.PassengerName} {p.currentState?.GetType().Name} at {p.Transform.Position}")));
+        Assert.Equal(boarded.Count, rig.Passengers.LeftBySpawnPoint);
+        Assert.Equal(0, rig.Passengers.LeftElsewhere);
     }
 }
