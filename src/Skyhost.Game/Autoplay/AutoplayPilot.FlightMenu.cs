@@ -135,15 +135,15 @@ public sealed partial class AutoplayPilot
     {
         var ui = directory.Ui;
         if (ui is null) return false;
-        foreach (var notice in new[] { ui.NotEnoughCash, ui.NoInternet, ui.AdNotAvailble })
-        {
-            if (!notice.ActiveInHierarchy) continue;
-            var close = notice == ui.NotEnoughCash ? ui.NotEnoughCashClose : notice.GetComponentInChildren<Button>();
-            if (close is not null && close.IsInteractable()) Click(close, input);
-            return true;
-        }
+        if (ui.NotEnoughCash.ActiveInHierarchy) return CloseWith(ui.NotEnoughCashClose, input);
+        if (ui.NoInternet.ActiveInHierarchy) return CloseWith(ui.NoInternet.GetComponentInChildren<Button>(), input);
+        return ui.AdNotAvailble.ActiveInHierarchy && CloseWith(ui.AdNotAvailble.GetComponentInChildren<Button>(), input);
+    }
 
-        return false;
+    private bool CloseWith(Button? close, InputState input)
+    {
+        if (close is not null && close.IsInteractable()) Click(close, input);
+        return true;
     }
 
     private void GiveUpUnlocking(IReadOnlyList<FoodEntry> catalogue)
