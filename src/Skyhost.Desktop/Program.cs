@@ -3,6 +3,7 @@ using System.IO;
 using Skyhost.Desktop.Audio;
 using Skyhost.Desktop.Platform;
 using Skyhost.Desktop.Shell;
+using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
@@ -19,8 +20,10 @@ internal static class Program
 {
     private const int UsageError = LaunchParseResult.UsageErrorCode;
 
+
     private static int Main(string[] args)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded) return Fail(parsed.Error!);
         var options = parsed.Options!;
@@ -75,7 +78,11 @@ internal static class Program
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
-        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless });
+        // the sounds are made on a worker while the scene builds, so no frame waits for its music
+        var sounds = new SoundBank();
+        world.Services.Register(sounds);
+        sounds.PrepareInBackground();
+        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = options.AutoplayMistake });
         // the player's keys, look speed, levels and UI scale apply before the first scene is built
         Skyhost.Game.Frontend.GameOptions.Of(world);
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
@@ -86,6 +93,7 @@ internal static class Program
 
         if (options.Headless)
         {
+            CodeWarmup.Start();
             OpenStartScene(world, options);
             if (options.Monkey)
             {
@@ -100,7 +108,7 @@ internal static class Program
             return code;
         }
 
-        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options));
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started);
         return shell.Run();
     }
 

@@ -106,6 +106,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ui?.DrawWorldQuads();
         DrawTransparent();
         Raylib.EndMode3D();
+        MergeSpare();
+    }
+
+    /// <summary>One waiting part merged a frame, so everything is merged soon after a scene opens without a long frame.</summary>
+    private void MergeSpare()
+    {
+        if (statics.MergeNext(primitives, textures)) return;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            if (groups[g].Batches.MergeNext(primitives, textures)) return;
+        }
     }
 
     public void Dispose()
@@ -214,10 +225,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
         builtLoadCount = loads;
         builtSignature = (count, sum, mix);
-        statics.Rebuild(staticRenderers, primitives, textures, BuildRooms());
-        var triangles = 0;
-        for (var i = 0; i < statics.Chunks.Count; i++) triangles += statics.Chunks[i].Triangles;
-        log.Info($"renderer: merged {staticRenderers.Count} static renderers into {statics.Chunks.Count} meshes ({triangles} triangles)");
+        statics.Plan(staticRenderers, primitives, BuildRooms());
+        log.Info($"renderer: {staticRenderers.Count} static renderers in {statics.WaitingCount} groups, merged as they come into view");
     }
 
     /// <summary>The batch of the renderer's render group, made when first seen.</summary>
@@ -263,10 +272,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!group.Sync(primitives, textures, BuildRooms(), dynamics)) continue;
-            var triangles = 0;
-            for (var c = 0; c < group.Chunks.Count; c++) triangles += group.Chunks[c].Triangles;
-            log.Info($"renderer: merged {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' into {group.Chunks.Count} meshes ({triangles} triangles, {group.LooseCount} left moving)");
+            if (!group.Sync(primitives, BuildRooms(), dynamics)) continue;
+            log.Info($"renderer: {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' in {group.Batches.WaitingCount} parts ({group.LooseCount} left moving)");
         }
     }
 
@@ -287,13 +294,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawStatics()
     {
         visibleChunks.Clear();
+        statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
         var chunks = statics.Chunks;
         var rooms = view.Rooms;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
             if (!view.Volume.Intersects(chunk.Min, chunk.Max)) continue;
-            if (!rooms.Visible(chunk.PlaceIn(rooms), chunk.Centre, (chunk.Max - chunk.Min).Length() * 0.5f))
+            if (!rooms.Visible(chunk.Place, chunk.Centre, (chunk.Max - chunk.Min).Length() * 0.5f))
             {
                 stats.Culled++;
                 continue;
@@ -321,22 +329,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
+            var m = group.Group.Transform.LocalToWorld;
+            group.Batches.MergeWhere(view, m, primitives, textures);
             var chunks = group.Chunks;
             if (chunks.Count == 0) continue;
-            var m = group.Group.Transform.LocalToWorld;
             // raylib reads its matrices the other way round
             var model = Matrix4x4.Transpose(m);
             for (var i = 0; i < chunks.Count; i++)
             {
                 var chunk = chunks[i];
-                var centre = Vector3.Transform(chunk.Centre, m);
-                var half = (chunk.Max - chunk.Min) * 0.5f;
-                var reach = new Vector3(
-                    MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                    MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                    MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-                if (!view.Volume.Intersects(centre - reach, centre + reach)) continue;
-                if (!rooms.Visible(chunk.PlaceIn(rooms), centre, reach.Length()))
+                var (min, max) = StaticBatches.WorldBox(chunk.Min, chunk.Max, m);
+                if (!view.Volume.Intersects(min, max)) continue;
+                if (!rooms.Visible(chunk.Place, (min + max) * 0.5f, (max - min).Length() * 0.5f))
                 {
                     stats.Culled++;
                     continue;

@@ -35,11 +35,14 @@ internal sealed class DesktopShell
     private readonly GameOptions settings;
     private readonly WindowKeeper window;
     private readonly FramePacer pacer;
+    private readonly long started;
     private InputFeeder? input;
     private bool cursorCaptured;
 
-    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene)
+    /// <param name="started">The stopwatch timestamp the process reached its entry at, for the first-frame log line.</param>
+    public DesktopShell(World world, LaunchOptions options, HostExit exit, string dataFolder, RaylibAudioDevice? audio, Action<World> openScene, long started)
     {
+        this.started = started;
         this.world = world;
         this.options = options;
         this.exit = exit;
@@ -61,6 +64,8 @@ internal sealed class DesktopShell
         // a timed run wants every frame as fast as it comes; play follows the vsync option
         if (!measuring && settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // the window takes the driver a while to open: the code the scene is built with compiles meanwhile
+        CodeWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // a timed run keeps the size its pictures are compared at
         var (width, height) = measuring ? (DefaultWidth, DefaultHeight) : window.OpeningSize(DefaultWidth, DefaultHeight);
@@ -149,6 +154,7 @@ internal sealed class DesktopShell
 
             meter?.Submitted();
             Raylib.EndDrawing();
+            if (frames == 1) world.Log.Info($"first frame on screen {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms after start");
             meter?.EndFrame();
             settings.SaveWhenSettled();
             if (!measuring)
@@ -158,6 +164,7 @@ internal sealed class DesktopShell
                 pacer.TargetFps = fps;
                 pacer.EndFrame();
             }
+
             if (meter is not null && meter.Done)
             {
                 var stats = renderer.Stats;

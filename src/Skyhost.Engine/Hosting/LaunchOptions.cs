@@ -37,6 +37,9 @@ public sealed class LaunchOptions
     /// <summary>A player with no plan hammers the controls headless and the run fails on the first fault it meets.</summary>
     public bool Monkey { get; private set; }
 
+    /// <summary>The autoplay answers one boarding pass wrong (then right), to show the red flash.</summary>
+    public bool AutoplayMistake { get; private set; }
+
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
 
@@ -63,7 +66,7 @@ public sealed class LaunchOptions
     /// <summary>One line per option, for <c>--help</c>.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--headless] [--autoplay [--autoplay-mistake] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
@@ -94,6 +97,7 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--monkey": o.Monkey = true; break;
+                case "--autoplay-mistake": o.AutoplayMistake = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
@@ -125,6 +129,7 @@ public sealed class LaunchOptions
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
         // a bench saves its last measured frame
         if (Screenshot is not null && Frames is null && Bench is null) return "--screenshot needs --frames N or --bench (the last frame is saved)";
+        if (AutoplayMistake && !Autoplay) return "--autoplay-mistake needs --autoplay (it is the autoplay's mistake)";
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;
     }

@@ -183,6 +183,9 @@ public sealed class NavMeshAgent : Component
         var dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
         var position = Transform.Position;
+        // pushed off the line by others, an agent may never stand exactly on a corner someone else holds:
+        // within a body's width of it, it heads for the next one rather than circling the corner for ever
+        while (nextCorner < corners.Count - 1 && FlatDistanceSquared(position, corners[nextCorner]) < Radius * Radius) nextCorner++;
         remaining = RemainingFrom(position);
         if (remaining <= StoppingDistance + ArrivalSlack)
         {
@@ -341,6 +344,9 @@ public sealed class NavMeshAgent : Component
                     continue;
                 }
 
+                // two that each wait for the other would wait for ever: the one nearer its goal goes first
+                if (YieldsTo(other, -d, reach) && GoesFirst(other, i)) continue;
+
                 // close the gap over 0.4 s, but settle once it is nearly shut rather than creep for ever
                 var gap = distance - reach - QueueGap;
                 var allowed = gap <= SettleGap ? MathF.Max(0f, along) : MathF.Max(gap / 0.4f, along);
@@ -368,6 +374,29 @@ public sealed class NavMeshAgent : Component
         return limit;
     }
 
+    // whether the other agent, heading for its own next corner, has us in front of it closely enough to wait for us
+    private static bool YieldsTo(NavMeshAgent other, Vector3 toUs, float reach)
+    {
+        if (!other.hasPath || other.arrived) return false;
+        var heading = other.SteeringTarget - other.Transform.Position;
+        heading.Y = 0f;
+        if (heading.LengthSquared() < 1e-8f) return false;
+        heading = Vector3.Normalize(heading);
+        return Vector3.Dot(toUs, heading) > 0f && MathF.Abs(NavMesh.Cross2(heading, toUs)) < reach + QueueGap;
+    }
+
+    private bool GoesFirst(NavMeshAgent other, int otherIndex)
+    {
+        if (remaining != other.remaining) return remaining < other.remaining;
+        var agents = World.Navigation.Agents;
+        for (var i = 0; i < otherIndex; i++)
+        {
+            if (agents[i] == this) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Steps back out of any agent this move ended inside, staying on the mesh.</summary>
     private Vector3 KeepApart(Vector3 position, Vector3 forward)
     {
@@ -389,6 +418,13 @@ public sealed class NavMeshAgent : Component
         }
 
         return position;
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
     }
 
     private bool OnMesh(Vector3 point) => mesh is not null && mesh.Locate(polygon, point, SameFloorHeight, out _) >= 0;

@@ -46,7 +46,7 @@ public sealed class RenderView
         PixelScale = DetailLevels.PixelScale(fieldOfView, height);
     }
 
-    /// <summary>True when a sphere is in the view volume and not behind a room's walls.</summary>
-    public bool Sees(Vector3 centre, float radius) =>
-        Volume.Intersects(centre, radius) && Rooms.Visible(Rooms.Classify(centre, radius), centre, radius);
+    /// <summary>True when a box is in the view volume and not behind a room's walls.</summary>
+    public bool Sees(Vector3 min, Vector3 max) =>
+        Volume.Intersects(min, max) && Rooms.Visible(Rooms.Classify(min, max), (min + max) * 0.5f, (max - min).Length() * 0.5f);
 }

@@ -7,14 +7,11 @@ namespace Skyhost.Engine.Rendering;
 
 /// <summary>
 /// One frame's view of the scene's <see cref="VisibilityRoom"/>s: which room the camera is in, and the wedge of
-/// space each opening lets the eye see through. Places are room indices of this frame, or <see cref="Outdoors"/>
-/// (wholly outside every room) or <see cref="Straddles"/> (cut by a room's box: a wall, always drawn when in view).
+/// space each opening lets the eye see through. From inside a room, what lies wholly outside it is seen only
+/// through its openings; what lies wholly inside a room the eye is not in is seen only through that room's.
 /// </summary>
 public sealed class RoomCulling
 {
-    public const int Outdoors = -1;
-    public const int Straddles = -2;
-
     // an eye this near an opening's plane sees through it every way
     private const float PlaneSlack = 0.02f;
 
@@ -26,8 +23,10 @@ public sealed class RoomCulling
     /// <summary>Rooms this frame.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The room the eye is in, or <see cref="Outdoors"/>.</summary>
-    public int CameraRoom { get; private set; } = Outdoors;
+    /// <summary>The room the eye is in, or null.</summary>
+    public VisibilityRoom? CameraRoom { get; private set; }
+
+    private int cameraIndex = -1;
 
     /// <summary>Finds the live rooms of <paramref name="world"/> and readies them for an eye at <paramref name="eye"/>.</summary>
     public void Begin(World world, Vector3 eye)
@@ -42,60 +41,33 @@ public sealed class RoomCulling
     {
         ArgumentNullException.ThrowIfNull(list);
         Count = 0;
-        CameraRoom = Outdoors;
+        cameraIndex = -1;
+        CameraRoom = null;
         var openings = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var room = list[i];
             if (!Matrix4x4.Invert(room.Transform.LocalToWorld, out var toLocal)) continue;
             if (Count == rooms.Length) Array.Resize(ref rooms, Count * 2);
-            var scale = MathF.Sqrt(MathF.Max(new Vector3(toLocal.M11, toLocal.M12, toLocal.M13).LengthSquared(),
-                MathF.Max(new Vector3(toLocal.M21, toLocal.M22, toLocal.M23).LengthSquared(), new Vector3(toLocal.M31, toLocal.M32, toLocal.M33).LengthSquared())));
-            rooms[Count] = new Room(room, toLocal, room.Centre, Vector3.Abs(room.Size) * 0.5f, scale, openings, room.Openings.Count);
-            if (CameraRoom == Outdoors && Contains(rooms[Count], eye)) CameraRoom = Count;
+            rooms[Count] = new Room(room, toLocal, room.Centre, Vector3.Abs(room.Size) * 0.5f, openings, room.Openings.Count);
+            if (cameraIndex < 0 && Contains(rooms[Count], eye))
+            {
+                cameraIndex = Count;
+                CameraRoom = room;
+            }
+
             var toWorld = room.Transform.LocalToWorld;
             for (var o = 0; o < room.Openings.Count; o++) AddWedge(openings++, room.Openings[o], toWorld, eye);
             Count++;
         }
     }
 
-    /// <summary>The room index of this frame that <paramref name="room"/> has, or <see cref="Straddles"/> when it is gone.</summary>
-    public int IndexOf(VisibilityRoom? room)
-    {
-        for (var i = 0; i < Count; i++)
-        {
-            if (ReferenceEquals(rooms[i].Source, room)) return i;
-        }
-
-        return Straddles;
-    }
-
-    public VisibilityRoom RoomAt(int index) => rooms[index].Source;
-
-    /// <summary>Where a sphere lies: wholly inside a room, wholly outside all, or cut by one.</summary>
-    public int Classify(Vector3 centre, float radius)
-    {
-        var place = Outdoors;
-        for (var i = 0; i < Count; i++)
-        {
-            ref var r = ref rooms[i];
-            var d = Vector3.Abs(Vector3.Transform(centre, r.ToLocal) - r.Centre);
-            var e = new Vector3(radius * r.Scale);
-            var side = Side(d, e, r.Half);
-            if (side > 0) continue;
-            if (side < 0 && place == Outdoors) place = i;
-            else return Straddles;
-        }
-
-        return place;
-    }
-
-    /// <summary>Where an axis-aligned world box lies.</summary>
-    public int Classify(Vector3 min, Vector3 max)
+    /// <summary>Where an axis-aligned world box lies among this frame's rooms.</summary>
+    public RoomPlace Classify(Vector3 min, Vector3 max)
     {
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
-        var place = Outdoors;
+        var place = RoomPlace.Outdoors;
         for (var i = 0; i < Count; i++)
         {
             ref var r = ref rooms[i];
@@ -108,24 +80,38 @@ public sealed class RoomCulling
                 MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
             var side = Side(d, e, r.Half);
             if (side > 0) continue;
-            if (side < 0 && place == Outdoors) place = i;
-            else return Straddles;
+            if (place.Kind != RoomPlaceKind.Outdoors) return new RoomPlace(RoomPlaceKind.CutsSeveral, null);
+            place = new RoomPlace(side < 0 ? RoomPlaceKind.Inside : RoomPlaceKind.Cuts, r.Source);
         }
 
         return place;
     }
 
     /// <summary>
-    /// True when a sphere at <paramref name="place"/> can be seen from the eye as far as walls go: in the camera's
-    /// own room, or through an opening of the room the eye looks out of and of the room it looks into.
+    /// True when a sphere at <paramref name="place"/> can be seen from the eye as far as walls go: it is not wholly
+    /// outside the eye's room or is seen through one of its openings, and it is not wholly inside another room or is
+    /// seen through one of that room's.
     /// </summary>
-    public bool Visible(int place, Vector3 centre, float radius)
+    public bool Visible(RoomPlace place, Vector3 centre, float radius)
     {
-        if (place == Straddles || place == CameraRoom) return true;
-        if (CameraRoom >= 0 && !Through(CameraRoom, centre, radius)) return false;
-        return place < 0 || Through(place, centre, radius);
+        if (place.Kind == RoomPlaceKind.CutsSeveral) return true;
+        var camera = CameraRoom;
+        var elsewhere = !ReferenceEquals(place.Room, camera);
+        if (camera is not null && elsewhere && !Through(cameraIndex, centre, radius)) return false;
+        if (place.Kind != RoomPlaceKind.Inside || !elsewhere) return true;
+        var room = IndexOf(place.Room!);
+        return room < 0 || Through(room, centre, radius);
     }
 
+    private int IndexOf(VisibilityRoom room)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (ReferenceEquals(rooms[i].Source, room)) return i;
+        }
+
+        return -1;
+    }
     // −1 wholly inside, 1 wholly outside, 0 cut
     private static int Side(Vector3 offset, Vector3 reach, Vector3 half)
     {
@@ -191,5 +177,5 @@ public sealed class RoomCulling
         return new Vector4(n, -Vector3.Dot(n, eye));
     }
 
-    private readonly record struct Room(VisibilityRoom Source, Matrix4x4 ToLocal, Vector3 Centre, Vector3 Half, float Scale, int FirstOpening, int OpeningCount);
+    private readonly record struct Room(VisibilityRoom Source, Matrix4x4 ToLocal, Vector3 Centre, Vector3 Half, int FirstOpening, int OpeningCount);
 }

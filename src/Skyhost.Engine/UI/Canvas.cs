@@ -20,6 +20,8 @@ public sealed class Canvas : Component, IUIVersioned
     private Vector2 referenceResolution = new(1280f, 720f);
     private Vector2 pixelSize = new(512f, 512f);
     private Vector2 worldSize = Vector2.One;
+    private Vector2 minimumLayout = DefaultMinimumLayout;
+    private bool followsUiScale = true;
     private CanvasRegistry? registry;
     private RectTransform? rect;
     private int lastHash;
@@ -81,8 +83,8 @@ public sealed class Canvas : Component, IUIVersioned
         set => Set(ref worldSize, value);
     }
 
-    /// <summary>Smallest layout, in canvas units, that a larger UI scale may leave a screen canvas.</summary>
-    public static readonly Vector2 MinimumLayout = new(800f, 450f);
+    /// <summary>Smallest layout, in canvas units, that a larger UI scale leaves a screen canvas unless it asks for more.</summary>
+    public static readonly Vector2 DefaultMinimumLayout = new(640f, 360f);
 
     /// <summary>
     /// Surface pixels per canvas unit: window height ÷ reference height times the player's UI scale for a screen
@@ -96,10 +98,35 @@ public sealed class Canvas : Component, IUIVersioned
             if (renderMode == CanvasRenderMode.World) return 1f;
             var screen = World.Screen;
             var fit = Math.Max(screen.Height, 1) / Math.Max(referenceResolution.Y, 1f);
-            var ui = screen.UiScale;
+            var ui = followsUiScale ? screen.UiScale : 1f;
             if (ui <= 1f) return fit * ui;
-            var roomy = Math.Min(Math.Max(screen.Width, 1) / MinimumLayout.X, Math.Max(screen.Height, 1) / MinimumLayout.Y);
+            var roomy = Math.Min(Math.Max(screen.Width, 1) / minimumLayout.X, Math.Max(screen.Height, 1) / minimumLayout.Y);
             return Math.Min(fit * ui, Math.Max(fit, roomy));
+        }
+    }
+
+    /// <summary>
+    /// The room, in canvas units, the canvas's layout needs: a larger UI scale grows the canvas only until it would
+    /// have less. A HUD whose corners and bottom are full sets more than a centred menu.
+    /// </summary>
+    public Vector2 MinimumLayout
+    {
+        get => minimumLayout;
+        set => Set(ref minimumLayout, value);
+    }
+
+    /// <summary>
+    /// False for a screen canvas drawn at its own size whatever the player's UI scale (the ad views, which an ad
+    /// network draws at fixed sizes).
+    /// </summary>
+    public bool FollowsUiScale
+    {
+        get => followsUiScale;
+        set
+        {
+            if (followsUiScale == value) return;
+            followsUiScale = value;
+            Version++;
         }
     }
 

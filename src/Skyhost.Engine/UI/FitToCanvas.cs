@@ -19,6 +19,12 @@ public sealed class FitToCanvas : Component
     /// <summary>Room kept free between the rect and the canvas's edges, in canvas units.</summary>
     public float Margin { get; set; } = 12f;
 
+    /// <summary>Room kept free along the bottom as well, in canvas units (a banner shown there).</summary>
+    public float ReserveBottom { get; set; }
+
+    /// <summary>Room kept free along the top as well, in canvas units (a badge in a corner).</summary>
+    public float ReserveTop { get; set; }
+
     /// <summary>True: size the rect to fit. False: keep the designed size and scale it down to fit.</summary>
     public bool Resize { get; set; } = true;
 
@@ -32,7 +38,7 @@ public sealed class FitToCanvas : Component
     {
         var canvas = Rect.Canvas;
         if (canvas is null) return;
-        var room = canvas.Size - new Vector2(Margin * 2f);
+        var room = canvas.Size - new Vector2(Margin * 2f, Margin * 2f + ReserveBottom + ReserveTop);
         if (Resize)
         {
             Rect.SizeDelta = new Vector2(Math.Clamp(room.X, 1f, MaxSize.X), Math.Clamp(room.Y, 1f, MaxSize.Y));
@@ -54,8 +60,8 @@ public sealed class FitToCanvas : Component
         var fit = 1f;
         fit = Fits(fit, at.X - Margin, pivot.X * shown.Width / current);
         fit = Fits(fit, size.X - Margin - at.X, (1f - pivot.X) * shown.Width / current);
-        fit = Fits(fit, at.Y - Margin, pivot.Y * shown.Height / current);
-        fit = Fits(fit, size.Y - Margin - at.Y, (1f - pivot.Y) * shown.Height / current);
+        fit = Fits(fit, at.Y - Margin - ReserveBottom, pivot.Y * shown.Height / current);
+        fit = Fits(fit, size.Y - Margin - ReserveTop - at.Y, (1f - pivot.Y) * shown.Height / current);
         var scale = new Vector3(MathF.Max(fit, 0.1f), MathF.Max(fit, 0.1f), 1f);
         if (Transform.LocalScale != scale) Transform.LocalScale = scale;
     }

@@ -28,6 +28,9 @@ public sealed class UIEventSystem : Component
     /// <summary>How far the stick leans before it moves the focus.</summary>
     public const float StickThreshold = 0.6f;
 
+    // what a control off to one side gives away against any in line with the focus
+    private const float OffLine = 100_000f;
+
     private readonly List<Selectable> candidates = new();
     private Selectable? hovered;
     private Selectable? pressed;
@@ -237,11 +240,14 @@ public sealed class UIEventSystem : Component
         return best;
     }
 
-    // the closest control on that side, favouring those straight ahead over those off to one side
+    // the closest control on that side: one in line with this one (overlapping it across the way of the move)
+    // before any off to one side, and among those off to one side the nearest, favouring the straighter
     private Selectable? Nearest(Selectable from, Vector2 direction)
     {
         CollectReachable();
         var origin = ScreenCentre(from);
+        var horizontal = MathF.Abs(direction.X) > 0.5f;
+        var (lowFrom, highFrom) = Across(from, horizontal);
         // screen pixels grow downward; the direction's +Y is up
         var screenDirection = new Vector2(direction.X, -direction.Y);
         Selectable? best = null;
@@ -254,14 +260,36 @@ public sealed class UIEventSystem : Component
             var along = Vector2.Dot(offset, screenDirection);
             if (along <= 1f) continue;
             var across = MathF.Abs(offset.X * screenDirection.Y - offset.Y * screenDirection.X);
-            if (across > along * 2.5f) continue;
-            var score = along + across * 2f;
-            if (score >= bestScore) continue;
+            var (low, high) = Across(c, horizontal);
+            var inLine = low < highFrom && lowFrom < high;
+            if (!inLine && across > along * 2.5f) continue;
+            var score = inLine ? along : OffLine + along + across * 2f;
+            // two as good as each other (a pair of buttons under one): the first in reading order
+            var tie = best is not null && MathF.Abs(score - bestScore) < 1f;
+            if (tie && !ReadsBefore(c, best!)) continue;
+            if (!tie && score >= bestScore) continue;
             bestScore = score;
             best = c;
         }
 
         return best;
+    }
+
+    // the control's extent on screen across the way of a move: its height for a move left or right, its width for up or down
+    private (float Low, float High) Across(Selectable control, bool horizontal)
+    {
+        var rect = control.RectTransform;
+        var centre = ScreenCentre(control);
+        if (rect.Canvas is not { RenderMode: CanvasRenderMode.Screen }) return (centre.Y - 0.5f, centre.Y + 0.5f);
+        var pixels = rect.PixelRect;
+        return horizontal ? (pixels.Y, pixels.YMax) : (pixels.X, pixels.XMax);
+    }
+
+    private bool ReadsBefore(Selectable a, Selectable b)
+    {
+        var pa = ScreenCentre(a);
+        var pb = ScreenCentre(b);
+        return MathF.Abs(pa.Y - pb.Y) > 1f ? pa.Y < pb.Y : pa.X < pb.X;
     }
 
     private Vector2 ScreenCentre(Selectable control)

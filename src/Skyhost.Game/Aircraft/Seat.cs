@@ -17,6 +17,9 @@ public sealed class Seat
     public bool isWindowSeat;
     public WindowHandler? Window;
 
+    // on the floor in front of the seat, where a passenger steps in from the aisle and out again
+    public GameObject? legroomPoint;
+
     /// <summary>Gives this seat its tray and shows it: only trays in use are ever visible.</summary>
     public void AssignSeatTray(TrayHandler? Tray)
     {

@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: boarding started from the flight tablet.</summary>
-    public PlayerState PlaysTo = PlayerState.Boarding;
+    /// <summary>The phase the autoplay plays to: airborne after take-off, the trolley next.</summary>
+    public PlayerState PlaysTo = PlayerState.FoodTrolly;
 
     protected override void Update()
     {
@@ -72,6 +72,7 @@ public sealed partial class AutoplayPilot : Component
             return;
         }
 
+        if (StrandedPassenger(checklist!.CurrentLine)) return;
         var dt = World.Time.DeltaTime;
         // like a player, it takes in the room before it starts
         startDelay -= dt;
@@ -84,6 +85,8 @@ public sealed partial class AutoplayPilot : Component
         var player = directory.Player;
         input.SetKey(Key.W, false);
         if (PlaysFlightPreparation(directory, level, checklist.CurrentLine, dt, input)) return;
+        if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
+        if (PlaysCabinCheck(directory, level, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -173,6 +176,7 @@ public sealed partial class AutoplayPilot : Component
         IsDone = true;
         StuckOn = stuckOn;
         World.Input.SetKey(Key.W, false);
+        ReportDesk();
         if (code == 0) World.Log.Info("autoplay reached the end of what it plays");
         if (Settings.ExitWhenDone) World.Services.Get<HostExit>()?.Request(code);
     }

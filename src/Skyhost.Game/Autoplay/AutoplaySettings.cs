@@ -8,4 +8,7 @@ public sealed class AutoplaySettings
 
     /// <summary>Ask the host to exit when the autoplay has gone as far as it goes (headless runs).</summary>
     public bool ExitWhenDone { get; init; }
+
+    /// <summary>Give one wrong answer at the gate desk (then the right one), to see the red flash.</summary>
+    public bool DecideWrongOnce { get; init; }
 }

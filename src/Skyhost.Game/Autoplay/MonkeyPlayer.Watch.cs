@@ -95,7 +95,7 @@ public sealed partial class MonkeyPlayer
         }
 
         stillFor += dt;
-        if (stillFor >= NoEffectLimitSeconds) Fail($"no input had any effect for {NoEffectLimitSeconds:0} s");
+        if (stillFor >= NoEffectLimitSeconds) Fail($"no input had any effect for {NoEffectLimitSeconds:0} s ({OnScreen()})");
     }
 
     private void Fail(string what)
@@ -129,6 +129,14 @@ public sealed partial class MonkeyPlayer
         if (Singleton.IsLive(pause, World) && pause!.IsOpen) return true;
         if (!cards.IsAlive()) cards = World.FindObjectOfType<AdCards>();
         return cards?.Card is { } card && card.ActiveInHierarchy;
+    }
+
+    // enough of the screen to find the state again: the busy flag and what the pointer last rested on
+    private string OnScreen()
+    {
+        var top = events.IsAlive() ? events!.CurrentHit.Element : null;
+        var under = top is null ? "nothing" : "'" + top.Name + "' in '" + (top.Transform.Parent?.GameObject.Name ?? "-") + "'";
+        return $"busy screen {GameManager.Instance.ForUI}, pointer over {under}";
     }
 
     private string Holders()

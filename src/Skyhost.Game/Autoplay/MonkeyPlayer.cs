@@ -194,12 +194,16 @@ public sealed partial class MonkeyPlayer : Component
         buttons.Clear();
         onScreen.Clear();
         World.FindObjectsOfType(buttons);
+        var canvases = CanvasRegistry.Of(World).ScreenCanvases;
         for (var i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
             if (!button.IsInteractable()) continue;
             var canvas = button.GetComponentInParent<Canvas>();
             if (canvas is null || canvas.RenderMode != CanvasRenderMode.Screen) continue;
+            // a player aims at what is in sight, not at a button under a popup
+            var hit = UIRaycaster.RaycastScreen(canvases, button.RectTransform.PixelRect.Center);
+            if (UIRaycaster.FindInParents<Button>(hit.Element) != button) continue;
             onScreen.Add(button);
         }
 

@@ -10,7 +10,8 @@ namespace Skyhost.Game.Frontend;
 /// </summary>
 public sealed class FocusPause : Component
 {
-    private bool hadFocus = true;
+    // a window that opens behind another has not lost anything yet: only a focus once held can be lost
+    private bool hadFocus;
 
     public SettingPopup? Pause;
 

@@ -43,6 +43,15 @@ public sealed class AIManager : Component, IPassengerRoster
     /// <summary>Raised each time a passenger counts as seated (3 s after sitting down); the level controller listens.</summary>
     public SceneEvent AgentSeated { get; } = new();
 
+    /// <summary>Spawning is over: every passenger of the flight has been sent to the queue (or spawning ended early).</summary>
+    public bool AllSent { get; private set; }
+
+    /// <summary>Passengers sent to join the queue so far.</summary>
+    public int PassengersSent { get; private set; }
+
+    /// <summary>Passengers that found no way to where they had to go for too long; each was logged once.</summary>
+    public int StrandedCount { get; private set; }
+
     protected override void Awake()
     {
         if (Singleton.IsLive(instance, World) && instance != this)
@@ -93,13 +102,20 @@ public sealed class AIManager : Component, IPassengerRoster
 
     public string returnDeparture() => Pick(WrongDeparture);
 
+    /// <summary>A passenger that has found no way to its target for too long reports here, once.</summary>
+    public void ReportStranded(PassengerAI passenger)
+    {
+        ArgumentNullException.ThrowIfNull(passenger);
+        StrandedCount++;
+    }
+
     public IEnumerator GenerateAIWithDelay()
     {
         yield return new WaitSeconds(FirstSpawnDelay);
         var remainingWrong = wrongAgents;
         for (var i = 0; i < totalLoopValue; i++)
         {
-            if (aiPrefab.Length == 0 || spawnPoints.Length == 0) yield break;
+            if (aiPrefab.Length == 0 || spawnPoints.Length == 0) break;
             var point = returnRandomSpawnPoint();
             var template = Pick(aiPrefab);
             if (template is null) continue;
@@ -122,9 +138,20 @@ public sealed class AIManager : Component, IPassengerRoster
             }
 
             yield return new WaitSeconds(HalfSpawnGap);
-            if (passenger.IsAlive()) passenger.StartAI();
+            if (i == totalLoopValue - 1) AllSent = true;
+            if (passenger.IsAlive())
+            {
+                PassengersSent++;
+                passenger.StartAI();
+            }
+
             yield return new WaitSeconds(HalfSpawnGap);
         }
+
+        if (AllSent) yield break;
+        // skipped templates or no spawn points: whoever joined may already be through the desk
+        AllSent = true;
+        Queue?.TryProcessNext();
     }
 
     private T Pick<T>(T[] pool) => pool[World.Random.Range(0, pool.Length)];

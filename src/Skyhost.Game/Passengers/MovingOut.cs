@@ -16,7 +16,7 @@ public sealed class MovingOut : IPassengerState
     public void Enter()
     {
         ai.target = ai.Manager?.returnRandomSpawnPoint();
-        ai.SetState(new WalkingState(ai, ai.DestroyAI));
+        ai.SetState(new WalkingState(ai, ai.DestroyAI, WalkingState.WaypointArrival));
     }
 
     public void Update()

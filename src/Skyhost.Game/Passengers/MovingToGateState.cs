@@ -16,7 +16,7 @@ public sealed class MovingToGateState : IPassengerState
     public void Enter()
     {
         ai.target = ai.Aircraft?.GatePoint;
-        ai.SetState(new WalkingState(ai, () => ai.SetState(ai.flightDone ? new MovingOut(ai) : new MovingToMidPointState(ai))));
+        ai.SetState(new WalkingState(ai, () => ai.SetState(ai.flightDone ? new MovingOut(ai) : new MovingToMidPointState(ai)), WalkingState.WaypointArrival));
     }
 
     public void Update()

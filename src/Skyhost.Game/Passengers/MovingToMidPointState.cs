@@ -16,7 +16,7 @@ public sealed class MovingToMidPointState : IPassengerState
     public void Enter()
     {
         ai.target = ai.Aircraft?.FrontPoint;
-        ai.SetState(new WalkingState(ai, () => ai.SetState(ai.flightDone ? new MovingToGateState(ai) : new MovingToSeatPointState(ai))));
+        ai.SetState(new WalkingState(ai, () => ai.SetState(ai.flightDone ? new MovingToGateState(ai) : new MovingToSeatPointState(ai)), WalkingState.WaypointArrival));
     }
 
     public void Update()

@@ -16,7 +16,7 @@ public sealed class MovingToSeatPointState : IPassengerState
     public void Enter()
     {
         ai.target = ai.SeatAreaPoint?.Transform;
-        ai.SetState(new WalkingState(ai, () => ai.SetState(ai.flightDone ? new MovingToMidPointState(ai) : new MovingToSeatState(ai))));
+        ai.SetState(new WalkingState(ai, () => ai.SetState(ai.flightDone ? new MovingToMidPointState(ai) : new MovingToSeatState(ai)), WalkingState.AislePointArrival));
     }
 
     public void Update()

@@ -1,4 +1,5 @@
 using System;
+using Skyhost.Engine.Core;
 
 namespace Skyhost.Game.Passengers;
 
@@ -15,20 +16,40 @@ public sealed class MovingToSeatState : IPassengerState
 
     public void Enter()
     {
+        var legroom = ai.mySeat?.legroomPoint?.Transform;
         if (!ai.flightDone)
         {
             ai.SetHandWeights(0f, 0f);
             ai.BagObject?.SetActive(false);
-            ai.target = ai.SeatPoint?.Transform;
-            ai.SetState(new WalkingState(ai, () => ai.SetState(new SittingState(ai))));
+            // into the row through the legroom, not through the seats
+            if (legroom is null) IntoSeat();
+            else WalkTo(legroom, IntoSeat);
             return;
         }
 
-        // already on the seat point, so this walk ends at once
-        ai.SetState(new WalkingState(ai, () => ai.SetState(new MovingToSeatPointState(ai))));
+        // already on the seat point, so this walk ends at once; then out through the legroom
+        ai.SetState(new WalkingState(ai, () =>
+        {
+            if (legroom is null) ToAisle();
+            else WalkTo(legroom, ToAisle);
+        }));
         if (!ai.hasBag) return;
         ai.SetHandWeights(1f, 0f);
         ai.BagObject?.SetActive(true);
+    }
+
+    private void IntoSeat()
+    {
+        ai.target = ai.SeatPoint?.Transform;
+        ai.SetState(new WalkingState(ai, () => ai.SetState(new SittingState(ai))));
+    }
+
+    private void ToAisle() => ai.SetState(new MovingToSeatPointState(ai));
+
+    private void WalkTo(Transform point, Action then)
+    {
+        ai.target = point;
+        ai.SetState(new WalkingState(ai, then));
     }
 
     public void Update()

@@ -26,6 +26,9 @@ public sealed class PassengerAI : Component, ISeatedPassenger
     /// <summary>Head-rig weight change per second.</summary>
     public const float RigFadeRate = 2f;
 
+    /// <summary>The seated hips sit this far behind the middle of the cushion.</summary>
+    public const float SeatBackOffset = 0.08f;
+
     public bool isMale = true;
     public CharacterInfo CharacterInfo = new();
     public GameObject? SeatAreaPoint;
@@ -54,6 +57,12 @@ public sealed class PassengerAI : Component, ISeatedPassenger
     public GameObject? SittingInteraction;
     public bool flightDone;
 
+    /// <summary>Underside of the thighs above the soles when seated: how far the body's root sits below the cushion.</summary>
+    public float SeatHeight = 0.45f;
+
+    /// <summary>This passenger found no way to a target for too long and said so.</summary>
+    public bool IsStranded { get; private set; }
+
     /// <summary>The desk queue this passenger joins; set by the spawner.</summary>
     public IBoardingQueue? Queue;
 
@@ -77,6 +86,8 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         myAgent ??= GetComponent<NavMeshAgent>();
         myCollider ??= GetComponent<Collider>();
         if (myCollider is not null) myCollider.Enabled = false;
+        var body = GetComponent<Humanoid>();
+        if (body is not null) SeatHeight = body.Proportions.SeatHeight;
         hasBag = World.Random.Range(0, 2) == 0;
         if (HeadAimRig is not null) HeadAimRig.sourceObject = World.MainCamera?.Transform;
         SetHandWeights(hasBag ? 1f : 0f, 0f);
@@ -99,7 +110,7 @@ public sealed class PassengerAI : Component, ISeatedPassenger
 
     public void StartAI()
     {
-        Queue?.EnqueuePassenger(this);
+        JoinQueue();
         var manager = Manager;
         if (manager is not null) CharacterInfo.PassengerName = isMale ? manager.returnRandomMale() : manager.returnRandomFemale();
         var flight = Aircraft?.SelectedAirplane;
@@ -122,21 +133,69 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         CharacterInfo.Date = manager?.returnRandomDate() ?? string.Empty;
     }
 
+    // to the queue's way in first, joining on arrival: whoever gets there first stands further forward, so no one
+    // ever has to pass someone already standing in the lanes
+    private void JoinQueue()
+    {
+        var queue = Queue;
+        if (queue is null) return;
+        var entrance = queue.Entrance;
+        if (entrance is null)
+        {
+            queue.EnqueuePassenger(this);
+            return;
+        }
+
+        target = entrance;
+        SetState(new WalkingState(this, () => queue.EnqueuePassenger(this), WalkingState.WaypointArrival));
+    }
+
     public void SetQueueIndex(int index)
     {
         queueIndex = index;
         var points = Queue?.queuePoints;
         // beyond the points the passenger waits where it is until a later re-numbering
         if (points is null || index < 0 || index >= points.Count) return;
-        target = points[index];
-        SetState(new WalkingState(this, () => HandleAnimator(false, false, false, -1, -1, 0)));
+        WalkQueue(index, 0, () => HandleAnimator(false, false, false, -1, -1, 0));
     }
 
     public void MoveToQueueFront()
     {
         var points = Queue?.queuePoints;
-        if (points is not null && points.Count > 0) target = points[0];
-        SetState(new WalkingState(this, () => SetState(new TicketCheckingState(this))));
+        if (points is null || points.Count == 0)
+        {
+            SetState(new WalkingState(this, () => SetState(new TicketCheckingState(this))));
+            return;
+        }
+
+        WalkQueue(0, 0, () => SetState(new TicketCheckingState(this)));
+    }
+
+    /// <summary>Has walked into the queue's lanes; from there every move is to a point near by.</summary>
+    public bool inQueue;
+
+    // a newcomer first walks the queue's way in for its point, then to the point itself
+    private void WalkQueue(int index, int step, Action arrive)
+    {
+        var queue = Queue!;
+        var approach = inQueue && step == 0 ? Array.Empty<Transform>() : queue.ApproachFor(index);
+        if (step < approach.Count)
+        {
+            target = approach[step];
+            SetState(new WalkingState(this, () =>
+            {
+                inQueue = true;
+                WalkQueue(index, step + 1, arrive);
+            }, WalkingState.WaypointArrival));
+            return;
+        }
+
+        target = queue.queuePoints[index];
+        SetState(new WalkingState(this, () =>
+        {
+            inQueue = true;
+            arrive();
+        }));
     }
 
     public void ShowTicket()
@@ -162,7 +221,7 @@ public sealed class PassengerAI : Component, ISeatedPassenger
     {
         Queue?.OnPassengerDone();
         // the passenger stands on queue point 0 already, so this walk ends within a frame
-        SetState(new WalkingState(this, () => SetState(Wrongflight ? new MovingOut(this) : new MovingToGateState(this))));
+        SetState(new WalkingState(this, StepOutOfQueue));
         var aircraft = Aircraft;
         if (aircraft is null) return;
         aircraft.ReturnSeatFormCenter(out var side, out var seat);
@@ -173,6 +232,22 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         isWindowSide = seat.isWindowSeat;
         if (isWindowSide) myWindow = seat.Window;
     }
+
+    // out of the queue beside the desk first, so the way on never leads back along the lanes
+    private void StepOutOfQueue()
+    {
+        var wayOut = Desk?.WayOut;
+        if (wayOut is null)
+        {
+            GoOnFromDesk();
+            return;
+        }
+
+        target = wayOut;
+        SetState(new WalkingState(this, GoOnFromDesk, WalkingState.WaypointArrival));
+    }
+
+    private void GoOnFromDesk() => SetState(Wrongflight ? new MovingOut(this) : new MovingToGateState(this));
 
     public void SetState(IPassengerState newState)
     {
@@ -198,7 +273,8 @@ public sealed class PassengerAI : Component, ISeatedPassenger
 
     public Vector3 GetNearestNavMeshPoint(Vector3 position)
     {
-        if (World.Navigation.TryGetNearestPoint(position, NavMeshSampleDistance, out var point))
+        // a body off the floor the agent walks (in a seat row) steps back onto it in a straight line first
+        if (World.Navigation.TryGetNearestPoint(position, NavMeshSampleDistance, out var point) && IsOnNavMesh())
         {
             currentArea = CurrentArea.Baked;
             if (myAgent is not null && !myAgent.Enabled)
@@ -216,6 +292,37 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         if (myAgent is not null) myAgent.Enabled = false;
         if (myCollider is not null) myCollider.Enabled = true;
         return Transform.Position;
+    }
+
+    /// <summary>The body stands on the walkable floor (within the sampling radius), so its agent can take it on.</summary>
+    public bool IsOnNavMesh() => World.Navigation.TryGetNearestPoint(Transform.Position, NavMeshSampleDistance, out _);
+
+    /// <summary>Where the body's root goes when seated on <paramref name="seat"/>: under the cushion by the thighs' height, a little back.</summary>
+    public Vector3 SeatedRootPosition(Transform seat)
+    {
+        ArgumentNullException.ThrowIfNull(seat);
+        var back = Vector3.Transform(new Vector3(0f, 0f, SeatBackOffset), seat.Rotation);
+        return seat.Position + back - Vector3.Transform(Vector3.UnitY, seat.Rotation) * SeatHeight;
+    }
+
+    /// <summary>Logs once that this passenger found no way to <paramref name="where"/>, and tells the spawner.</summary>
+    public void ReportStranded(Transform where)
+    {
+        ArgumentNullException.ThrowIfNull(where);
+        if (IsStranded) return;
+        IsStranded = true;
+        var name = string.IsNullOrEmpty(CharacterInfo.PassengerName) ? GameObject.Name : CharacterInfo.PassengerName;
+        World.Log.Error($"passenger {name} found no way to {where.GameObject.Name} from {Transform.Position} for {WalkingState.GiveUpSeconds:0} s");
+        Manager?.ReportStranded(this);
+    }
+
+    /// <summary>The player taps this seated passenger: during the cabin check it opens the seat panel.</summary>
+    public void InteactingWhileSitting()
+    {
+        playerIsLookingAtMe = true;
+        var level = Level(World);
+        if (level is null) return;
+        if (level.currentState == PlayerState.FlightCheck) level.ShowSittingInteraction(this);
     }
 
     public void LookAtMe(bool look)

@@ -18,6 +18,9 @@ public sealed class SittingState : IPassengerState
     {
         ai.myAnimator?.SetBool(CharacterParameters.Sitting, true);
         ai.myAnimator?.SetBool(CharacterParameters.Walking, false);
+        // the root stays on the floor: the seated pose puts the hips on the cushion
+        var seat = ai.SeatPoint?.Transform;
+        if (seat is not null) ai.Transform.SetPositionAndRotation(ai.SeatedRootPosition(seat), seat.Rotation);
         ai.StartSequence(ai.startSittingInteraction());
     }
 

@@ -1,21 +1,60 @@
 using System;
+using System.Numerics;
 using Skyhost.Engine.Characters;
+using Skyhost.Engine.Core;
 using Skyhost.Engine.Navigation;
 
 namespace Skyhost.Game.Passengers;
 
-/// <summary>Walks the passenger to its current <see cref="PassengerAI.target"/>, then runs <see cref="onReached"/>.</summary>
+/// <summary>
+/// Walks the passenger to its current <see cref="PassengerAI.target"/>, then runs <see cref="onReached"/>. A walk
+/// whose way cannot be found never counts as arrived: it asks again every <see cref="RetrySeconds"/> and, after
+/// <see cref="GiveUpSeconds"/> without a way, reports the passenger as stranded (once) and keeps asking.
+/// </summary>
 public sealed class WalkingState : IPassengerState
 {
+    /// <summary>Arrival radius of a place a passenger must stand on: a queue point, a seat.</summary>
+    public const float ExactArrival = 0.1f;
+
+    /// <summary>Arrival radius of a place passengers only pass through (gate, cabin front, an exit).</summary>
+    public const float WaypointArrival = 0.6f;
+
+    /// <summary>Arrival radius of the aisle spot beside a seat row: the step into the row starts from anywhere near it.</summary>
+    public const float AislePointArrival = 0.3f;
+
+    /// <summary>Near a place it only passes through, a walker held still this long by others counts as there.</summary>
+    public const float CrowdedSeconds = 1f;
+
+    /// <summary>How much further than its arrival radius a crowded walker may be and still count as there.</summary>
+    public const float CrowdedReach = 1.2f;
+
+    public const float RetrySeconds = 0.5f;
+    public const float GiveUpSeconds = 10f;
+
+    // an agent that stops short of the sampled point by more than this did not get there
+    private const float ArrivalSlack = 0.05f;
+
     public readonly PassengerAI ai;
     public readonly Action? onReached;
+    private readonly float arriveWithin;
+    private Vector3 destination;
+    private bool planned;
+    private float retryTimer;
+    private float failedFor;
+    private bool reported;
+    private Vector3 lastPosition;
+    private float stillFor;
 
-    public WalkingState(PassengerAI ai, Action? onReached)
+    public WalkingState(PassengerAI ai, Action? onReached, float arriveWithin = ExactArrival)
     {
         ArgumentNullException.ThrowIfNull(ai);
         this.ai = ai;
         this.onReached = onReached;
+        this.arriveWithin = arriveWithin;
     }
+
+    /// <summary>Seconds this walk has gone without a way to its target.</summary>
+    public float FailedFor => failedFor;
 
     public void Enter()
     {
@@ -23,8 +62,7 @@ public sealed class WalkingState : IPassengerState
         if (ai.myAgent is not null) ai.myAgent.Speed = 1f;
         ai.myAnimator?.SetFloat(CharacterParameters.WalkingSpeed, 1f);
         if (ai.target is null) return;
-        var point = ai.GetNearestNavMeshPoint(ai.target.Position);
-        if (ai.currentArea == CurrentArea.Baked) ai.myAgent?.SetDestination(point);
+        Plan();
     }
 
     public void Update()
@@ -34,14 +72,14 @@ public sealed class WalkingState : IPassengerState
         bool arrived;
         if (ai.currentArea == CurrentArea.UnBaked)
         {
-            // the agent is off but keeps the speed set on entry
+            // the agent is off but keeps the speed set on entry; the walk stays on the floor the body stands on
             var speed = ai.myAgent?.Speed ?? 1f;
-            arrived = DirectMovement.Step(ai.Transform, target.Position, speed, ai.World.Time.DeltaTime);
+            var goal = target.Position with { Y = ai.Transform.Position.Y };
+            arrived = DirectMovement.Step(ai.Transform, goal, speed, ai.World.Time.DeltaTime);
         }
         else
         {
-            var agent = ai.myAgent;
-            arrived = agent is null || agent.HasReachedDestination;
+            arrived = AgentArrived(target);
         }
 
         if (!arrived) return;
@@ -50,4 +88,59 @@ public sealed class WalkingState : IPassengerState
     }
 
     public void Exit() => ai.myAnimator?.SetBool(CharacterParameters.Walking, false);
+
+    private void Plan()
+    {
+        var point = ai.GetNearestNavMeshPoint(ai.target!.Position);
+        if (ai.currentArea != CurrentArea.Baked) return;
+        destination = point;
+        var agent = ai.myAgent;
+        if (agent is null) return;
+        agent.StoppingDistance = arriveWithin;
+        planned = agent.SetDestination(point);
+    }
+
+    private bool AgentArrived(Transform target)
+    {
+        var agent = ai.myAgent;
+        if (agent is null) return true;
+        if (planned && agent.PathPending) return false;
+        var reached = agent.HasReachedDestination;
+        var position = ai.Transform.Position;
+        var away = FlatDistance(position, destination);
+        if (planned && agent.HasPath && !reached) return Crowded(position, away);
+        if (planned && reached && away <= arriveWithin + ArrivalSlack) return true;
+
+        // no way there: not arrived; ask again shortly, and say so once when it has gone on too long
+        var dt = ai.World.Time.DeltaTime;
+        failedFor += dt;
+        retryTimer -= dt;
+        if (!reported && failedFor >= GiveUpSeconds)
+        {
+            reported = true;
+            ai.ReportStranded(target);
+        }
+
+        if (retryTimer > 0f) return false;
+        retryTimer = RetrySeconds;
+        Plan();
+        if (ai.currentArea == CurrentArea.UnBaked) failedFor = 0f;
+        return false;
+    }
+
+    // a crowd round a point everyone passes through waits for itself: whoever stands held near it goes on
+    private bool Crowded(Vector3 position, float away)
+    {
+        var moved = FlatDistance(position, lastPosition);
+        lastPosition = position;
+        stillFor = moved < 0.01f ? stillFor + ai.World.Time.DeltaTime : 0f;
+        return arriveWithin >= WaypointArrival && away <= arriveWithin + CrowdedReach && stillFor >= CrowdedSeconds;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
 }

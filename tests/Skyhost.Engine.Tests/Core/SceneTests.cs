@@ -65,7 +65,8 @@ public class SceneTests
         world.Scenes.LoadScene(9);
         world.Step(0.01f);
         Assert.Equal(1, world.Scenes.ActiveScene!.BuildIndex);
-        Assert.Single(sink.Lines);
+        Assert.Single(sink.Lines, l => l.StartsWith("Error:", System.StringComparison.Ordinal) && l.Contains("'9'", System.StringComparison.Ordinal));
+        Assert.Single(sink.Lines, l => l.StartsWith("Info:", System.StringComparison.Ordinal) && l.Contains("opened", System.StringComparison.Ordinal));
     }
 
     private sealed class LoadsInUpdate : Component

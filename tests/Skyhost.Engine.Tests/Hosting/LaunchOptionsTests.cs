@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         var result = LaunchOptions.Parse([
             "--data-dir", "/tmp/sky", "--seed", "-42", "--test-scene", "boxes", "--frames", "120",
-            "--screenshot", "out/a.png", "--autoplay", "--offline", "--msaa", "--list-test-scenes",
+            "--screenshot", "out/a.png", "--autoplay", "--autoplay-mistake", "--offline", "--msaa", "--list-test-scenes",
         ]);
 
         Assert.True(result.Succeeded, result.Error);
@@ -20,6 +20,7 @@ public class LaunchOptionsTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/a.png", o.Screenshot);
         Assert.True(o.Autoplay);
+        Assert.True(o.AutoplayMistake);
         Assert.True(o.Offline);
         Assert.True(o.Msaa);
         Assert.True(o.ListTestScenes);
@@ -87,6 +88,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames N or --autoplay")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
+    [InlineData(new[] { "--autoplay-mistake" }, "--autoplay-mistake needs --autoplay")]
     [InlineData(new[] { "--scene", "1", "--test-scene", "ui" }, "--scene and --test-scene cannot be used together")]
     [InlineData(new[] { "--headless", "--bench" }, "--bench measures the window")]
     [InlineData(new[] { "--ads", "sometimes" }, "option --ads needs one of ready, unready, fail-load, fail-show, got 'sometimes'")]

@@ -245,5 +245,39 @@ public class NavMeshAgentTests
         });
     }
 
+    [Fact]
+    public void Two_agents_each_heading_just_past_the_other_do_not_wait_for_each_other_for_ever()
+    {
+        world.Navigation.AddMesh(Meshes.Open());
+        // side by side, each one's spot a step beyond the other: each sees the other in its way
+        var a = Agent(new Vector3(-0.3f, 0f, 0.4f), speed: 1f, stopping: 0.1f, name: "A");
+        var b = Agent(new Vector3(0.2f, 0f, 0.6f), speed: 1f, stopping: 0.1f, name: "B");
+        world.Step(Frame);
+        a.SetDestination(Vector3.Zero);
+        b.SetDestination(new Vector3(0f, 0f, 0.8f));
+
+        StepUntil(() => a.HasReachedDestination && b.HasReachedDestination, 60 * 20);
+    }
+
+    [Fact]
+    public void Agents_rounding_the_same_wall_end_all_get_past_it()
+    {
+        // a wall across the floor with a way round its end: every path turns at the same corner
+        world.Navigation.AddMesh(new[]
+        {
+            NavMeshPolygon.Rectangle(-4f, 0f, 4f, 4f, 0f, "North"),
+            NavMeshPolygon.Rectangle(2f, -4f, 4f, 0f, 0f, "Gap"),
+            NavMeshPolygon.Rectangle(-4f, -8f, 4f, -4f, 0f, "South"),
+        });
+        // crowded round the corner, each in the others' way
+        var starts = new[] { new Vector3(2.0f, 0f, 0.45f), new Vector3(2.55f, 0f, 0.35f), new Vector3(2.3f, 0f, 0.9f), new Vector3(1.7f, 0f, 0.95f) };
+        var walkers = new NavMeshAgent[starts.Length];
+        for (var i = 0; i < walkers.Length; i++) walkers[i] = Agent(starts[i], speed: 1f, stopping: 0.1f, name: "W" + i);
+        world.Step(Frame);
+        for (var i = 0; i < walkers.Length; i++) walkers[i].SetDestination(new Vector3(-2f + i * 1f, 0f, -6f));
+
+        StepUntil(() => Array.TrueForAll(walkers, w => w.Transform.Position.Z < -4.5f), 60 * 60);
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -113,19 +113,22 @@ public class InstanceQueueTests
         // the camera stands in a room whose far wall (z = −3) has a window straight ahead
         Room(world, new Vector3(0f, 0f, -1f), new Vector3(6f, 4f, 4f),
             new RoomOpening(new Vector3(0f, 0f, -3f), new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f)));
+        // and another room off to the side, whose wall is no nearer to being seen through that window
+        Room(world, new Vector3(8f, 0f, -10f), new Vector3(4f, 4f, 4f));
         var parts = new List<MeshRenderer>
         {
             Part(world, PrimitiveMesh.Box, new Vector3(0f, 0f, -10f)),
             Part(world, PrimitiveMesh.Box, new Vector3(6f, 0f, -10f)),
             Part(world, PrimitiveMesh.Box, new Vector3(2f, 0f, -2f)),
+            Part(world, PrimitiveMesh.Box, new Vector3(6f, 0f, -8f), size: 1f),
         };
         var queue = new InstanceQueue();
         var view = LookingAhead(world);
         queue.Collect(parts, view);
 
-        Assert.Equal(0, view.Rooms.CameraRoom);
+        Assert.NotNull(view.Rooms.CameraRoom);
         Assert.Equal(2, Submitted(queue));
-        Assert.Equal(1, queue.Culled);
+        Assert.Equal(2, queue.Culled);
         Assert.DoesNotContain(queue.Batches[0].Items[..queue.Batches[0].Count], m => m.M14 == 6f);
     }
 

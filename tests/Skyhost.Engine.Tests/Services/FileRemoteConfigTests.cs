@@ -94,8 +94,16 @@ public sealed class FileRemoteConfigTests : IDisposable
         { "invalid UTF-8 value", WithFF("{\"bannerDisplay\": \"fa\u00FFlse\"}") },
         { "invalid UTF-8 outside texts", WithFF("{\"bannerDisplay\": \u00FF}") },
         { "truncated", WithFF("{\"bannerDisplay\": \"fal") },
+        { "random bytes", RandomBytes() },
         { "over 1 MB", WithFF("{\"bannerDisplay\": \"" + new string('x', 1024 * 1024) + "\"}") },
     };
+
+    private static byte[] RandomBytes()
+    {
+        var bytes = new byte[400];
+        new Random(11).NextBytes(bytes);
+        return bytes;
+    }
 
     private static byte[] WithFF(string text)
     {

@@ -10,9 +10,10 @@ public class UiScaleTests
     [InlineData(1280, 720, 1f, 1f)]
     [InlineData(1280, 720, 0.75f, 0.75f)]
     [InlineData(1280, 720, 1.5f, 1.5f)]
-    // the layout must keep 800 x 450 units: at 720 lines that allows 1.6
-    [InlineData(1280, 720, 2f, 1.6f)]
-    [InlineData(1920, 1080, 2f, 2.4f)]
+    [InlineData(1280, 720, 2f, 2f)]
+    [InlineData(1920, 1080, 2f, 3f)]
+    // the layout must keep 640 x 360 units: a wide, short window stops growing at its height
+    [InlineData(1280, 400, 2f, 1.1111f)]
     [InlineData(800, 450, 1.5f, 0.9375f)]
     public void The_ui_scale_grows_the_screen_canvas_only_as_far_as_the_window_leaves_room(int width, int height, float ui, float expected)
     {
@@ -20,7 +21,7 @@ public class UiScaleTests
         scene.World.Screen.UiScale = ui;
 
         Assert.Equal(expected, scene.Canvas.ScaleFactor, 4);
-        if (ui > 1f) Assert.True(scene.Canvas.Size.X >= Canvas.MinimumLayout.X - 0.01f && scene.Canvas.Size.Y >= Canvas.MinimumLayout.Y - 0.01f);
+        if (ui > 1f) Assert.True(scene.Canvas.Size.X >= Canvas.DefaultMinimumLayout.X - 0.01f && scene.Canvas.Size.Y >= Canvas.DefaultMinimumLayout.Y - 0.01f);
     }
 
     [Fact]

@@ -99,7 +99,10 @@ public sealed class CaptionLineTests
         {
             var clip = bank.Get(caption.ClipName);
             Assert.True(caption.At >= 0f && caption.At + caption.Seconds <= clip.Length + 0.01f, caption.ClipName);
-            Assert.All(CaptionLine.Wrap(caption.Text).Split('\n'), l => Assert.InRange(l.Length, 1, CaptionLine.MaxLineLength));
+            var lines = CaptionLine.Wrap(caption.Text).Split('\n');
+            Assert.All(lines, l => Assert.InRange(l.Length, 1, CaptionLine.MaxLineLength));
+            // the caption box holds two lines
+            Assert.InRange(lines.Length, 1, 2);
             captioned.Add(caption.ClipName);
         }
 

@@ -97,6 +97,25 @@ public sealed class SettingsPagesTests
         Assert.False(game.Find<SettingPopup>().IsOpen);
     }
 
+    [Fact]
+    public void The_arrow_keys_walk_along_the_tabs_into_a_page_and_enter_changes_an_option()
+    {
+        var events = game.Find<UIEventSystem>();
+        Tap(Key.DownArrow);
+        Assert.Same(ui.Tabs[0], events.Focused);
+        Tap(Key.RightArrow);
+        Tap(Key.RightArrow);
+        Assert.Same(ui.Tabs[2], events.Focused);
+        Tap(Key.Enter);
+        Assert.True(ui.Pages[2].ActiveSelf);
+
+        Tap(Key.DownArrow);
+        Assert.Same(ui.WindowMode.Next, events.Focused);
+        Tap(Key.Enter);
+        Assert.Equal(WindowMode.Borderless, options.WindowMode);
+        Assert.Equal("Borderless fullscreen", ui.WindowMode.Value.Value);
+    }
+
     private Button SettingsButton() => World.Find("Settings")!.GetComponent<Button>()!;
 
     private void Tap(Key key)

@@ -48,4 +48,27 @@ public sealed class PassengerContentTests
         Assert.Empty(manager.WrongDestination.Intersect(fleet.Select(p => p.Destination)));
         Assert.DoesNotContain(GameplayScene.AirportName, manager.WrongDeparture);
     }
+
+    [Fact]
+    public void A_wrong_ticket_is_written_like_a_right_one_its_date_another_day_in_todays_format()
+    {
+        var today = new System.DateTime(2024, 12, 30);
+        var dates = GameplayScene.WrongDates(today);
+        var format = new System.Text.RegularExpressions.Regex(@"^\d{2}-\d{2}-\d{4}$");
+        var todayText = today.ToString("dd-MM-yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.All(dates, d => Assert.Matches(format, d));
+        Assert.DoesNotContain(todayText, dates);
+        Assert.Equal(dates.Length, dates.Distinct().Count());
+        // across the turn of the year too
+        Assert.Contains("06-01-2025", dates);
+
+        var flights = new System.Text.RegularExpressions.Regex(@"^SH \d{3}$");
+        AIManager.instance = null;
+        LevelFlowSingletons.Reset();
+        var world = new World(new WorldOptions { Seed = 1, RethrowCallbackErrors = true });
+        GameplayScene.Create(world);
+        var manager = world.FindObjectOfType<AIManager>()!;
+        Assert.All(manager.WrongFlight, f => Assert.Matches(flights, f));
+        Assert.All(FleetCatalog.Create(), p => Assert.Matches(flights, p.FlightName));
+    }
 }

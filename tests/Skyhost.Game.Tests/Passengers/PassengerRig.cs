@@ -105,9 +105,17 @@ internal sealed class PassengerRig
 
         public IReadOnlyList<Transform> queuePoints { get; } = points;
 
+        public IReadOnlyList<Transform> ApproachFor(int index) => System.Array.Empty<Transform>();
+
+        public Transform? Entrance => null;
+
         public void EnqueuePassenger(PassengerAI ai) => Joined.Add(ai);
 
         public void OnPassengerDone() => DoneCalls++;
+
+        public void TryProcessNext()
+        {
+        }
     }
 
     internal sealed class RecordingDesk : IBoardingDesk
@@ -117,6 +125,8 @@ internal sealed class PassengerRig
         public int TicketCalls { get; private set; }
 
         public GameObject? TicketArrow => null;
+
+        public Transform? WayOut => null;
 
         public void ActiveBoarding() => ActiveCalls++;
 

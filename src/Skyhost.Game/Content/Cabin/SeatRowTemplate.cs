@@ -27,6 +27,14 @@ public static class SeatRowTemplate
     public const float CabinetOpenDegrees = 100f;
     public const float ShadeDrop = 0.32f;
 
+    /// <summary>Floor spot in front of a seat where a passenger steps in from the aisle.</summary>
+    public const float LegroomZ = 0.55f;
+
+    // the two sides' aisle spots lie apart along the aisle as well as across it, further than two bodies
+    private const float AisleSpotX = 0.2f;
+    private const float RightAisleSpotZ = 0.35f;
+    private const float LeftAisleSpotZ = 0.85f;
+
     public static Template Create(CabinMaterials materials) => world => Build(world, materials);
 
     public static GameObject Build(World world, CabinMaterials materials)
@@ -43,7 +51,7 @@ public static class SeatRowTemplate
     {
         var holder = CabinShapes.Group(world, s < 0f ? "Right Side" : "Left Side", row, Vector3.Zero);
         var t = holder.Transform;
-        side.SittingPoint = CabinShapes.Group(world, "Sitting Point", t, new Vector3(s * 0.15f, 0f, 0f)).Transform;
+        side.SittingPoint = CabinShapes.Group(world, "Sitting Point", t, new Vector3(s * AisleSpotX, 0f, s < 0f ? RightAisleSpotZ : LeftAisleSpotZ)).Transform;
         var window = BuildWindow(world, m, t, s);
 
         var bench = CabinShapes.Group(world, "Double Seat", t, Vector3.Zero, active: false);
@@ -88,8 +96,9 @@ public static class SeatRowTemplate
             CabinShapes.Fixed(world, "Armrest", parent, new Vector3((seatXs[i - 1] + seatXs[i]) * 0.5f, 0.6f, 0f), new Vector3(0.05f, 0.05f, 0.42f), m.Shell);
         }
 
-        var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.6f, -0.05f));
-        blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(width, 1.2f, 0.7f));
+        // up to the armrests only: a tap on a seated head from the aisle passes over it
+        var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.45f, -0.05f));
+        blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(width, 0.9f, 0.7f));
     }
 
     private static Seat BuildSeat(World world, CabinMaterials m, Transform parent, float x, float width, Engine.Rendering.Material cover, bool withTray)
@@ -99,6 +108,7 @@ public static class SeatRowTemplate
         // bodies face the nose; the engine's forward is −z
         sitting.Transform.LocalRotation = MathX.FromEuler(0f, 180f, 0f);
         seat.sittingPosition = sitting;
+        seat.legroomPoint = CabinShapes.Group(world, "Legroom", parent, new Vector3(x, 0f, LegroomZ));
 
         var back = CabinShapes.Group(world, "Seat Back", parent, new Vector3(x, SeatHeight, BackZ));
         seat.seatBack = back.AddComponent<SeatBackHandler>(b =>

@@ -60,6 +60,13 @@ public sealed class GameplayLayout
     public required Transform BoardingDeskDock { get; init; }
     /// <summary>Queue points; point 0 is at the desk.</summary>
     public required Transform[] QueuePoints { get; init; }
+    /// <summary>Points in front of the queue points, one list per lane of <see cref="QueueLaneLength"/> points: how a newcomer walks in.</summary>
+    public required Transform[][] QueueApproaches { get; init; }
+    public required int QueueLaneLength { get; init; }
+    /// <summary>Beside the desk, clear of the queue lanes, where judged passengers step out.</summary>
+    public required Transform DeskWayOut { get; init; }
+    /// <summary>Over the ticket a passenger at the desk holds out.</summary>
+    public required Transform TicketArrow { get; init; }
     /// <summary>The gate's sliding door leaf at the jet bridge, open at start.</summary>
     public required GameObject GateDoor { get; init; }
     /// <summary>Just inside the gate door, where boarding passengers walk first.</summary>

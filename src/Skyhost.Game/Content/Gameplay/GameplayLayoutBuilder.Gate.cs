@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
@@ -6,49 +8,46 @@ namespace Skyhost.Game.Content.Gameplay;
 
 public static partial class GameplayLayoutBuilder
 {
-    private const int QueueLength = 10;
+    // the queue snakes back and forth in lanes between belts, long enough for the fullest flight
+    private const int QueueLanes = 3;
+    private const int PointsPerLane = 11;
+
+    /// <summary>Queue points in each lane of the gate queue.</summary>
+    public const int QueueLaneLength = PointsPerLane;
     private const float QueueSpacing = 0.8f;
+    private const float LaneGap = 1.6f;
+    private const float QueueEntryOut = 0.6f;
     private static readonly Vector3 DeskCentre = new(4.5f, 0f, -43f);
 
     private static GateParts BuildGate(LayoutKit kit, Transform airport)
     {
         var p = kit.Palette;
-        kit.Prop("Gate Carpet", airport, PrimitiveMesh.Box, new Vector3(6f, 0.006f, -42f), new Vector3(16f, 0.012f, 11.9f), p.GateCarpet);
+        kit.Prop("Gate Carpet", airport, PrimitiveMesh.Box, new Vector3(6f, 0.006f, -40f), new Vector3(16f, 0.012f, 15.9f), p.GateCarpet);
 
-        // the desk: passengers come to its front (+z), the crew stands behind it and reads the screen
+        // the desk: passengers come to its front (+z), the crew stands behind it; the screen stands to one side so
+        // it never hides the ticket held out across the desk
         var desk = kit.Group("BoardingDesk", airport, DeskCentre);
         kit.Solid("Desk Body", desk, new Vector3(0f, 0.525f, 0f), new Vector3(2.6f, 1.05f, 0.7f), p.AirlineBlue);
         kit.Prop("Desk Top", desk, PrimitiveMesh.Box, new Vector3(0f, 1.07f, 0f), new Vector3(2.7f, 0.04f, 0.8f), p.CounterTop);
         kit.Prop("Desk Stripe", desk, PrimitiveMesh.Box, new Vector3(0f, 0.75f, 0.36f), new Vector3(2.62f, 0.12f, 0.02f), p.Teal);
-        kit.Prop("Screen Stand", desk, PrimitiveMesh.Box, new Vector3(0f, 1.17f, -0.05f), new Vector3(0.06f, 0.16f, 0.06f), p.DarkSteel);
-        kit.Prop("Screen", desk, PrimitiveMesh.Box, new Vector3(0f, 1.4f, -0.08f), new Vector3(0.62f, 0.4f, 0.04f), p.DeskScreen);
         kit.Prop("Ticket Scanner", desk, PrimitiveMesh.Box, new Vector3(0.7f, 1.13f, 0.15f), new Vector3(0.2f, 0.08f, 0.25f), p.BoardBody);
-        var screen = kit.Anchor("BoardingDeskScreen", desk, new Vector3(0f, 1.4f, -0.105f), 0f);
-        var dock = kit.Anchor("BoardingDeskDock", airport, DeskCentre + new Vector3(0f, 0f, -0.95f), 180f);
+        var dockLocal = new Vector3(0f, 0f, -0.95f);
+        var screenLocal = new Vector3(0.78f, 1.44f, -0.12f);
+        var screenYaw = LayoutKit.YawToward(screenLocal with { Y = 0f }, dockLocal);
+        var monitor = kit.Group("Desk Monitor", desk, screenLocal, screenYaw);
+        kit.Prop("Screen Stand", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.29f, 0.04f), new Vector3(0.08f, 0.2f, 0.08f), p.DarkSteel);
+        kit.Prop("Screen Foot", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.36f, 0.04f), new Vector3(0.3f, 0.02f, 0.2f), p.DarkSteel);
+        kit.Prop("Screen", monitor, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.94f, 0.58f, 0.04f), p.DarkSteel);
+        var screen = kit.Anchor("BoardingDeskScreen", monitor, new Vector3(0f, 0f, 0.005f), 0f);
+        var dock = kit.Anchor("BoardingDeskDock", airport, DeskCentre + dockLocal, 180f);
         kit.Sign("Gate 12", airport, new Vector3(DeskCentre.X, 3.4f, -40.5f), 180f, new Vector2(1.8f, 0.5f), p.Wayfinding);
         kit.Prop("Sign Hanger", airport, PrimitiveMesh.Box, new Vector3(DeskCentre.X, 5.3f, -40.46f), new Vector3(0.05f, 3.4f, 0.05f), p.Steel);
 
-        // queue lane between belts, point 0 at the desk
-        var queue = new Transform[QueueLength];
-        for (var i = 0; i < QueueLength; i++)
-        {
-            queue[i] = kit.Anchor("Queue Point " + i, airport, new Vector3(DeskCentre.X, 0f, DeskCentre.Z + 0.7f + i * QueueSpacing), 0f);
-        }
-
-        const float beltStart = -41.5f;
-        const float beltEnd = -35f;
-        foreach (var x in new[] { DeskCentre.X - 0.7f, DeskCentre.X + 0.7f })
-        {
-            var length = beltEnd - beltStart;
-            kit.Blocker("Queue Belt", airport, new Vector3(x, 0.5f, (beltStart + beltEnd) * 0.5f), new Vector3(0.1f, 1f, length));
-            kit.Prop("Belt", airport, PrimitiveMesh.Box, new Vector3(x, 0.93f, (beltStart + beltEnd) * 0.5f), new Vector3(0.03f, 0.06f, length), p.Belt);
-            for (var i = 0; i <= 4; i++)
-            {
-                var z = beltStart + i * length / 4f;
-                kit.Prop("Stanchion", airport, PrimitiveMesh.Cylinder, new Vector3(x, 0.5f, z), new Vector3(0.07f, 1f, 0.07f), p.Steel);
-                kit.Prop("Stanchion Foot", airport, PrimitiveMesh.Cylinder, new Vector3(x, 0.015f, z), new Vector3(0.32f, 0.03f, 0.32f), p.DarkSteel);
-            }
-        }
+        var queue = QueuePoints(kit, airport);
+        QueueBelts(kit, airport);
+        var approaches = QueueApproaches(kit, airport, queue);
+        var ticketArrow = kit.Anchor("TicketArrow", airport, queue[0].Position + new Vector3(-0.05f, 1.5f, -0.42f), 0f);
+        var wayOut = kit.Anchor("Desk Way Out", airport, new Vector3(DeskCentre.X + LaneGap * 1.35f, 0f, DeskCentre.Z + 1f), -90f);
 
         // the jet bridge door in the end wall, its leaf slid open
         foreach (var side in new[] { -1f, 1f })
@@ -63,15 +62,89 @@ public static partial class GameplayLayoutBuilder
         // the catering rack by the gate holds every item of the flight menu
         var catering = BuildCatering(kit, airport);
 
-        var queueEnd = queue[QueueLength - 1].Position;
-        var spawnSpots = new[] { new Vector3(1.5f, 0f, -30f), new Vector3(7.5f, 0f, -31f), new Vector3(-1.5f, 0f, -25.5f) };
-        var spawns = new Transform[spawnSpots.Length];
-        for (var i = 0; i < spawnSpots.Length; i++)
+        // the passengers come from the concourse one behind the other, on the far side of the lanes' entries from
+        // the desk, so the way to either entry crosses neither the other one nor the way out past the desk
+        var spawnAt = new Vector3(-2f, 0f, -27f);
+        var spawns = new[] { kit.Anchor("Passenger Spawn 0", airport, spawnAt, LayoutKit.YawToward(spawnAt, approaches[0][0].Position)) };
+
+        return new GateParts(desk.GameObject, screen, dock, queue, approaches, door, gatePoint, catering.Stand, catering.Points, spawns, ticketArrow, wayOut);
+    }
+
+    // lane 0 runs from the desk, the next lane back beside it and so on; point 0 is at the desk and every point
+    // faces the one before it
+    private static Transform[] QueuePoints(LayoutKit kit, Transform airport)
+    {
+        var points = new Transform[QueueLanes * PointsPerLane];
+        var frontZ = DeskCentre.Z + 0.7f;
+        for (var lane = 0; lane < QueueLanes; lane++)
         {
-            spawns[i] = kit.Anchor("Passenger Spawn " + i, airport, spawnSpots[i], LayoutKit.YawToward(spawnSpots[i], queueEnd));
+            var x = DeskCentre.X - lane * LaneGap;
+            var away = lane % 2 == 0;
+            for (var j = 0; j < PointsPerLane; j++)
+            {
+                var index = lane * PointsPerLane + j;
+                var z = frontZ + (away ? j : PointsPerLane - 1 - j) * QueueSpacing;
+                points[index] = kit.Anchor("Queue Point " + index, airport, new Vector3(x, 0f, z), away ? 0f : 180f);
+            }
         }
 
-        return new GateParts(desk.GameObject, screen, dock, queue, door, gatePoint, catering.Stand, catering.Points, spawns);
+        return points;
+    }
+
+    // how a newcomer reaches a point of any lane: in at the last lane's far end, then through every turn between
+    // there and its own lane, so it walks the lanes behind everyone ahead of it and never through them
+    private static Transform[][] QueueApproaches(LayoutKit kit, Transform airport, Transform[] queue)
+    {
+        var farEnd = DeskCentre.Z + 0.7f + (PointsPerLane - 1) * QueueSpacing + 0.8f + QueueEntryOut;
+        var entry = kit.Anchor("Queue Entry", airport, new Vector3(DeskCentre.X - (QueueLanes - 1) * LaneGap, 0f, farEnd), 180f);
+        var approaches = new Transform[QueueLanes][];
+        for (var lane = 0; lane < QueueLanes; lane++)
+        {
+            var through = new List<Transform> { entry };
+            for (var back = QueueLanes - 1; back > lane; back--) through.Add(queue[back * PointsPerLane]);
+            approaches[lane] = through.ToArray();
+        }
+
+        return approaches;
+    }
+
+    private static void QueueBelts(LayoutKit kit, Transform airport)
+    {
+        var x0 = DeskCentre.X;
+        var deskFront = DeskCentre.Z + 0.35f;
+        var deskBack = DeskCentre.Z - 0.3f;
+        var farEnd = DeskCentre.Z + 0.7f + (PointsPerLane - 1) * QueueSpacing + 0.8f;
+        var half = LaneGap * 0.5f;
+        // beside the first lane, open at the desk so judged passengers step out toward the gate
+        Belt(kit, airport, new Vector3(x0 + half, 0f, deskFront + 1.15f), new Vector3(x0 + half, 0f, farEnd));
+        // between the first and second lane: shut at the desk, open at the far end
+        Belt(kit, airport, new Vector3(x0 - half, 0f, deskFront + 0.05f), new Vector3(x0 - half, 0f, farEnd - LaneGap));
+        // between the second and third: open at the desk end
+        Belt(kit, airport, new Vector3(x0 - 3f * half, 0f, deskFront + 1.15f), new Vector3(x0 - 3f * half, 0f, farEnd));
+        // the outside of the third lane, and the desk end closed behind the second and third
+        Belt(kit, airport, new Vector3(x0 - 5f * half, 0f, deskBack), new Vector3(x0 - 5f * half, 0f, farEnd));
+        Belt(kit, airport, new Vector3(x0 - 5f * half, 0f, deskBack), new Vector3(x0 - 1.3f, 0f, deskBack));
+        // across the far end of the first two lanes: the only way in is the last lane's far end
+        Belt(kit, airport, new Vector3(x0 - 3f * half, 0f, farEnd), new Vector3(x0 + half, 0f, farEnd));
+    }
+
+    // a belt between stanchions, drawn and walled off along a line of the floor
+    private static void Belt(LayoutKit kit, Transform airport, Vector3 from, Vector3 to)
+    {
+        var p = kit.Palette;
+        var along = to - from;
+        var length = along.Length();
+        var centre = (from + to) * 0.5f;
+        var yaw = MathF.Atan2(along.X, along.Z) * MathX.Rad2Deg;
+        kit.Blocker("Queue Belt", airport, centre with { Y = 0.5f }, new Vector3(0.1f, 1f, length), yaw);
+        kit.Prop("Belt", airport, PrimitiveMesh.Box, centre with { Y = 0.93f }, new Vector3(0.03f, 0.06f, length), p.Belt, yaw);
+        var posts = Math.Max(1, (int)MathF.Round(length / 2.2f));
+        for (var i = 0; i <= posts; i++)
+        {
+            var at = from + along * (i / (float)posts);
+            kit.Prop("Stanchion", airport, PrimitiveMesh.Cylinder, at with { Y = 0.5f }, new Vector3(0.07f, 1f, 0.07f), p.Steel);
+            kit.Prop("Stanchion Foot", airport, PrimitiveMesh.Cylinder, at with { Y = 0.015f }, new Vector3(0.32f, 0.03f, 0.32f), p.DarkSteel);
+        }
     }
 
     private static Transform[] BuildJetBridge(LayoutKit kit, Transform airport)
@@ -111,9 +184,12 @@ public static partial class GameplayLayoutBuilder
         Transform Screen,
         Transform Dock,
         Transform[] Queue,
+        Transform[][] QueueApproaches,
         GameObject Door,
         Transform GatePoint,
         Transform TrayShelf,
         Transform[] TrayShelfPoints,
-        Transform[] SpawnPoints);
+        Transform[] SpawnPoints,
+        Transform TicketArrow,
+        Transform DeskWayOut);
 }

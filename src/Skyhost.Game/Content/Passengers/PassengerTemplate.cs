@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Physics;
 using Skyhost.Game.Passengers;
@@ -36,17 +37,33 @@ public static class PassengerTemplate
             c.Height = height;
             c.Center = new Vector3(0f, height * 0.5f, 0f);
         });
-        var tap = new GameObject(world, "SittingInteraction", root.Transform);
-        tap.Transform.LocalPosition = new Vector3(0f, height * 0.4f, 0f);
+        // the tap area wraps the seated head and shoulders, above the seat blockers, narrower than a seat
+        var p = person.Proportions;
+        var seatedHead = p.SeatedHipHeight + p.SpineOffset + p.TorsoLength + p.NeckLength + p.HeadRadius;
+        var tap = new GameObject(world, "SittingInteraction", root.Transform) { Layer = Layers.UseVolume };
+        tap.Transform.LocalPosition = new Vector3(0f, seatedHead - 0.15f, 0f);
         tap.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(0.6f, 0.9f, 0.6f);
-            b.IsTrigger = true;
+            b.Size = new Vector3(0.42f, 0.55f, 0.42f);
             b.Enabled = false;
         });
+        var tapUse = tap.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.PromptText = "Check this seat";
+        });
         person.Ticket.SetActive(false);
+        // the held-out ticket is taken from the crosshair like anything else
+        var ticketHit = new GameObject(world, "Ticket Hit", person.Ticket.Transform) { Layer = Layers.UseVolume };
+        ticketHit.Transform.LocalPosition = new Vector3(0f, -p.HandLength * 0.9f, 0f);
+        ticketHit.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.2f, 0.3f));
+        var ticketUse = person.Ticket.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.PromptText = "Take the ticket";
+        });
         var hold = person.LeftHandTarget;
-        return root.AddComponent<PassengerAI>(ai =>
+        var passenger = root.AddComponent<PassengerAI>(ai =>
         {
             ai.isMale = build == BodyBuild.Male;
             ai.BagObject = person.Bag;
@@ -61,5 +78,8 @@ public static class PassengerTemplate
             ai.TicketHoldRotation = hold.LocalRotation;
             ai.SittingInteraction = tap;
         });
+        tapUse.OnActivate.AddListener(passenger.InteactingWhileSitting);
+        ticketUse.OnActivate.AddListener(passenger.TicketClicked);
+        return passenger;
     }
 }

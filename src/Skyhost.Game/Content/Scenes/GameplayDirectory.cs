@@ -4,6 +4,7 @@ using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Passengers;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tasks;
 
@@ -20,6 +21,13 @@ public sealed class GameplayDirectory : Component
     public PlayerRig? Player;
     public Canvas? Tablet;
     public List<TaskSpot> Spots = new();
+
+    /// <summary>The gate desk, its screen and ticket panel.</summary>
+    public BoardingCounter? Desk;
+    public DeskScreenUi? DeskScreen;
+
+    /// <summary>The panel a tapped passenger's seat is prepared with.</summary>
+    public SeatPanelUi? SeatPanel;
     public FlightTablet? FlightTablet;
     public FlightPopupUi? FlightPopup;
     public FlightMenuUi? FlightMenu;

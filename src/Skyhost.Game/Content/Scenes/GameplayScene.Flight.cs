@@ -38,7 +38,7 @@ public static partial class GameplayScene
         level.AirHostessSeat = layout.AirHostessSeat;
         level.AirHostessSeatForLanding = layout.AirHostessSeatForLanding;
         level.PointToUnDockDuringFlight = layout.PointToUnDockDuringFlight;
-        BuildSeatPanel(ui, level);
+        directory.SeatPanel = BuildSeatPanel(ui, level);
         var exit = UiKit.Button(ui.Popups.RectTransform, "Seat Exit", "Stand up", UiKit.BottomCenter, new Vector2(220f, 64f), new Vector2(0f, 120f), level.ExitSeat);
         exit.GameObject.SetActive(false);
         level.SeatExitButton = exit.GameObject;
@@ -152,17 +152,35 @@ public static partial class GameplayScene
         return use;
     }
 
-    private static void BuildSeatPanel(GameplayUi ui, GameplayHandler level)
+    private static SeatPanelUi BuildSeatPanel(GameplayUi ui, GameplayHandler level)
     {
-        var panel = UiKit.Panel(ui.Popups.RectTransform, "Seat Panel", UiKit.BottomCenter, new Vector2(660f, 150f), new Vector2(0f, 110f), UiKit.PanelColor);
+        var panel = UiKit.Panel(ui.Popups.RectTransform, "Seat Panel", UiKit.BottomCenter, new Vector2(660f, 176f), new Vector2(0f, 110f), UiKit.PanelColor);
         var root = panel.RectTransform;
-        UiKit.Label(root, "Title", "Prepare this seat", 22f, UiKit.TopCenter, new Vector2(600f, 36f), new Vector2(0f, -24f), Alignment.MiddleCenter, bold: true);
+        UiKit.Label(root, "Title", "Prepare this seat", 22f, UiKit.TopCenter, new Vector2(600f, 36f), new Vector2(0f, -20f), Alignment.MiddleCenter, bold: true);
         var size = new Vector2(140f, 56f);
-        UiKit.Button(root, "Seat Back", "Seat back", UiKit.BottomCenter, size, new Vector2(-225f, 42f), level.ActionForSeatBack);
-        UiKit.Button(root, "Tray", "Tray", UiKit.BottomCenter, size, new Vector2(-75f, 42f), level.ActionForTray);
-        level.WindowButton = UiKit.Button(root, "Window", "Window", UiKit.BottomCenter, size, new Vector2(75f, 42f), level.ActionForWindow);
-        UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, size, new Vector2(225f, 42f), level.HideSittingInteraction, UiKit.AccentWarm);
+        var seatBack = UiKit.Button(root, "Seat Back", "Seat back", UiKit.BottomCenter, size, new Vector2(-225f, 52f), level.ActionForSeatBack);
+        var tray = UiKit.Button(root, "Tray", "Tray", UiKit.BottomCenter, size, new Vector2(-75f, 52f), level.ActionForTray);
+        level.WindowButton = UiKit.Button(root, "Window", "Window", UiKit.BottomCenter, size, new Vector2(75f, 52f), level.ActionForWindow);
+        var done = UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, size, new Vector2(225f, 52f), level.HideSittingInteraction, UiKit.AccentWarm);
+        // how each fixture stands, under its button
+        var status = panel.GameObject.AddComponent<SeatPanelStatus>(p =>
+        {
+            p.SeatBackText = StateLine(root, "Seat Back State", -225f);
+            p.TrayText = StateLine(root, "Tray State", -75f);
+            p.WindowText = StateLine(root, "Window State", 75f);
+        });
+        // shrinks to fit a large interface size; the back key is Done
+        panel.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(660f, 176f);
+            f.Resize = false;
+        });
+        panel.GameObject.AddComponent<BackClosesPopup>(b => b.Close = done);
         panel.GameObject.SetActive(false);
         level.SittingInteractions = panel.GameObject;
+        return new SeatPanelUi(panel.GameObject, seatBack, tray, level.WindowButton, done, status.SeatBackText!, status.TrayText!, status.WindowText!);
     }
+
+    private static Text StateLine(RectTransform root, string name, float x) =>
+        UiKit.Label(root, name, string.Empty, 17f, UiKit.BottomCenter, new Vector2(150f, 26f), new Vector2(x, 14f), Alignment.MiddleCenter, UiKit.TextMuted, true);
 }

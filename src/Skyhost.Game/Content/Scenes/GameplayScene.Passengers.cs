@@ -8,6 +8,17 @@ namespace Skyhost.Game.Content.Scenes;
 
 public static partial class GameplayScene
 {
+    // days either side of today that a ticket for another day carries
+    private static readonly int[] WrongDayOffsets = { -9, -3, -2, -1, 1, 2, 3, 7, 14 };
+
+    /// <summary>Dates of other days in the format of today's, none of them today.</summary>
+    public static string[] WrongDates(System.DateTime today)
+    {
+        var dates = new string[WrongDayOffsets.Length];
+        for (var i = 0; i < dates.Length; i++) dates[i] = today.AddDays(WrongDayOffsets[i]).ToString("dd-MM-yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        return dates;
+    }
+
     /// <summary>The passenger spawner with its spawn points, templates and the pools of names and wrong ticket data.</summary>
     private static AIManager BuildPassengers(World world, GameplayLayout layout) =>
         new GameObject(world, "AIManager").AddComponent<AIManager>(m =>
@@ -18,15 +29,20 @@ public static partial class GameplayScene
             {
                 "Adam Hale", "Ben Carter", "Daniel Moss", "Elias Brandt", "Felix Ward", "George Lin", "Hugo Silva",
                 "Isaac Reed", "Jonas Berg", "Leo Marsh", "Marco Rossi", "Noah Price", "Omar Haddad", "Pavel Novak",
+                "Quentin Hart", "Rafael Ortiz", "Samuel Okoro", "Tomas Kral", "Victor Lund", "William Shaw", "Yusuf Demir",
+                "Arjun Mehta", "Bruno Keller", "Callum Reid", "Dmitri Volkov", "Ethan Brooks", "Kenji Mori", "Luca Bianchi",
             };
             m.RandomCharacterNameFemale = new[]
             {
                 "Alice Moreau", "Bianca Costa", "Clara Jensen", "Dana Whitfield", "Emma Kowalski", "Freya Lund",
                 "Grace Okafor", "Hana Sato", "Iris Bell", "Julia Weiss", "Lena Fischer", "Maya Patel", "Nora Quinn",
+                "Olivia Grant", "Priya Nair", "Rosa Delgado", "Sofia Marin", "Tessa Vaughn", "Una Byrne", "Vera Horvat",
+                "Wendy Cho", "Yara Haddad", "Zoe Adler", "Anika Roy", "Carmen Ruiz", "Elif Aydin", "Ingrid Solberg",
             };
-            m.WrongDate = new[] { "02 JAN", "14 FEB", "21 MAR", "09 APR", "30 MAY", "17 JUN", "04 AUG", "26 OCT", "11 NOV" };
+            // written exactly like a right ticket's: the player has to read them, not spot their form
+            m.WrongDate = WrongDates(world.Today());
             m.WrongFlight = new[] { "SH 118", "SH 247", "SH 377", "SH 452", "SH 519", "SH 633", "SH 781", "SH 906" };
             m.WrongDestination = new[] { "Northport", "Lakeview", "Coral Bay", "Eastmere", "Highcliff", "Port Alder", "Redstone" };
-            m.WrongDeparture = new[] { "Westfield", "Greyhaven", "Sunvale", "Oldbridge", "Marrow Point", "Kestrel Field" };
+            m.WrongDeparture = new[] { "Westfield International", "Greyhaven Airport", "Sunvale International", "Oldbridge Airport", "Marrow Point Airport", "Kestrel Field" };
         });
 }

@@ -95,6 +95,8 @@ public static partial class GameplayScene
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
+        WireDesk(world, directory, layout, player, ui, passengers);
+        WireCabinCheck(world, directory, layout, ui);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
         passengers.AgentSeated.AddListener(level.checkForAgentsSeated);

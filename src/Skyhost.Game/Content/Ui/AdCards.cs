@@ -56,12 +56,15 @@ public sealed class AdCards : Component, IBackKeyHandler
         ArgumentNullException.ThrowIfNull(network);
         ArgumentNullException.ThrowIfNull(parent);
         var canvas = UIFactory.CreateCanvas(world, "Ad Cards", CanvasRenderMode.Screen, CanvasSortOrder);
+        // an ad network draws its views at their own sizes, whatever the game's interface size
+        canvas.FollowsUiScale = false;
         canvas.Transform.SetParent(parent, false);
         var root = canvas.RectTransform;
         var cards = canvas.GameObject.AddComponent<AdCards>();
         cards.Network = network;
 
         var views = UIFactory.CreateCanvas(world, "Ad Views", CanvasRenderMode.Screen, ViewsSortOrder);
+        views.FollowsUiScale = false;
         views.Transform.SetParent(parent, false);
         cards.Banner = ReservedPanel(views.RectTransform, "Banner", new Vector2(728f, 90f), "Advertisement  ·  Skyhost: a new flight every level");
         cards.MediumRectangle = ReservedPanel(views.RectTransform, "Medium Rectangle", new Vector2(300f, 250f), "Advertisement\nSkyhost\nServe the skies");
@@ -152,6 +155,8 @@ public sealed class AdCards : Component, IBackKeyHandler
 
     private void DrawCard(AdCard card)
     {
+        if (card != AdCard.None) World.Log.Info($"ad card up: {card}");
+        else if ((int)drawnCard >= 0) World.Log.Info($"ad card closed: {drawnCard}");
         drawnCard = card;
         drawnSeconds = -1;
         Card?.SetActive(card != AdCard.None);

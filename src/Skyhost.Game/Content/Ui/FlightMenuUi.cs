@@ -58,6 +58,12 @@ public sealed class FlightMenuUi
     {
         var panel = UiKit.Panel(Canvas.RectTransform, "Flight Menu", UiKit.Center, new Vector2(Width, Height), Offset, UiKit.PanelColor.WithAlpha(1f), 22f);
         Panel = panel.GameObject;
+        // a large interface size or a small window shrinks the panel rather than cutting it off
+        Panel.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(Width, Height);
+            f.Resize = false;
+        });
         var root = panel.RectTransform;
         UiKit.Label(root, "Title", "Flight menu", 30f, UiKit.TopLeft, new Vector2(500f, 40f), new Vector2(30f, -18f), Alignment.MiddleLeft, UiKit.TextLight, true);
         UiKit.Label(root, "Subtitle", "Tap an item in storage to put it on today's menu; tap it on the menu to take it off.", 16f,

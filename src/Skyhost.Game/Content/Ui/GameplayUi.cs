@@ -14,6 +14,9 @@ namespace Skyhost.Game.Content.Ui;
 public sealed class GameplayUi
 {
     public const int OutfitCount = 4;
+
+    /// <summary>The room the HUD's layout needs, in canvas units (1280×720 gives it 1.125 × the designed size).</summary>
+    public static readonly Vector2 HudLayout = new(1120f, 640f);
     private static readonly string[] Praise = { "Great job!", "Well done!", "Excellent work!", "Brilliant!" };
     private static readonly string[] OutfitNames = { "Classic Navy", "Sky Blue", "Ruby Red", "Midnight Gold" };
 
@@ -78,6 +81,8 @@ public sealed class GameplayUi
             UIFactory.CreateCanvas(world, "HUD", CanvasRenderMode.Screen, 10),
             UIFactory.CreateCanvas(world, "Popups", CanvasRenderMode.Screen, 20),
             UIFactory.CreateCanvas(world, "Fades", CanvasRenderMode.Screen, 100));
+        // the HUD fills its corners and its bottom, so it grows with the interface size only while they stay apart
+        ui.Hud.MinimumLayout = HudLayout;
         ui.BuildHud();
         ui.BuildPopups();
         ui.BuildWardrobe();
@@ -168,13 +173,15 @@ public sealed class GameplayUi
     private void BuildPopups()
     {
         var root = Popups.RectTransform;
-        var levelUp = UiKit.Panel(root, "Level Up", UiKit.Center, new Vector2(420f, 150f), new Vector2(0f, 140f), UiKit.PanelLight, 20f, blocksClicks: false);
+        // hung from the top, so a short screen keeps it in view
+        var levelUp = UiKit.Panel(root, "Level Up", UiKit.TopCenter, new Vector2(420f, 150f), new Vector2(0f, -145f), UiKit.PanelLight, 20f, blocksClicks: false);
         UiKit.Label(levelUp.RectTransform, "Title", "LEVEL UP!", 40f, UiKit.Center, new Vector2(400f, 60f), new Vector2(0f, 22f), Alignment.MiddleCenter, UiKit.Accent, true);
         LevelPopupText = UiKit.Label(levelUp.RectTransform, "Subtitle", "You are flying higher", 20f, UiKit.Center, new Vector2(400f, 40f), new Vector2(0f, -34f), Alignment.MiddleCenter, UiKit.TextDark);
         LevelPopup = levelUp.GameObject;
         LevelPopup.SetActive(false);
 
-        var praise = UiKit.Panel(root, "Praise", UiKit.Center, new Vector2(360f, 96f), new Vector2(0f, 200f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
+        // hung from the top, so a short screen keeps it in view
+        var praise = UiKit.Panel(root, "Praise", UiKit.TopCenter, new Vector2(360f, 96f), new Vector2(0f, -112f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
         var captions = new List<GameObject>();
         for (var i = 0; i < Praise.Length; i++)
         {
@@ -205,7 +212,8 @@ public sealed class GameplayUi
         NoInternet = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
         AdNotAvailble = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
 
-        var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopCenter, new Vector2(220f, 44f), new Vector2(0f, -20f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
+        // under the level badge, clear of the checklist however large the interface is
+        var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopLeft, new Vector2(220f, 44f), new Vector2(20f, -96f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
         AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextDark, true);
         AdTimerTextBG = timer.GameObject;
         AdTimerTextBG.SetActive(false);
@@ -229,6 +237,7 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 486f), new Vector2(30f, 33f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
+        FitInside(panel.GameObject, new Vector2(440f, 486f));
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
         CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
         OutfitButtons = new Button[OutfitCount];
@@ -261,6 +270,7 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight, 24f);
         LevelComplete = panel.GameObject;
+        FitInside(panel.GameObject, new Vector2(560f, 530f));
         UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
         FlightFromCompleteText = Row(panel.RectTransform, "From", -100f);
         FlightToCompleteText = Row(panel.RectTransform, "To", -146f);
@@ -274,6 +284,13 @@ public sealed class GameplayUi
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);
     }
+
+    // a large interface size or a small window shrinks the panel rather than cutting it off
+    private static void FitInside(GameObject panel, Vector2 size) => panel.AddComponent<FitToCanvas>(f =>
+    {
+        f.MaxSize = size;
+        f.Resize = false;
+    });
 
     private static Text Row(RectTransform parent, string caption, float y)
     {

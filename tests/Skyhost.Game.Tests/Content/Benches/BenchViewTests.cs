@@ -51,7 +51,8 @@ public sealed class BenchViewTests
         Assert.All(passengers, p =>
         {
             Assert.False(p.mySeat!.isAvailable);
-            Assert.True(Vector3.Distance(p.Transform.Position, p.mySeat.sittingPosition!.Transform.Position) < 0.01f);
+            // the root stands on the floor under the cushion
+            Assert.True(Vector3.Distance(p.Transform.Position, p.SeatedRootPosition(p.mySeat.sittingPosition!.Transform)) < 0.01f);
         });
         Assert.Equal(passengers.Count, AIManager.instance!.activeAgents.Count);
     }

@@ -66,17 +66,29 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
     }
 
     [Fact]
-    public void Queue_points_start_at_the_desk_and_are_evenly_spaced()
+    public void Queue_points_start_at_the_desk_and_follow_each_other_at_one_spacing_along_each_lane()
     {
         var q = layout.QueuePoints;
         var desk = layout.BoardingDesk.Transform.Position;
         Assert.True(Vector3.Distance(q[0].Position, desk) < 1f, "point 0 is at the desk");
         var spacing = Vector3.Distance(q[0].Position, q[1].Position);
+        var turns = 0;
         for (var i = 1; i < q.Length; i++)
         {
-            Assert.Equal(spacing, Vector3.Distance(q[i - 1].Position, q[i].Position), 3);
-            Assert.True(Vector3.Distance(q[i].Position, desk) > Vector3.Distance(q[i - 1].Position, desk), "each point is further from the desk");
+            var step = q[i].Position - q[i - 1].Position;
+            // along a lane every step is the spacing; at a lane's end the next lane starts straight across
+            if (MathF.Abs(step.X) < 1e-3f) Assert.Equal(spacing, step.Length(), 3);
+            else
+            {
+                Assert.True(MathF.Abs(step.Z) < 1e-3f, $"point {i} turns into the next lane straight across");
+                turns++;
+            }
+
+            // each one faces the point before it, the way the queue moves
+            Assert.True(Vector3.Dot(q[i].Forward, -Vector3.Normalize(step)) > 0.99f || MathF.Abs(step.X) > 1e-3f, $"point {i} faces up the queue");
         }
+
+        Assert.InRange(turns, 1, q.Length / 3);
     }
 
     [Fact]

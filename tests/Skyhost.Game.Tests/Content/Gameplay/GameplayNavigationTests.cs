@@ -45,6 +45,55 @@ public sealed class GameplayNavigationTests : IClassFixture<GameplayLayoutFixtur
     }
 
     [Fact]
+    public void Each_queue_point_is_a_short_walk_from_the_one_before_it_round_the_belts()
+    {
+        var q = layout.QueuePoints;
+        for (var i = 1; i < q.Length; i++)
+        {
+            var path = new NavMeshPath();
+            Assert.True(airport.CalculatePath(q[i].Position, q[i - 1].Position, path, agentRadius: 0.25f, sampleDistance: 0.3f), $"no way from queue point {i} to {i - 1}");
+            Assert.True(path.Length < Vector3.Distance(q[i].Position, q[i - 1].Position) + 1f, $"queue point {i} is {path.Length} m from {i - 1}: a belt is in the way");
+        }
+
+    }
+
+    [Fact]
+    public void A_newcomer_reaches_any_queue_point_without_passing_a_point_ahead_of_it()
+    {
+        var q = layout.QueuePoints;
+        for (var k = 0; k < q.Length; k++)
+        {
+            var from = layout.PassengerSpawnPoints[k % layout.PassengerSpawnPoints.Length].Position;
+            var stops = new System.Collections.Generic.List<Vector3>();
+            foreach (var waypoint in layout.QueueApproaches[k / layout.QueueLaneLength]) stops.Add(waypoint.Position);
+            stops.Add(q[k].Position);
+            foreach (var stop in stops)
+            {
+                var path = new NavMeshPath();
+                Assert.True(airport.CalculatePath(from, stop, path, agentRadius: 0.25f, sampleDistance: 0.3f), $"no way to {stop} on the way to queue point {k}");
+                for (var c = 1; c < path.Corners.Count; c++)
+                {
+                    for (var ahead = 0; ahead < k; ahead++)
+                    {
+                        var gap = DistanceToSegment(q[ahead].Position, path.Corners[c - 1], path.Corners[c]);
+                        Assert.True(gap > 0.45f, $"on the way to queue point {k} a newcomer passes {gap:0.00} m from point {ahead}");
+                    }
+                }
+
+                from = stop;
+            }
+        }
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        var t = ab.LengthSquared() > 1e-8f ? System.Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(ap, ab * t);
+    }
+
+    [Fact]
     public void Travellers_reach_every_terminal_seat()
     {
         foreach (var seat in layout.TerminalSeats)

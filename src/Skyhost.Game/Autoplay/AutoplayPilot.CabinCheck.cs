@@ -1,0 +1,183 @@
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Input;
+using Skyhost.Engine.Physics;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
+
+namespace Skyhost.Game.Autoplay;
+
+// preparing the cabin: along the aisle to whatever is out of order, a tap on the passenger and the seat panel's
+// buttons for their seat, the crosshair on an open overhead bin
+public sealed partial class AutoplayPilot
+{
+    private const string CabinLine = "Prepare the cabin for take-off";
+    private const float StandOffRow = 0.6f;
+    private const float AimPatience = 1.2f;
+    private Component? cabinTarget;
+    private float cabinAimFor;
+    private bool cabinStandBehind;
+    private int cabinLeft = -1;
+
+    /// <summary>Seats and bins the autoplay has put right.</summary>
+    public int FixturesPutRight { get; private set; }
+
+    private bool PlaysCabinCheck(GameplayDirectory directory, GameplayHandler level, string line, float dt, InputState input)
+    {
+        var player = directory.Player;
+        var panel = directory.SeatPanel;
+        if (line != CabinLine || player is null || panel is null || level.currentState != PlayerState.FlightCheck) return false;
+        var aircraft = AirplaneHandler.instance;
+        var passengers = AIManager.instance;
+        if (!Singleton.IsLive(aircraft, World) || !Singleton.IsLive(passengers, World)) return true;
+        NoteProgress(aircraft!, passengers!);
+
+        if (panel.Panel.ActiveInHierarchy)
+        {
+            UseSeatPanel(panel, input);
+            return true;
+        }
+
+        if (!player.Controller.HasControl || pressCooldown > 0f) return true;
+        if (!IsOutOfOrder(cabinTarget)) PickCabinTarget(player, aircraft!, passengers!);
+        if (cabinTarget is null) return true;
+
+        var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>();
+        if (use is not null && player.Interaction.Target == use && player.Interaction.CanUse)
+        {
+            Press(input);
+            cabinAimFor = 0f;
+            return true;
+        }
+
+        var stand = StandFor(cabinTarget);
+        if (FlatDistance(player.Root.Transform.Position, stand) > ReachRadius)
+        {
+            WalkToward(player, stand, dt, input);
+            return true;
+        }
+
+        path.Clear();
+        if (!TurnToward(player, AimFor(cabinTarget), input)) return true;
+        // lined up and still something else under the crosshair: look from the other side of the row
+        cabinAimFor += dt;
+        if (cabinAimFor < AimPatience) return true;
+        cabinAimFor = 0f;
+        cabinStandBehind = !cabinStandBehind;
+        return true;
+    }
+
+    // reads the panel's lines and presses the button of each fixture still out of order, then Done
+    private void UseSeatPanel(SeatPanelUi panel, InputState input)
+    {
+        if (pressCooldown > 0f) return;
+        if (panel.SeatBackState.Value == SeatPanelStatus.Reclined) Click(panel.SeatBackButton, input);
+        else if (panel.TrayState.Value == SeatPanelStatus.Down) Click(panel.TrayButton, input);
+        else if (panel.WindowState.Value == SeatPanelStatus.ShadeDown && panel.WindowButton.IsInteractable()) Click(panel.WindowButton, input);
+        else if (panel.SeatBackState.Value != SeatPanelStatus.Moving && panel.TrayState.Value != SeatPanelStatus.Moving && panel.WindowState.Value != SeatPanelStatus.Moving)
+        {
+            Click(panel.DoneButton, input);
+            cabinTarget = null;
+        }
+    }
+
+    // the nearest thing left to put right: a seated passenger's seat, or an open bin
+    private void PickCabinTarget(PlayerRig player, AirplaneHandler aircraft, AIManager passengers)
+    {
+        cabinTarget = null;
+        cabinStandBehind = false;
+        cabinAimFor = 0f;
+        var feet = player.Root.Transform.Position;
+        var best = float.MaxValue;
+        foreach (var ai in passengers.activeAgents)
+        {
+            if (!IsOutOfOrder(ai)) continue;
+            var d = FlatDistance(feet, ai.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                cabinTarget = ai;
+            }
+        }
+
+        foreach (var bin in aircraft.CabinetHandlers)
+        {
+            if (!IsOutOfOrder(bin)) continue;
+            var d = FlatDistance(feet, bin.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                cabinTarget = bin;
+            }
+        }
+    }
+
+    private static bool IsOutOfOrder(Component? thing)
+    {
+        switch (thing)
+        {
+            case PassengerAI ai when ai.IsAlive() && ai.IsInState<SittingState>():
+                var seat = ai.mySeat;
+                var back = seat?.seatBack;
+                var tray = seat?.myTray;
+                var window = ai.isWindowSide ? ai.myWindow : null;
+                return (back is not null && back.myState == State.Open && !back.IsWorking)
+                    || (tray is not null && tray.myState == State.Open && !tray.IsWorking)
+                    || (window is not null && window.myState == State.Close && !window.IsWorking);
+            case CabinetHandling bin when bin.IsAlive():
+                return bin.myState == State.Open && !bin.IsWorking;
+            default:
+                return false;
+        }
+    }
+
+    // in the aisle a little ahead of (or behind) the row, so the crosshair reaches past the aisle seat's head
+    private Vector3 StandFor(Component thing)
+    {
+        if (thing is PassengerAI ai && ai.SeatAreaPoint is not null)
+        {
+            var aisle = ai.SeatAreaPoint.Transform;
+            var nose = -aisle.Forward;
+            return aisle.Position + nose * (cabinStandBehind ? -StandOffRow : StandOffRow);
+        }
+
+        var at = thing.Transform.Position;
+        return World.Navigation.TryGetNearestPoint(at with { Y = at.Y - 2f }, 2.5f, out var floor) ? floor : at;
+    }
+
+    // the top of the seated passenger's tap area (above the seat in front of it), or the bin's lid
+    private static Vector3 AimFor(Component thing)
+    {
+        var collider = thing is PassengerAI ai ? ai.SittingInteraction?.GetComponent<Collider>() : thing.GetComponentInChildren<Collider>();
+        if (collider is null) return thing.Transform.Position;
+        var bounds = collider.Bounds;
+        return thing is PassengerAI ? bounds.Center + new Vector3(0f, bounds.Extents.Y * 0.5f, 0f) : bounds.Center;
+    }
+
+    // every fixture put right counts as progress, however long the cabin
+    private void NoteProgress(AirplaneHandler aircraft, AIManager passengers)
+    {
+        var left = 0;
+        foreach (var ai in passengers.activeAgents)
+        {
+            if (IsOutOfOrder(ai)) left++;
+        }
+
+        foreach (var bin in aircraft.CabinetHandlers)
+        {
+            if (IsOutOfOrder(bin)) left++;
+        }
+
+        if (cabinLeft >= 0 && left < cabinLeft)
+        {
+            FixturesPutRight += cabinLeft - left;
+            idleTimer = 0f;
+        }
+
+        cabinLeft = left;
+    }
+}

@@ -1,0 +1,160 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Rendering;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.Scenes;
+
+// the gate desk: its queue, its screen and ticket panel, the dock behind it and the lines from boarding to seating
+public static partial class GameplayScene
+{
+    private const string BoardingPassesLine = "Check the boarding passes";
+    private static readonly Vector2 DeskScreenSize = new(0.94f, 0.58f);
+
+    // where the crew waits for the last passengers to sit: in the galley, clear of their way in
+    private static readonly Vector3 SeatingWatchLocal = new(-0.75f, 0f, 5.55f);
+
+    // seconds the player stays at the desk after the last pass, to see that passenger off
+    private const float LeaveDeskDelay = 0.6f;
+
+    private static BoardingCounter WireDesk(World world, GameplayDirectory directory, GameplayLayout layout, PlayerRig player, GameplayUi ui, AIManager passengers)
+    {
+        var queue = new GameObject(world, "BoardingQueueManager").AddComponent<BoardingQueueManager>(q =>
+        {
+            q.queuePoints = new List<Transform>(layout.QueuePoints);
+            q.laneLength = layout.QueueLaneLength;
+            q.laneApproaches = new List<Transform[]>(layout.QueueApproaches);
+            q.queueEntrance = layout.QueueApproaches[^1][0];
+            q.Spawner = passengers;
+        });
+        var screen = DeskScreenUi.Build(world, layout.BoardingDeskScreen, DeskScreenSize, ui.Popups.RectTransform);
+        screen.ScreenDate.Value = world.Today().ToString("dd-MM-yyyy", CultureInfo.InvariantCulture);
+        var look = layout.BoardingDeskScreen.GameObject.AddComponent<ForcedLookPoint>(f => f.Player = player.Controller);
+        var dock = DeskDock(world, layout);
+        var counter = new GameObject(world, "BoardingCounter").AddComponent<BoardingCounter>(c =>
+        {
+            c.PointToScreen = look.GameObject;
+            c.dock = dock;
+            c.Ticket = screen.Ticket;
+            c.TicketArrow = TicketArrow(world, layout.TicketArrow);
+            c.AcceptButton = screen.AcceptButton;
+            c.RejectButton = screen.RejectButton;
+            c.ScreenFlightNumber = screen.ScreenFlightNumber;
+            c.ScreenGate = screen.ScreenGate;
+            c.ScreenDeparture = screen.ScreenDeparture;
+            c.ScreenDestination = screen.ScreenDestination;
+            c.PassengerName = screen.PassengerName;
+            c.Departure = screen.Departure;
+            c.Destination = screen.Destination;
+            c.FlightNumber = screen.FlightNumber;
+            c.Date = screen.Date;
+            c.Gate = screen.Gate;
+            c.Queue = queue;
+            c.Player = player.Controller;
+            c.DecisionBar = screen.DecisionBar;
+            c.WayOut = layout.DeskWayOut;
+        });
+        queue.Desk = counter;
+        directory.Desk = counter;
+        directory.DeskScreen = screen;
+        passengers.Queue = queue;
+        passengers.Desk = counter;
+
+        var spots = directory.Spots;
+        int startAt = LineOf(spots, StartBoardingLine), passesAt = LineOf(spots, BoardingPassesLine), seatedAt = LineOf(spots, SeatedLine);
+        if (startAt < 0 || passesAt < 0 || seatedAt < 0) return counter;
+        var passes = spots[passesAt].Spot;
+        var seated = spots[seatedAt].Spot;
+
+        // behind the desk: using it docks the player there for the whole of boarding
+        // the station by the screen, clear of the tablet lying on the other half of the desk
+        var use = Usable(layout.BoardingDesk, "Check boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
+        use.ActivateEnabled = false;
+        passes.OnStart.AddListener(() => use.ActivateEnabled = true);
+        use.OnActivate.AddListener(() =>
+        {
+            if (player.Controller.IsDocked) return;
+            use.ActivateEnabled = false;
+            player.Controller.Dock(dock);
+        });
+
+        // the desk opens once both the player and the first passenger are there, whichever comes last
+        void OpenWhenBothThere()
+        {
+            if (player.Controller.CurrentDock != dock || counter.currentStatus != BoardingStatus.Start) return;
+            var front = queue.FrontCharacter();
+            if (front is not null && front.IsInState<TicketCheckingState>()) counter.CharacterOnDesk();
+        }
+
+        dock.OnDocked.AddListener(OpenWhenBothThere);
+        counter.ActivateBoarding.AddListener(OpenWhenBothThere);
+        counter.CompletedBoarding.AddListener(() =>
+        {
+            passes.CompleteActivity();
+            // after the last decision has docked the player again
+            counter.Invoke(() =>
+            {
+                if (player.Controller.CurrentDock == dock) player.Controller.Undock(true);
+            }, LeaveDeskDelay);
+        });
+        spots[startAt].Spot.OnComplete.AddListener(passes.StartActivity);
+        // the Boarding button opens the desk: its screen shows the flight
+        directory.Tutorial?.OpenDesk.AddListener(counter.StartBoarding);
+        passes.OnComplete.AddListener(seated.StartActivity);
+
+        var watch = new GameObject(world, "Seating Watch", layout.AircraftRoot.Transform).Transform;
+        watch.LocalPosition = SeatingWatchLocal;
+        watch.LocalRotation = MathX.FromEuler(0f, 180f, 0f);
+        seated.Transform.Position = watch.Position;
+        spots[passesAt] = spots[passesAt] with { StandAt = layout.BoardingDeskDock, Use = use };
+        spots[seatedAt] = spots[seatedAt] with { StandAt = watch, LookAt = watch };
+        return counter;
+    }
+
+    private static DockSpot DeskDock(World world, GameplayLayout layout)
+    {
+        // the view rests on the ticket held out at the front of the queue
+        var focus = new GameObject(world, "Desk Focus").Transform;
+        focus.Position = layout.TicketArrow.Position - new Vector3(0f, 0.3f, 0f);
+        var go = new GameObject(world, "Desk Dock");
+        go.Transform.SetPositionAndRotation(layout.BoardingDeskDock.Position, layout.BoardingDeskDock.Rotation);
+        return go.AddComponent<DockSpot>(d =>
+        {
+            d.FocusPoint = focus;
+            d.IsUiDock = false;
+            d.MaxYaw = 50f;
+            d.MaxPitch = 25f;
+        });
+    }
+
+    // a bobbing arrow over the held-out ticket, shown while a ticket waits to be taken
+    private static GameObject TicketArrow(World world, Transform at)
+    {
+        var arrow = new GameObject(world, "Ticket Arrow");
+        arrow.Transform.Position = at.Position;
+        var bob = new GameObject(world, "Bob", arrow.Transform);
+        var material = new Material(new Color(1f, 0.78f, 0.15f)) { Emission = 0.6f };
+        AddShape(bob, PrimitiveMesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.035f, 0.14f, 0.035f), material);
+        var left = new GameObject(world, "Head L", bob.Transform);
+        left.Transform.LocalRotation = MathX.FromEuler(0f, 0f, 40f);
+        AddShape(left, PrimitiveMesh.Box, new Vector3(0.03f, 0.005f, 0f), new Vector3(0.09f, 0.03f, 0.03f), material);
+        var right = new GameObject(world, "Head R", bob.Transform);
+        right.Transform.LocalRotation = MathX.FromEuler(0f, 0f, -40f);
+        AddShape(right, PrimitiveMesh.Box, new Vector3(-0.03f, 0.005f, 0f), new Vector3(0.09f, 0.03f, 0.03f), material);
+        bob.AddComponent<FloatingArrow>(f =>
+        {
+            f.floatAmplitude = 0.03f;
+            f.floatFrequency = 4f;
+        });
+        arrow.SetActive(false);
+        return arrow;
+    }
+}
