@@ -1,13 +1,16 @@
 using System;
 using System.IO;
 using Skyhost.Desktop.Audio;
+using Skyhost.Desktop.Platform;
 using Skyhost.Desktop.Shell;
+using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
 using Skyhost.Game.Autoplay;
+using Skyhost.Game.Content.Benches;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.TestScenes;
 
@@ -17,8 +20,10 @@ internal static class Program
 {
     private const int UsageError = LaunchParseResult.UsageErrorCode;
 
+
     private static int Main(string[] args)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded) return Fail(parsed.Error!);
         var options = parsed.Options!;
@@ -36,23 +41,36 @@ internal static class Program
         }
 
         var testScene = options.Bench ?? options.TestScene;
-        if (testScene is not null && TestSceneCatalog.Find(testScene) is null)
-            return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()})");
+        if (testScene is not null && NamedScene(testScene) is null)
+            return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()}, {BenchViewNames()})");
 
         if (!options.Headless)
         {
             // opening a window without a display kills the process inside the native library
-            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+            var problem = DisplayCheck.FindProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.Reach);
             if (problem is not null) return Fail(problem);
         }
 
         var log = new Log();
         log.AddSink(new StderrLogSink());
-        var storage = OpenStorage(options, log, out var dataFolder, out var storageError);
-        if (storageError is not null) return Fail(storageError);
+        // the log file comes first, so it has the run from its first line; until it is open the lines wait here
+        var early = new BufferLogSink();
+        log.AddSink(early);
+        var dataFolder = ResolveDataFolder(options, log, out var folderError);
+        if (folderError is not null) return Fail(folderError);
+        string? lockError = null;
+        using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError);
+        if (lockError is not null) return Fail(lockError);
         using var fileLog = dataFolder is null ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
-        if (fileLog is not null) log.AddSink(fileLog);
+        log.RemoveSink(early);
+        if (fileLog is not null)
+        {
+            early.ReplayInto(fileLog);
+            log.AddSink(fileLog);
+        }
+
         log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
+        IStoredSettings storage = dataFolder is null ? new MemorySettings() : new FileSettingsStore(dataFolder, log);
 
         // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
         using var audio = options.Headless ? null : OpenAudio(log);
@@ -60,7 +78,14 @@ internal static class Program
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
+        // the sounds are made on a worker while the scene builds, so no frame waits for its music
+        var sounds = new SoundBank();
+        world.Services.Register(sounds);
+        sounds.PrepareInBackground();
         if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = options.AutoplayMistake });
+        // the player's keys, look speed, levels and UI scale apply before the first scene is built
+        Skyhost.Game.Frontend.GameOptions.Of(world);
+
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);
@@ -69,34 +94,36 @@ internal static class Program
 
         if (options.Headless)
         {
+            CodeWarmup.Start();
             OpenStartScene(world, options);
+            if (options.Monkey)
+            {
+                var outcome = MonkeyRun.Run(world, options.Seed ?? 1, options.Frames!.Value, out var line);
+                Console.Error.WriteLine(line);
+                return outcome;
+            }
+
             var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
             var code = loop.Run();
             world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
             return code;
         }
 
-        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options));
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started);
         return shell.Run();
     }
 
     /// <summary>
-    /// The settings store in the data folder. A bad <c>--data-dir</c> is a command-line error; a default
-    /// folder that cannot be made leaves the game on settings kept in memory, with one log line.
+    /// The data folder. A bad <c>--data-dir</c> is a command-line error; a default folder that cannot be made
+    /// leaves the game on settings kept in memory, with one log line.
     /// </summary>
-    private static IStoredSettings OpenStorage(LaunchOptions options, Log log, out string? folder, out string? error)
+    private static string? ResolveDataFolder(LaunchOptions options, Log log, out string? error)
     {
         error = null;
-        if (DataFolder.TryResolve(options.DataDirectory, out var path, out var reason))
-        {
-            folder = path;
-            return new FileSettingsStore(path, log);
-        }
-
-        folder = null;
+        if (DataFolder.TryResolve(options.DataDirectory, out var path, out var reason)) return path;
         if (options.DataDirectory is not null) error = reason;
         else log.Warning($"{reason} Settings are kept for this run only.");
-        return new MemorySettings();
+        return null;
     }
 
     private static RaylibAudioDevice OpenAudio(Log log)
@@ -112,6 +139,7 @@ internal static class Program
     private static void RegisterScenes(World world)
     {
         TestSceneCatalog.Register(world);
+        BenchViewCatalog.Register(world);
         GameScenes.Register(world);
     }
 
@@ -127,7 +155,7 @@ internal static class Program
         var test = options.Bench ?? options.TestScene;
         if (test is not null)
         {
-            world.Scenes.LoadSceneNow(TestSceneCatalog.ScenePrefix + test);
+            world.Scenes.LoadSceneNow(NamedScene(test)!);
             return;
         }
 
@@ -138,6 +166,21 @@ internal static class Program
         }
 
         world.Scenes.LoadSceneNow(GameScenes.DefaultStart(world));
+    }
+
+    /// <summary>The scene manager's name for a test scene or a bench view, or null when there is none by that name.</summary>
+    private static string? NamedScene(string name)
+    {
+        if (TestSceneCatalog.Find(name) is not null) return TestSceneCatalog.ScenePrefix + name;
+        if (BenchViewCatalog.Find(name) is not null) return BenchViewCatalog.ScenePrefix + name;
+        return null;
+    }
+
+    private static string BenchViewNames()
+    {
+        var names = new string[BenchViewCatalog.All.Count];
+        for (var i = 0; i < names.Length; i++) names[i] = BenchViewCatalog.All[i].Name;
+        return string.Join(", ", names);
     }
 
     private static int CheckPng(string path)

@@ -1,9 +1,11 @@
 namespace Skyhost.Desktop.Rendering;
 
 /// <summary>
-/// The lit shaders: one directional light, hemispheric ambient, a faint highlight and linear fog.
-/// The merged static meshes carry their colour in the vertex colour (alpha = emission); instances carry
-/// it in the bottom row of their matrix, which an affine transform never needs.
+/// The lit shaders: one directional light, hemispheric ambient, a faint highlight on see-through glass and linear
+/// fog. The merged static meshes carry their colour in the vertex colour (alpha = emission); instances carry it
+/// in the bottom row of their matrix, which an affine transform never needs. Each vertex stage also works out
+/// the fog at its vertices; the fragment stage takes that for small parts and works it out per pixel for the
+/// big merged faces, whose vertices can lie far apart.
 /// </summary>
 internal static class LitShaders
 {
@@ -20,10 +22,13 @@ internal static class LitShaders
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragTint;
+        out float fragFog;
         void main()
         {
             // merged meshes are baked in world space, so there is no model matrix to apply
@@ -31,6 +36,7 @@ internal static class LitShaders
             fragTexCoord = vertexTexCoord;
             fragNormal = vertexNormal;
             fragTint = vertexColor;
+            fragFog = (length(viewPos - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,10 +50,13 @@ internal static class LitShaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragTint;
+        out float fragFog;
         void main()
         {
             // a group's meshes are merged in its root's space and drawn at the root
@@ -55,6 +64,7 @@ internal static class LitShaders
             fragTexCoord = vertexTexCoord;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragTint = vertexColor;
+            fragFog = (length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -66,10 +76,13 @@ internal static class LitShaders
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragTint;
+        out float fragFog;
         void main()
         {
             mat4 model = instanceTransform;
@@ -82,6 +95,7 @@ internal static class LitShaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = mat3(model) * vertexNormal;
+            fragFog = (length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
             gl_Position = mvp * world;
         }
         """;
@@ -92,6 +106,7 @@ internal static class LitShaders
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragTint;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -104,25 +119,46 @@ internal static class LitShaders
         // 0: tint alpha is emission (opaque); 1: tint alpha is opacity and emission comes from the uniform
         uniform float alphaMode;
         uniform float emission;
+        // 1 samples the texture; an untextured surface skips the fetch
+        uniform float textured;
+        // strength of the highlight; 0 on matte (every opaque) surface skips it
+        uniform float gloss;
+        // 1 works the fog out per pixel; 0 takes the vertices'
+        uniform float pixelFog;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord * tiling);
-            vec3 albedo = texel.rgb * fragTint.rgb * colDiffuse.rgb;
+            vec3 albedo = fragTint.rgb * colDiffuse.rgb;
+            float opacity = colDiffuse.a;
+            if (textured > 0.5)
+            {
+                vec4 texel = texture(texture0, fragTexCoord * tiling);
+                albedo *= texel.rgb;
+                opacity *= texel.a;
+            }
+
             float glow = mix(fragTint.a, emission, alphaMode);
-            float alpha = mix(1.0, fragTint.a, alphaMode) * texel.a * colDiffuse.a;
+            float alpha = mix(1.0, fragTint.a, alphaMode) * opacity;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 sky = ambient * mix(0.72, 1.12, 0.5 + 0.5 * n.y);
-            vec3 toEye = viewPos - fragPosition;
-            float distance = length(toEye);
-            vec3 halfway = normalize(toEye / max(distance, 1e-4) - lightDir);
-            float highlight = pow(max(dot(n, halfway), 0.0), 24.0) * 0.10 * diffuse;
-            vec3 lit = albedo * (sky + lightColor * diffuse) + lightColor * highlight;
+            vec3 sky = ambient * (0.92 + 0.2 * n.y);
+            vec3 lit = albedo * (sky + lightColor * diffuse);
+            float fog = fragFog;
+            if (pixelFog > 0.5 || gloss > 0.0)
+            {
+                vec3 toEye = viewPos - fragPosition;
+                float distance = length(toEye);
+                if (pixelFog > 0.5) fog = (distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
+                if (gloss > 0.0)
+                {
+                    vec3 halfway = normalize(toEye / max(distance, 1e-4) - lightDir);
+                    lit += lightColor * (pow(max(dot(n, halfway), 0.0), 24.0) * gloss * diffuse);
+                }
+            }
+
             vec3 color = mix(lit, albedo, glow);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), alpha);
+            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), alpha);
         }
         """;
 }

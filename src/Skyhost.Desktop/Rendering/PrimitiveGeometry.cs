@@ -5,21 +5,25 @@ using Skyhost.Engine.Rendering;
 
 namespace Skyhost.Desktop.Rendering;
 
-/// <summary>Builds the unit primitives (sizes as <see cref="PrimitiveMesh"/> documents them), front faces counter-clockwise.</summary>
+/// <summary>
+/// Builds the unit primitives (sizes as <see cref="PrimitiveMesh"/> documents them), front faces counter-clockwise.
+/// Round ones come at each of the <see cref="DetailLevels"/>.
+/// </summary>
 internal static class PrimitiveGeometry
 {
-    private const int Segments = 16;
-    private const int Rings = 10;
-
-    public static MeshData Build(PrimitiveMesh mesh) => mesh switch
+    public static MeshData Build(PrimitiveMesh mesh, int level = 0)
     {
-        PrimitiveMesh.Box => Box(),
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Sphere => RoundShape(0.5f, 0f),
-        PrimitiveMesh.Capsule => RoundShape(0.25f, 0.25f),
-        PrimitiveMesh.Plane => Plane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "unknown primitive"),
-    };
+        var (segments, rings) = DetailLevels.Resolution(DetailLevels.IsRound(mesh) ? level : 0);
+        return mesh switch
+        {
+            PrimitiveMesh.Box => Box(),
+            PrimitiveMesh.Cylinder => Cylinder(segments),
+            PrimitiveMesh.Sphere => RoundShape(0.5f, 0f, segments, rings),
+            PrimitiveMesh.Capsule => RoundShape(0.25f, 0.25f, segments, rings),
+            PrimitiveMesh.Plane => Plane(),
+            _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "unknown primitive"),
+        };
+    }
 
     private static MeshData Box()
     {
@@ -40,69 +44,69 @@ internal static class PrimitiveGeometry
         return b.ToMesh();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments)
     {
         var b = new Builder();
         // side: two rings, with a seam column duplicated for the texture
         var side = b.Count;
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var a = s / (float)Segments * MathF.Tau;
+            var a = s / (float)segments * MathF.Tau;
             var n = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
-            b.Vertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n, new Vector2(s / (float)Segments, 1f));
-            b.Vertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2(s / (float)Segments, 0f));
+            b.Vertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n, new Vector2(s / (float)segments, 1f));
+            b.Vertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2(s / (float)segments, 0f));
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             var i = side + s * 2;
             b.Triangle(i, i + 2, i + 3);
             b.Triangle(i, i + 3, i + 1);
         }
 
-        Cap(b, 0.5f, Vector3.UnitY);
-        Cap(b, -0.5f, -Vector3.UnitY);
+        Cap(b, 0.5f, Vector3.UnitY, segments);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
         return b.ToMesh();
     }
 
-    private static void Cap(Builder b, float y, Vector3 normal)
+    private static void Cap(Builder b, float y, Vector3 normal, int segments)
     {
         var centre = b.Count;
         b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var a = s / (float)Segments * MathF.Tau;
+            var a = s / (float)segments * MathF.Tau;
             var x = MathF.Cos(a) * 0.5f;
             var z = -MathF.Sin(a) * 0.5f;
             b.Vertex(new Vector3(x, y, z), normal, new Vector2(0.5f + x, 0.5f + z));
         }
 
-        for (var s = 0; s < Segments; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+        for (var s = 0; s < segments; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
     }
 
     /// <summary>A sphere of <paramref name="radius"/> whose halves are pulled apart by ±<paramref name="halfBand"/> (a capsule).</summary>
-    private static MeshData RoundShape(float radius, float halfBand)
+    private static MeshData RoundShape(float radius, float halfBand, int segments, int rings)
     {
         var b = new Builder();
-        var rings = new List<(float Theta, float Offset)>();
-        for (var r = 0; r <= Rings / 2; r++) rings.Add((MathF.PI * r / Rings, halfBand));
-        for (var r = Rings / 2; r <= Rings; r++) rings.Add((MathF.PI * r / Rings, -halfBand));
-        if (halfBand == 0f) rings.RemoveAt(Rings / 2); // a sphere needs its equator once
-        for (var r = 0; r < rings.Count; r++)
+        var circles = new List<(float Theta, float Offset)>();
+        for (var r = 0; r <= rings / 2; r++) circles.Add((MathF.PI * r / rings, halfBand));
+        for (var r = rings / 2; r <= rings; r++) circles.Add((MathF.PI * r / rings, -halfBand));
+        if (halfBand == 0f) circles.RemoveAt(rings / 2); // a sphere needs its equator once
+        for (var r = 0; r < circles.Count; r++)
         {
-            var (theta, offset) = rings[r];
-            for (var s = 0; s <= Segments; s++)
+            var (theta, offset) = circles[r];
+            for (var s = 0; s <= segments; s++)
             {
-                var phi = s / (float)Segments * MathF.Tau;
+                var phi = s / (float)segments * MathF.Tau;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), -MathF.Sin(theta) * MathF.Sin(phi));
-                b.Vertex(n * radius + new Vector3(0f, offset, 0f), n, new Vector2(s / (float)Segments, r / (float)(rings.Count - 1)));
+                b.Vertex(n * radius + new Vector3(0f, offset, 0f), n, new Vector2(s / (float)segments, r / (float)(circles.Count - 1)));
             }
         }
 
-        var stride = Segments + 1;
-        for (var r = 0; r < rings.Count - 1; r++)
+        var stride = segments + 1;
+        for (var r = 0; r < circles.Count - 1; r++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 var i = r * stride + s;
                 b.Triangle(i, i + stride, i + stride + 1);

@@ -43,6 +43,9 @@ internal sealed class RigidGroupBatch : IDisposable
 
     public IReadOnlyList<StaticBatches.Chunk> Chunks => batches.Chunks;
 
+    /// <summary>The merged meshes and the parts still waiting to be merged, in the root's space.</summary>
+    public StaticBatches Batches => batches;
+
     public int MemberCount => members.Count;
 
     public int LooseCount => loose.Count;
@@ -64,17 +67,17 @@ internal sealed class RigidGroupBatch : IDisposable
     }
 
     /// <summary>
-    /// Merges again when the set of fixed renderers, the group's version or a member's material changed;
-    /// members that moved within the group go to <paramref name="dynamics"/>. True when it merged.
+    /// Plans the merge again when the set of fixed renderers, the group's version or a member's material changed;
+    /// members that moved within the group go to <paramref name="dynamics"/>. True when it planned.
     /// </summary>
-    public bool Sync(PrimitiveLibrary primitives, TextureCache textures, List<MeshRenderer> dynamics)
+    public bool Sync(PrimitiveLibrary primitives, RoomCulling rooms, List<MeshRenderer> dynamics)
     {
         syncs++;
         restyled = false;
         var key = seen with { Version = Group.ContentVersion };
         if (key == built && Verify(dynamics)) return false;
         if (restyled) lastRestyle = syncs;
-        Rebuild(primitives, textures, dynamics);
+        Rebuild(primitives, rooms, dynamics);
         return true;
     }
 
@@ -136,7 +139,7 @@ internal sealed class RigidGroupBatch : IDisposable
         dynamics.Add(r);
     }
 
-    private void Rebuild(PrimitiveLibrary primitives, TextureCache textures, List<MeshRenderer> dynamics)
+    private void Rebuild(PrimitiveLibrary primitives, RoomCulling rooms, List<MeshRenderer> dynamics)
     {
         members.Clear();
         locals.Clear();
@@ -169,7 +172,7 @@ internal sealed class RigidGroupBatch : IDisposable
             state[i] = new Member(r.Transform.Version, r.Material, r.Material.Texture, r.Material.Color, r.Material.Emission, r.Mesh);
         }
 
-        batches.Rebuild(members, locals, primitives, textures);
+        batches.Plan(members, locals, primitives, rooms);
         built = (count, sum, mix, Group.ContentVersion);
     }
 

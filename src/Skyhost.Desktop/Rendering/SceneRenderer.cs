@@ -18,8 +18,10 @@ namespace Skyhost.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene graph: static renderers merged into culled chunks, the fixed parts of each render group
-/// merged in its root's space and drawn at the root, moving ones instanced per mesh and texture with their
-/// colour in the instance matrix, transparent ones last from back to front.
+/// merged in its root's space and drawn at the root, moving ones instanced per mesh, detail level and texture
+/// with their colour in the instance matrix, transparent ones last from back to front. What is outside the view
+/// or behind a room's walls is not drawn. The nearest, finest instances go first, so what they hide is rejected
+/// by depth before it is shaded.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -28,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveLibrary primitives = new();
     private readonly TextureCache textures = new();
     private readonly StaticBatches statics = new();
+    private readonly HighlightOutlines outlines = new();
     private readonly LitProgram staticProgram;
     private readonly LitProgram instancedProgram;
     private readonly LitProgram groupProgram;
@@ -36,12 +39,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> dynamics = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> staticRenderers = new();
-    private readonly Dictionary<EngineMaterial, Bucket[]> bucketsByMaterial = new();
-    private readonly Dictionary<(PrimitiveMesh, ProceduralTexture?), Bucket> bucketsByKind = new();
-    private readonly List<Bucket> buckets = new();
+    private readonly InstanceQueue instances = new();
+    private readonly RenderView view = new();
+    private readonly RoomCulling buildRooms = new();
     private readonly List<int> visibleChunks = new();
-    private TransparentItem[] transparent = new TransparentItem[64];
-    private int transparentCount;
     private int builtLoadCount = -1;
     private int syncFrame;
     private EngineTransform? lastParent;
@@ -79,21 +80,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var light = ValidLighting();
         var background = camera.Background;
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var up = camera.Transform.Up;
-        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            MathX.Clamp(camera.FieldOfView, 1f, 170f) * MathX.Deg2Rad, width / (float)height, camera.NearClip, camera.FarClip);
-        var frustum = Frustum.FromViewProjection(view * projection);
-        DrawSky(view * projection, eye, forward, background, light?.FogColor ?? background, width, height);
+        view.Set(camera, width, height);
+        var eye = view.Eye;
+        DrawSky(view.View * view.Projection, eye, view.Forward, background, light?.FogColor ?? background, width, height);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D
         {
             Position = eye,
-            Target = eye + forward,
-            Up = up,
+            Target = eye + view.Forward,
+            Up = view.Up,
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         });
@@ -101,18 +97,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         staticProgram.SetFrame(light, eye, background);
         instancedProgram.SetFrame(light, eye, background);
         groupProgram.SetFrame(light, eye, background);
-        DrawStatics(frustum);
-        DrawGroups(frustum);
-        CollectDynamics(frustum, eye);
-        DrawBuckets();
+        instances.Collect(dynamics, view);
+        stats.Culled = instances.Culled;
+        DrawInstances();
+        DrawGroups();
+        DrawStatics();
+        outlines.Draw(renderers, primitives);
         ui?.DrawWorldQuads();
         DrawTransparent();
         Raylib.EndMode3D();
+        MergeSpare();
+    }
+
+    /// <summary>One waiting part merged a frame, so everything is merged soon after a scene opens without a long frame.</summary>
+    private void MergeSpare()
+    {
+        if (statics.MergeNext(primitives, textures)) return;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            if (groups[g].Batches.MergeNext(primitives, textures)) return;
+        }
     }
 
     public void Dispose()
     {
         statics.Dispose();
+        outlines.Dispose();
         DropGroups();
         staticProgram.Dispose();
         instancedProgram.Dispose();
@@ -175,8 +185,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var loads = world.Scenes.LoadCount;
         if (loads != builtLoadCount)
         {
-            // materials of the old scene are gone; forget their buckets
-            bucketsByMaterial.Clear();
+            // materials of the old scene are gone; forget their batches
+            instances.ForgetMaterials();
             lighting = null;
             camera = null;
             DropGroups();
@@ -215,10 +225,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
         builtLoadCount = loads;
         builtSignature = (count, sum, mix);
-        statics.Rebuild(staticRenderers, primitives, textures);
-        var triangles = 0;
-        for (var i = 0; i < statics.Chunks.Count; i++) triangles += statics.Chunks[i].Triangles;
-        log.Info($"renderer: merged {staticRenderers.Count} static renderers into {statics.Chunks.Count} meshes ({triangles} triangles)");
+        statics.Plan(staticRenderers, primitives, BuildRooms());
+        log.Info($"renderer: {staticRenderers.Count} static renderers in {statics.WaitingCount} groups, merged as they come into view");
     }
 
     /// <summary>The batch of the renderer's render group, made when first seen.</summary>
@@ -264,10 +272,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!group.Sync(primitives, textures, dynamics)) continue;
-            var triangles = 0;
-            for (var c = 0; c < group.Chunks.Count; c++) triangles += group.Chunks[c].Triangles;
-            log.Info($"renderer: merged {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' into {group.Chunks.Count} meshes ({triangles} triangles, {group.LooseCount} left moving)");
+            if (!group.Sync(primitives, BuildRooms(), dynamics)) continue;
+            log.Info($"renderer: {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' in {group.Batches.WaitingCount} parts ({group.LooseCount} left moving)");
         }
     }
 
@@ -278,49 +284,69 @@ internal sealed unsafe class SceneRenderer : IDisposable
         groupsByRoot.Clear();
     }
 
-    private void DrawStatics(Frustum frustum)
+    /// <summary>The scene's rooms, for sorting what is merged by the room it lies in.</summary>
+    private RoomCulling BuildRooms()
+    {
+        buildRooms.Begin(world, Vector3.Zero);
+        return buildRooms;
+    }
+
+    private void DrawStatics()
     {
         visibleChunks.Clear();
+        statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
         var chunks = statics.Chunks;
+        var rooms = view.Rooms;
         for (var i = 0; i < chunks.Count; i++)
         {
-            if (frustum.Intersects(chunks[i].Min, chunks[i].Max)) visibleChunks.Add(i);
+            var chunk = chunks[i];
+            if (!view.Volume.Intersects(chunk.Min, chunk.Max)) continue;
+            if (!rooms.Visible(chunk.Place, chunk.Centre, (chunk.Max - chunk.Min).Length() * 0.5f))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            visibleChunks.Add(i);
         }
 
         for (var i = 0; i < visibleChunks.Count; i++)
         {
             var chunk = chunks[visibleChunks[i]];
-            staticProgram.SetSurface(chunk.Tiling, 0f, 0f);
+            staticProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), pixelFog: true);
             staticProgram.Texture = chunk.Texture;
             Raylib.DrawMesh(chunk.Mesh, staticProgram.Material, Matrix4x4.Identity);
             stats.DrawCalls++;
             stats.Triangles += chunk.Triangles;
         }
 
-        stats.VisibleChunks = visibleChunks.Count;
+        stats.VisibleChunks += visibleChunks.Count;
     }
 
-    private void DrawGroups(Frustum frustum)
+    private void DrawGroups()
     {
+        var rooms = view.Rooms;
         for (var g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
+            var m = group.Group.Transform.LocalToWorld;
+            group.Batches.MergeWhere(view, m, primitives, textures);
             var chunks = group.Chunks;
             if (chunks.Count == 0) continue;
-            var m = group.Group.Transform.LocalToWorld;
             // raylib reads its matrices the other way round
             var model = Matrix4x4.Transpose(m);
             for (var i = 0; i < chunks.Count; i++)
             {
                 var chunk = chunks[i];
-                var centre = Vector3.Transform(chunk.Centre, m);
-                var half = (chunk.Max - chunk.Min) * 0.5f;
-                var reach = new Vector3(
-                    MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                    MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                    MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-                if (!frustum.Intersects(centre - reach, centre + reach)) continue;
-                groupProgram.SetSurface(chunk.Tiling, 0f, 0f);
+                var (min, max) = StaticBatches.WorldBox(chunk.Min, chunk.Max, m);
+                if (!view.Volume.Intersects(min, max)) continue;
+                if (!rooms.Visible(chunk.Place, (min + max) * 0.5f, (max - min).Length() * 0.5f))
+                {
+                    stats.Culled++;
+                    continue;
+                }
+
+                groupProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), pixelFog: true);
                 groupProgram.Texture = chunk.Texture;
                 Raylib.DrawMesh(chunk.Mesh, groupProgram.Material, model);
                 stats.DrawCalls++;
@@ -330,114 +356,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void CollectDynamics(Frustum frustum, Vector3 eye)
-    {
-        for (var i = 0; i < buckets.Count; i++) buckets[i].Count = 0;
-        transparentCount = 0;
-        for (var i = 0; i < dynamics.Count; i++)
-        {
-            var r = dynamics[i];
-            var material = r.Material;
-            var m = r.Transform.LocalToWorld;
-            var reach = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            // every primitive fits the unit cube, whose corners are √3/2 from its centre
-            if (!frustum.Intersects(m.Translation, MathF.Sqrt(reach) * 0.8661f)) continue;
+    private bool IsTextured(Texture2D texture) => texture.Id != textures.White.Id;
 
-            var color = material.Color;
-            var highlight = r.Highlight;
-            if (highlight.A > 0f) color = EngineColor.Lerp(color, highlight.WithAlpha(color.A), highlight.A);
-            var packed = Matrix4x4.Transpose(m);
-            packed.M41 = color.R;
-            packed.M42 = color.G;
-            packed.M43 = color.B;
-            if (material.Transparent)
+    private void DrawInstances()
+    {
+        var batches = instances.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count == 0) continue;
+            instancedProgram.SetSurface(batch.Tiling, 0f, 0f, batch.Texture is not null, pixelFog: false);
+            instancedProgram.Texture = textures.Get(batch.Texture);
+            var mesh = primitives.Mesh(batch.Mesh, batch.Level);
+            fixed (Matrix4x4* items = batch.Items)
             {
-                packed.M44 = color.A;
-                AddTransparent(new TransparentItem(packed, r.Mesh, material, Vector3.DistanceSquared(m.Translation, eye)));
-                continue;
-            }
-
-            packed.M44 = MathX.Clamp01(material.Emission);
-            BucketFor(material, r.Mesh).Add(packed);
-        }
-    }
-
-    private Bucket BucketFor(EngineMaterial material, PrimitiveMesh mesh)
-    {
-        if (!bucketsByMaterial.TryGetValue(material, out var perMesh))
-        {
-            perMesh = new Bucket[primitives.Count];
-            bucketsByMaterial.Add(material, perMesh);
-        }
-
-        var bucket = perMesh[(int)mesh];
-        if (bucket is not null) return bucket;
-        var key = (mesh, material.Texture);
-        if (!bucketsByKind.TryGetValue(key, out bucket))
-        {
-            bucket = new Bucket(mesh, textures.Get(material.Texture), material.Texture?.Tiling ?? 1f);
-            bucketsByKind.Add(key, bucket);
-            buckets.Add(bucket);
-        }
-
-        perMesh[(int)mesh] = bucket;
-        return bucket;
-    }
-
-    private void DrawBuckets()
-    {
-        for (var i = 0; i < buckets.Count; i++)
-        {
-            var bucket = buckets[i];
-            if (bucket.Count == 0) continue;
-            instancedProgram.SetSurface(bucket.Tiling, 0f, 0f);
-            instancedProgram.Texture = bucket.Texture;
-            var mesh = primitives.Mesh(bucket.Mesh);
-            fixed (Matrix4x4* items = bucket.Items)
-            {
-                Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, items, bucket.Count);
+                Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, items, batch.Count);
             }
 
             stats.DrawCalls++;
-            stats.Instances += bucket.Count;
-            stats.Triangles += mesh.TriangleCount * bucket.Count;
+            stats.Instances += batch.Count;
+            stats.Triangles += mesh.TriangleCount * batch.Count;
         }
-    }
-
-    private void AddTransparent(in TransparentItem item)
-    {
-        if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-        transparent[transparentCount++] = item;
     }
 
     private void DrawTransparent()
     {
-        if (transparentCount == 0) return;
-        // far to near; an insertion sort, as there are few and it allocates nothing
-        for (var i = 1; i < transparentCount; i++)
-        {
-            var item = transparent[i];
-            var j = i - 1;
-            while (j >= 0 && transparent[j].Depth < item.Depth)
-            {
-                transparent[j + 1] = transparent[j];
-                j--;
-            }
-
-            transparent[j + 1] = item;
-        }
-
+        var items = instances.Transparent;
+        if (items.Length == 0) return;
         // glass is seen through, so it must not hide what is drawn after it
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < transparentCount; i++)
+        for (var i = 0; i < items.Length; i++)
         {
-            ref var item = ref transparent[i];
+            ref readonly var item = ref items[i];
             var material = item.Material;
-            instancedProgram.SetSurface(material.Texture?.Tiling ?? 1f, 1f, MathX.Clamp01(material.Emission));
+            instancedProgram.SetSurface(material.Texture?.Tiling ?? 1f, 1f, MathX.Clamp01(material.Emission), material.Texture is not null, pixelFog: false, LitProgram.Highlight);
             instancedProgram.Texture = textures.Get(material.Texture);
-            var mesh = primitives.Mesh(item.Mesh);
+            var mesh = primitives.Mesh(item.Mesh, item.Level);
             var matrix = item.Matrix;
             Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, &matrix, 1);
             stats.DrawCalls++;
@@ -448,48 +403,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private readonly record struct TransparentItem(Matrix4x4 Matrix, PrimitiveMesh Mesh, EngineMaterial Material, float Depth);
-
-    /// <summary>All moving renderers of one mesh and texture, drawn in one instanced call.</summary>
-    private sealed class Bucket
-    {
-        public Bucket(PrimitiveMesh mesh, Texture2D texture, float tiling)
-        {
-            Mesh = mesh;
-            Texture = texture;
-            Tiling = tiling;
-        }
-
-        public PrimitiveMesh Mesh { get; }
-
-        public Texture2D Texture { get; }
-
-        public float Tiling { get; }
-
-        public Matrix4x4[] Items { get; private set; } = new Matrix4x4[16];
-
-        public int Count { get; set; }
-
-        public void Add(in Matrix4x4 matrix)
-        {
-            if (Count == Items.Length)
-            {
-                var grown = new Matrix4x4[Items.Length * 2];
-                Array.Copy(Items, grown, Count);
-                Items = grown;
-            }
-
-            Items[Count++] = matrix;
-        }
-    }
-
     /// <summary>One lit shader program, its raylib material and the locations of its uniforms.</summary>
     private sealed class LitProgram : IDisposable
     {
         private readonly Shader shader;
-        private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, alphaMode, emission;
+        private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, alphaMode, emission, textured, gloss, pixelFog;
         private RMaterial material;
         private float lastTiling = float.NaN, lastAlphaMode = float.NaN, lastEmission = float.NaN;
+        private float lastTextured = float.NaN, lastGloss = float.NaN, lastPixelFog = float.NaN;
 
         public LitProgram(string vertex, bool instanced, Texture2D white)
         {
@@ -504,6 +425,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             tiling = Raylib.GetShaderLocation(shader, "tiling");
             alphaMode = Raylib.GetShaderLocation(shader, "alphaMode");
             emission = Raylib.GetShaderLocation(shader, "emission");
+            textured = Raylib.GetShaderLocation(shader, "textured");
+            gloss = Raylib.GetShaderLocation(shader, "gloss");
+            pixelFog = Raylib.GetShaderLocation(shader, "pixelFog");
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
@@ -530,12 +454,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SetVec3(viewPos, eye);
         }
 
+        /// <summary>Strength of the faint highlight on glossy surfaces.</summary>
+        public const float Highlight = 0.10f;
+
         /// <summary>Sets the per-draw values, skipping the ones that did not change.</summary>
-        public void SetSurface(float tilingValue, float alphaModeValue, float emissionValue)
+        public void SetSurface(float tilingValue, float alphaModeValue, float emissionValue, bool isTextured, bool pixelFog, float glossValue = 0f)
         {
             if (tilingValue != lastTiling) SetFloat(tiling, lastTiling = tilingValue);
             if (alphaModeValue != lastAlphaMode) SetFloat(alphaMode, lastAlphaMode = alphaModeValue);
             if (emissionValue != lastEmission) SetFloat(emission, lastEmission = emissionValue);
+            var texturedValue = isTextured ? 1f : 0f;
+            if (texturedValue != lastTextured) SetFloat(textured, lastTextured = texturedValue);
+            if (glossValue != lastGloss) SetFloat(gloss, lastGloss = glossValue);
+            var fogValue = pixelFog ? 1f : 0f;
+            if (fogValue != lastPixelFog) SetFloat(this.pixelFog, lastPixelFog = fogValue);
         }
 
         public void Dispose()

@@ -58,7 +58,16 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(int size, Func<int, int, EngineColor> pixel)
     {
-        var bytes = (byte*)NativeMemory.Alloc((nuint)(size * size * 4));
+        // every mipmap level, halving down to one pixel, one after another
+        var levels = 1;
+        var total = size * size;
+        for (var s = size; s > 1; s /= 2)
+        {
+            levels++;
+            total += s / 2 * (s / 2);
+        }
+
+        var bytes = (byte*)NativeMemory.Alloc((nuint)(total * 4));
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -72,16 +81,35 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
 
-        var image = new Image { Data = bytes, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        NativeMemory.Free(bytes);
-        if (size > 1)
+        // mipmaps keep thousands of distant patterned faces from shimmering; made here, since the driver's own
+        // mipmap pass costs a shader build on the first texture, longer than all of this
+        var from = bytes;
+        for (var s = size; s > 1; s /= 2)
         {
-            // mipmaps keep thousands of distant patterned faces from shimmering
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            var half = s / 2;
+            var to = from + s * s * 4;
+            for (var y = 0; y < half; y++)
+            {
+                for (var x = 0; x < half; x++)
+                {
+                    for (var channel = 0; channel < 4; channel++)
+                    {
+                        var a = from[((y * 2) * s + x * 2) * 4 + channel];
+                        var b = from[((y * 2) * s + x * 2 + 1) * 4 + channel];
+                        var c = from[((y * 2 + 1) * s + x * 2) * 4 + channel];
+                        var d = from[((y * 2 + 1) * s + x * 2 + 1) * 4 + channel];
+                        to[(y * half + x) * 4 + channel] = (byte)((a + b + c + d + 2) / 4);
+                    }
+                }
+            }
+
+            from = to;
         }
 
+        var image = new Image { Data = bytes, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = Raylib.LoadTextureFromImage(image);
+        NativeMemory.Free(bytes);
+        if (levels > 1) Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -24,6 +24,9 @@ internal sealed class FrameMeter
 
     public bool Done => Frame >= WarmupFrames + MeasuredFrames;
 
+    /// <summary>The frame being drawn is the last one measured.</summary>
+    public bool OnLastFrame => Frame == WarmupFrames + MeasuredFrames - 1;
+
     private bool Measuring => Frame >= WarmupFrames && !Done;
 
     public void BeginFrame()
@@ -45,7 +48,7 @@ internal sealed class FrameMeter
         if (Frame == WarmupFrames + MeasuredFrames) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public string Report(string scene, int drawCalls, int triangles)
+    public string Report(string scene, int drawCalls, int triangles, int instances, int culled)
     {
         var frame = Median(frameMs);
         var cpu = Median(cpuMs);
@@ -53,7 +56,7 @@ internal sealed class FrameMeter
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {scene}: {MeasuredFrames} frames after {WarmupFrames} warm-up; median frame {frame:0.00} ms ({1000.0 / frame:0.0} fps), " +
             $"median CPU before present {cpu:0.00} ms, p95 frame {Percentile(frameMs, 0.95):0.00} ms; " +
-            $"{perFrame:0.#} managed bytes allocated per frame; {drawCalls} draw calls, {triangles} triangles");
+            $"{perFrame:0.#} managed bytes allocated per frame; {drawCalls} draw calls, {triangles} triangles, {instances} instances, {culled} renderers or chunks culled");
     }
 
     private static double Median(double[] values) => Percentile(values, 0.5);

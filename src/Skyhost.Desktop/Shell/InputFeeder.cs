@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Raylib_cs;
+using Skyhost.Desktop.Platform;
 using Skyhost.Engine.Input;
 using EngineMouse = Skyhost.Engine.Input.MouseButton;
 using RMouse = Raylib_cs.MouseButton;
@@ -10,41 +11,52 @@ namespace Skyhost.Desktop.Shell;
 /// <summary>
 /// Copies the window's keyboard, mouse and gamepad into the world's input once a frame, before the step.
 /// When the window loses focus every key is let go, so nothing stays held while the player is elsewhere.
+/// A key or button pressed and released between two frames still reaches the game as one press and one
+/// release: keys through the library's queue of pressed keys, mouse buttons through <see cref="RawButtons"/>.
 /// </summary>
-internal sealed class InputFeeder
+internal sealed class InputFeeder : IDisposable
 {
     private const float StickDeadZone = 0.2f;
 
     /// <summary>Look speed of the right stick, in mouse pixels per second at full lean.</summary>
     private const float StickLookPixels = 900f;
 
-    private readonly KeyboardKey[] keyCodes = BuildKeyCodes();
+    private static readonly KeyboardKey[] KeyCodes = BuildKeyCodes();
+    private static readonly Key[] KeysByCode = BuildKeysByCode(KeyCodes);
+    private readonly RawButtons? raw;
+    private readonly MissedPresses[] missed = { new(), new(), new() };
     private bool hadFocus = true;
+
+    /// <param name="raw">The server's own button presses, or null where there are none to be had.</param>
+    public InputFeeder(RawButtons? raw)
+    {
+        this.raw = raw;
+    }
 
     public void Feed(InputState input, bool focused, float deltaSeconds)
     {
+        raw?.Drain();
         if (!focused)
         {
             if (hadFocus) input.ReleaseAll();
             hadFocus = false;
+            ForgetTaps();
             return;
         }
 
         hadFocus = true;
-        for (var i = 1; i < keyCodes.Length; i++)
+        FeedKeyTaps(input);
+        for (var i = 1; i < KeyCodes.Length; i++)
         {
-            var code = keyCodes[i];
+            var code = KeyCodes[i];
             if (code == KeyboardKey.Null) continue;
-            var key = (Key)i;
-            var down = Raylib.IsKeyDown(code);
-            // a tap shorter than a frame still reads as one press and one release
-            if (!down && Raylib.IsKeyPressed(code)) input.SetKey(key, true);
-            input.SetKey(key, down);
+            input.SetKey((Key)i, Raylib.IsKeyDown(code));
         }
 
-        FeedButton(input, EngineMouse.Left, RMouse.Left);
-        FeedButton(input, EngineMouse.Right, RMouse.Right);
-        FeedButton(input, EngineMouse.Middle, RMouse.Middle);
+        FeedButton(input, 0, EngineMouse.Left, RMouse.Left, 1);
+        FeedButton(input, 1, EngineMouse.Middle, RMouse.Middle, 2);
+        FeedButton(input, 2, EngineMouse.Right, RMouse.Right, 3);
+        raw?.Clear();
         input.SetMousePosition(Raylib.GetMousePosition());
         input.AddMouseDelta(Raylib.GetMouseDelta());
         var wheel = Raylib.GetMouseWheelMove();
@@ -52,11 +64,44 @@ internal sealed class InputFeeder
         FeedGamepad(input, deltaSeconds);
     }
 
-    private static void FeedButton(InputState input, EngineMouse button, RMouse code)
+    public void Dispose() => raw?.Dispose();
+
+    // the library's queue keeps every key pressed since the last frame, even one already let go
+    private void FeedKeyTaps(InputState input)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code >= (uint)KeysByCode.Length) continue;
+            var key = KeysByCode[code];
+            if (key == Key.None || input.GetKey(key) || Raylib.IsKeyDown((KeyboardKey)code)) continue;
+            input.SetKey(key, true);
+        }
+    }
+
+    /// <summary>The window's code for one of the game's keys.</summary>
+    public static KeyboardKey CodeOf(Key key) => (uint)key < (uint)KeyCodes.Length ? KeyCodes[(int)key] : KeyboardKey.Null;
+
+    private void FeedButton(InputState input, int slot, EngineMouse button, RMouse code, int serverButton)
     {
         var down = Raylib.IsMouseButtonDown(code);
-        if (!down && Raylib.IsMouseButtonPressed(code)) input.SetMouseButton(button, true);
+        var presses = raw?.Presses(serverButton) ?? 0;
+        // a press of a click over another window is not ours
+        if (presses > 0 && !PointerInWindow()) presses = 0;
+        if (raw is not null && missed[slot].Frame(presses, down, input.GetMouseButton(button))) input.SetMouseButton(button, true);
         input.SetMouseButton(button, down);
+    }
+
+    private void ForgetTaps()
+    {
+        raw?.Clear();
+        for (var i = 0; i < missed.Length; i++) missed[i].Forget();
+    }
+
+    private static bool PointerInWindow()
+    {
+        if (Raylib.IsCursorHidden()) return true;
+        var p = Raylib.GetMousePosition();
+        return p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
     }
 
     private static void FeedGamepad(InputState input, float deltaSeconds)
@@ -74,9 +119,27 @@ internal sealed class InputFeeder
         // face buttons stand for the keys a player would press
         var bindings = input.Bindings;
         PadKey(input, GamepadButton.RightFaceDown, bindings.Interact);
-        PadKey(input, GamepadButton.RightFaceRight, bindings.Back);
+        PadKey(input, GamepadButton.RightFaceRight, Key.Escape);
         PadKey(input, GamepadButton.MiddleRight, bindings.Back);
         PadKey(input, GamepadButton.RightFaceUp, bindings.Tablet);
+        // and the menus read the buttons themselves: the d-pad and A move and press the focus
+        Pad(input, GamepadButton.RightFaceDown, PadButton.A);
+        Pad(input, GamepadButton.RightFaceRight, PadButton.B);
+        Pad(input, GamepadButton.RightFaceLeft, PadButton.X);
+        Pad(input, GamepadButton.RightFaceUp, PadButton.Y);
+        Pad(input, GamepadButton.MiddleRight, PadButton.Start);
+        Pad(input, GamepadButton.LeftFaceUp, PadButton.DpadUp);
+        Pad(input, GamepadButton.LeftFaceDown, PadButton.DpadDown);
+        Pad(input, GamepadButton.LeftFaceLeft, PadButton.DpadLeft);
+        Pad(input, GamepadButton.LeftFaceRight, PadButton.DpadRight);
+    }
+
+    private static void Pad(InputState input, GamepadButton button, PadButton target)
+    {
+        var down = Raylib.IsGamepadButtonDown(0, button);
+        // a press shorter than a frame still counts once
+        if (!down && Raylib.IsGamepadButtonPressed(0, button)) input.SetPadButton(target, true);
+        input.SetPadButton(target, down);
     }
 
     private static void PadKey(InputState input, GamepadButton button, Key key)
@@ -92,6 +155,19 @@ internal sealed class InputFeeder
         if (length < StickDeadZone) return Vector2.Zero;
         // rescale so the stick leaves the dead zone at 0 rather than jumping to 0.2
         return stick / length * MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    private static Key[] BuildKeysByCode(KeyboardKey[] codes)
+    {
+        var max = 0;
+        for (var i = 0; i < codes.Length; i++) max = Math.Max(max, (int)codes[i]);
+        var keys = new Key[max + 1];
+        for (var i = 1; i < codes.Length; i++)
+        {
+            if (codes[i] != KeyboardKey.Null) keys[(int)codes[i]] = (Key)i;
+        }
+
+        return keys;
     }
 
     private static KeyboardKey[] BuildKeyCodes()

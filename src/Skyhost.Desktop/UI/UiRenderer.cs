@@ -174,9 +174,13 @@ internal sealed class UiRenderer : IDisposable
 
             var color = item.Element.DrawColor;
             color = color.WithAlpha(color.A * item.Alpha);
-            if (color.A <= 0.002f) continue;
-            if (item.Element is UIText label) DrawText(label, item, color);
-            else if (item.Element is UIImage image) DrawImage(image, item, color);
+            if (color.A > 0.002f)
+            {
+                if (item.Element is UIText label) DrawText(label, item, color);
+                else if (item.Element is UIImage image) DrawImage(image, item, color);
+            }
+
+            if (item.Element.OutlineWidth > 0f) DrawOutline(item.Element, item);
         }
 
         if (clipped) Raylib.EndScissorMode();
@@ -329,6 +333,28 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
+    }
+
+    // a ring just outside the graphic, so the fill keeps its own edge
+    private static void DrawOutline(Graphic graphic, in UIDrawItem item)
+    {
+        var ring = graphic.OutlineColor;
+        ring = ring.WithAlpha(ring.A * item.Alpha);
+        if (ring.A <= 0.002f || item.Rect.IsEmpty) return;
+        var width = MathF.Max(1.5f, graphic.OutlineWidth * item.Scale);
+        var rect = item.Rect;
+        if (graphic is UIImage { Shape: SpriteShape.Circle })
+        {
+            var inner = MathF.Min(rect.Width, rect.Height) * 0.5f;
+            Raylib.DrawRing(rect.Center, inner, inner + width, 0f, 360f, Segments(inner + width), ToRaylib(ring));
+            return;
+        }
+
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var small = MathF.Min(rect.Width, rect.Height);
+        var radius = graphic is UIImage { Shape: SpriteShape.RoundedRect, Sprite: { } sprite } ? MathF.Min(sprite.Radius * item.Scale, small * 0.5f) : 0f;
+        // raylib draws the rounded ring outward from the rect, and a square one too when the roundness is 0
+        Raylib.DrawRectangleRoundedLinesEx(r, radius < 0.5f ? 0f : radius * 2f / small, Segments(radius), width, ToRaylib(ring));
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), MinimumSegments, 48);

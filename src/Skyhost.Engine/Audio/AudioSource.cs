@@ -20,12 +20,25 @@ public sealed class AudioSource : Component
     private bool mute;
     private bool paused;
     private int nextOneShot;
+    private AudioBus bus;
 
     /// <summary>The clip <see cref="Play"/> plays. Changing it does not stop what is playing.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>Whether <see cref="Play"/> repeats the clip; read when it starts.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>Which of the player's level sliders this source follows.</summary>
+    public AudioBus Bus
+    {
+        get => bus;
+        set
+        {
+            if (bus == value) return;
+            bus = value;
+            ApplyVolume();
+        }
+    }
 
     /// <summary>Plays <see cref="Clip"/> whenever the source is enabled.</summary>
     public bool PlayOnAwake { get; set; }
@@ -87,7 +100,10 @@ public sealed class AudioSource : Component
         }
     }
 
-    private float Effective => mute ? 0f : volume;
+    /// <summary>The source's volume after mute and the player's levels, as the device plays it.</summary>
+    public float EffectiveVolume => Effective;
+
+    private float Effective => mute || IsDestroyed ? 0f : volume * World.AudioLevels.Gain(bus);
 
     private bool HasDevice => !IsDestroyed;
 
@@ -99,6 +115,7 @@ public sealed class AudioSource : Component
         audio.Stop(voice);
         paused = false;
         voice = Clip is null || !IsActiveAndEnabled ? AudioVoice.None : audio.Play(Clip, Effective, Loop, pitch);
+        if (Clip is not null && IsActiveAndEnabled) World.AudioLevels.NotifyPlayed(Clip, this);
     }
 
     /// <summary>Plays <paramref name="clip"/> once at <see cref="Volume"/> × <paramref name="volumeScale"/>, on top of anything else.</summary>
@@ -109,6 +126,7 @@ public sealed class AudioSource : Component
         var slot = FreeOneShotSlot();
         oneShotScales[slot] = scale;
         oneShots[slot] = World.Audio.Play(clip, Effective * scale, false, pitch);
+        World.AudioLevels.NotifyPlayed(clip, this);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -133,10 +151,17 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
+        World.AudioLevels.Add(this);
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        World.AudioLevels.Remove(this);
+        Stop();
+    }
+
+    internal void ApplyLevels() => ApplyVolume();
 
     private void SetHeld(bool held)
     {

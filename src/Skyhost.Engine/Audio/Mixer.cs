@@ -107,8 +107,9 @@ public sealed class Mixer
         {
             ref var v = ref slots[i];
             if (v.State == VoicePool.VoiceState.Free) continue;
-            if (!v.Held) RenderVoice(ref v, chunk);
-            // a held voice is silent already, so stopping it needs no fade
+            // a voice whose sound is still being made waits silent at its start
+            if (!v.Held && v.Clip!.IsReady) RenderVoice(ref v, chunk);
+            // a held (or waiting) voice is silent already, so stopping it needs no fade
             else if (v.State == VoicePool.VoiceState.Releasing) VoicePool.Free(ref v);
         }
 

@@ -55,6 +55,8 @@ public sealed class VoicePool
     public AudioVoice Start(AudioClip clip, float volume, bool loop, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        // made now unless another thread is making it; till then the voice waits at its start
+        clip.MakeUnlessUnderway();
         var slot = FindSlot();
         if (slot < 0) return AudioVoice.None;
         ref var v = ref voices[slot];
@@ -117,7 +119,7 @@ public sealed class VoicePool
     public double PositionOf(AudioVoice voice)
     {
         var slot = SlotOf(voice);
-        return slot >= 0 ? voices[slot].Position / voices[slot].Clip!.SampleRate : 0;
+        return slot >= 0 && voices[slot].Clip!.IsReady ? voices[slot].Position / voices[slot].Clip!.SampleRate : 0;
     }
 
     /// <summary>True while any playing voice plays a clip of this name.</summary>
@@ -148,8 +150,8 @@ public sealed class VoicePool
                 continue;
             }
 
-            if (v.Held) continue;
             var clip = v.Clip!;
+            if (v.Held || !clip.IsReady) continue;
             v.Position += seconds * clip.SampleRate * v.Pitch;
             if (v.Loop)
             {

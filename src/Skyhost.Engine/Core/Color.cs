@@ -35,4 +35,28 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public Color Scaled(float factor) => new(R * factor, G * factor, B * factor, A);
+
+    /// <summary>Relative luminance of the colour's RGB as sRGB, 0 for black to 1 for white (alpha ignored).</summary>
+    public float Luminance => 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+
+    /// <summary>How far apart two colours read: (lighter + 0.05) ÷ (darker + 0.05), from 1 to 21.</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        var la = a.Luminance;
+        var lb = b.Luminance;
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary><paramref name="top"/> laid over <paramref name="bottom"/> by its alpha; the result is opaque when the bottom is.</summary>
+    public static Color Over(Color top, Color bottom)
+    {
+        var a = Math.Clamp(top.A, 0f, 1f);
+        return new Color(top.R * a + bottom.R * (1f - a), top.G * a + bottom.G * (1f - a), top.B * a + bottom.B * (1f - a), a + bottom.A * (1f - a));
+    }
+
+    private static float Linear(float channel)
+    {
+        var c = Math.Clamp(channel, 0f, 1f);
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
 }

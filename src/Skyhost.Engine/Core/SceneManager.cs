@@ -92,6 +92,7 @@ public sealed class SceneManager
             scene.Build(world);
         }
 
+        world.Log.Info($"scene '{scene.Name}' opened");
         SceneLoaded.Invoke(scene.BuildIndex);
     }
 

@@ -149,6 +149,16 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Moves this transform to the end of its parent's children, so it draws over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        var siblings = Parent?.children;
+        if (siblings is null || siblings[^1] == this) return;
+        siblings.Remove(this);
+        siblings.Add(this);
+        MarkDirty();
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p is not null; p = p.Parent)

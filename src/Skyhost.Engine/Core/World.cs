@@ -70,6 +70,9 @@ public sealed partial class World
 
     public InputState Input { get; }
 
+    /// <summary>The player's master, music and effects levels over every audio source.</summary>
+    public AudioLevels AudioLevels { get; } = new();
+
     public ScreenInfo Screen { get; } = new();
 
     public ServiceRegistry Services { get; } = new();

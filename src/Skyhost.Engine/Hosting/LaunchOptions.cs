@@ -36,11 +36,14 @@ public sealed class LaunchOptions
 
     /// <summary>The autoplay answers one boarding pass wrong (then right), to show the red flash.</summary>
     public bool AutoplayMistake { get; private set; }
+    /// <summary>A player with no plan hammers the controls headless and the run fails on the first fault it meets.</summary>
+    public bool Monkey { get; private set; }
+
 
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
 
-    /// <summary>Name of the test scene to benchmark; null when not benchmarking.</summary>
+    /// <summary>Name of the test scene or bench view to measure; null when not benchmarking.</summary>
     public string? Bench { get; private set; }
 
     /// <summary>A PNG to check for blankness; the shell checks it and exits without opening a window.</summary>
@@ -63,7 +66,8 @@ public sealed class LaunchOptions
     /// <summary>One line per option, for <c>--help</c>.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay [--autoplay-mistake]] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--headless] [--autoplay [--autoplay-mistake] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
@@ -94,6 +98,8 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--autoplay-mistake": o.AutoplayMistake = true; break;
+                case "--monkey": o.Monkey = true; break;
+
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
@@ -119,9 +125,14 @@ public sealed class LaunchOptions
         if (Scene is not null && TestScene is not null) return "--scene and --test-scene cannot be used together";
         if (Headless && Screenshot is not null) return "--screenshot needs a window; it cannot be used with --headless";
         if (Headless && Bench is not null) return "--bench measures the window; it cannot be used with --headless";
+        if (Monkey && Autoplay) return "--monkey and --autoplay cannot be used together: only one of them can hold the controls";
+        if (Monkey && (!Headless || Frames is null)) return "--monkey runs headless for a set time: add --headless --frames N";
+        if (Monkey && TestScene is not null) return "--monkey plays the game's own scenes; drop --test-scene";
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
-        if (Screenshot is not null && Frames is null) return "--screenshot needs --frames N (the last frame is saved)";
+        // a bench saves its last measured frame
+        if (Screenshot is not null && Frames is null && Bench is null) return "--screenshot needs --frames N or --bench (the last frame is saved)";
         if (AutoplayMistake && !Autoplay) return "--autoplay-mistake needs --autoplay (it is the autoplay's mistake)";
+
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;
     }

@@ -13,6 +13,7 @@ public sealed class InputState
 {
     private const int KeyCount = (int)Key.F12 + 1;
     private const int ButtonCount = (int)MouseButton.Middle + 1;
+    private const int PadCount = (int)PadButton.DpadRight + 1;
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] keysDown = new bool[KeyCount];
@@ -20,14 +21,20 @@ public sealed class InputState
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] buttonsDown = new bool[ButtonCount];
     private readonly bool[] buttonsUp = new bool[ButtonCount];
+    private readonly bool[] pad = new bool[PadCount];
+    private readonly bool[] padDown = new bool[PadCount];
     private Vector2 gamepad;
     private bool anyDown;
+    private bool backTaken;
 
     /// <summary>Which key does what; prompts read their key names here.</summary>
     public KeyBindings Bindings { get; } = new();
 
     /// <summary>Axis units per pixel of mouse movement for "Mouse X" and "Mouse Y".</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
+
+    /// <summary>Mouse (and stick) look up and down the other way round.</summary>
+    public bool InvertLookY { get; set; }
 
     /// <summary>How far a stick must lean before <see cref="GetAxisRaw"/> reads it as a full step.</summary>
     public float RawStickThreshold { get; set; } = 0.5f;
@@ -50,11 +57,25 @@ public sealed class InputState
     /// <summary>A mouse press or release this frame belonged to the UI, so world interaction must ignore it.</summary>
     public bool IsClickConsumedByUI { get; private set; }
 
-    /// <summary>The device back key went down this frame.</summary>
-    public bool BackPressed => GetKeyDown(Bindings.Back);
+    /// <summary>
+    /// The back key went down this frame (the pause key, or Escape, which always goes back) and nothing on top has
+    /// used the press.
+    /// </summary>
+    public bool BackPressed => BackDown && !backTaken;
 
-    /// <summary>The device back key came up this frame; menus act on the release.</summary>
-    public bool BackReleased => GetKeyUp(Bindings.Back);
+    /// <summary>The back key came up this frame after a press nothing on top used; menus act on the release.</summary>
+    public bool BackReleased => (GetKeyUp(Bindings.Back) || GetKeyUp(Key.Escape)) && !backTaken;
+
+    /// <summary>
+    /// The topmost thing used this frame's back press: <see cref="BackPressed"/> and the matching
+    /// <see cref="BackReleased"/> read false from here on, so nothing under it acts on the same press.
+    /// </summary>
+    public void TakeBackPress()
+    {
+        if (BackDown) backTaken = true;
+    }
+
+    private bool BackDown => GetKeyDown(Bindings.Back) || GetKeyDown(Key.Escape);
 
     /// <summary>Any key or mouse button went down this frame.</summary>
     public bool AnyKeyDown => anyDown;
@@ -72,6 +93,25 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => keysUp[Index(key)];
 
+    /// <summary>The first key (in key order) that went down this frame, for a control waiting to be told a key.</summary>
+    public bool TryGetKeyDown(out Key key)
+    {
+        for (var i = 1; i < keysDown.Length; i++)
+        {
+            if (!keysDown[i]) continue;
+            key = (Key)i;
+            return true;
+        }
+
+        key = Key.None;
+        return false;
+    }
+
+    public bool GetPadButton(PadButton button) => pad[Index(button)];
+
+    /// <summary>The gamepad button went down this frame.</summary>
+    public bool GetPadButtonDown(PadButton button) => padDown[Index(button)];
+
     public bool GetMouseButton(MouseButton button) => buttons[Index(button)];
 
     public bool GetMouseButtonDown(MouseButton button) => buttonsDown[Index(button)];
@@ -80,17 +120,17 @@ public sealed class InputState
 
     /// <summary>
     /// A virtual axis: "Mouse X" and "Mouse Y" are this frame's mouse movement times
-    /// <see cref="MouseSensitivity"/> (up is positive); "Horizontal" (A/D, arrows) and "Vertical" (W/S, arrows)
-    /// add the keys' ±1 to the gamepad stick and clamp to −1..1. Keys snap, with no smoothing, so a stepped
-    /// test reads exact values.
+    /// <see cref="MouseSensitivity"/> (up is positive, or down with <see cref="InvertLookY"/>); "Horizontal" (the
+    /// bound walk left/right keys, arrows) and "Vertical" (walk forward/back, arrows) add the keys' ±1 to the gamepad
+    /// stick and clamp to −1..1. Keys snap, with no smoothing, so a stepped test reads exact values.
     /// </summary>
     /// <exception cref="ArgumentException">The axis name is not one of the four.</exception>
     public float GetAxis(string name) => name switch
     {
         "Mouse X" => MouseDelta.X * MouseSensitivity,
-        "Mouse Y" => -MouseDelta.Y * MouseSensitivity,
-        "Horizontal" => Math.Clamp(KeyAxis(Key.D, Key.RightArrow, Key.A, Key.LeftArrow) + gamepad.X, -1f, 1f),
-        "Vertical" => Math.Clamp(KeyAxis(Key.W, Key.UpArrow, Key.S, Key.DownArrow) + gamepad.Y, -1f, 1f),
+        "Mouse Y" => (InvertLookY ? MouseDelta.Y : -MouseDelta.Y) * MouseSensitivity,
+        "Horizontal" => Math.Clamp(KeyAxis(Bindings[InputAction.MoveRight], Key.RightArrow, Bindings[InputAction.MoveLeft], Key.LeftArrow) + gamepad.X, -1f, 1f),
+        "Vertical" => Math.Clamp(KeyAxis(Bindings[InputAction.MoveForward], Key.UpArrow, Bindings[InputAction.MoveBack], Key.DownArrow) + gamepad.Y, -1f, 1f),
         _ => throw new ArgumentException($"No input axis is named '{name}'.", nameof(name)),
     };
 
@@ -138,6 +178,17 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Feeds a gamepad button; going down makes a Down edge for this frame.</summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        var i = Index(button);
+        if (pad[i] == down) return;
+        pad[i] = down;
+        if (!down) return;
+        padDown[i] = true;
+        anyDown = true;
+    }
+
     /// <summary>Moves the pointer (window pixels, origin top-left). Does not count as look movement.</summary>
     public void SetMousePosition(Vector2 pixels) => MousePosition = pixels;
 
@@ -156,6 +207,7 @@ public sealed class InputState
     {
         for (var i = 0; i < keys.Length; i++) SetKey((Key)i, false);
         for (var i = 0; i < buttons.Length; i++) SetMouseButton((MouseButton)i, false);
+        Array.Clear(pad);
         gamepad = Vector2.Zero;
     }
 
@@ -171,7 +223,10 @@ public sealed class InputState
         Array.Clear(keysUp);
         Array.Clear(buttonsDown);
         Array.Clear(buttonsUp);
+        Array.Clear(padDown);
         anyDown = false;
+        // a used press stays used until its release has been seen
+        if (backTaken && !keys[Index(Bindings.Back)] && !keys[(int)Key.Escape]) backTaken = false;
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
         // over-UI stays for the shell to read between frames; the click flag is this frame's only
@@ -189,6 +244,13 @@ public sealed class InputState
     {
         var i = (int)button;
         if ((uint)i >= ButtonCount) throw new ArgumentOutOfRangeException(nameof(button), button, "Unknown mouse button.");
+        return i;
+    }
+
+    private static int Index(PadButton button)
+    {
+        var i = (int)button;
+        if ((uint)i >= PadCount) throw new ArgumentOutOfRangeException(nameof(button), button, "Unknown gamepad button.");
         return i;
     }
 

@@ -1,20 +1,31 @@
 using System;
 using System.IO;
+using System.Text;
 
 namespace Skyhost.Engine.Logging;
 
-/// <summary>Appends lines to a log file; a file that cannot be opened leaves the sink silent.</summary>
+/// <summary>
+/// Writes the log to a file. The previous run's log is kept beside it as <c>NAME.1</c>, so its errors survive
+/// one restart. The file stops growing at <see cref="MaxBytes"/> with one closing line saying so, so a fault
+/// that logs every frame cannot fill the disk. A file that cannot be opened leaves the sink silent.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? writer;
+    public const long DefaultMaxBytes = 16L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly StreamWriter? writer;
+    private long written;
+    private bool capped;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
+        MaxBytes = maxBytes;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
+            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
             Path = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -26,7 +37,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string line) => writer?.WriteLine($"[{level}] {line}");
+    public long MaxBytes { get; }
+
+    /// <summary>Where the run before this one left its log.</summary>
+    public static string PreviousPath(string path) => path + ".1";
+
+    public void Write(LogLevel level, string line)
+    {
+        if (writer is null || capped) return;
+        var text = $"[{level}] {line}";
+        var size = Encoding.UTF8.GetByteCount(text) + 1;
+        try
+        {
+            if (written + size > MaxBytes)
+            {
+                capped = true;
+                writer.WriteLine($"[Warning] the log reached its limit of {MaxBytes / 1024} KB; later lines of this run are not written");
+                return;
+            }
+
+            written += size;
+            writer.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // a full disk or a lost file: the game goes on without its log
+            capped = true;
+        }
+    }
 
     public void Dispose() => writer?.Dispose();
 }

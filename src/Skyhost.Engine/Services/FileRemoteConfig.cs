@@ -11,7 +11,8 @@ namespace Skyhost.Engine.Services;
 /// The desktop remote-configuration stand-in. A refresh completes <see cref="CompletionDelay"/> seconds of
 /// game time after it was asked for, reading <c>remote-config.json</c> from the data folder: one JSON object
 /// of keys to values (texts as they are, <c>true</c>/<c>false</c> and numbers as their text). No file means
-/// no remote values; a damaged one is one log line and no remote values, so the defaults stand.
+/// no remote values; a damaged one (bad JSON, bytes that are not text, not a regular file, too large) is one log
+/// line and no remote values for the rest of the run, so the defaults stand: it is not read again.
 /// </summary>
 public sealed class FileRemoteConfig : IRemoteConfig, IFixedStepSystem
 {
@@ -22,6 +23,7 @@ public sealed class FileRemoteConfig : IRemoteConfig, IFixedStepSystem
     private readonly List<Action> completing = new();
     private readonly Log log;
     private double remaining;
+    private bool unusable;
 
     /// <summary>Creates the stand-in and hooks it to the clock of <paramref name="world"/>.</summary>
     public FileRemoteConfig(World world, string dataFolder, float completionDelay = 1f)
@@ -56,10 +58,11 @@ public sealed class FileRemoteConfig : IRemoteConfig, IFixedStepSystem
         if (pending.Count == 0) return;
         remaining -= deltaSeconds;
         if (remaining > 1e-6) return;
-        Activate();
+        // taken first, so whatever reading the file does, this refresh is answered once and never retried per step;
         // a callback may ask again: that request waits its own delay
         completing.AddRange(pending);
         pending.Clear();
+        Activate();
         for (var i = 0; i < completing.Count; i++) completing[i]();
         completing.Clear();
     }
@@ -67,10 +70,10 @@ public sealed class FileRemoteConfig : IRemoteConfig, IFixedStepSystem
     private void Activate()
     {
         values.Clear();
-        if (!File.Exists(FilePath)) return;
+        if (unusable || !File.Exists(FilePath)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var document = JsonDocument.Parse(Storage.SmallFile.Read(FilePath));
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var entry in document.RootElement.EnumerateObject())
             {
@@ -78,10 +81,12 @@ public sealed class FileRemoteConfig : IRemoteConfig, IFixedStepSystem
                 if (text is not null) values[entry.Name] = text;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
+            // bytes that are not UTF-8 surface as InvalidOperationException when a name or a text is read
             values.Clear();
-            log.Warning($"Remote configuration '{FilePath}' is unusable ({e.Message}); the defaults stand.");
+            unusable = true;
+            log.Warning($"Remote configuration '{FilePath}' is unusable ({e.Message}); the defaults stand for this run.");
         }
     }
 

@@ -8,7 +8,8 @@ namespace Skyhost.Engine.Services;
 
 /// <summary>
 /// The desktop analytics stand-in: appends each event as one JSON line (see <see cref="AnalyticsRecord"/>)
-/// to <c>analytics.ndjson</c> in the data folder, flushed per line so a reader sees it at once.
+/// to <c>analytics.ndjson</c> in the data folder, flushed per line so a reader sees it at once. A last line
+/// left torn by a run that ended mid-write is closed first, so every new event starts a line of its own.
 /// A file that cannot be opened or written is logged once and the events are dropped.
 /// </summary>
 public sealed class NdjsonAnalytics : IAnalytics, IDisposable
@@ -27,15 +28,29 @@ public sealed class NdjsonAnalytics : IAnalytics, IDisposable
         FilePath = Path.Combine(dataFolder, FileName);
         try
         {
-            stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            EndTornLine(stream);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Warning($"Analytics file '{FilePath}' could not be opened ({e.Message}); events are not recorded.");
         }
     }
 
     public string FilePath { get; }
+
+    // appends from here on; a file that does not end a line gets its line ended before the first new event
+    private static void EndTornLine(FileStream stream)
+    {
+        var length = stream.Seek(0, SeekOrigin.End);
+        if (length == 0) return;
+        stream.Seek(-1, SeekOrigin.End);
+        var last = stream.ReadByte();
+        stream.Seek(0, SeekOrigin.End);
+        if (last == '\n') return;
+        stream.WriteByte((byte)'\n');
+        stream.Flush();
+    }
 
     public bool IsInitialized { get; private set; }
 

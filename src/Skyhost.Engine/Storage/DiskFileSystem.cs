@@ -7,7 +7,7 @@ public sealed class DiskFileSystem : IFileSystem
 {
     public bool FileExists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => SmallFile.Read(path, maxBytes);
 
     public void WriteDurably(string path, byte[] contents)
     {

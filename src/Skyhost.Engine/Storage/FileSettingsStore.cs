@@ -10,7 +10,10 @@ namespace Skyhost.Engine.Storage;
 /// Stored settings kept in <c>settings.json</c> in the data folder. Every write goes to the disk at once
 /// through a temporary file and an atomic rename, the previous file staying as <c>settings.json.bak</c>.
 /// A damaged file is moved aside (<c>settings.json.damaged-N</c>) with one log line and the backup is used;
-/// a write that fails is logged and the value still reads back for the rest of the run.
+/// so is anything at the path that is not a regular file of at most <see cref="MaxFileBytes"/>. A file with a few
+/// bad entries (a wrong type, a float that is not finite, a name that is not text) keeps its good values: the bad
+/// entries are dropped with one log line, the file as it was is kept aside and a clean one written in its place.
+/// Only finite floats are stored. A write that fails is logged and the value still reads back for the rest of the run.
 /// The file is readable JSON, ints and floats in tables of their own, floats in round-trip form:
 /// <code>
 /// { "ints": { "IsFirst": 1, "Level": 1 }, "floats": { "ProgressValue": 0.1 } }
@@ -20,8 +23,12 @@ public sealed class FileSettingsStore : IStoredSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Anything larger is not a settings file.</summary>
+    public const int MaxFileBytes = SmallFile.DefaultMaxBytes;
+
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
+    private readonly List<string> dropped = new();
     private readonly IFileSystem files;
     private readonly Log log;
     private bool saveFailing;
@@ -59,9 +66,16 @@ public sealed class FileSettingsStore : IStoredSettings
 
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
 
+    /// <summary>Stores a finite float; a NaN or an infinity is refused with a log line and the stored value stays.</summary>
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"Setting \"{key}\" was not changed: {value.ToString(CultureInfo.InvariantCulture)} is not a finite number.");
+            return;
+        }
+
         floats[key] = value;
         Save();
     }
@@ -93,7 +107,12 @@ public sealed class FileSettingsStore : IStoredSettings
         DiscardUnfinishedWrite();
         if (files.FileExists(FilePath))
         {
-            if (TryRead(FilePath, out var reason)) return;
+            if (TryRead(FilePath, out var reason))
+            {
+                if (dropped.Count > 0) KeepGoodEntries();
+                return;
+            }
+
             fileInPlaceIsGood = false;
             var aside = MoveAside(FilePath);
             var fallback = TryBackup(out var backupNote) ? $"using the last good copy '{BackupPath}'" : $"starting with empty settings{backupNote}";
@@ -106,11 +125,29 @@ public sealed class FileSettingsStore : IStoredSettings
         else log.Warning($"Settings file '{FilePath}' is missing and its backup is unusable{note}; starting with empty settings.");
     }
 
+    // the good values stay; the file as it was goes aside for whoever wants to see it, and a clean one takes its place
+    private void KeepGoodEntries()
+    {
+        var problems = string.Join("; ", dropped);
+        var count = dropped.Count;
+        dropped.Clear();
+        fileInPlaceIsGood = false;
+        var aside = MoveAside(FilePath);
+        log.Warning($"Settings file '{FilePath}' has {count} bad {(count == 1 ? "entry" : "entries")} ({problems}): dropped, the other values kept; the file as it was is {aside}.");
+        Save();
+    }
+
     private bool TryBackup(out string note)
     {
         note = string.Empty;
         if (!files.FileExists(BackupPath)) return false;
-        if (TryRead(BackupPath, out var reason)) return true;
+        // a backup with bad entries still serves for its good ones
+        if (TryRead(BackupPath, out var reason))
+        {
+            dropped.Clear();
+            return true;
+        }
+
         note = $" (backup damaged too: {reason}; {MoveAside(BackupPath)})";
         return false;
     }
@@ -120,7 +157,7 @@ public sealed class FileSettingsStore : IStoredSettings
         byte[] data;
         try
         {
-            data = files.ReadAllBytes(path);
+            data = files.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -130,7 +167,7 @@ public sealed class FileSettingsStore : IStoredSettings
             return false;
         }
 
-        return SettingsFileFormat.TryParse(data, ints, floats, out reason);
+        return SettingsFileFormat.TryParse(data, ints, floats, dropped, out reason);
     }
 
     private string MoveAside(string path)

@@ -8,7 +8,8 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
-    byte[] ReadAllBytes(string path);
+    /// <summary>The whole file; an <see cref="System.IO.IOException"/> when it is not a regular file of at most <paramref name="maxBytes"/>.</summary>
+    byte[] ReadAllBytes(string path, int maxBytes);
 
     /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="contents"/> and flushes them to the disk.</summary>
     void WriteDurably(string path, byte[] contents);

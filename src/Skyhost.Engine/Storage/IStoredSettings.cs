@@ -2,7 +2,8 @@ namespace Skyhost.Engine.Storage;
 
 /// <summary>
 /// The stored settings: integers and single-precision floats under text keys, zero when absent.
-/// A write is visible to every later read at once.
+/// A write is visible to every later read at once. Only finite floats are kept: writing a NaN or an
+/// infinity leaves the stored value as it was.
 /// </summary>
 public interface IStoredSettings
 {

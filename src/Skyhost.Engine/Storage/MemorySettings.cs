@@ -14,7 +14,11 @@ public sealed class MemorySettings : IStoredSettings
 
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
 
-    public void SetFloat(string key, float value) => floats[key] = value;
+    /// <summary>Stores a finite float; a NaN or an infinity leaves the stored value as it was, as the file store does.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) floats[key] = value;
+    }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 }

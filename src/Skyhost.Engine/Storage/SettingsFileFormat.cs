@@ -8,7 +8,8 @@ namespace Skyhost.Engine.Storage;
 
 /// <summary>
 /// The settings file: one JSON object with an "ints" and a "floats" object, keys sorted, floats in
-/// their shortest round-trip form (non-finite ones as the strings "NaN", "Infinity", "-Infinity").
+/// their shortest round-trip form. Only 32-bit integers and finite floats are values; an entry that is
+/// anything else is dropped on its own, leaving the others.
 /// </summary>
 internal static class SettingsFileFormat
 {
@@ -28,9 +29,10 @@ internal static class SettingsFileFormat
             foreach (var key in SortedKeys(floats))
             {
                 var value = floats[key];
+                // the store refuses anything else, so a file it wrote always reads back
+                if (!float.IsFinite(value)) continue;
                 writer.WritePropertyName(key);
-                if (float.IsFinite(value)) writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
-                else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+                writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
             }
 
             writer.WriteEndObject();
@@ -41,27 +43,33 @@ internal static class SettingsFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads <paramref name="data"/> into the two tables; on failure they are left empty and the reason is given.</summary>
-    public static bool TryParse(byte[] data, Dictionary<string, int> ints, Dictionary<string, float> floats, out string reason)
+    /// <summary>
+    /// Reads <paramref name="data"/> into the two tables. False (tables empty, <paramref name="reason"/> saying why)
+    /// when the file as a whole is unusable; true otherwise, with each entry that is not a proper value left out
+    /// and named in <paramref name="dropped"/>.
+    /// </summary>
+    public static bool TryParse(byte[] data, Dictionary<string, int> ints, Dictionary<string, float> floats, List<string> dropped, out string reason)
     {
         ints.Clear();
         floats.Clear();
+        dropped.Clear();
         try
         {
-            ReadInto(data, ints, floats);
+            ReadInto(data, ints, floats, dropped);
             reason = string.Empty;
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or OverflowException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException or InvalidOperationException)
         {
             ints.Clear();
             floats.Clear();
+            dropped.Clear();
             reason = e.Message;
             return false;
         }
     }
 
-    private static void ReadInto(byte[] data, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    private static void ReadInto(byte[] data, Dictionary<string, int> ints, Dictionary<string, float> floats, List<string> dropped)
     {
         var json = data.AsMemory();
         // an editor may have saved it with a byte-order mark
@@ -73,15 +81,30 @@ internal static class SettingsFileFormat
         {
             foreach (var entry in Entries(intTable, IntsName))
             {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                    throw new InvalidDataException($"\"{entry.Name}\" is not a 32-bit integer");
-                ints[entry.Name] = value;
+                if (!TryName(entry, out var name))
+                {
+                    dropped.Add("an integer whose name is not valid text");
+                    continue;
+                }
+
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value)) ints[name] = value;
+                else dropped.Add($"\"{name}\" is not a 32-bit integer");
             }
         }
 
         if (root.TryGetProperty(FloatsName, out var floatTable))
         {
-            foreach (var entry in Entries(floatTable, FloatsName)) floats[entry.Name] = ReadFloat(entry);
+            foreach (var entry in Entries(floatTable, FloatsName))
+            {
+                if (!TryName(entry, out var name))
+                {
+                    dropped.Add("a float whose name is not valid text");
+                    continue;
+                }
+
+                if (TryReadFloat(entry.Value, out var value)) floats[name] = value;
+                else dropped.Add($"\"{name}\" is not a finite number");
+            }
         }
     }
 
@@ -91,23 +114,28 @@ internal static class SettingsFileFormat
         return table.EnumerateObject();
     }
 
-    private static float ReadFloat(JsonProperty entry)
+    // a name with bytes that are not UTF-8 cannot become a key
+    private static bool TryName(JsonProperty entry, out string name)
     {
-        var value = entry.Value;
-        switch (value.ValueKind)
+        try
         {
-            case JsonValueKind.Number:
-                // parsed from the text itself so the float is rounded once, not through a double
-                return float.Parse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
-            case JsonValueKind.String:
-                var text = value.GetString();
-                if (text == "NaN") return float.NaN;
-                if (text == "Infinity") return float.PositiveInfinity;
-                if (text == "-Infinity") return float.NegativeInfinity;
-                break;
+            name = entry.Name;
+            return true;
         }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
+    }
 
-        throw new InvalidDataException($"\"{entry.Name}\" is not a float");
+    private static bool TryReadFloat(JsonElement value, out float result)
+    {
+        result = 0f;
+        if (value.ValueKind != JsonValueKind.Number) return false;
+        // parsed from the text itself so the float is rounded once, not through a double; too large a number reads as infinite
+        if (!float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out result)) return false;
+        return float.IsFinite(result);
     }
 
     private static List<string> SortedKeys<T>(Dictionary<string, T> table)

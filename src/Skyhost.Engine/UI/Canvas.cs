@@ -20,6 +20,8 @@ public sealed class Canvas : Component, IUIVersioned
     private Vector2 referenceResolution = new(1280f, 720f);
     private Vector2 pixelSize = new(512f, 512f);
     private Vector2 worldSize = Vector2.One;
+    private Vector2 minimumLayout = DefaultMinimumLayout;
+    private bool followsUiScale = true;
     private CanvasRegistry? registry;
     private RectTransform? rect;
     private int lastHash;
@@ -81,12 +83,61 @@ public sealed class Canvas : Component, IUIVersioned
         set => Set(ref worldSize, value);
     }
 
-    /// <summary>Surface pixels per canvas unit: window height ÷ reference height for a screen canvas, 1 in the world.</summary>
-    public float ScaleFactor =>
-        renderMode == CanvasRenderMode.World ? 1f : Math.Max(World.Screen.Height, 1) / Math.Max(referenceResolution.Y, 1f);
+    /// <summary>Smallest layout, in canvas units, that a larger UI scale leaves a screen canvas unless it asks for more.</summary>
+    public static readonly Vector2 DefaultMinimumLayout = new(640f, 360f);
+
+    /// <summary>
+    /// Surface pixels per canvas unit: window height ÷ reference height times the player's UI scale for a screen
+    /// canvas, 1 in the world. Growing stops where the canvas would get smaller than <see cref="MinimumLayout"/>,
+    /// so the layout still fits the window.
+    /// </summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (renderMode == CanvasRenderMode.World) return 1f;
+            var screen = World.Screen;
+            var fit = Math.Max(screen.Height, 1) / Math.Max(referenceResolution.Y, 1f);
+            var ui = followsUiScale ? screen.UiScale : 1f;
+            if (ui <= 1f) return fit * ui;
+            var roomy = Math.Min(Math.Max(screen.Width, 1) / minimumLayout.X, Math.Max(screen.Height, 1) / minimumLayout.Y);
+            return Math.Min(fit * ui, Math.Max(fit, roomy));
+        }
+    }
+
+    /// <summary>
+    /// The room, in canvas units, the canvas's layout needs: a larger UI scale grows the canvas only until it would
+    /// have less. A HUD whose corners and bottom are full sets more than a centred menu.
+    /// </summary>
+    public Vector2 MinimumLayout
+    {
+        get => minimumLayout;
+        set => Set(ref minimumLayout, value);
+    }
+
+    /// <summary>
+    /// False for a screen canvas drawn at its own size whatever the player's UI scale (the ad views, which an ad
+    /// network draws at fixed sizes).
+    /// </summary>
+    public bool FollowsUiScale
+    {
+        get => followsUiScale;
+        set
+        {
+            if (followsUiScale == value) return;
+            followsUiScale = value;
+            Version++;
+        }
+    }
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 Size => renderMode == CanvasRenderMode.World ? pixelSize : SurfaceSize / ScaleFactor;
+
+    /// <summary>
+    /// For a world canvas read up close (a held tablet, a screen at a desk): how far from the eye, in metres, it is
+    /// designed to be read, so its text sizes can be judged as a player sees them. 0 for scenery such as signs.
+    /// </summary>
+    public float ReadingDistance { get; set; }
 
     /// <summary>Pixels of the surface drawn on: the window, or the render texture.</summary>
     public Vector2 SurfaceSize =>
@@ -174,6 +225,7 @@ public sealed class Canvas : Component, IUIVersioned
         {
             hash.Add(World.Screen.Width);
             hash.Add(World.Screen.Height);
+            hash.Add(World.Screen.UiScale);
         }
 
         HashNode(ref hash, Transform, true);

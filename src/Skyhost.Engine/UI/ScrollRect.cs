@@ -81,6 +81,17 @@ public sealed class ScrollRect : Component
         SetOffset(ContentOffset + units / sy);
     }
 
+    /// <summary>Scrolls just far enough that <paramref name="item"/> (a rect inside the content) is in view, plus a margin.</summary>
+    public void ScrollIntoView(RectTransform item, float margin = 8f)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (Content is null) return;
+        var shown = item.CanvasRect;
+        var view = ViewRect.CanvasRect;
+        if (shown.YMax + margin > view.YMax) ScrollBy(-(shown.YMax + margin - view.YMax));
+        else if (shown.Y - margin < view.Y) ScrollBy(view.Y - shown.Y + margin);
+    }
+
     /// <summary>One frame's wheel movement, positive for scrolling up.</summary>
     public void Scroll(float notches) => ScrollBy(-notches * ScrollSensitivity);
 

@@ -3,14 +3,24 @@ using Skyhost.Engine.Core;
 namespace Skyhost.Engine.UI;
 
 /// <summary>
-/// The part buttons and toggles share: an interactable flag, a tint on the target graphic for each
-/// <see cref="SelectionState"/>, and a press that shrinks the rect a little. The UI event system drives it.
+/// The part buttons, toggles and sliders share: an interactable flag, a look on the target graphic for each
+/// <see cref="SelectionState"/> that a person can tell apart (hover lifts the brightness and rings it, a press darkens
+/// it, shrinks it a little and rings it harder, disabled greys it out without a ring), a ring for the gamepad's focus,
+/// and the press that shrinks the rect. The UI event system drives it.
 /// </summary>
 public abstract class Selectable : Component
 {
+    /// <summary>How far hover moves the brightness (toward white, or toward black on a light control).</summary>
+    public const float HoverLift = 0.22f;
+
+    /// <summary>Canvas units of the hover and press ring; the focus ring is thicker.</summary>
+    public const float RingWidth = 2f;
+    public const float FocusRingWidth = 4f;
+
     private bool interactable = true;
     private bool hovered;
     private bool pressed;
+    private bool focused;
     private RectTransform? rect;
 
     /// <summary>When false the control shows <see cref="DisabledColor"/> and ignores clicks, but still blocks them.</summary>
@@ -30,11 +40,17 @@ public abstract class Selectable : Component
 
     public Color NormalColor { get; set; } = Color.White;
 
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color HighlightedColor { get; set; } = Color.White;
 
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
 
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledColor { get; set; } = new(0.72f, 0.72f, 0.72f, 0.45f);
+
+    /// <summary>The ring of the control the gamepad or the arrow keys are on.</summary>
+    public Color FocusColor { get; set; } = new(1f, 0.8f, 0.2f);
+
+    /// <summary>The control the gamepad or the arrow keys are on; set by the UI event system.</summary>
+    public bool IsFocused => focused;
 
     /// <summary>Scale of the rect while held down; 1 for no feedback.</summary>
     public float PressedScale { get; set; } = 0.95f;
@@ -81,9 +97,45 @@ public abstract class Selectable : Component
                 SelectionState.Disabled => DisabledColor,
                 _ => NormalColor,
             };
+            var luminance = target.Color.Luminance;
+            var light = luminance > 0.6f;
+            var lit = state == SelectionState.Highlighted || (focused && state == SelectionState.Normal);
+            // darkening a nearly black control shows nothing, so its press lights it further instead
+            var pressLift = luminance < 0.05f ? HoverLift * 2f : 0f;
+            target.Lift = lit ? (light ? -HoverLift * 0.6f : HoverLift) : state == SelectionState.Pressed ? pressLift : 0f;
+            // a light ring on a dark control, a dark one on a light control; the focus ring is its own colour
+            var ring = light ? new Color(0.1f, 0.12f, 0.18f) : new Color(1f, 1f, 1f, 0.9f);
+            if (focused && state != SelectionState.Disabled)
+            {
+                target.OutlineColor = FocusColor;
+                target.OutlineWidth = FocusRingWidth;
+            }
+            else if (state is SelectionState.Highlighted or SelectionState.Pressed)
+            {
+                target.OutlineColor = ring;
+                target.OutlineWidth = state == SelectionState.Pressed ? RingWidth * 1.5f : RingWidth;
+            }
+            else
+            {
+                target.OutlineColor = Color.Clear;
+                target.OutlineWidth = 0f;
+            }
         }
 
         RectTransform.FeedbackScale = state == SelectionState.Pressed ? PressedScale : 1f;
+    }
+
+    /// <summary>
+    /// A move of the gamepad's focus while on this control; true when the control used it (a slider takes left and
+    /// right), false to let the focus move on.
+    /// </summary>
+    internal virtual bool Navigate(System.Numerics.Vector2 direction) => false;
+
+    internal void SetFocused(bool value)
+    {
+        if (focused == value) return;
+        focused = value;
+        if (!IsDestroyed) SyncState();
     }
 
     /// <summary>What a completed click does; only called while <see cref="IsInteractable"/>.</summary>
@@ -99,6 +151,7 @@ public abstract class Selectable : Component
     {
         hovered = false;
         pressed = false;
+        focused = false;
         if (!IsDestroyed) SyncState();
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
@@ -12,17 +13,36 @@ namespace Skyhost.Engine.UI;
 /// wheel and drag scrolling on scroll views, and tells <see cref="InputState"/> when a click belonged to the UI so
 /// that world interaction ignores it. A click fires when the left button is pressed and released over the same
 /// interactable control; non-interactable controls still take the click away from the world.
-/// While the cursor is captured the pointer is the view centre (the crosshair).
+/// While the cursor is captured the pointer is the view centre (the crosshair). The back key goes the same way:
+/// each press is offered to the <see cref="BackKeyRouter"/>'s handlers, topmost first.
+/// With a free cursor the gamepad's d-pad and left stick, or the arrow keys, move a visible focus between the
+/// controls a player can reach (not hidden, not covered by a popup); A or Enter presses the focused control.
+/// Moving the mouse hands control back to the pointer.
 /// </summary>
 public sealed class UIEventSystem : Component
 {
+    /// <summary>Seconds before a held stick moves the focus again, and between later moves.</summary>
+    public const float StickFirstRepeat = 0.4f;
+    public const float StickRepeat = 0.15f;
+
+    /// <summary>How far the stick leans before it moves the focus.</summary>
+    public const float StickThreshold = 0.6f;
+
+    // what a control off to one side gives away against any in line with the focus
+    private const float OffLine = 100_000f;
+
+    private readonly List<Selectable> candidates = new();
     private Selectable? hovered;
     private Selectable? pressed;
+    private Selectable? focused;
+    private Slider? dragSlider;
     private ScrollRect? dragScroll;
     private Canvas? pressCanvas;
     private Camera? foundCamera;
     private bool pressOnUI;
     private bool dragging;
+    private bool stickHeld;
+    private float stickRepeat;
     private Vector2 pressPoint;
     private Vector2 lastPoint;
 
@@ -44,11 +64,20 @@ public sealed class UIEventSystem : Component
     /// <summary>A press or release of the left button this frame belonged to the UI.</summary>
     public bool ClickConsumed { get; private set; }
 
+    /// <summary>Clicks that reached a button or toggle since this event system started.</summary>
+    public int Clicks { get; private set; }
+
     /// <summary>What the pointer is over this frame.</summary>
     public UIHit CurrentHit { get; private set; }
 
     /// <summary>The button or toggle under the pointer, interactable or not.</summary>
     public Selectable? Hovered => hovered;
+
+    /// <summary>The control the gamepad or the arrow keys are on, or null while the pointer is in charge.</summary>
+    public Selectable? Focused => focused;
+
+    /// <summary>A gamepad A or Enter press this frame went to the focused control.</summary>
+    public bool SubmitConsumed { get; private set; }
 
     /// <summary>The window pixel the UI treats as the pointer: the mouse, or the view centre while the cursor is captured.</summary>
     public Vector2 PointerPixel
@@ -61,10 +90,12 @@ public sealed class UIEventSystem : Component
     }
 
     /// <summary>The hit test the event system runs each frame, for the current pointer.</summary>
-    public UIHit RaycastPointer()
+    public UIHit RaycastPointer() => HitAt(PointerPixel);
+
+    /// <summary>What a pointer at <paramref name="pixel"/> (window pixels, origin top-left) would hit.</summary>
+    public UIHit HitAt(Vector2 pixel)
     {
         var registry = CanvasRegistry.Of(World);
-        var pixel = PointerPixel;
         var hit = UIRaycaster.RaycastScreen(registry.ScreenCanvases, pixel);
         if (hit.IsHit || registry.WorldCanvases.Count == 0) return hit;
         var camera = ResolveCamera();
@@ -100,12 +131,202 @@ public sealed class UIEventSystem : Component
 
         if (input.ScrollDelta != 0f && hit.IsHit) UIRaycaster.FindInParents<ScrollRect>(hit.Element)?.Scroll(input.ScrollDelta);
 
+        Navigate(input);
         ClickConsumed = consumed;
         input.SetPointerUI(IsPointerOverUI, consumed);
+        if (input.BackPressed && BackKeyRouter.Of(World).Route()) input.TakeBackPress();
+    }
+
+    /// <summary>Puts the focus on <paramref name="control"/> (or clears it with null), as a gamepad move would.</summary>
+    public void Focus(Selectable? control)
+    {
+        if (control == focused) return;
+        if (focused is not null && !focused.IsDestroyed) focused.SetFocused(false);
+        focused = control;
+        if (control is null) return;
+        control.SetFocused(true);
+        UIRaycaster.FindInParents<ScrollRect>(control)?.ScrollIntoView(control.RectTransform);
+    }
+
+    /// <summary>Whether a player can reach <paramref name="control"/> now: shown, interactable, not covered by anything drawn over it.</summary>
+    public bool CanReach(Selectable control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (control.IsDestroyed || !control.IsInteractable()) return false;
+        var rect = control.RectTransform;
+        var canvas = rect.Canvas;
+        if (canvas is null || !canvas.IsActiveAndEnabled) return false;
+        // a row scrolled out of a list's view is reachable while the list itself is
+        var scroll = UIRaycaster.FindInParents<ScrollRect>(control);
+        var probe = scroll is not null && scroll.Viewport is not null ? scroll.Viewport : rect;
+        if (!TryScreenPixel(canvas, probe.CanvasRect.Center, out var pixel)) return false;
+        var hit = HitAt(pixel);
+        if (!hit.IsHit) return false;
+        if (scroll is not null) return UIRaycaster.FindInParents<ScrollRect>(hit.Element) == scroll;
+        return UIRaycaster.FindInParents<Selectable>(hit.Element) == control;
+    }
+
+    private void Navigate(InputState input)
+    {
+        SubmitConsumed = false;
+        if (World.Screen.CursorLocked)
+        {
+            Focus(null);
+            return;
+        }
+
+        // the mouse is back in charge
+        if (input.MouseDelta.LengthSquared() > 4f) Focus(null);
+        if (focused is not null && !CanReach(focused)) Focus(null);
+
+        var direction = ReadDirection(input);
+        if (direction != Vector2.Zero)
+        {
+            if (focused is null) Focus(FirstReachable());
+            else if (!focused.Navigate(direction)) Focus(Nearest(focused, direction) ?? focused);
+        }
+
+        var submit = input.GetPadButtonDown(PadButton.A) || input.GetKeyDown(Key.Enter);
+        if (!submit || focused is null) return;
+        SubmitConsumed = true;
+        if (focused.IsInteractable()) focused.Activate();
+    }
+
+    private Vector2 ReadDirection(InputState input)
+    {
+        if (input.GetPadButtonDown(PadButton.DpadUp) || input.GetKeyDown(Key.UpArrow)) return Vector2.UnitY;
+        if (input.GetPadButtonDown(PadButton.DpadDown) || input.GetKeyDown(Key.DownArrow)) return -Vector2.UnitY;
+        if (input.GetPadButtonDown(PadButton.DpadLeft) || input.GetKeyDown(Key.LeftArrow)) return -Vector2.UnitX;
+        if (input.GetPadButtonDown(PadButton.DpadRight) || input.GetKeyDown(Key.RightArrow)) return Vector2.UnitX;
+        var stick = input.GamepadAxes;
+        if (stick.Length() < StickThreshold)
+        {
+            stickHeld = false;
+            return Vector2.Zero;
+        }
+
+        stickRepeat -= World.Time.UnscaledDeltaTime;
+        if (stickHeld && stickRepeat > 0f) return Vector2.Zero;
+        stickRepeat = stickHeld ? StickRepeat : StickFirstRepeat;
+        stickHeld = true;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+    }
+
+    private void CollectReachable()
+    {
+        candidates.Clear();
+        World.FindObjectsOfType(candidates);
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            if (!CanReach(candidates[i])) candidates.RemoveAt(i);
+        }
+    }
+
+    // the top-left one, as a page is read
+    private Selectable? FirstReachable()
+    {
+        CollectReachable();
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var p = ScreenCentre(candidates[i]);
+            var score = p.Y * 4f + p.X;
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = candidates[i];
+        }
+
+        return best;
+    }
+
+    // the closest control on that side: one in line with this one (overlapping it across the way of the move)
+    // before any off to one side, and among those off to one side the nearest, favouring the straighter
+    private Selectable? Nearest(Selectable from, Vector2 direction)
+    {
+        CollectReachable();
+        var origin = ScreenCentre(from);
+        var horizontal = MathF.Abs(direction.X) > 0.5f;
+        var (lowFrom, highFrom) = Across(from, horizontal);
+        // screen pixels grow downward; the direction's +Y is up
+        var screenDirection = new Vector2(direction.X, -direction.Y);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == from) continue;
+            var offset = ScreenCentre(c) - origin;
+            var along = Vector2.Dot(offset, screenDirection);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(offset.X * screenDirection.Y - offset.Y * screenDirection.X);
+            var (low, high) = Across(c, horizontal);
+            var inLine = low < highFrom && lowFrom < high;
+            if (!inLine && across > along * 2.5f) continue;
+            var score = inLine ? along : OffLine + along + across * 2f;
+            // two as good as each other (a pair of buttons under one): the first in reading order
+            var tie = best is not null && MathF.Abs(score - bestScore) < 1f;
+            if (tie && !ReadsBefore(c, best!)) continue;
+            if (!tie && score >= bestScore) continue;
+            bestScore = score;
+            best = c;
+        }
+
+        return best;
+    }
+
+    // the control's extent on screen across the way of a move: its height for a move left or right, its width for up or down
+    private (float Low, float High) Across(Selectable control, bool horizontal)
+    {
+        var rect = control.RectTransform;
+        var centre = ScreenCentre(control);
+        if (rect.Canvas is not { RenderMode: CanvasRenderMode.Screen }) return (centre.Y - 0.5f, centre.Y + 0.5f);
+        var pixels = rect.PixelRect;
+        return horizontal ? (pixels.Y, pixels.YMax) : (pixels.X, pixels.XMax);
+    }
+
+    private bool ReadsBefore(Selectable a, Selectable b)
+    {
+        var pa = ScreenCentre(a);
+        var pb = ScreenCentre(b);
+        return MathF.Abs(pa.Y - pb.Y) > 1f ? pa.Y < pb.Y : pa.X < pb.X;
+    }
+
+    private Vector2 ScreenCentre(Selectable control)
+    {
+        var rect = control.RectTransform;
+        var canvas = rect.Canvas;
+        return canvas is not null && TryScreenPixel(canvas, rect.CanvasRect.Center, out var pixel) ? pixel : new Vector2(float.MaxValue / 4f);
+    }
+
+    // where a point of a canvas shows in the window: straight for a screen canvas, through the camera for a world one
+    private bool TryScreenPixel(Canvas canvas, Vector2 canvasPoint, out Vector2 pixel)
+    {
+        var screen = World.Screen;
+        if (canvas.RenderMode == CanvasRenderMode.Screen)
+        {
+            var r = canvas.CanvasToPixel(new UIRect(canvasPoint.X, canvasPoint.Y, 0f, 0f));
+            pixel = new Vector2(r.X, r.Y);
+        }
+        else
+        {
+            pixel = default;
+            var camera = ResolveCamera();
+            if (camera is null) return false;
+            var size = canvas.PixelSize;
+            var world = canvas.WorldSize;
+            var local = new Vector3((canvasPoint.X / size.X - 0.5f) * world.X, (canvasPoint.Y / size.Y - 0.5f) * world.Y, 0f);
+            var projected = camera.WorldToScreenPoint(canvas.Transform.TransformPoint(local));
+            if (projected.Z <= 0f) return false;
+            pixel = new Vector2(projected.X, projected.Y);
+        }
+
+        return pixel.X >= 0f && pixel.Y >= 0f && pixel.X < screen.Width && pixel.Y < screen.Height;
     }
 
     protected internal override void OnDisable()
     {
+        Focus(null);
         SetHovered(null);
         ResetPress();
         IsPointerOverUI = false;
@@ -122,7 +343,9 @@ public sealed class UIEventSystem : Component
         pressOnUI = true;
         pressed = hovered is not null && hovered.IsInteractable() ? hovered : null;
         pressed?.SetPointer(true, true);
-        dragScroll = UIRaycaster.FindInParents<ScrollRect>(hit.Element);
+        dragSlider = pressed as Slider;
+        dragSlider?.PointerAt(hit.CanvasPoint);
+        dragScroll = dragSlider is null ? UIRaycaster.FindInParents<ScrollRect>(hit.Element) : null;
         pressCanvas = hit.Canvas;
         pressPoint = hit.CanvasPoint;
         lastPoint = pressPoint;
@@ -130,6 +353,12 @@ public sealed class UIEventSystem : Component
 
     private void Drag()
     {
+        if (dragSlider is not null && pressCanvas is not null && !dragSlider.IsDestroyed)
+        {
+            if (TryCanvasPoint(pressCanvas, out var at)) dragSlider.PointerAt(at);
+            return;
+        }
+
         if (dragScroll is null || pressCanvas is null || dragScroll.IsDestroyed) return;
         if (!TryCanvasPoint(pressCanvas, out var point)) return;
         if (!dragging && MathF.Abs(point.Y - pressPoint.Y) > DragThreshold)
@@ -153,7 +382,11 @@ public sealed class UIEventSystem : Component
         ResetPress();
         if (target is null || target.IsDestroyed) return;
         target.SetPointer(target == hovered, false);
-        if (!wasDragging && target == hovered && target.IsInteractable()) target.Activate();
+        if (!wasDragging && target == hovered && target.IsInteractable())
+        {
+            Clicks++;
+            target.Activate();
+        }
     }
 
     private void ResetPress()
@@ -162,6 +395,7 @@ public sealed class UIEventSystem : Component
         pressed = null;
         if (target is not null && !target.IsDestroyed) target.SetPointer(target == hovered, false);
         dragScroll = null;
+        dragSlider = null;
         pressCanvas = null;
         pressOnUI = false;
         dragging = false;

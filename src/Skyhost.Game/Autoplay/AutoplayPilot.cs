@@ -57,6 +57,8 @@ public sealed partial class AutoplayPilot : Component
         var input = World.Input;
         ReleaseHeldInputs(input);
         if (IsDone) return;
+        // a card or the pause is up: a player deals with that first (the card pilot closes cards)
+        if (World.Time.IsHeld) return;
         var level = GameplayHandler.instance;
         var checklist = ChecklistManager.instance;
         // looked up once: a search over every object each frame would cost more than the whole pilot

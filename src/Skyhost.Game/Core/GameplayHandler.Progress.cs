@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Services;
+using Skyhost.Engine.Storage;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Frontend;
@@ -38,13 +39,15 @@ public sealed partial class GameplayHandler
     public void LevelProgress(float value)
     {
         var settings = World.Settings;
-        var sum = settings.GetFloat(StoredKeys.ProgressValue) + value;
+        var stored = settings.GetFloat(StoredKeys.ProgressValue);
+        // progress always lies in [0, 1); anything else (an edited or damaged file) would stop the level for good
+        if (!(stored >= 0f && stored < 1f)) stored = 0f;
+        var sum = stored + value;
         if (sum >= 1f)
         {
             SetFill(0f);
             settings.SetFloat(StoredKeys.ProgressValue, 0f);
-            var level = settings.GetInt(StoredKeys.Level) + 1;
-            settings.SetInt(StoredKeys.Level, level);
+            var level = settings.AddSaturating(StoredKeys.Level, 1);
             SetText(LevelText, level.ToString(CultureInfo.InvariantCulture));
             LevelPopup?.SetActive(true);
             LevelCompleteSound(false);
@@ -71,6 +74,16 @@ public sealed partial class GameplayHandler
 
     public void closeLevelPopup() => LevelPopup?.SetActive(false);
 
+    /// <summary>
+    /// The fleet index this level flies: the aircraft controller's pick, which falls back to the first entry when the
+    /// stored "CurrentPlane" is out of range, so analytics and the next flight follow the plane that was flown.
+    /// </summary>
+    public int FlownPlane()
+    {
+        if (Singleton.IsLive(AirplaneHandler.instance, World)) return AirplaneHandler.instance!.selectedPlane;
+        return System.Math.Max(0, World.Settings.GetInt(StoredKeys.CurrentPlane));
+    }
+
     /// <summary>Ends the level: pays the flight, moves on to the next fleet entry and reveals the summary.</summary>
     public void LevelCompleteCalled()
     {
@@ -82,11 +95,11 @@ public sealed partial class GameplayHandler
         SetText(CashCompleteText, cash.ToString(CultureInfo.InvariantCulture) + "$");
 
         var settings = World.Settings;
-        var flown = settings.GetInt(StoredKeys.CurrentPlane);
-        Analytics?.LevelCompleted((flown + 1).ToString(CultureInfo.InvariantCulture));
+        var flown = FlownPlane();
+        Analytics?.LevelCompleted(StoredSums.Add(flown, 1).ToString(CultureInfo.InvariantCulture));
         var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
         settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
-        settings.SetInt(StoredKeys.Cash, settings.GetInt(StoredKeys.Cash) + cash);
+        settings.AddSaturating(StoredKeys.Cash, cash);
         if (Singleton.IsLive(AdAfterTime.instance, World)) AdAfterTime.instance!.LevelCompleteBool = true;
         LevelComplete?.SetActive(true);
         LevelCompleteSound(true);
@@ -121,16 +134,13 @@ public sealed partial class GameplayHandler
     {
         var cash = currentPlane?.CashValue ?? 0;
         SetText(CashCompleteText, (2 * cash).ToString(CultureInfo.InvariantCulture) + "$");
-        var settings = World.Settings;
-        settings.SetInt(StoredKeys.Cash, settings.GetInt(StoredKeys.Cash) + cash);
+        World.Settings.AddSaturating(StoredKeys.Cash, cash);
         if (CashCompleteText is not null) Punch(CashCompleteText.Transform);
     }
 
     private void CashRewardEarned()
     {
-        var settings = World.Settings;
-        var balance = settings.GetInt(StoredKeys.Cash) + EarnedCash;
-        settings.SetInt(StoredKeys.Cash, balance);
+        var balance = World.Settings.AddSaturating(StoredKeys.Cash, EarnedCash);
         var wardrobe = Singleton.IsLive(ClothChangingHandler.instance, World) ? ClothChangingHandler.instance : null;
         SetText(wardrobe?.CashText, balance.ToString(CultureInfo.InvariantCulture) + "$");
     }

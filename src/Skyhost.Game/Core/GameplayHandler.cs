@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Storage;
 using Skyhost.Engine.Tweening;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
@@ -84,7 +85,7 @@ public sealed partial class GameplayHandler : Component
         LevelProgress(0f);
         SkyHandler?.SetActive(true);
         Analytics?.CustomEvents("1.HotelRoom", "Start");
-        Analytics?.LevelStarted((World.Settings.GetInt(StoredKeys.CurrentPlane) + 1).ToString(CultureInfo.InvariantCulture));
+        Analytics?.LevelStarted(StoredSums.Add(FlownPlane(), 1).ToString(CultureInfo.InvariantCulture));
     }
 
     private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;

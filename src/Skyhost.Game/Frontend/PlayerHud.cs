@@ -13,6 +13,11 @@ public sealed class PlayerHud : Component
 {
     private static readonly Color IdleCrosshair = new(1f, 1f, 1f, 0.75f);
     private static readonly Color UseCrosshair = new(1f, 0.78f, 0.25f, 1f);
+    /// <summary>Below this canvas height the bottom of the screen is the notification line's and the captions', so the prompt goes above the crosshair.</summary>
+    public const float RoomyHeight = 600f;
+    public const float PromptBelow = -64f;
+    public const float PromptAbove = 56f;
+
     private int notificationVersion = -1;
     private string shownPrompt = string.Empty;
 
@@ -35,6 +40,14 @@ public sealed class PlayerHud : Component
             Crosshair.Color = canUse ? UseCrosshair : IdleCrosshair;
             var size = canUse ? 18f : 8f;
             Crosshair.RectTransform.SizeDelta = new Vector2(size, size);
+        }
+
+        if (PromptBackground is not null)
+        {
+            var canvas = PromptBackground.RectTransform.Canvas;
+            var y = canvas is null || canvas.Size.Y >= RoomyHeight ? PromptBelow : PromptAbove;
+            var rect = PromptBackground.RectTransform;
+            if (rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
         }
 
         if (Prompt is not null)

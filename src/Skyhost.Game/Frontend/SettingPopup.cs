@@ -12,12 +12,16 @@ namespace Skyhost.Game.Frontend;
 /// <summary>
 /// The settings panel: applies "Music", "Volume" and "Vibration" when its scene starts and switches them.
 /// In gameplay it is also the pause screen (game time stops while it is open) and holds the way home.
+/// The back key closes it when it is the topmost thing open, and in gameplay opens it when nothing else is.
 /// </summary>
-public sealed class SettingPopup : Component
+public sealed class SettingPopup : Component, IBackKeyHandler
 {
     public const int MainMenuIndex = 1;
     public const float HomeDelay = 0.25f;
     public const string PausePlacement = "GamePause";
+
+    /// <summary>The panel's canvas order: above the scene's popups, under the ad cards.</summary>
+    public const int PanelSortOrder = 110;
 
     private readonly WaitSeconds homeDelay = new(HomeDelay);
 
@@ -45,10 +49,10 @@ public sealed class SettingPopup : Component
     /// <summary>Off for an automated run, which must never stop on the pause screen.</summary>
     public bool BackKeyPauses = true;
 
-    // before the wardrobe's back key, so a press that leaves the wardrobe is seen while still docked
-    public override int ExecutionOrder => -90;
-
     public bool IsOpen => SettingPanelPopup is not null && SettingPanelPopup.ActiveSelf;
+
+    /// <summary>Open, it is the panel on top of the scene's popups; shut, opening the pause is the last thing the back key does.</summary>
+    public int BackKeyLayer => IsOpen ? PanelSortOrder : int.MinValue;
 
     private IStoredSettings Settings => World.Settings;
 
@@ -74,13 +78,26 @@ public sealed class SettingPopup : Component
         GameManager.Instance.ForUI = false;
     }
 
-    protected override void Update()
+    protected override void OnEnable() => BackKeyRouter.Of(World).Add(this);
+
+    protected override void OnDisable() => BackKeyRouter.Of(World).Remove(this);
+
+    // a panel that goes with its scene while open must not leave the next scene stopped
+    protected override void OnDestroy() => World.Time.Release(this);
+
+    public bool OnBackKey()
     {
-        if (!inGameplay || !BackKeyPauses || !World.Input.BackPressed) return;
-        // at the wardrobe the back key leaves the dock instead
-        if (Player is not null && (Player.CurrentDock?.IsUiDock == true || Player.IsUndocking)) return;
-        if (IsOpen) settingPanelClose();
-        else settingPanelOpen();
+        if (IsOpen)
+        {
+            settingPanelClose();
+            return true;
+        }
+
+        if (!inGameplay || !BackKeyPauses) return false;
+        // leaving the wardrobe belongs to its own dock; a press while the view swings back does nothing
+        if (Player is not null && (Player.CurrentDock?.IsUiDock == true || Player.IsUndocking)) return true;
+        settingPanelOpen();
+        return true;
     }
 
     public void settingPanelOpen()
@@ -95,7 +112,23 @@ public sealed class SettingPopup : Component
         var ads = FillBar.Ads(World);
         ads?.ShowCustomBanner();
         if (inGameplay) ads?.ShowInterstitial(PausePlacement);
-        World.Time.TimeScale = 0f;
+        World.Time.Hold(this);
+    }
+
+    /// <summary>
+    /// The window lost focus in gameplay: the pause panel opens as it would from the back key, but asks for no
+    /// interstitial, since nobody is looking. Does nothing while another panel owns the screen.
+    /// </summary>
+    public void PauseForLostFocus()
+    {
+        var manager = GameManager.Instance;
+        if (!inGameplay || IsOpen || manager.ForUI) return;
+        SettingPanelPopup?.SetActive(true);
+        var loop = Sounds()?.loopSource;
+        if (loop is not null) loop.Volume = 0f;
+        manager.ForUI = true;
+        FillBar.Ads(World)?.ShowCustomBanner();
+        World.Time.Hold(this);
     }
 
     public void settingPanelClose()
@@ -106,7 +139,7 @@ public sealed class SettingPopup : Component
         GameManager.Instance.ForUI = false;
         FillBar.Ads(World)?.HideCustomBanner();
         SettingPanelPopup?.SetActive(false);
-        World.Time.TimeScale = 1f;
+        World.Time.Release(this);
     }
 
     public void MusicBtn()
@@ -165,7 +198,7 @@ public sealed class SettingPopup : Component
     public void HomeBtn()
     {
         Click();
-        World.Time.TimeScale = 1f;
+        World.Time.Release(this);
         GameManager.Instance.ForUI = false;
         StartSequence(GoHome());
     }
@@ -173,8 +206,8 @@ public sealed class SettingPopup : Component
     public void BackBtnPress()
     {
         Click();
-        // left paused, the menu would open with its clock stopped and Play would never finish
-        World.Time.TimeScale = 1f;
+        // left held, the menu would open with its clock stopped and Play would never finish
+        World.Time.Release(this);
         GameManager.Instance.ForUI = false;
         World.Tweens.KillAll();
         World.Scenes.LoadScene(MainMenuIndex);

@@ -45,6 +45,9 @@ public sealed class AdAfterTime : Component
         var remote = Remote();
         timeLeft = remote?.GetStartAdTimer() ?? RemoteAdConfig.DefaultTimer;
         GameManager.Instance.counterForAd = 1;
+        // the texts of a whole countdown are made now, not one a second while the level plays
+        var longest = Math.Max(timeLeft, remote?.GetAdTimer() ?? RemoteAdConfig.DefaultTimer);
+        for (var n = 0; n <= Math.Min(CachedLabels, (int)Math.Ceiling(longest)); n++) labels[n] ??= Label(n);
     }
 
     protected override void OnDestroy()

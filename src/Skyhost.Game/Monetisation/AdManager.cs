@@ -2,7 +2,6 @@ using System;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Services;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Monetisation;
@@ -73,8 +72,9 @@ public sealed class AdManager : Component
 
     protected override void Update()
     {
-        // the house network's cards count real seconds, so a paused game still lets them close
-        if (instance == this) house?.Advance(World.Time.UnscaledDeltaTime);
+        // the house network's cards count real seconds, so a paused game still lets them close,
+        // but not while the window is in the background: nobody is watching then
+        if (instance == this && World.Screen.HasFocus) house?.Advance(World.Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()
@@ -84,7 +84,7 @@ public sealed class AdManager : Component
         instance = null;
     }
 
-    /// <summary>A house-ad network set up from the registered settings (or the <c>--ads</c> option); autoplay runs close their own cards.</summary>
+    /// <summary>A house-ad network set up from the registered settings (or the <c>--ads</c> option).</summary>
     public static HouseAdNetwork CreateHouseNetwork(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -96,7 +96,6 @@ public sealed class AdManager : Component
             if (HouseAdSettings.TryParseBehaviour(option, out var behaviour)) settings.Behaviour = behaviour;
         }
 
-        if (world.Services.Get<AutoplaySettings>() is not null) settings.AutoClose = true;
         return new HouseAdNetwork(settings, world.Services.Get<INetworkReachability>(), world.Log);
     }
 

@@ -32,7 +32,7 @@ public sealed class AnalyticsEvents : Component
     public static string LevelNumberOf(IStoredSettings settings)
     {
         System.ArgumentNullException.ThrowIfNull(settings);
-        return (settings.GetInt(StoredKeys.CurrentPlane) + 1).ToString(CultureInfo.InvariantCulture);
+        return Engine.Storage.StoredSums.Add(settings.GetInt(StoredKeys.CurrentPlane), 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sends "LevelProgression" with "Event" and "Status" as given, e.g. ("1.HotelRoom", "Start").</summary>

@@ -165,9 +165,6 @@ public sealed class HouseAdNetwork : IAdNetwork
             RewardEarned = true;
             Rewarded.RaiseRewardReceived();
         }
-
-        var finished = Showing != AdCard.Rewarded || RewardEarned;
-        if (settings.AutoClose && finished && CanClose) Close();
     }
 
     private void Step(Slot slot, AdKindEvents events, float seconds)

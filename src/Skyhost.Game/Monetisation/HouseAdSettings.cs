@@ -10,9 +10,6 @@ public sealed class HouseAdSettings
 
     public HouseAdBehaviour Behaviour { get; set; } = HouseAdBehaviour.Ready;
 
-    /// <summary>Cards close themselves as soon as they may (autoplay runs, where nobody presses close).</summary>
-    public bool AutoClose { get; set; }
-
     public float LoadSeconds { get; set; } = 0.5f;
 
     /// <summary>How long an interstitial or app-open card stays before its close button works.</summary>

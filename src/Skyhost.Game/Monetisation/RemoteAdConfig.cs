@@ -54,10 +54,10 @@ public sealed class RemoteAdConfig : Component
 
     public bool ReturnRewardState() => IsOn(RewarHandler);
 
-    /// <summary>Seconds between timed ads, from "inGameAdTimer"; 60 when it is not a number.</summary>
+    /// <summary>Seconds between timed ads, from "inGameAdTimer"; 60 when it is not a finite number.</summary>
     public float GetAdTimer() => Seconds(InGameAdTimer, ref lastAdTimer);
 
-    /// <summary>Seconds to the first timed ad of a gameplay scene, from "inGameAdStartTimer"; 60 when it is not a number.</summary>
+    /// <summary>Seconds to the first timed ad of a gameplay scene, from "inGameAdStartTimer"; 60 when it is not a finite number.</summary>
     public float GetStartAdTimer() => Seconds(InGameAdStartTimer, ref lastStartTimer);
 
     /// <summary>On only for the exact text "true": no other case, no white space.</summary>
@@ -144,7 +144,8 @@ public sealed class RemoteAdConfig : Component
 
     private float Seconds(string text, ref float lastLogged)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return DefaultTimer;
+        // "NaN" and "Infinity" parse as floats but no countdown can run on them
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value)) return DefaultTimer;
         // the timers are read every frame once a level is done; the line is written when the value changes
         if (!value.Equals(lastLogged))
         {

@@ -400,11 +400,17 @@ public sealed class PassengerAI : Component, ISeatedPassenger
 
     public IEnumerator changeRandomAnimation()
     {
-        // an idle fidget: decoration, so the cosmetic generator
-        if (!playerIsLookingAtMe) myAnimator?.SetInteger(CharacterParameters.SittingIdle, World.CosmeticRandom.Range(0, 2));
-        yield return new WaitSeconds(World.CosmeticRandom.Range(5, 10));
-        StartSequence(changeRandomAnimation());
+        // one sequence and shared waits for the whole flight, so a seated cabin allocates nothing per fidget
+        while (true)
+        {
+            // an idle fidget: decoration, so the cosmetic generator
+            if (!playerIsLookingAtMe) myAnimator?.SetInteger(CharacterParameters.SittingIdle, World.CosmeticRandom.Range(0, 2));
+            yield return FidgetWaits[World.CosmeticRandom.Range(5, 10) - 5];
+        }
     }
+
+    // 5 to 9 seconds between fidgets
+    private static readonly WaitSeconds[] FidgetWaits = { new(5f), new(6f), new(7f), new(8f), new(9f) };
 
     public IEnumerator startStandingInteraction()
     {

@@ -97,7 +97,7 @@ public class AudioSourceTests
     {
         source.Clip = TestClips.Constant("once", 0.5f);
         source.Play();
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
 
         world.Step(0.26f);
         world.Step(0.26f);

@@ -140,7 +140,13 @@ public class SoundBankTests : IClassFixture<SoundBankFixture>
         var first = fresh.Get(ClipNames.NormalTap);
 
         Assert.Same(first, fresh.Get(ClipNames.NormalTap));
+        // handing a clip out makes nothing; reading or playing it does
+        Assert.Equal(0, fresh.MadeCount);
+        Assert.False(first.IsReady);
+        Assert.True(first.SampleCount > 0);
         Assert.Equal(1, fresh.MadeCount);
+        new RecordingAudioDevice().Play(fresh.Get(ClipNames.PickUp), 1f, false);
+        Assert.Equal(2, fresh.MadeCount);
         Assert.False(fresh.TryGet("NoSuchSound", out _));
         Assert.Throws<KeyNotFoundException>(() => fresh.Get("NoSuchSound"));
     }

@@ -237,7 +237,7 @@ public class CharacterAnimatorTests
         var kit = new CharacterTestKit();
         kit.Animator.SetBool("Walking", true);
         kit.Run(0.5f);
-        kit.World.Time.TimeScale = 0f;
+        kit.World.Time.RunningScale = 0f;
         kit.World.Step(1f / 60f);
         var before = kit.BonePosition(HumanBone.LeftLowerLeg);
         kit.Run(0.5f);

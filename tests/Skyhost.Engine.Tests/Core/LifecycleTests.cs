@@ -145,7 +145,7 @@ public class LifecycleTests
     public void A_failing_callback_is_logged_and_the_frame_goes_on_for_the_others()
     {
         var world = new World();
-        var sink = new Logging.MemoryLogSink();
+        var sink = new Skyhost.Engine.Logging.MemoryLogSink();
         world.Log.AddSink(sink);
         var journal = new List<string>();
         new GameObject(world).AddComponent<Throws>();

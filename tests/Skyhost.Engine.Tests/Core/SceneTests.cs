@@ -59,13 +59,14 @@ public class SceneTests
     {
         var built = new List<string>();
         var world = WorldWithScenes(built);
-        var sink = new Logging.MemoryLogSink();
+        var sink = new Skyhost.Engine.Logging.MemoryLogSink();
         world.Log.AddSink(sink);
         world.Scenes.LoadSceneNow(1);
         world.Scenes.LoadScene(9);
         world.Step(0.01f);
         Assert.Equal(1, world.Scenes.ActiveScene!.BuildIndex);
-        Assert.Single(sink.Lines);
+        Assert.Single(sink.Lines, l => l.StartsWith("Error:", System.StringComparison.Ordinal) && l.Contains("'9'", System.StringComparison.Ordinal));
+        Assert.Single(sink.Lines, l => l.StartsWith("Info:", System.StringComparison.Ordinal) && l.Contains("opened", System.StringComparison.Ordinal));
     }
 
     private sealed class LoadsInUpdate : Component

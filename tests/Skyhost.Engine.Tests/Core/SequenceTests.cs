@@ -53,11 +53,11 @@ public class SequenceTests
         var real = new List<string>();
         host.StartSequence(Marks(scaled, 0.5f));
         host.StartSequence(RealWait(real));
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
         StepFor(world, 2f, 0.1f);
         Assert.DoesNotContain("after wait", scaled);
         Assert.Contains("done", real);
-        world.Time.TimeScale = 1f;
+        world.Time.RunningScale = 1f;
         StepFor(world, 0.6f, 0.1f);
         Assert.Contains("after wait", scaled);
     }

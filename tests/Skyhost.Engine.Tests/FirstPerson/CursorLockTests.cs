@@ -30,7 +30,7 @@ public class CursorLockTests
                 rig.Controller.Dock(rig.Dock(new Vector3(2f, 0f, 0f), ui: true));
                 rig.Controller.SetCutsceneMode(true);
                 break;
-            case "paused": rig.World.Time.TimeScale = 0f; break;
+            case "paused": rig.World.Time.RunningScale = 0f; break;
         }
 
         rig.Step();

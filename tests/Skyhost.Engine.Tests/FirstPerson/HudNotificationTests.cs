@@ -61,7 +61,7 @@ public class HudNotificationTests
     [Fact]
     public void It_runs_on_real_time_so_a_pause_does_not_keep_it()
     {
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
         line.Show("Paused", 0.5f);
         Step(26);
         Assert.Equal(string.Empty, line.Text);

@@ -56,6 +56,41 @@ public class WalkAndLookTests
         Assert.Equal(0f, MathX.ToEuler(rig.Player.LocalRotation).X, 2);
     }
 
+    [Theory]
+    [InlineData(0.1f, false, -10f, 10f)]
+    [InlineData(0.25f, false, -25f, 25f)]
+    [InlineData(0.05f, true, -5f, -5f)]
+    public void Sensitivity_scales_the_look_and_invert_turns_only_the_pitch_round(float sensitivity, bool invert, float yaw, float pitch)
+    {
+        var rig = new KitRig();
+        rig.Input.MouseSensitivity = sensitivity;
+        rig.Input.InvertLookY = invert;
+
+        // right and up by 100 pixels each (+Y is down on the screen)
+        rig.Mouse(100f, -100f);
+
+        Assert.Equal(yaw, rig.Controller.Yaw, 2);
+        Assert.Equal(pitch, rig.Controller.Pitch, 2);
+    }
+
+    [Theory]
+    [InlineData(Key.W, Key.Alpha8, 0f, -1f)]
+    [InlineData(Key.D, Key.L, 1f, 0f)]
+    public void A_rebound_walk_key_walks_and_the_old_one_no_longer_does(Key old, Key bound, float x, float z)
+    {
+        var rig = new KitRig();
+        var action = old == Key.W ? InputAction.MoveForward : InputAction.MoveRight;
+        Assert.True(rig.Input.Bindings.Rebind(action, bound).Accepted);
+
+        var start = rig.Player.Position;
+        rig.Hold(old, 30);
+        Assert.True(System.Numerics.Vector3.Distance(start, rig.Player.Position) < 1e-3f);
+        rig.Hold(bound, 30);
+        var moved = rig.Player.Position - start;
+        Assert.Equal(x * rig.Controller.WalkSpeed * 0.5f, moved.X, 1);
+        Assert.Equal(z * rig.Controller.WalkSpeed * 0.5f, moved.Z, 1);
+    }
+
     [Fact]
     public void Smoothed_look_eases_to_where_the_mouse_went_without_overshooting()
     {
@@ -127,7 +162,7 @@ public class WalkAndLookTests
     public void A_paused_game_does_not_walk_or_look()
     {
         var rig = new KitRig();
-        rig.World.Time.TimeScale = 0f;
+        rig.World.Time.RunningScale = 0f;
         rig.Input.SetKey(Key.W, true);
         rig.Mouse(300f, 0f, 10);
         Assert.Equal(0f, rig.Player.Position.Z, 3);

@@ -43,6 +43,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--bench" }, "boxes")]
     [InlineData(new[] { "--bench", "ui" }, "ui")]
     [InlineData(new[] { "--bench", "--seed", "3" }, "boxes")]
+    [InlineData(new[] { "--bench", "gameplay-cabin", "--screenshot", "a.png" }, "gameplay-cabin")]
     public void Bench_takes_an_optional_scene_name(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);
@@ -92,6 +93,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--headless", "--bench" }, "--bench measures the window")]
     [InlineData(new[] { "--ads", "sometimes" }, "option --ads needs one of ready, unready, fail-load, fail-show, got 'sometimes'")]
     [InlineData(new[] { "--ads" }, "option --ads needs a value")]
+    [InlineData(new[] { "--monkey", "--frames", "9" }, "--monkey runs headless for a set time")]
+    [InlineData(new[] { "--headless", "--monkey", "--autoplay" }, "--monkey and --autoplay cannot be used together")]
+    [InlineData(new[] { "--headless", "--monkey", "--frames", "9", "--test-scene", "ui" }, "--monkey plays the game's own scenes")]
     public void Bad_input_gives_one_line_naming_it(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);

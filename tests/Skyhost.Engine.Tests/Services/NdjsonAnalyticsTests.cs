@@ -84,4 +84,21 @@ public sealed class NdjsonAnalyticsTests : IDisposable
 
         Assert.StartsWith("Warning:", Assert.Single(logLines.Lines), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("{\"t\":\"custom\",\"name\":\"Level\"}\n{\"t\":\"cus", 2)] // the last run ended mid-line
+    [InlineData("{\"t\":\"custom\",\"name\":\"Level\"}\n", 1)]
+    [InlineData("", 0)]
+    public void A_torn_last_line_is_closed_so_the_next_event_starts_a_line_of_its_own(string before, int oldLines)
+    {
+        File.WriteAllText(folder.File(NdjsonAnalytics.FileName), before);
+        using (var analytics = new NdjsonAnalytics(folder.Path, log)) analytics.CustomEvent("RateUsBtnPressed");
+
+        var lines = File.ReadAllText(folder.File(NdjsonAnalytics.FileName)).Split('\n');
+
+        Assert.Equal(oldLines + 2, lines.Length);
+        Assert.Equal("{\"t\":\"custom\",\"name\":\"RateUsBtnPressed\"}", lines[oldLines]);
+        Assert.Equal(string.Empty, lines[^1]);
+        JsonDocument.Parse(lines[oldLines]).Dispose();
+    }
 }

@@ -19,7 +19,7 @@ public sealed class SystemNetworkReachabilityTests
 
         Assert.True(network.IsReachable);
         answer = false;
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
         for (var i = 0; i < 19; i++) world.Step(0.1f);
         Assert.True(network.IsReachable);
         Assert.Equal(1, asked);

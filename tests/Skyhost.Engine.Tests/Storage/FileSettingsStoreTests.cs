@@ -85,9 +85,6 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData(float.MinValue)]
     [InlineData(-0f)]
     [InlineData(16777215f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
     public void Floats_round_trip_bit_for_bit(float value)
     {
         Open().SetFloat("f", value);
@@ -145,36 +142,71 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Cash"));
     }
 
-    public static TheoryData<string> DamagedContents => new()
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_finite_is_refused_with_one_line_and_the_stored_value_stays(float value)
     {
-        "",
-        "{\"ints\": {\"Level\": 2",
-        "{\"ints\": {\"Level\": \"two\"}}",
-        "{\"ints\": {\"Level\": 1.5}}",
-        "{\"ints\": {\"Level\": 9999999999}}",
-        "{\"floats\": {\"ProgressValue\": true}}",
-        "{\"ints\": []}",
-        "[1, 2]",
-        "\u0000\u0001garbage",
+        var store = Open();
+        store.SetFloat("ProgressValue", 0.3f);
+
+        store.SetFloat("ProgressValue", value);
+
+        Assert.Equal(0.3f, store.GetFloat("ProgressValue"));
+        Assert.Equal(0.3f, Open().GetFloat("ProgressValue"));
+        Assert.Contains("not a finite number", Assert.Single(logLines.Lines), StringComparison.Ordinal);
+    }
+
+    // '\u00FF' stands for a byte 0xFF, which is never part of UTF-8 text
+    private static byte[] Bytes(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text.Replace('\u00FF', '\u0001'));
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] == 1) bytes[i] = 0xFF;
+        }
+
+        return bytes;
+    }
+
+    private static byte[] RandomBytes(int count, int seed)
+    {
+        var bytes = new byte[count];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", Bytes("{\"ints\": {\"Level\": 2") },
+        { "ints not a table", Bytes("{\"ints\": []}") },
+        { "a list", Bytes("[1, 2]") },
+        { "control bytes", Bytes("\u0000\u0001garbage") },
+        { "random bytes", RandomBytes(300, 7) },
+        { "invalid UTF-8 between the entries", Bytes("{\"ints\": {\"Level\": 2, \u00FF}}") },
+        { "nested too deep", Bytes(new string('[', 200)) },
+        { "over 1 MB", Bytes("{\"ints\": {\"Level\": 2}, \"pad\": \"" + new string('x', FileSettingsStore.MaxFileBytes) + "\"}") },
     };
 
     [Theory]
-    [MemberData(nameof(DamagedContents))]
-    public void A_damaged_file_is_moved_aside_with_one_line_and_the_last_good_copy_is_used(string damaged)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_with_one_line_and_the_last_good_copy_is_used(string kind, byte[] damaged)
     {
         var store = Open();
         store.SetInt("Level", 1);
         store.SetInt("Level", 2);
-        File.WriteAllText(SettingsFile, damaged);
+        File.WriteAllBytes(SettingsFile, damaged);
 
         var recovered = Open();
 
-        Assert.Equal(1, recovered.GetInt("Level"));
+        Assert.True(recovered.GetInt("Level") == 1, kind);
         var line = Assert.Single(logLines.Lines);
         Assert.StartsWith("Warning:", line, StringComparison.Ordinal);
         Assert.Contains("damaged", line, StringComparison.Ordinal);
         Assert.Contains("last good copy", line, StringComparison.Ordinal);
-        Assert.Equal(Encoding.UTF8.GetBytes(damaged), File.ReadAllBytes(SettingsFile + ".damaged-1"));
+        Assert.Equal(damaged, File.ReadAllBytes(SettingsFile + ".damaged-1"));
 
         // the game goes on: later writes land and the good backup is not overwritten by the damaged file
         recovered.SetInt("Cash", 5);
@@ -183,6 +215,90 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Level"));
         Assert.Equal(5, reopened.GetInt("Cash"));
         Assert.Empty(logLines.Lines);
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "\"Level\": \"two\"", "\"Level\" is not a 32-bit integer" },
+        { "\"Level\": 1.5", "\"Level\" is not a 32-bit integer" },
+        { "\"Level\": 9999999999", "\"Level\" is not a 32-bit integer" },
+        { "\"Level\": null", "\"Level\" is not a 32-bit integer" },
+        { "\"Le\u00FFvel\": 3", "whose name is not valid text" },
+        { "\"Level\": \"tw\u00FFo\"", "\"Level\" is not a 32-bit integer" },
+    };
+
+    public static TheoryData<string, string> BadFloats => new()
+    {
+        { "\"ProgressValue\": \"NaN\"", "\"ProgressValue\" is not a finite number" },
+        { "\"ProgressValue\": \"Infinity\"", "\"ProgressValue\" is not a finite number" },
+        { "\"ProgressValue\": 1e39", "\"ProgressValue\" is not a finite number" },
+        { "\"ProgressValue\": -1e39", "\"ProgressValue\" is not a finite number" },
+        { "\"ProgressValue\": true", "\"ProgressValue\" is not a finite number" },
+        { "\"Pro\u00FFgress\": 0.5", "whose name is not valid text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_integer_entry_is_dropped_alone_and_the_good_values_stay(string entry, string reason) =>
+        OneBadEntry("{\"ints\": {\"Cash\": 500, " + entry + ", \"CurrentPlane\": 2}, \"floats\": {\"ProgressValue\": 0.3}}", reason, "ProgressValue");
+
+    [Theory]
+    [MemberData(nameof(BadFloats))]
+    public void A_bad_float_entry_is_dropped_alone_and_the_good_values_stay(string entry, string reason) =>
+        OneBadEntry("{\"ints\": {\"Cash\": 500, \"Level\": 4, \"CurrentPlane\": 2}, \"floats\": {" + entry + ", \"Other\": 0.3}}", reason, "Other");
+
+    private void OneBadEntry(string file, string reason, string goodFloat)
+    {
+        var bytes = Bytes(file);
+        File.WriteAllBytes(SettingsFile, bytes);
+
+        var store = Open();
+
+        Assert.Equal(500, store.GetInt("Cash"));
+        Assert.Equal(2, store.GetInt("CurrentPlane"));
+        Assert.Equal(0.3f, store.GetFloat(goodFloat));
+        var line = Assert.Single(logLines.Lines);
+        Assert.StartsWith("Warning:", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains("1 bad entry", line, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsFile + ".damaged-1"));
+
+        // a clean file took its place: the next start reads it without a word
+        logLines.Lines.Clear();
+        var reopened = Open();
+        Assert.Equal(500, reopened.GetInt("Cash"));
+        Assert.Equal(0.3f, reopened.GetFloat(goodFloat));
+        Assert.Empty(logLines.Lines);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    public void Something_other_than_a_regular_file_at_the_path_is_never_read_and_the_last_good_copy_is_used(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var store = Open();
+        store.SetInt("Level", 1);
+        store.SetInt("Level", 2);
+        File.Delete(SettingsFile);
+        switch (kind)
+        {
+            case "fifo":
+                using (var make = System.Diagnostics.Process.Start("mkfifo", SettingsFile)) make.WaitForExit();
+                break;
+            case "device":
+                File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(SettingsFile);
+                break;
+        }
+
+        var recovered = Open();
+
+        Assert.Equal(1, recovered.GetInt("Level"));
+        Assert.Single(logLines.Lines);
     }
 
     [Fact]

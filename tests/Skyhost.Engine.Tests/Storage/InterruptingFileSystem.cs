@@ -20,7 +20,7 @@ public sealed class InterruptingFileSystem : IFileSystem
 
     public bool FileExists(string path) => disk.FileExists(path);
 
-    public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => disk.ReadAllBytes(path, maxBytes);
 
     public void WriteDurably(string path, byte[] contents)
     {

@@ -144,7 +144,7 @@ public class TweenTimingTests
     public void An_unscaled_tween_started_from_a_scaled_completion_starts_at_the_same_point_of_the_frame()
     {
         var value = 0f;
-        world.Time.TimeScale = 0.5f;
+        world.Time.RunningScale = 0.5f;
         world.Tweens.FloatTo(this, () => 0f, _ => { }, 1f, 0.1f).OnComplete(() =>
             world.Tweens.FloatTo(this, () => value, v => value = v, 1f, 0.2f).SetEase(Ease.Linear).SetUnscaled());
 
@@ -162,12 +162,12 @@ public class TweenTimingTests
         world.Tweens.FloatTo(this, () => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => done = true);
         StepTo(world, 0.25, 0.05f);
 
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
         StepTo(world, 5.0, 0.1f);
         Assert.Equal(0.25f, value, 4);
         Assert.False(done);
 
-        world.Time.TimeScale = 1f;
+        world.Time.RunningScale = 1f;
         StepTo(world, 5.5, 0.05f);
         Assert.Equal(0.75f, value, 4);
     }
@@ -177,7 +177,7 @@ public class TweenTimingTests
     {
         var value = 0f;
         var done = false;
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
         world.Tweens.FloatTo(this, () => value, v => value = v, 1f, 1f)
             .SetUnscaled()
             .SetDelay(0.5f)

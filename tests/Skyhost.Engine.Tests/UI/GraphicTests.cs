@@ -29,7 +29,11 @@ public class GraphicTests
         button.Interactable = false;
         var image = button.GetComponent<Image>()!;
 
-        Assert.Equal(new Color(0.78f, 0.39f, 0.156f, 0.5f), image.DrawColor);
+        var drawn = image.DrawColor;
+        Assert.Equal(0.72f, drawn.R, 4);
+        Assert.Equal(0.36f, drawn.G, 4);
+        Assert.Equal(0.144f, drawn.B, 4);
+        Assert.Equal(0.45f, drawn.A, 4);
     }
 
     public static TheoryData<string, float, string[]> Wrapping => new()

@@ -173,29 +173,43 @@ public class UIEventSystemTests
         Assert.True(scene.Events.ClickConsumed);
     }
 
-    [Fact]
-    public void Hover_and_press_tint_the_target_and_shrink_the_button()
+    [Theory]
+    [InlineData(0.07f, 0.1f, 0.16f)]
+    [InlineData(0.17f, 0.6f, 0.86f)]
+    [InlineData(0.96f, 0.97f, 0.99f)]
+    public void Hover_press_and_disabled_look_clearly_apart_and_the_press_shrinks_the_button(float r, float g, float b)
     {
         var button = UIScene.ButtonAt(scene.Root, "ok", 100f, 100f, 200f, 80f);
         var image = button.GetComponent<Image>()!;
+        image.Color = new Color(r, g, b);
         var centre = UIScene.CentreOf(button);
+        scene.Step();
+        var normal = image.DrawColor;
+        Assert.Equal(0f, image.OutlineWidth);
 
         scene.PointAt(centre);
         Assert.Equal(SelectionState.Highlighted, button.State);
-        Assert.Equal(button.HighlightedColor, image.Tint);
+        var hover = image.DrawColor;
+        Assert.True(Color.ContrastRatio(normal, hover) >= 1.2f, $"hover {hover} against {normal}");
+        Assert.True(image.OutlineWidth > 0f && image.OutlineColor.A > 0.5f);
 
         scene.Press(centre);
         Assert.Equal(SelectionState.Pressed, button.State);
-        Assert.Equal(button.PressedColor, image.Tint);
+        var press = image.DrawColor;
+        Assert.True(Color.ContrastRatio(normal, press) >= 1.2f && Color.ContrastRatio(hover, press) >= 1.2f, $"press {press}");
+        Assert.True(image.OutlineWidth > 0f);
         Assert.Equal(0.95f, button.RectTransform.FeedbackScale);
         Assert.Equal(190f, button.RectTransform.CanvasRect.Width, 3);
 
         scene.Release(new Vector2(1000f, 100f));
         Assert.Equal(SelectionState.Normal, button.State);
+        Assert.Equal(normal, image.DrawColor);
         Assert.Equal(1f, button.RectTransform.FeedbackScale);
 
         button.Interactable = false;
         Assert.Equal(button.DisabledColor, image.Tint);
+        Assert.True(image.DrawColor.A <= 0.5f * normal.A);
+        Assert.Equal(0f, image.OutlineWidth);
     }
 
     [Fact]

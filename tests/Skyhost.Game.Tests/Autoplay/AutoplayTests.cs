@@ -25,7 +25,8 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, int seed = 3, bool mistake = false)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false)
+
     {
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
@@ -35,26 +36,34 @@ public sealed class AutoplayTests : IDisposable
         world.Services.Register(exit);
         world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake });
         var services = DesktopServices.Register(world, dataFolder, offline: true);
+        // online, the house ads load and their cards come up on the way
+        if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(startScene);
         return (world, exit, log, services);
     }
 
     [Theory]
-    [InlineData(GameplayScene.BuildIndex)]
-    [InlineData(0)] // from the start-up screen, through the menu's Play and the loading screen
-    public void A_fresh_install_plays_from_the_hotel_to_take_off_and_logs_the_steps_in_order(int startScene)
+    [InlineData(GameplayScene.BuildIndex, false)]
+    [InlineData(0, false)] // from the start-up screen, through the menu's Play and the loading screen
+    [InlineData(0, true)] // and with the ads up on the way, each closed with the pointer
+    public void A_fresh_install_plays_from_the_hotel_to_take_off_and_logs_the_steps_in_order(int startScene, bool online)
+
     {
-        var (world, exit, _, services) = NewRun(startScene: startScene);
+        var (world, exit, log, services) = NewRun(startScene: startScene, online: online);
         int code;
         using (services)
         {
             code = new HeadlessLoop(world, exit) { SafetyLimit = Frames }.Run();
         }
 
-        Assert.Equal(0, code);
+        Assert.True(code == 0, string.Join("\n", log.Lines));
         Assert.Equal(PlayerState.FoodTrolly, GameplayHandler.instance!.currentState);
-        var lines = File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson"));
+        // the start-up card, and any timed one on the long way to take-off, came up and was clicked away
+        if (online) Assert.True(world.FindObjectOfType<AdCardPilot>()!.Closed >= 1);
+        // the ads shown on the way have rows of their own
+        var lines = Array.FindAll(File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson")), l => !l.Contains("\"t\":\"ad\"", StringComparison.Ordinal));
+
         var expected = new[]
         {
             "\"Event\":\"1.HotelRoom\",\"Status\":\"Start\"",

@@ -93,7 +93,7 @@ public class TestSceneCatalogTests
         Assert.True(Vector3.Distance(start, moved) > 1f, "the camera moves");
         // the position is a function of game time: the loop closes after every point was passed
         Assert.True(Vector3.Distance(path.Evaluate(0.5f), path.Evaluate(0.5f + path.Points.Length)) < 1e-3f);
-        world.Time.TimeScale = 0f;
+        world.Time.RunningScale = 0f;
         world.Step(1f / 60f);
         Assert.Equal(moved, camera.Transform.Position);
     }

@@ -69,6 +69,9 @@ public sealed class GameplayHandlerTests
     [Theory]
     [InlineData(0, "City 1", "1")]
     [InlineData(1, "City 2", "2")]
+    [InlineData(2, "City 1", "1")] // past the fleet: the first entry flies, and its number is the one reported
+    [InlineData(int.MaxValue, "City 1", "1")]
+    [InlineData(-1, "City 1", "1")]
     public void The_stored_plane_picks_the_flight_and_its_number(int currentPlane, string destination, string number)
     {
         var settings = new MemorySettings();

@@ -21,11 +21,14 @@ public sealed class LevelCompleteTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 0)] // the last entry wraps to the first, never the fleet size
-    public void Completion_reports_the_flown_number_then_moves_to_the_next_fleet_entry(int flown, int next)
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 1, 0)] // the last entry wraps to the first, never the fleet size
+    [InlineData(int.MaxValue, 0, 1)] // out of range: the first entry was flown, and that is what is reported
+    [InlineData(-4, 0, 1)]
+    [InlineData(2, 0, 1)]
+    public void Completion_reports_the_flown_number_then_moves_to_the_next_fleet_entry(int stored, int flown, int next)
     {
-        var scene = Scene(flown, cash: 0);
+        var scene = Scene(stored, cash: 0);
 
         scene.Level.LevelCompleteCalled();
 
@@ -34,6 +37,19 @@ public sealed class LevelCompleteTests
         Assert.Single(completed);
         Assert.Equal((flown + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), completed[0].Parameter("Number"));
         Assert.Equal("Completed", completed[0].Parameter("Status"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 50, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-100, 100)]
+    public void The_pay_stops_at_the_integer_limit_instead_of_wrapping_round(int cash, int after)
+    {
+        var scene = Scene(0, cash);
+
+        scene.Level.LevelCompleteCalled();
+
+        Assert.Equal(after, scene.Settings.GetInt(StoredKeys.Cash));
     }
 
     [Fact]

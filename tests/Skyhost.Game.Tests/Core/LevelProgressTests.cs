@@ -44,6 +44,9 @@ public sealed class LevelProgressTests
     [InlineData(0.95f, 0.1f, 2, 0f)] // the part above 1.0 is dropped, not carried
     [InlineData(0.5f, 0.1f, 1, 0.6f)]
     [InlineData(0.3f, 0f, 1, 0.3f)]
+    [InlineData(-1e30f, 0.1f, 1, 0.1f)] // a stored value outside the bar counts as empty, or no step could ever fill it
+    [InlineData(-0.5f, 0.1f, 1, 0.1f)]
+    [InlineData(7f, 0.1f, 1, 0.1f)]
     public void A_step_stores_the_sum_below_one_and_levels_up_at_one(float stored, float step, int level, float after)
     {
         var scene = Scene(stored).Started();
@@ -53,6 +56,16 @@ public sealed class LevelProgressTests
         Assert.Equal(level, scene.Settings.GetInt(StoredKeys.Level));
         Assert.Equal(after, scene.Settings.GetFloat(StoredKeys.ProgressValue), 1e-6f);
         Assert.Equal(after, scene.Bar.FillAmount, 1e-6f);
+    }
+
+    [Fact]
+    public void The_level_stops_at_the_integer_limit()
+    {
+        var scene = Scene(0.95f, level: int.MaxValue).Started();
+
+        scene.Level.LevelProgress(0.1f);
+
+        Assert.Equal(int.MaxValue, scene.Settings.GetInt(StoredKeys.Level));
     }
 
     [Fact]

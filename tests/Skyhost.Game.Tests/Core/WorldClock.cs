@@ -10,7 +10,12 @@ internal static class WorldClock
     public static void RunFor(this World world, double seconds, float frame = 0.01f)
     {
         var end = world.Time.Time + seconds;
-        while (world.Time.Time + 1e-7 < end) world.Step((float)Math.Min(frame, end - world.Time.Time));
+        while (world.Time.Time + 1e-7 < end)
+        {
+            // a held clock never gets there; fail instead of hanging the run
+            if (world.Time.TimeScale <= 0f) throw new InvalidOperationException("the game clock is held: " + string.Join(", ", world.Time.Holders));
+            world.Step((float)Math.Min(frame, end - world.Time.Time));
+        }
     }
 
     /// <summary>Runs until <paramref name="moment"/> seconds after <paramref name="mark"/> (a reading of the clock).</summary>

@@ -1,6 +1,7 @@
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Input;
+using Skyhost.Engine.UI;
 using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Tests.Frontend;
@@ -11,6 +12,7 @@ public class BackKeyActionTests
     public void The_back_key_acts_only_while_docked_at_its_own_spot()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         var controller = new GameObject(world, "Player").AddComponent<FirstPersonController>();
         var wardrobe = new GameObject(world, "Wardrobe").AddComponent<DockSpot>(d => d.Smooth = false);
         var desk = new GameObject(world, "Desk").AddComponent<DockSpot>(d => d.Smooth = false);

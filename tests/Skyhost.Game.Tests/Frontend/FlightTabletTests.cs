@@ -66,11 +66,12 @@ public sealed class FlightTabletTests
     public void The_popup_does_not_open_while_the_game_is_paused_or_the_player_is_docked()
     {
         var rig = new PopupRig(showTutorial: false);
-        rig.World.Time.TimeScale = 0f;
+        var pause = new object();
+        rig.World.Time.Hold(pause);
         rig.Tablet.Open();
         Assert.False(rig.Tablet.IsRaised);
 
-        rig.World.Time.TimeScale = 1f;
+        rig.World.Time.Release(pause);
         var dock = new GameObject(rig.World, "Dock").AddComponent<Engine.FirstPerson.DockSpot>();
         rig.Scene.Controller.Dock(dock);
         rig.Tablet.Open();

@@ -104,7 +104,7 @@ public sealed class LoadingTests
         var bar = game.Find<Loading>().Bar!;
         var before = bar.FillAmount;
 
-        World.Time.TimeScale = 0f;
+        World.Time.RunningScale = 0f;
         // the scaled clock stands still too, so frames are stepped by count
         for (var i = 0; i < 50; i++) World.Step(0.01f);
 

@@ -98,9 +98,10 @@ public sealed class MainMenuTests
     public void Play_does_nothing_while_the_settings_panel_is_open()
     {
         var menu = OpenMenu();
-        game.Find<SettingPopup>().settingPanelOpen();
-        // the open panel stops the clock too; run it again so only the busy flag can hold Play back
-        World.Time.TimeScale = 1f;
+        var panel = game.Find<SettingPopup>();
+        panel.settingPanelOpen();
+        // the open panel stops the clock too; take its hold away so only the busy flag can hold Play back
+        World.Time.Release(panel);
 
         menu.PlayBtn!.Click();
         World.RunFor(0.3);
@@ -133,9 +134,13 @@ public sealed class MainMenuTests
         game.TapBack();
         Assert.True(menu.ExitPopup!.ActiveSelf);
         Assert.True(GameManager.Instance.ForUI);
+        // the back key on the open prompt answers No, as a desktop player expects
+        game.TapBack();
+        Assert.False(menu.ExitPopup.ActiveSelf);
+        Assert.False(game.Exit.Requested);
+
         game.TapBack();
         Assert.True(menu.ExitPopup.ActiveSelf);
-
         menu.NoBtn!.Click();
         Assert.False(menu.ExitPopup.ActiveSelf);
         Assert.False(GameManager.Instance.ForUI);

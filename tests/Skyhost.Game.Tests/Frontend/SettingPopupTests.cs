@@ -3,6 +3,7 @@ using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Input;
+using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -40,6 +41,7 @@ public sealed class SettingPopupTests
             s.AirplaneFlying = flying;
             s.Player = player;
         });
+        new GameObject(World, "UI Events").AddComponent<UIEventSystem>();
         World.Step(0.01f);
         return popup;
     }

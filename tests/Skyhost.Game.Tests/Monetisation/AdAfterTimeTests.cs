@@ -28,9 +28,7 @@ public sealed class AdAfterTimeTests
             a.AdTimerTextBG = notice;
             a.AdTimerText = text;
         });
-        // the interstitial shown by one timed ad is closed at once, so the next can show
         ads.Settings.CloseAfterSeconds = 0f;
-        ads.Settings.AutoClose = true;
     }
 
     [Fact]

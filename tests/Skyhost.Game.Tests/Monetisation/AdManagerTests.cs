@@ -79,12 +79,12 @@ public sealed class AdManagerTests
         ads.Manager.ShowRewardedAd(Success, Fail, "2xCash");
 
         ads.Network.Rewarded.RaiseRewardReceived();
-        ads.World.Time.TimeScale = 0f;
+        ads.World.Time.RunningScale = 0f;
         ads.Run(3f);
         ads.Network.Rewarded.RaiseRewardReceived();
         Assert.Equal(1, successes);
 
-        ads.World.Time.TimeScale = 1f;
+        ads.World.Time.RunningScale = 1f;
         ads.Run(0.95f);
         ads.Network.Rewarded.RaiseRewardReceived();
         Assert.Equal(1, successes);
@@ -133,7 +133,7 @@ public sealed class AdManagerTests
     public void An_interstitial_closes_only_after_three_real_seconds_even_at_time_scale_zero_and_then_reloads()
     {
         var ads = new AdWorld().Loaded();
-        ads.World.Time.TimeScale = 0f;
+        ads.World.Time.RunningScale = 0f;
         ads.Manager.ShowInterstitial("GamePause");
 
         ads.Run(2.95f);
@@ -145,18 +145,6 @@ public sealed class AdManagerTests
         Assert.Equal(AdCard.None, ads.Network.Showing);
         ads.Run(0.6f);
         Assert.True(ads.Network.IsReady(AdCard.Interstitial));
-    }
-
-    [Fact]
-    public void In_autoplay_runs_a_card_closes_itself_once_it_may()
-    {
-        var ads = new AdWorld(autoClose: true).Loaded();
-        ads.Manager.ShowInterstitial("CounterAd_1");
-
-        ads.Run(2.95f);
-        Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
-        ads.Run(0.1f);
-        Assert.Equal(AdCard.None, ads.Network.Showing);
     }
 
     [Fact]
@@ -257,11 +245,11 @@ public sealed class AdManagerTests
     }
 
     [Theory]
-    [InlineData(new string[0], false, HouseAdBehaviour.Ready, false)]
-    [InlineData(new[] { "--ads", "unready" }, false, HouseAdBehaviour.Unready, false)]
-    [InlineData(new[] { "--ads", "fail-load" }, false, HouseAdBehaviour.FailLoad, false)]
-    [InlineData(new[] { "--ads", "fail-show" }, true, HouseAdBehaviour.FailShow, true)]
-    public void The_house_network_follows_the_ads_option_and_closes_its_own_cards_in_autoplay(string[] args, bool autoplay, HouseAdBehaviour behaviour, bool autoClose)
+    [InlineData(new string[0], false, HouseAdBehaviour.Ready)]
+    [InlineData(new[] { "--ads", "unready" }, false, HouseAdBehaviour.Unready)]
+    [InlineData(new[] { "--ads", "fail-load" }, false, HouseAdBehaviour.FailLoad)]
+    [InlineData(new[] { "--ads", "fail-show" }, true, HouseAdBehaviour.FailShow)]
+    public void The_house_network_follows_the_ads_option_in_play_and_in_autoplay(string[] args, bool autoplay, HouseAdBehaviour behaviour)
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         world.Services.Register(LaunchOptions.Parse(args).Options!);
@@ -270,6 +258,5 @@ public sealed class AdManagerTests
         var network = AdManager.CreateHouseNetwork(world);
 
         Assert.Equal(behaviour, network.Settings.Behaviour);
-        Assert.Equal(autoClose, network.Settings.AutoClose);
     }
 }

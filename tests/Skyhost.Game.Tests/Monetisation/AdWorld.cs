@@ -12,7 +12,7 @@ namespace Skyhost.Game.Tests.Monetisation;
 /// </summary>
 internal sealed class AdWorld
 {
-    public AdWorld(HouseAdBehaviour behaviour = HouseAdBehaviour.Ready, bool withRemote = true, bool autoClose = false)
+    public AdWorld(HouseAdBehaviour behaviour = HouseAdBehaviour.Ready, bool withRemote = true)
     {
         var log = new Log();
         log.AddSink(LogLines);
@@ -21,7 +21,7 @@ internal sealed class AdWorld
         World.Services.Register<IRemoteConfig>(RemoteService);
         World.Services.Register<IWebOpener>(Opener);
         World.Services.Register<INetworkReachability>(Reachability);
-        Settings = new HouseAdSettings { Behaviour = behaviour, AutoClose = autoClose };
+        Settings = new HouseAdSettings { Behaviour = behaviour };
         World.Services.Register(Settings);
         new GameObject(World, "Analytics").AddComponent<AnalyticsEvents>();
         if (withRemote) Remote = new GameObject(World, "RemoteAdConfig").AddComponent<RemoteAdConfig>();

@@ -83,6 +83,9 @@ public sealed class RemoteAdConfigTests
     [InlineData("-5", -5f)]
     [InlineData("12.5", 12.5f)]
     [InlineData("soon", 60f)]
+    [InlineData("NaN", 60f)]
+    [InlineData("Infinity", 60f)]
+    [InlineData("-Infinity", 60f)]
     [InlineData("", 60f)]
     public void A_remote_timer_is_read_as_a_number_and_60_when_it_is_not_one(string text, float seconds)
     {

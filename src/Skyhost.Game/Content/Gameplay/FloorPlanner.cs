@@ -30,9 +30,12 @@ internal static class FloorPlanner
         ArgumentNullException.ThrowIfNull(regions);
         ArgumentNullException.ThrowIfNull(solids);
         var rects = new List<(FloorRegion Region, float MinX, float MinZ, float MaxX, float MaxZ)>();
+        // each solid's box once, not once per region
+        var bounds = new (Vector3 Min, Vector3 Max)[solids.Count];
+        for (var i = 0; i < solids.Count; i++) bounds[i] = Bounds(solids[i]);
         foreach (var region in regions)
         {
-            foreach (var r in Decompose(region, Footprints(region, solids, clearance)))
+            foreach (var r in Decompose(region, Footprints(region, bounds, clearance)))
             {
                 rects.Add((region, r.MinX, r.MinZ, r.MaxX, r.MaxZ));
             }
@@ -55,12 +58,11 @@ internal static class FloorPlanner
         return DropPockets(Stitch(polygons));
     }
 
-    private static List<Rect> Footprints(FloorRegion region, IReadOnlyList<SolidBox> solids, float clearance)
+    private static List<Rect> Footprints(FloorRegion region, (Vector3 Min, Vector3 Max)[] solids, float clearance)
     {
         var result = new List<Rect>();
-        foreach (var solid in solids)
+        foreach (var (min, max) in solids)
         {
-            var (min, max) = Bounds(solid);
             if (max.Y <= region.Height + StepHeight || min.Y >= region.Height + HeadClearance) continue;
             var r = new Rect(
                 SnapDown(min.X - clearance),
@@ -150,10 +152,21 @@ internal static class FloorPlanner
     // insert every neighbour's corner that lies inside an edge, so shared boundaries become identical edges
     private static List<WalkablePolygon> Stitch(List<WalkablePolygon> polygons)
     {
+        // a corner can only lie on an edge whose box, grown by the on-edge tolerance, holds it
+        const float reach = 2e-3f;
+        var boxes = new (float MinX, float MinZ, float MaxX, float MaxZ)[polygons.Count];
+        for (var k = 0; k < polygons.Count; k++)
+        {
+            var box = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+            foreach (var p in polygons[k].Vertices) box = (MathF.Min(box.Item1, p.X), MathF.Min(box.Item2, p.Z), MathF.Max(box.Item3, p.X), MathF.Max(box.Item4, p.Z));
+            boxes[k] = box;
+        }
+
         var result = new List<WalkablePolygon>(polygons.Count);
         var onEdge = new List<(float T, Vector3 P)>();
-        foreach (var polygon in polygons)
+        for (var k = 0; k < polygons.Count; k++)
         {
+            var polygon = polygons[k];
             var vertices = new List<Vector3>();
             var v = polygon.Vertices;
             for (var i = 0; i < v.Length; i++)
@@ -162,13 +175,18 @@ internal static class FloorPlanner
                 var b = v[(i + 1) % v.Length];
                 vertices.Add(a);
                 onEdge.Clear();
-                foreach (var other in polygons)
+                var (minX, maxX) = (MathF.Min(a.X, b.X) - reach, MathF.Max(a.X, b.X) + reach);
+                var (minZ, maxZ) = (MathF.Min(a.Z, b.Z) - reach, MathF.Max(a.Z, b.Z) + reach);
+                for (var o = 0; o < polygons.Count; o++)
                 {
-                    if (ReferenceEquals(other, polygon) || other.Place != polygon.Place || MathF.Abs(other.Height - polygon.Height) > Epsilon) continue;
+                    var other = polygons[o];
+                    var box = boxes[o];
+                    if (o == k || box.MinX > maxX || box.MaxX < minX || box.MinZ > maxZ || box.MaxZ < minZ) continue;
+                    if (other.Place != polygon.Place || MathF.Abs(other.Height - polygon.Height) > Epsilon) continue;
                     foreach (var p in other.Vertices)
                     {
                         var t = InsideEdge(a, b, p);
-                        if (t > 0f && !onEdge.Exists(e => e.P == p)) onEdge.Add((t, p));
+                        if (t > 0f && !Holds(onEdge, p)) onEdge.Add((t, p));
                     }
                 }
 
@@ -180,6 +198,16 @@ internal static class FloorPlanner
         }
 
         return result;
+    }
+
+    private static bool Holds(List<(float T, Vector3 P)> points, Vector3 p)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (points[i].P == p) return true;
+        }
+
+        return false;
     }
 
     private static List<WalkablePolygon> DropPockets(List<WalkablePolygon> polygons)

@@ -39,6 +39,7 @@ public static partial class GameplayLayoutBuilder
         var bridgePath = BuildJetBridge(kit, airport);
         var aircraft = BuildAircraft(kit);
         var (waypoints, sky) = BuildRunwayAndSky(kit, aircraft.Root.Transform);
+        AddRooms(world, hotel.Root, airport, aircraft.Root.Transform);
 
         var hotelLight = HotelLighting();
         var airportLight = AirportLighting();

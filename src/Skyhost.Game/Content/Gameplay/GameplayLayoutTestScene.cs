@@ -55,6 +55,8 @@ public static class GameplayLayoutTestScene
             new LayoutTour.View("cabin", aircraft.TransformPoint(new Vector3(0.36f, 1.6f, 6.2f)), aircraft.TransformPoint(new Vector3(0.36f, 1f, -10f)), airportLight),
             new LayoutTour.View("airfield", new Vector3(-35f, 26f, -105f), new Vector3(8f, -2f, -55f), airportLight),
             new LayoutTour.View("runway", new Vector3(110f, 8f, -118f), new Vector3(-120f, -3f, -140f), airportLight),
+            new LayoutTour.View("catering rack", new Vector3(13.6f, 1.7f, -44.6f), new Vector3(15.6f, 0.9f, -46.4f), airportLight),
+            new LayoutTour.View("galley", aircraft.TransformPoint(new Vector3(0.2f, 1.6f, 5.5f)), aircraft.TransformPoint(new Vector3(-0.34f, 1f, 7.2f)), airportLight),
         };
     }
 }

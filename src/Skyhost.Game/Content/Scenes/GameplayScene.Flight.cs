@@ -141,7 +141,8 @@ public static partial class GameplayScene
             d.MaxYaw = 60f;
             d.MaxPitch = 30f;
         });
-        var use = Usable(seat, "Sit down", new Vector3(0.6f, 1.2f, 0.6f), new Vector3(0f, 0.2f, 0f));
+        // kept below the galley counter the seats stand against, so it never hides the counter from the crosshair
+        var use = Usable(seat, "Sit down", new Vector3(0.6f, 0.9f, 0.6f), new Vector3(0f, 0.05f, 0f));
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -168,6 +169,14 @@ public static partial class GameplayScene
             p.TrayText = StateLine(root, "Tray State", -75f);
             p.WindowText = StateLine(root, "Window State", 75f);
         });
+        // shrinks to fit a large interface size; the back key is Done
+        panel.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(660f, 176f);
+            f.Resize = false;
+        });
+        panel.GameObject.AddComponent<BackClosesPopup>(b => b.Close = done);
+
         panel.GameObject.SetActive(false);
         level.SittingInteractions = panel.GameObject;
         return new SeatPanelUi(panel.GameObject, seatBack, tray, level.WindowButton, done, status.SeatBackText!, status.TrayText!, status.WindowText!);

@@ -129,7 +129,12 @@ public static partial class GameplayScene
         details.useExclaim = true;
         var keyName = Engine.Input.KeyBindings.NameOf(world.Input.Bindings.Tablet);
         details.OnStart.AddListener(() => player.Notification.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, TabletHint, keyName), 6f));
-        tutorial.DetailsRead.AddListener(details.CompleteActivity);
+        // read before its turn (the tablet opened in the hotel room): the line ticks the moment it starts
+        tutorial.DetailsRead.AddListener(() =>
+        {
+            details.ActionPerformed();
+            details.CompleteActivity();
+        });
         details.OnComplete.AddListener(setMenu.StartActivity);
 
         // the menu is set once the popup is closed after the panel: from then on it stays as it is
@@ -138,6 +143,7 @@ public static partial class GameplayScene
             if (!menuSet || menuLocked) return;
             menuLocked = true;
             tutorial.CloseFlightMenu();
+            setMenu.ActionPerformed();
             setMenu.CompleteActivity();
         });
         setMenu.OnComplete.AddListener(trays.StartActivity);

@@ -80,10 +80,10 @@ public static partial class GameplayScene
         hud.NotificationText = ui.Notification;
         hud.NotificationBackground = ui.NotificationBackground;
         player.Interaction.PlayClip.AddListener(clip => sounds.PlayEffect(clip));
-        var keys = world.Input.Bindings;
-        player.Notification.Show("WASD walk  ·  mouse look  ·  " + keys.InteractKeyName + " use  ·  "
-            + Engine.Input.KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + Engine.Input.KeyBindings.NameOf(keys.Back) + " pause", 7f);
+        // the pause panel's Controls page lists the keys again whenever the player wants them
+        player.Notification.Show(ControlsHint.Line(world.Input.Bindings), 7f);
 
+        CaptionUi.Build(world, ui.Hud);
         var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
         WireLevel(level, layout, player, ui, tablet);
@@ -128,7 +128,7 @@ public static partial class GameplayScene
     private static void BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
     {
         var panel = SettingsPanelUi.Build(world, inGameplay: true);
-        new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
+        var popup = new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
         {
             MainMenuScene.Wire(s, panel, null);
             s.inGameplay = true;
@@ -138,6 +138,8 @@ public static partial class GameplayScene
             s.Player = player.Controller;
             s.BackKeyPauses = backKeyPauses;
         });
+        // like the back key, a lost focus never stops an automated run
+        if (backKeyPauses) popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
     }
 
     // hidden until a scene event shows it

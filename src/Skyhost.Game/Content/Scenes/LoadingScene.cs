@@ -20,6 +20,8 @@ public static class LoadingScene
         AdObjects.Ensure(world);
         var canvas = UIFactory.CreateCanvas(world, "Loading", CanvasRenderMode.Screen, 10);
         var ui = LoadingUi.Build(canvas.RectTransform, Tagline, captionsHidden: true);
+        // the bar may raise an ad card, whose close button must answer the pointer
+        new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         new GameObject(world, "Loading").AddComponent<Loading>(l =>
         {
             l.LoadingText = ui.LoadingText.GameObject;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Autoplay;
@@ -45,7 +46,19 @@ public static class MainMenuScene
         new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s => Wire(s, settings, ui.SettingsBtn));
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         // an autoplay run goes on to the flight through the Play button
-        if (world.Services.Get<AutoplaySettings>() is not null) new GameObject(world, "Menu Autoplay").AddComponent<MenuPilot>(p => p.Target = menu.PlayBtn);
+        // an autoplay run looks through the settings pages, leaves them with the back key and goes on to the flight with Play
+        if (world.Services.Get<AutoplaySettings>() is not null)
+        {
+            new GameObject(world, "Menu Autoplay").AddComponent<MenuPilot>(p => p.Steps = new List<MenuStep>
+            {
+                MenuStep.Click(ui.SettingsBtn),
+                MenuStep.Click(settings.Tabs[1]),
+                MenuStep.Click(settings.Tabs[2]),
+                MenuStep.Click(settings.Tabs[0]),
+                MenuStep.Tap(Engine.Input.Key.Escape),
+                MenuStep.Click(menu.PlayBtn!),
+            });
+        }
     }
 
     /// <summary>Hands the panel's controls to the settings component; shared with the gameplay scene.</summary>
@@ -63,5 +76,6 @@ public static class MainMenuScene
         popup.VolumeButtonOff = ui.VolumeOff;
         popup.VibrationButtonOn = ui.VibrationOn;
         popup.VibrationButtonOff = ui.VibrationOff;
+        ui.Panel.AddComponent<SettingsPages>(p => p.Ui = ui);
     }
 }

@@ -46,7 +46,7 @@ public sealed class PlayerRig
         camera.GameObject.Tag = World.MainCameraTag;
         var hand = new GameObject(world, "Hand", view).Transform;
         // low and near the middle: a tray carried there stays clear of the walls of a narrow jet bridge
-        hand.LocalPosition = new Vector3(0.1f, -0.4f, -0.5f);
+        hand.LocalPosition = new Vector3(0.08f, -0.34f, -0.52f);
         var controller = root.AddComponent<FirstPersonController>(c => c.View = view);
         var interaction = root.AddComponent<InteractionController>(i =>
         {
@@ -54,6 +54,16 @@ public sealed class PlayerRig
             i.HoldPoint = hand;
         });
         var notification = root.AddComponent<HudNotification>();
+        var bob = root.AddComponent<HeadBob>(b =>
+        {
+            b.Body = root.Transform;
+            b.Camera = camera.Transform;
+        });
+        root.AddComponent<Skyhost.Game.Frontend.ViewOptions>(v =>
+        {
+            v.Camera = camera;
+            v.Bob = bob;
+        });
         return new PlayerRig(root, view, controller, interaction, notification);
     }
 }

@@ -21,6 +21,8 @@ public static class StartupScene
         AdObjects.Ensure(world);
         var canvas = UIFactory.CreateCanvas(world, "Startup", CanvasRenderMode.Screen, 10);
         var ui = LoadingUi.Build(canvas.RectTransform, Tagline, captionsHidden: false);
+        // the bar may raise an ad card, whose close button must answer the pointer
+        new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         new GameObject(world, "LoadingStarting").AddComponent<LoadingStarting>(l =>
         {
             l.Bar = ui.Bar;

@@ -10,11 +10,21 @@ namespace Skyhost.Game.Content.Ui;
 /// <summary>
 /// Draws the house-ad network's cards on a screen canvas above everything else: the full-screen interstitial
 /// and app-open card with its countdown and close button, the rewarded card with its progress bar, and the
-/// banner and medium rectangle as reserved panels. While a card is up the mouse is free, so close can be clicked.
+/// banner and medium rectangle as reserved panels. While a card is up the mouse is free, so close can be clicked,
+/// and the back key belongs to the card: it closes it once it may close, and reaches nothing under it before.
 /// </summary>
-public sealed class AdCards : Component
+public sealed class AdCards : Component, IBackKeyHandler
 {
     public const int CanvasSortOrder = 1000;
+
+    /// <summary>The button's caption once pressing it forfeits nothing.</summary>
+    public const string CloseCaption = "Close";
+
+    /// <summary>
+    /// The banner and the medium rectangle sit on a canvas of their own, over the scene and its popups but under the
+    /// settings panel, so the panel opened with its medium rectangle is never covered by it.
+    /// </summary>
+    public const int ViewsSortOrder = 105;
     private const int CachedSeconds = 60;
 
     public HouseAdNetwork? Network;
@@ -35,8 +45,6 @@ public sealed class AdCards : Component
     private int drawnSeconds = -1;
     private bool drawnEarned;
     private bool drawnCanClose;
-    private bool holding;
-    private float heldTimeScale = 1f;
 
     // after the first-person controller's late update, which would capture the mouse again
     public override int ExecutionOrder => 20_000;
@@ -48,13 +56,18 @@ public sealed class AdCards : Component
         ArgumentNullException.ThrowIfNull(network);
         ArgumentNullException.ThrowIfNull(parent);
         var canvas = UIFactory.CreateCanvas(world, "Ad Cards", CanvasRenderMode.Screen, CanvasSortOrder);
+        // an ad network draws its views at their own sizes, whatever the game's interface size
+        canvas.FollowsUiScale = false;
         canvas.Transform.SetParent(parent, false);
         var root = canvas.RectTransform;
         var cards = canvas.GameObject.AddComponent<AdCards>();
         cards.Network = network;
 
-        cards.Banner = ReservedPanel(root, "Banner", new Vector2(728f, 90f), "Advertisement  ·  Skyhost: a new flight every level");
-        cards.MediumRectangle = ReservedPanel(root, "Medium Rectangle", new Vector2(300f, 250f), "Advertisement\nSkyhost\nServe the skies");
+        var views = UIFactory.CreateCanvas(world, "Ad Views", CanvasRenderMode.Screen, ViewsSortOrder);
+        views.FollowsUiScale = false;
+        views.Transform.SetParent(parent, false);
+        cards.Banner = ReservedPanel(views.RectTransform, "Banner", new Vector2(728f, 90f), "Advertisement  ·  Skyhost: a new flight every level");
+        cards.MediumRectangle = ReservedPanel(views.RectTransform, "Medium Rectangle", new Vector2(300f, 250f), "Advertisement\nSkyhost\nServe the skies");
 
         var backdrop = UiKit.Overlay(root, "Ad Backdrop", new Color(0.02f, 0.03f, 0.06f, 0.92f));
         backdrop.RaycastTarget = true;
@@ -71,31 +84,37 @@ public sealed class AdCards : Component
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         cards.ProgressFill = fill;
-        cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", "Close", UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
+        cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", CloseCaption, UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
         cards.CloseLabel = cards.CloseButton.GetComponentInChildren<Text>();
         cards.Card.SetActive(false);
         return cards;
     }
 
-    // a full-screen card stops the game behind it, as the pause panel does, and gives back the scale it found
+    // a full-screen card stops the game behind it with a hold of its own, so closing it never restarts a paused game
     private void HoldGame(bool hold)
     {
-        var time = World.Time;
-        if (hold && !holding)
-        {
-            heldTimeScale = time.TimeScale;
-            time.TimeScale = 0f;
-            holding = true;
-        }
-        else if (!hold && holding)
-        {
-            time.TimeScale = heldTimeScale;
-            holding = false;
-        }
+        if (hold) World.Time.Hold(this);
+        else World.Time.Release(this);
     }
 
     /// <summary>The close button: closes the card when it may close.</summary>
     public void PressClose() => Network?.Close();
+
+    public int BackKeyLayer => CanvasSortOrder;
+
+    public bool OnBackKey()
+    {
+        var network = Network;
+        if (network is null || network.Showing == AdCard.None) return false;
+        if (network.CanClose) PressClose();
+        return true;
+    }
+
+    protected override void OnEnable() => BackKeyRouter.Of(World).Add(this);
+
+    protected override void OnDisable() => BackKeyRouter.Of(World).Remove(this);
+
+    protected override void OnDestroy() => World.Time.Release(this);
 
     protected override void LateUpdate()
     {
@@ -125,17 +144,19 @@ public sealed class AdCards : Component
         if (card == AdCard.Rewarded)
         {
             SetText(Countdown, earned ? "Reward earned!" : Cached(rewardIn, seconds, "Reward in "));
-            SetText(CloseLabel, earned ? "Close" : "Skip (no reward)");
+            SetText(CloseLabel, earned ? CloseCaption : "Skip (no reward)");
         }
         else
         {
             SetText(Countdown, canClose ? string.Empty : Cached(closeIn, seconds, "You can close this in "));
-            SetText(CloseLabel, "Close");
+            SetText(CloseLabel, CloseCaption);
         }
     }
 
     private void DrawCard(AdCard card)
     {
+        if (card != AdCard.None) World.Log.Info($"ad card up: {card}");
+        else if ((int)drawnCard >= 0) World.Log.Info($"ad card closed: {drawnCard}");
         drawnCard = card;
         drawnSeconds = -1;
         Card?.SetActive(card != AdCard.None);

@@ -1,5 +1,6 @@
 using System;
 using Skyhost.Engine.Core;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Core;
 using Skyhost.Game.Monetisation;
 
@@ -18,7 +19,13 @@ public static class AdObjects
         var network = world.Services.Get<IAdNetwork>() ?? AdManager.CreateHouseNetwork(world);
         var go = new GameObject(world, "AdManager");
         var manager = go.AddComponent<AdManager>(m => m.Network = network);
-        if (network is HouseAdNetwork house) AdCards.Build(world, house, go.Transform);
+        if (network is HouseAdNetwork house)
+        {
+            var cards = AdCards.Build(world, house, go.Transform);
+            // an automated run closes the cards with the pointer, as a player does
+            if (world.Services.Get<AutoplaySettings>() is not null) go.AddComponent<AdCardPilot>(p => p.Cards = cards);
+        }
+
         return manager;
     }
 }

@@ -20,12 +20,13 @@ public sealed class FlightMenuUi
     public const float Height = 560f;
 
     /// <summary>Lifted above the middle, clear of the HUD line under it where "Item limit reached." shows.</summary>
-    public static readonly Vector2 Offset = new(0f, 50f);
+    public static readonly Vector2 Offset = new(0f, 66f);
 
     private static readonly Color StorageCard = new(0.16f, 0.2f, 0.29f);
     private static readonly Color MenuCard = new(0.11f, 0.34f, 0.27f);
     private static readonly Color HalfBack = new(1f, 1f, 1f, 0.05f);
     private static readonly Color IconBack = new(0.9f, 0.92f, 0.96f);
+    private static readonly Color HeadingOnDark = new(0.45f, 0.76f, 1f);
     private static readonly string[] SectionNames = { "DRINKS", "MEALS", "OTHER" };
     private const float ColumnWidth = 182f;
     private const float EntryHeight = 50f;
@@ -57,6 +58,12 @@ public sealed class FlightMenuUi
     {
         var panel = UiKit.Panel(Canvas.RectTransform, "Flight Menu", UiKit.Center, new Vector2(Width, Height), Offset, UiKit.PanelColor.WithAlpha(1f), 22f);
         Panel = panel.GameObject;
+        // a large interface size or a small window shrinks the panel rather than cutting it off
+        Panel.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(Width, Height);
+            f.Resize = false;
+        });
         var root = panel.RectTransform;
         UiKit.Label(root, "Title", "Flight menu", 30f, UiKit.TopLeft, new Vector2(500f, 40f), new Vector2(30f, -18f), Alignment.MiddleLeft, UiKit.TextLight, true);
         UiKit.Label(root, "Subtitle", "Tap an item in storage to put it on today's menu; tap it on the menu to take it off.", 16f,
@@ -84,7 +91,8 @@ public sealed class FlightMenuUi
         }
 
         var hint = UiKit.Label(root, "Hint", string.Empty, 17f, UiKit.BottomLeft, new Vector2(760f, 48f), new Vector2(30f, 20f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
-        CloseButton = UiKit.Button(root, "Done", "Done", UiKit.BottomRight, new Vector2(200f, 50f), new Vector2(-30f, 20f), static () => { }, new Color(0.12f, 0.62f, 0.36f), 24f);
+        CloseButton = UiKit.Button(root, "Done", "Done", UiKit.BottomRight, new Vector2(200f, 50f), new Vector2(-30f, 20f), static () => { }, new Color(0.07f, 0.45f, 0.25f), 24f);
+        CloseButton.DisabledColor = new Color(0.55f, 0.57f, 0.6f, 1f);
         Guard = Panel.AddComponent<CheckMenuItem>(c =>
         {
             c.CloseButton = CloseButton;
@@ -108,7 +116,7 @@ public sealed class FlightMenuUi
     {
         var width = Width * 0.5f - 30f;
         UiKit.Panel(root, title + " Back", UiKit.TopLeft, new Vector2(width, 392f), new Vector2(x, -92f), HalfBack, 16f, blocksClicks: false);
-        UiKit.Label(root, title, title, 16f, UiKit.TopLeft, new Vector2(width, 26f), new Vector2(x + 14f, -98f), Alignment.MiddleLeft, UiKit.Accent, true);
+        UiKit.Label(root, title, title, 16f, UiKit.TopLeft, new Vector2(width, 26f), new Vector2(x + 14f, -98f), Alignment.MiddleLeft, HeadingOnDark, true);
         var columns = new RectTransform[SectionNames.Length];
         for (var i = 0; i < SectionNames.Length; i++)
         {
@@ -128,7 +136,9 @@ public sealed class FlightMenuUi
         var button = UIFactory.CreateButton(column, name, string.Empty, inStorage ? StorageCard : MenuCard, 15f);
         button.RectTransform.Place(UiKit.TopLeft, new Vector2(ColumnWidth, EntryHeight), Vector2.Zero);
         button.GameObject.AddComponent<LayoutElement>(l => l.PreferredHeight = EntryHeight);
-        button.GetComponentInChildren<Text>(includeInactive: true)?.GameObject.SetActive(false);
+        // the entry draws its own name and action line; the button's caption goes
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true);
+        if (caption is not null) button.World.Destroy(caption.GameObject);
         var rect = button.RectTransform;
         var back = UIFactory.CreateImage(rect, "Icon Back", IconBack, Sprite.RoundedRect(10f), raycastTarget: false);
         back.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(3f, 0f));

@@ -20,6 +20,7 @@ public sealed class FlightPopupUi
 
     public static readonly Color ScreenColor = new(0.95f, 0.96f, 0.98f);
     public static readonly Color TasksColor = new(0.11f, 0.14f, 0.21f);
+    public static readonly Color LockedTint = new(0.6f, 0.62f, 0.66f, 1f);
     public static readonly Color HighlightRest = new(1f, 0.8f, 0.35f, 0.2f);
     public static readonly Color HighlightPulse = new(1f, 0.68f, 0.12f, 0.8f);
 
@@ -93,7 +94,10 @@ public sealed class FlightPopupUi
         Checklist.Content!.GameObject.AddComponent<RectMask>();
 
         FlightMenuButton = UiKit.Button(root, "Flight Menu", "Flight menu", UiKit.BottomCenter, buttonSize, new Vector2(-200f, 24f), static () => { }, UiKit.Accent, 24f);
-        BoardingButton = UiKit.Button(root, "Boarding", "Start boarding", UiKit.BottomCenter, buttonSize, new Vector2(200f, 24f), static () => { }, new Color(0.12f, 0.62f, 0.36f), 24f);
+        BoardingButton = UiKit.Button(root, "Boarding", "Start boarding", UiKit.BottomCenter, buttonSize, new Vector2(200f, 24f), static () => { }, new Color(0.07f, 0.45f, 0.25f), 24f);
+        // locked buttons dim but stay opaque, so their captions still read on the light screen
+        FlightMenuButton.DisabledColor = LockedTint;
+        BoardingButton.DisabledColor = LockedTint;
         FlightMenuPointer = Pointer(root, "Flight Menu Pointer", Sprite.Of(UiIcons.PointerRight(UiKit.AccentWarm)), new Vector2(-390f, 56f), new Vector2(12f, 0f));
         BoardingHand = Pointer(root, "Boarding Hand", Sprite.Of(UiIcons.HandLeft(new Color(1f, 0.86f, 0.7f))), new Vector2(392f, 56f), new Vector2(-12f, 0f));
     }

@@ -14,6 +14,9 @@ namespace Skyhost.Game.Content.Ui;
 public sealed class GameplayUi
 {
     public const int OutfitCount = 4;
+
+    /// <summary>The room the HUD's layout needs, in canvas units (1280×720 gives it 1.125 × the designed size).</summary>
+    public static readonly Vector2 HudLayout = new(1120f, 640f);
     private static readonly string[] Praise = { "Great job!", "Well done!", "Excellent work!", "Brilliant!" };
     private static readonly string[] OutfitNames = { "Classic Navy", "Sky Blue", "Ruby Red", "Midnight Gold" };
 
@@ -78,6 +81,8 @@ public sealed class GameplayUi
             UIFactory.CreateCanvas(world, "HUD", CanvasRenderMode.Screen, 10),
             UIFactory.CreateCanvas(world, "Popups", CanvasRenderMode.Screen, 20),
             UIFactory.CreateCanvas(world, "Fades", CanvasRenderMode.Screen, 100));
+        // the HUD fills its corners and its bottom, so it grows with the interface size only while they stay apart
+        ui.Hud.MinimumLayout = HudLayout;
         ui.BuildHud();
         ui.BuildPopups();
         ui.BuildWardrobe();
@@ -126,7 +131,10 @@ public sealed class GameplayUi
         var root = Hud.RectTransform;
         Crosshair = UIFactory.CreateImage(root, "Crosshair", Color.White, Sprite.Circle, raycastTarget: false);
         Crosshair.RectTransform.Place(UiKit.Center, new Vector2(8f, 8f), Vector2.Zero);
-        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.55f), 10f, blocksClicks: false);
+        // a dark edge keeps the dot visible on the white floors and the bright sky
+        Crosshair.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        Crosshair.OutlineWidth = 2f;
+        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.85f), 10f, blocksClicks: false);
         Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(320f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
         Prompt.GameObject.SetActive(false);
         promptBack.GameObject.SetActive(false);
@@ -155,7 +163,9 @@ public sealed class GameplayUi
 
         MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Circle, raycastTarget: false);
         MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
-        MarkerMeter = UiKit.Label(MarkerImage.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(90f, 24f), new Vector2(0f, 28f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        // on a dark tag of its own, so the distance reads over the white floors too
+        var meterBack = UiKit.Panel(MarkerImage.RectTransform, "Meter Back", UiKit.Center, new Vector2(64f, 24f), new Vector2(0f, 28f), UiKit.PanelColor, 8f, blocksClicks: false);
+        MarkerMeter = UiKit.Label(meterBack.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(64f, 24f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
     }
@@ -163,17 +173,19 @@ public sealed class GameplayUi
     private void BuildPopups()
     {
         var root = Popups.RectTransform;
-        var levelUp = UiKit.Panel(root, "Level Up", UiKit.Center, new Vector2(420f, 150f), new Vector2(0f, 140f), UiKit.PanelLight, 20f, blocksClicks: false);
+        // hung from the top, so a short screen keeps it in view
+        var levelUp = UiKit.Panel(root, "Level Up", UiKit.TopCenter, new Vector2(420f, 150f), new Vector2(0f, -145f), UiKit.PanelLight, 20f, blocksClicks: false);
         UiKit.Label(levelUp.RectTransform, "Title", "LEVEL UP!", 40f, UiKit.Center, new Vector2(400f, 60f), new Vector2(0f, 22f), Alignment.MiddleCenter, UiKit.Accent, true);
         LevelPopupText = UiKit.Label(levelUp.RectTransform, "Subtitle", "You are flying higher", 20f, UiKit.Center, new Vector2(400f, 40f), new Vector2(0f, -34f), Alignment.MiddleCenter, UiKit.TextDark);
         LevelPopup = levelUp.GameObject;
         LevelPopup.SetActive(false);
 
-        var praise = UiKit.Panel(root, "Praise", UiKit.Center, new Vector2(360f, 96f), new Vector2(0f, 200f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
+        // hung from the top, so a short screen keeps it in view
+        var praise = UiKit.Panel(root, "Praise", UiKit.TopCenter, new Vector2(360f, 96f), new Vector2(0f, -112f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
         var captions = new List<GameObject>();
         for (var i = 0; i < Praise.Length; i++)
         {
-            var caption = UiKit.Label(praise.RectTransform, "Caption " + i, Praise[i], 36f, UiKit.Center, new Vector2(340f, 80f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
+            var caption = UiKit.Label(praise.RectTransform, "Caption " + i, Praise[i], 36f, UiKit.Center, new Vector2(340f, 80f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextDark, true);
             caption.GameObject.SetActive(false);
             captions.Add(caption.GameObject);
         }
@@ -188,6 +200,9 @@ public sealed class GameplayUi
         NotEnoughCash = poor.GameObject;
         NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
+        // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
+        NotEnoughCash.AddComponent<RaiseWhenShown>();
+        NotEnoughCash.AddComponent<BackClosesPopup>(b => b.Close = NotEnoughCashClose);
         NotEnoughCash.SetActive(false);
     }
 
@@ -197,8 +212,9 @@ public sealed class GameplayUi
         NoInternet = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
         AdNotAvailble = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
 
-        var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopCenter, new Vector2(220f, 44f), new Vector2(0f, -20f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
-        AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
+        // under the level badge, clear of the checklist however large the interface is
+        var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopLeft, new Vector2(220f, 44f), new Vector2(20f, -96f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
+        AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextDark, true);
         AdTimerTextBG = timer.GameObject;
         AdTimerTextBG.SetActive(false);
     }
@@ -209,7 +225,9 @@ public sealed class GameplayUi
         UiKit.Label(panel.RectTransform, "Title", title, 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(panel.RectTransform, "Body", body, 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
         var go = panel.GameObject;
-        UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        var ok = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        go.AddComponent<RaiseWhenShown>();
+        go.AddComponent<BackClosesPopup>(b => b.Close = ok);
         go.SetActive(false);
         return go;
     }
@@ -219,6 +237,7 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 486f), new Vector2(30f, 33f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
+        FitInside(panel.GameObject, new Vector2(440f, 486f));
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
         CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
         OutfitButtons = new Button[OutfitCount];
@@ -251,6 +270,7 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight, 24f);
         LevelComplete = panel.GameObject;
+        FitInside(panel.GameObject, new Vector2(560f, 530f));
         UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
         FlightFromCompleteText = Row(panel.RectTransform, "From", -100f);
         FlightToCompleteText = Row(panel.RectTransform, "To", -146f);
@@ -265,9 +285,16 @@ public sealed class GameplayUi
         LevelComplete.SetActive(false);
     }
 
+    // a large interface size or a small window shrinks the panel rather than cutting it off
+    private static void FitInside(GameObject panel, Vector2 size) => panel.AddComponent<FitToCanvas>(f =>
+    {
+        f.MaxSize = size;
+        f.Resize = false;
+    });
+
     private static Text Row(RectTransform parent, string caption, float y)
     {
-        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(40f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        UiKit.Label(parent, caption + " Caption", caption, 20f, UiKit.TopLeft, new Vector2(200f, 40f), new Vector2(40f, y), Alignment.MiddleLeft, UiKit.TextMutedOnLight, true);
         var value = UiKit.Label(parent, caption + " Value", string.Empty, 24f, UiKit.TopRight, new Vector2(300f, 40f), new Vector2(-40f, y), Alignment.MiddleRight, UiKit.TextDark, true);
         value.GameObject.SetActive(false);
         return value;

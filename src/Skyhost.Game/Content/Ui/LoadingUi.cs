@@ -58,6 +58,8 @@ public sealed class LoadingUi
         UiKit.Panel(follower, "Glow", UiKit.Center, new Vector2(30f, 30f), Vector2.Zero, new Color(1f, 0.85f, 0.5f, 0.35f), 15f, blocksClicks: false);
         UiKit.Panel(follower, "Dot", UiKit.Center, new Vector2(14f, 14f), Vector2.Zero, new Color(1f, 0.97f, 0.88f), 7f, blocksClicks: false);
 
+        // a dark strip under the captions: the sky behind them is light at that height
+        UiKit.Panel(root, "Caption Back", UiKit.Center, new Vector2(560f, 38f), new Vector2(0f, -66f), UiKit.PanelColor, 19f, blocksClicks: false);
         var caption = UiKit.Label(root, "Loading Text", Caption, 22f, UiKit.Center, new Vector2(800f, 32f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.TextLight);
         var adCaption = UiKit.Label(root, "Loading Ad Text", AdCaption, 22f, UiKit.Center, new Vector2(800f, 32f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.TextLight);
         caption.GameObject.SetActive(!captionsHidden);

@@ -13,6 +13,18 @@ public sealed class MenuUi
     public const string Tagline = "Cabin crew, one flight at a time";
     public const float PlayRestScale = 0.92f;
 
+    /// <summary>The bottom banner's height and a gap above it.</summary>
+    public const float BannerRoom = 96f;
+
+    /// <summary>The level badge's depth from the top and a gap below it.</summary>
+    public const float BadgeRoom = 84f;
+
+    /// <summary>The room the menu's layout needs: it grows with the interface size only while its column fits whole.</summary>
+    public static readonly Vector2 MenuLayout = new(1120f, 640f);
+
+    /// <summary>The menu's column: the title down to the small buttons.</summary>
+    public static readonly Vector2 ColumnSize = new(620f, 500f);
+
     private MenuUi(Canvas canvas) => Canvas = canvas;
 
     public Canvas Canvas { get; }
@@ -44,6 +56,7 @@ public sealed class MenuUi
     public static MenuUi Build(World world, int level, int cash)
     {
         var ui = new MenuUi(UIFactory.CreateCanvas(world, "Menu", CanvasRenderMode.Screen, 10));
+        ui.Canvas.MinimumLayout = MenuLayout;
         var root = ui.Canvas.RectTransform;
         SkyBackdrop.Build(root);
         ui.BuildMain(root, level, cash);
@@ -54,24 +67,34 @@ public sealed class MenuUi
 
     private void BuildMain(RectTransform root, int level, int cash)
     {
-        // the menu stands in a column on the left; the parked airliner fills the right
-        const float column = -330f;
-        Title(root, new Vector2(column, 176f), 112f);
-        UiKit.Label(root, "Tagline", Tagline, 26f, UiKit.Center, new Vector2(600f, 40f), new Vector2(column, 78f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
+        // the menu stands in a column on the left, kept a fixed way from the left edge so a larger interface size
+        // moves it in with the window; the parked airliner fills the right
+        // centred in the room between the badge and the bottom banner, which the menu shows from the start
+        var column = UiKit.Node(root, "Column", new Vector2(0f, 0.5f), ColumnSize, new Vector2(310f, (BannerRoom - BadgeRoom) * 0.5f));
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = ColumnSize;
+            f.Resize = false;
+            f.ReserveBottom = BannerRoom;
+            f.ReserveTop = BadgeRoom;
+        });
+        Title(column, new Vector2(0f, 176f), 112f);
+        UiKit.Label(column, "Tagline", Tagline, 26f, UiKit.Center, new Vector2(600f, 40f), new Vector2(0f, 78f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
 
         var badge = UiKit.Panel(root, "Progress Badge", UiKit.TopLeft, new Vector2(280f, 56f), new Vector2(24f, -24f), UiKit.PanelColor, 16f, blocksClicks: false);
         Progress = UiKit.Label(badge.RectTransform, "Level", "Level " + level.ToString(CultureInfo.InvariantCulture), 22f, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(20f, 0f), Alignment.MiddleLeft, UiKit.TextLight, bold: true);
         UiKit.Panel(badge.RectTransform, "Divider", UiKit.Center, new Vector2(2f, 30f), new Vector2(6f, 0f), new Color(1f, 1f, 1f, 0.2f), 0f, blocksClicks: false);
         UiKit.Label(badge.RectTransform, "Cash", cash.ToString(CultureInfo.InvariantCulture) + "$", 22f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-20f, 0f), Alignment.MiddleRight, UiKit.AccentWarm, bold: true);
 
-        PlayBtn = UiKit.Button(root, "Play", "PLAY", UiKit.Center, new Vector2(356f, 88f), new Vector2(column, -14f), Nothing, UiKit.AccentWarm, 38f);
+        PlayBtn = UiKit.Button(column, "Play", "PLAY", UiKit.Center, new Vector2(356f, 88f), new Vector2(0f, -14f), Nothing, UiKit.AccentWarm, 38f);
         PlayBtn.Transform.LocalScale = new Vector3(PlayRestScale);
 
         var small = new Vector2(172f, 52f);
-        SettingsBtn = UiKit.Button(root, "Settings", "Settings", UiKit.Center, small, new Vector2(column - 92f, -120f), Nothing, UiKit.PanelColor, 21f);
-        RateusBtn = UiKit.Button(root, "Rate Us", "Rate us", UiKit.Center, small, new Vector2(column + 92f, -120f), Nothing, UiKit.PanelColor, 21f);
-        PolicyBtn = UiKit.Button(root, "Privacy", "Privacy", UiKit.Center, small, new Vector2(column - 92f, -184f), Nothing, UiKit.PanelColor, 21f);
-        VisitWebBtn = UiKit.Button(root, "Web Site", "Web site", UiKit.Center, small, new Vector2(column + 92f, -184f), Nothing, UiKit.PanelColor, 21f);
+        SettingsBtn = UiKit.Button(column, "Settings", "Settings", UiKit.Center, small, new Vector2(-92f, -120f), Nothing, UiKit.PanelColor, 21f);
+        RateusBtn = UiKit.Button(column, "Rate Us", "Rate us", UiKit.Center, small, new Vector2(92f, -120f), Nothing, UiKit.PanelColor, 21f);
+        PolicyBtn = UiKit.Button(column, "Privacy", "Privacy", UiKit.Center, small, new Vector2(-92f, -184f), Nothing, UiKit.PanelColor, 21f);
+        VisitWebBtn = UiKit.Button(column, "Web Site", "Web site", UiKit.Center, small, new Vector2(92f, -184f), Nothing, UiKit.PanelColor, 21f);
         UiKit.Label(root, "Hint", "Esc to quit", 18f, UiKit.BottomRight, new Vector2(300f, 30f), new Vector2(-24f, 18f), Alignment.MiddleRight, new Color(1f, 1f, 1f, 0.5f));
     }
 
@@ -86,6 +109,7 @@ public sealed class MenuUi
         PolicyPageBtn = UiKit.Button(box, "Read Policy", "Read the policy", UiKit.BottomCenter, new Vector2(220f, 54f), new Vector2(-120f, 26f), Nothing, UiKit.PanelColor, 21f);
         PolicyOkBtn = UiKit.Button(box, "OK", "OK", UiKit.BottomCenter, new Vector2(200f, 54f), new Vector2(120f, 26f), Nothing, UiKit.Accent, 24f);
         PrivacyPopup = panel;
+        panel.AddComponent<BackClosesPopup>(b => b.Close = PolicyOkBtn);
         panel.SetActive(false);
     }
 
@@ -97,6 +121,8 @@ public sealed class MenuUi
         YesBtn = UiKit.Button(box, "Yes", "Yes", UiKit.BottomCenter, new Vector2(180f, 54f), new Vector2(-100f, 26f), Nothing, new Color(0.84f, 0.3f, 0.28f), 24f);
         NoBtn = UiKit.Button(box, "No", "No", UiKit.BottomCenter, new Vector2(180f, 54f), new Vector2(100f, 26f), Nothing, UiKit.Accent, 24f);
         ExitPopup = panel;
+        // the back key answers the quit prompt with No
+        panel.AddComponent<BackClosesPopup>(b => b.Close = NoBtn);
         panel.SetActive(false);
     }
 

@@ -1,0 +1,130 @@
+using System;
+using Raylib_cs;
+using Skyhost.Engine.Logging;
+using Skyhost.Game.Frontend;
+
+namespace Skyhost.Desktop.Shell;
+
+/// <summary>
+/// Keeps the window as the player set it: opens it where it fits on the current display (at the remembered place
+/// and size when there is one), switches between windowed, borderless and exclusive fullscreen, turns vsync on and off,
+/// and remembers every move and resize made while windowed. Everything raylib, on the main thread.
+/// </summary>
+internal sealed class WindowKeeper
+{
+    // room left for the desktop's own bars when a window is fitted onto a display
+    private const int DisplayMargin = 48;
+    private const int MinimumWidth = 640;
+    private const int MinimumHeight = 360;
+
+    private readonly GameOptions options;
+    private readonly Log log;
+    private WindowMode applied = WindowMode.Windowed;
+    private bool? vsyncApplied;
+    private WindowPlacement windowed;
+
+    public WindowKeeper(GameOptions options, Log log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>The size to open the window at: the remembered one, else the default.</summary>
+    public (int Width, int Height) OpeningSize(int width, int height) =>
+        options.Window is { } w ? (Math.Max(MinimumWidth, w.Width), Math.Max(MinimumHeight, w.Height)) : (width, height);
+
+    /// <summary>Right after the window opened: fit it onto its display, then apply the stored mode and vsync.</summary>
+    public void Opened()
+    {
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        var monitor = Raylib.GetCurrentMonitor();
+        var area = MonitorArea(monitor);
+        var wanted = options.Window ?? Centred(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var fitted = Fit(wanted, area);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        windowed = fitted;
+        options.RememberWindow(fitted);
+        if (fitted != wanted) log.Info($"window fitted onto display {monitor} ({area.Width}x{area.Height}): {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y}");
+        Apply(measuring: false);
+    }
+
+    /// <summary>Once a frame: follows the options (mode, vsync) and remembers the windowed place and size.</summary>
+    public void Apply(bool measuring)
+    {
+        if (applied != options.WindowMode) SwitchTo(options.WindowMode);
+        // a measured run takes every frame as it comes
+        var vsync = options.VSync && !measuring;
+        if (vsyncApplied != vsync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            vsyncApplied = vsync;
+        }
+
+        if (applied != WindowMode.Windowed || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized()) return;
+        var position = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now == windowed) return;
+        windowed = now;
+        options.RememberWindow(now);
+    }
+
+    /// <summary>F11: windowed to borderless fullscreen and back (or exclusive, when that is the chosen fullscreen).</summary>
+    public void ToggleFullscreen() =>
+        options.WindowMode = options.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
+
+    /// <summary>Where a window should go on a display: inside it, no larger than it, keeping its size where it can.</summary>
+    public static WindowPlacement Fit(WindowPlacement wanted, WindowPlacement display)
+    {
+        var width = Math.Clamp(wanted.Width, Math.Min(MinimumWidth, display.Width), Math.Max(MinimumWidth, display.Width - DisplayMargin));
+        var height = Math.Clamp(wanted.Height, Math.Min(MinimumHeight, display.Height), Math.Max(MinimumHeight, display.Height - DisplayMargin));
+        width = Math.Min(width, display.Width);
+        height = Math.Min(height, display.Height);
+        var x = Math.Clamp(wanted.X, display.X, display.X + display.Width - width);
+        // the title bar must stay on the display to drag the window back
+        var y = Math.Clamp(wanted.Y, display.Y + DisplayMargin / 2, Math.Max(display.Y + DisplayMargin / 2, display.Y + display.Height - height));
+        return new WindowPlacement(x, y, width, height);
+    }
+
+    private void SwitchTo(WindowMode mode)
+    {
+        // back to a plain window first, then on to the new mode
+        if (applied == WindowMode.Fullscreen && Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (applied == WindowMode.Borderless && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (applied != WindowMode.Windowed)
+        {
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        switch (mode)
+        {
+            case WindowMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowMode.Fullscreen:
+                // the display's own mode, not a stretched window
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+                break;
+        }
+
+        applied = mode;
+        log.Info($"window mode: {mode}");
+    }
+
+    private static WindowPlacement MonitorArea(int monitor)
+    {
+        var position = Raylib.GetMonitorPosition(monitor);
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        // a display that reports nothing (some virtual screens): take the window as it is
+        if (width <= 0 || height <= 0) return new WindowPlacement(0, 0, Math.Max(Raylib.GetScreenWidth(), MinimumWidth), Math.Max(Raylib.GetScreenHeight(), MinimumHeight) + DisplayMargin);
+        return new WindowPlacement((int)position.X, (int)position.Y, width, height);
+    }
+
+    private static WindowPlacement Centred(WindowPlacement display, int width, int height) =>
+        new(display.X + (display.Width - width) / 2, display.Y + (display.Height - height) / 2, width, height);
+}

@@ -1,0 +1,40 @@
+using System;
+using System.Collections.Generic;
+using Skyhost.Engine.Core;
+
+namespace Skyhost.Game.Content.Benches;
+
+/// <summary>
+/// The gameplay scene set up at its heaviest moments with a fixed camera: the yardsticks the renderer is
+/// measured against. <c>--bench NAME</c> opens one; so does <c>--test-scene NAME</c>, to look at it.
+/// </summary>
+public static class BenchViewCatalog
+{
+    /// <summary>Bench views sit above the test scenes' build indices.</summary>
+    public const int BuildIndexBase = 2000;
+
+    /// <summary>Prefix of a bench view's name in the scene manager.</summary>
+    public const string ScenePrefix = "bench:";
+
+    public static IReadOnlyList<BenchView> All { get; } =
+    [
+        new(GameplayBenchViews.TerminalName, "the terminal during security, every traveller present, seen from the security lane", GameplayBenchViews.BuildTerminal),
+        new(GameplayBenchViews.CabinName, "the largest cabin with every passenger seated, seen down the aisle from the front", GameplayBenchViews.BuildCabin),
+    ];
+
+    public static BenchView? Find(string name)
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (string.Equals(All[i].Name, name, StringComparison.Ordinal)) return All[i];
+        }
+
+        return null;
+    }
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        for (var i = 0; i < All.Count; i++) world.Scenes.Register(BuildIndexBase + i, ScenePrefix + All[i].Name, All[i].Build);
+    }
+}

@@ -1,0 +1,153 @@
+using System;
+using System.Collections.Generic;
+using System.Text;
+using Skyhost.Engine.Audio;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+
+namespace Skyhost.Game.Frontend;
+
+/// <summary>
+/// Captions for the voiced and announcement sounds: when a captioned clip starts on any source, its words show on
+/// screen at their moment in the clip, wrapped to <see cref="MaxLineLength"/> characters a line, while the captions
+/// option is on. A looping clip (the terminal's announcements) is followed on real time, as sound is, and captioned
+/// on each pass while its source is playing loud enough to hear.
+/// </summary>
+public sealed class CaptionLine : Component
+{
+    public const int MaxLineLength = 40;
+
+    /// <summary>A source quieter than this (faded out, switched off) is not captioned.</summary>
+    public const float AudibleVolume = 0.1f;
+
+    private readonly List<Playing> playing = new();
+    private readonly Dictionary<string, string> wrapped = new(StringComparer.Ordinal);
+    private Action<AudioClip, AudioSource>? listener;
+    private string? shown;
+    private float left;
+
+    public Caption[] Captions = Array.Empty<Caption>();
+    public Image? Background;
+    public Text? Line;
+
+    /// <summary>The caption on screen now, lines joined by new lines; empty when none.</summary>
+    public string Showing => shown ?? string.Empty;
+
+    /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="width"/> characters; a longer word gets a line of its own.</summary>
+    public static string Wrap(string text, int width = MaxLineLength)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var result = new StringBuilder(text.Length + 8);
+        var line = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var piece = word;
+            if (line > 0 && line + 1 + piece.Length > width)
+            {
+                result.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                result.Append(' ');
+                line++;
+            }
+
+            // a word longer than a line is cut, so no line ever runs over
+            while (piece.Length > width)
+            {
+                if (line > 0)
+                {
+                    result.Append('\n');
+                    line = 0;
+                }
+
+                result.Append(piece, 0, width).Append('\n');
+                piece = piece[width..];
+            }
+
+            result.Append(piece);
+            line += piece.Length;
+        }
+
+        return result.ToString();
+    }
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < Captions.Length; i++) wrapped[Captions[i].Text] = Wrap(Captions[i].Text);
+        Hide();
+    }
+
+    protected override void OnEnable()
+    {
+        listener ??= Started;
+        World.AudioLevels.Played += listener;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listener is not null) World.AudioLevels.Played -= listener;
+    }
+
+    protected override void Update()
+    {
+        var now = World.Time.UnscaledTime;
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            var p = playing[i];
+            var source = p.Source;
+            var looping = source.Loop && ReferenceEquals(source.Clip, p.Clip);
+            if (source.IsDestroyed || (!looping && now - p.Started > p.Clip.Length) || (looping && !source.IsPlaying))
+            {
+                playing.RemoveAt(i);
+                continue;
+            }
+
+            var into = now - p.Started;
+            if (looping && p.Clip.Length > 0f) into %= p.Clip.Length;
+            var cue = p.Caption;
+            var due = into >= cue.At && into < cue.At + cue.Seconds;
+            if (due && !p.Said && source.Volume >= AudibleVolume) Say(cue);
+            // ready to say it again on the loop's next pass
+            playing[i] = p with { Said = due };
+        }
+
+        if (left <= 0f) return;
+        left -= World.Time.UnscaledDeltaTime;
+        if (left <= 0f || !GameOptions.Of(World).Captions) Hide();
+    }
+
+    private void Started(AudioClip clip, AudioSource source)
+    {
+        for (var i = 0; i < Captions.Length; i++)
+        {
+            var caption = Captions[i];
+            if (!string.Equals(caption.ClipName, clip.Name, StringComparison.Ordinal)) continue;
+            for (var p = playing.Count - 1; p >= 0; p--)
+            {
+                if (playing[p].Source == source && playing[p].Caption == caption) playing.RemoveAt(p);
+            }
+
+            playing.Add(new Playing(caption, clip, source, World.Time.UnscaledTime, false));
+        }
+    }
+
+    private void Say(Caption caption)
+    {
+        if (!GameOptions.Of(World).Captions) return;
+        shown = wrapped.TryGetValue(caption.Text, out var lines) ? lines : Wrap(caption.Text);
+        left = caption.Seconds;
+        if (Line is not null) Line.Value = shown;
+        Background?.GameObject.SetActive(true);
+    }
+
+    private void Hide()
+    {
+        shown = null;
+        left = 0f;
+        Background?.GameObject.SetActive(false);
+    }
+
+    private readonly record struct Playing(Caption Caption, AudioClip Clip, AudioSource Source, double Started, bool Said);
+}

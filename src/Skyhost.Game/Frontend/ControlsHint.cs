@@ -1,0 +1,23 @@
+using Skyhost.Engine.Input;
+
+namespace Skyhost.Game.Frontend;
+
+/// <summary>The first hint of a level, naming the keys the player has bound.</summary>
+public static class ControlsHint
+{
+    /// <summary>e.g. "WASD walk  ·  mouse look  ·  E use  ·  Tab tablet  ·  Esc pause".</summary>
+    public static string Line(KeyBindings keys)
+    {
+        System.ArgumentNullException.ThrowIfNull(keys);
+        var walk = Short(keys[InputAction.MoveForward]) + Short(keys[InputAction.MoveLeft]) + Short(keys[InputAction.MoveBack]) + Short(keys[InputAction.MoveRight]);
+        return walk + " walk  ·  mouse look  ·  " + keys.InteractKeyName + " use  ·  "
+            + KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + KeyBindings.NameOf(keys.Back) + " pause";
+    }
+
+    // letters run together ("WASD"); anything longer keeps a space after it
+    private static string Short(Key key)
+    {
+        var name = KeyBindings.NameOf(key);
+        return name.Length == 1 ? name : name + " ";
+    }
+}

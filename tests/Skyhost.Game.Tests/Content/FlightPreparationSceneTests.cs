@@ -1,0 +1,65 @@
+using Skyhost.Engine.Core;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Tasks;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Content;
+
+/// <summary>The gameplay scene's wiring from security to boarding, driven through the tablet and its buttons.</summary>
+[Collection(GameSingletons.Name)]
+public sealed class FlightPreparationSceneTests
+{
+    private readonly World world;
+    private readonly GameplayDirectory directory;
+
+    public FlightPreparationSceneTests()
+    {
+        LevelFlowSingletons.Reset();
+        world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        directory = GameplayScene.Create(world);
+        world.RunFor(1.0);
+    }
+
+    private ActivityHandler Spot(string line) => directory.SpotFor(line)!.Spot;
+
+    [Fact]
+    public void Details_read_and_a_menu_set_before_security_tick_their_lines_in_turn_once_work_starts()
+    {
+        var tablet = directory.FlightTablet!;
+        var popup = directory.FlightPopup!;
+        tablet.Open();
+        world.RunFor(9.1);
+        popup.FlightMenuButton.Click();
+        world.Step(0.01f);
+        foreach (var index in new[] { 1, 0, 2 }) directory.FlightMenu!.Storage[index].GetComponent<Engine.UI.Button>()!.Click();
+        world.RunFor(0.1);
+        directory.FlightMenu!.CloseButton.Click();
+        popup.CloseButton.Click();
+        Assert.False(tablet.IsRaised);
+        Assert.Equal("Put on the uniform", ChecklistManager.instance!.CurrentLine);
+
+        // through the hotel and security as the spots chain them
+        foreach (var line in new[] { "Put on the uniform", "Scan the crew card", "Walk through the body scanner" })
+        {
+            Spot(line).CompleteActivity();
+        }
+
+        Assert.True(Spot("Check the flight details").isCompleted);
+        Assert.True(Spot("Set the flight menu").isCompleted);
+        Assert.True(Spot("Carry the trays aboard").isActive);
+        Assert.Equal("Carry the trays aboard", ChecklistManager.instance.CurrentLine);
+        Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
+    }
+
+    [Fact]
+    public void The_tablet_on_the_gate_desk_opens_the_same_popup_as_the_tablet_key()
+    {
+        var use = directory.SpotFor("Check the flight details")!.Use!;
+
+        use.OnActivate.Invoke();
+
+        Assert.True(directory.FlightTablet!.IsRaised);
+        Assert.True(directory.Player!.Controller.IsFrozen);
+    }
+}

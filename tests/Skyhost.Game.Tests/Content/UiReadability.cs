@@ -1,0 +1,141 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Frontend;
+
+namespace Skyhost.Game.Tests.Content;
+
+/// <summary>
+/// Reads every text of every canvas in a world as a player would see it at 1280×720, shown or not: its size in
+/// screen pixels and its contrast with what is drawn behind it (its own panels laid over the worst case of the
+/// 3D view, black or white). Gives one line per text that breaks the rules.
+/// </summary>
+internal static class UiReadability
+{
+    public const float MinimumPixels = 14f;
+    public const float MinimumContrast = 4.5f;
+    private const float ScreenHeight = 720f;
+
+    public static List<string> Problems(World world)
+    {
+        var problems = new List<string>();
+        var texts = new List<Text>();
+        foreach (var go in world.Objects)
+        {
+            if (go.IsDestroyed) continue;
+            var canvas = go.GetComponent<Canvas>();
+            if (canvas is null || !canvas.IsRoot) continue;
+            // scenery (signs) is read from anywhere; only canvases made to be read up close are judged
+            if (canvas.RenderMode == CanvasRenderMode.World && canvas.ReadingDistance <= 0f) continue;
+            texts.Clear();
+            go.GetComponentsInChildren(texts, includeInactive: true);
+            foreach (var text in texts) Check(canvas, text, problems);
+        }
+
+        return problems;
+    }
+
+    /// <summary>Screen pixels of one canvas unit, at the designed size.</summary>
+    public static float PixelsPerUnit(Canvas canvas)
+    {
+        if (canvas.RenderMode == CanvasRenderMode.Screen) return ScreenHeight / canvas.ReferenceResolution.Y;
+        var metresPerUnit = canvas.WorldSize.Y / canvas.PixelSize.Y;
+        var fov = GameOptions.DefaultFieldOfView * MathF.PI / 180f;
+        var screenMetres = 2f * canvas.ReadingDistance * MathF.Tan(fov * 0.5f);
+        return metresPerUnit * ScreenHeight / screenMetres;
+    }
+
+    private static void Check(Canvas canvas, Text text, List<string> problems)
+    {
+        if (IsShadow(text)) return;
+        var pixels = text.FontSize * PixelsPerUnit(canvas);
+        if (pixels < MinimumPixels - 0.01f) problems.Add(Describe(text) + ": " + pixels.ToString("0.0", CultureInfo.InvariantCulture) + " px");
+        var worst = float.MaxValue;
+        foreach (var scene in new[] { Color.Black, Color.White })
+        {
+            var back = Behind(text, scene);
+            var ink = Color.Over(text.DrawColor, back);
+            worst = MathF.Min(worst, Color.ContrastRatio(ink, back));
+        }
+
+        if (worst < MinimumContrast) problems.Add(Describe(text) + ": contrast " + worst.ToString("0.00", CultureInfo.InvariantCulture));
+    }
+
+    // what is drawn under the text's middle: the images above it in the tree and those drawn before it beside them,
+    // each as shown (a sibling that is hidden now belongs to another state of the panel)
+    private static Color Behind(Text text, Color scene)
+    {
+        var centre = text.RectTransform.CanvasRect.Center;
+        var chain = new List<Transform>();
+        for (var t = text.Transform; t is not null; t = t.Parent) chain.Add(t);
+        chain.Reverse();
+        var color = scene;
+        for (var level = 0; level < chain.Count; level++)
+        {
+            var node = chain[level];
+            if (level > 0)
+            {
+                var parent = chain[level - 1];
+                for (var i = 0; i < parent.ChildCount; i++)
+                {
+                    var sibling = parent.GetChild(i);
+                    if (sibling == node) break;
+                    if (sibling.GameObject.ActiveSelf) color = Paint(sibling, centre, color);
+                }
+            }
+
+            if (node == text.Transform) break;
+            var image = node.GameObject.GetComponent<Image>();
+            if (image is not null && image.Enabled && Covers(image, centre)) color = Color.Over(image.DrawColor, color);
+        }
+
+        return color;
+    }
+
+    // a whole subtree drawn before the text: every shown image under it that covers the point, in draw order
+    private static Color Paint(Transform t, System.Numerics.Vector2 point, Color color)
+    {
+        var image = t.GameObject.GetComponent<Image>();
+        if (image is not null && image.Enabled && Covers(image, point)) color = Color.Over(image.DrawColor, color);
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.ActiveSelf) color = Paint(child, point, color);
+        }
+
+        return color;
+    }
+
+    private static bool Covers(Image image, System.Numerics.Vector2 point) =>
+        image.FillAmount > 0f && image.Shape is SpriteShape.Rect or SpriteShape.RoundedRect && image.RectTransform.CanvasRect.Contains(point);
+
+    // a drop shadow is a copy of the text drawn just before it, offset a little
+    private static bool IsShadow(Text text)
+    {
+        var parent = text.Transform.Parent;
+        if (parent is null) return false;
+        var found = false;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var sibling = parent.GetChild(i);
+            if (sibling == text.Transform)
+            {
+                found = true;
+                continue;
+            }
+
+            if (found && sibling.GameObject.GetComponent<Text>() is { } copy && copy.Value == text.Value && copy.Value.Length > 0) return true;
+        }
+
+        return false;
+    }
+
+    private static string Describe(Text text)
+    {
+        var path = text.GameObject.Name;
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return path + " \"" + (text.Value.Length > 24 ? text.Value[..24] + "…" : text.Value) + "\"";
+    }
+}
