@@ -85,7 +85,6 @@ internal static class Program
         if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = options.AutoplayMistake });
         // the player's keys, look speed, levels and UI scale apply before the first scene is built
         Skyhost.Game.Frontend.GameOptions.Of(world);
-
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
 
         RegisterScenes(world);

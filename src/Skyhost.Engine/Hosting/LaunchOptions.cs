@@ -34,11 +34,11 @@ public sealed class LaunchOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; private set; }
 
-    /// <summary>The autoplay answers one boarding pass wrong (then right), to show the red flash.</summary>
-    public bool AutoplayMistake { get; private set; }
     /// <summary>A player with no plan hammers the controls headless and the run fails on the first fault it meets.</summary>
     public bool Monkey { get; private set; }
 
+    /// <summary>The autoplay answers one boarding pass wrong (then right), to show the red flash.</summary>
+    public bool AutoplayMistake { get; private set; }
 
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
@@ -67,7 +67,6 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
         "               [--headless] [--autoplay [--autoplay-mistake] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
-
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
@@ -97,9 +96,8 @@ public sealed class LaunchOptions
                 case "--ads": error = TakeAds(args, ref i, arg, out var ads); o.Ads = ads; break;
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--autoplay-mistake": o.AutoplayMistake = true; break;
                 case "--monkey": o.Monkey = true; break;
-
+                case "--autoplay-mistake": o.AutoplayMistake = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
@@ -132,7 +130,6 @@ public sealed class LaunchOptions
         // a bench saves its last measured frame
         if (Screenshot is not null && Frames is null && Bench is null) return "--screenshot needs --frames N or --bench (the last frame is saved)";
         if (AutoplayMistake && !Autoplay) return "--autoplay-mistake needs --autoplay (it is the autoplay's mistake)";
-
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;
     }

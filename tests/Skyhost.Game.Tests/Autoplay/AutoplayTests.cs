@@ -26,7 +26,6 @@ public sealed class AutoplayTests : IDisposable
     }
 
     private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false)
-
     {
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
@@ -48,7 +47,6 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(0, false)] // from the start-up screen, through the menu's Play and the loading screen
     [InlineData(0, true)] // and with the ads up on the way, each closed with the pointer
     public void A_fresh_install_plays_from_the_hotel_to_take_off_and_logs_the_steps_in_order(int startScene, bool online)
-
     {
         var (world, exit, log, services) = NewRun(startScene: startScene, online: online);
         int code;
@@ -63,7 +61,6 @@ public sealed class AutoplayTests : IDisposable
         if (online) Assert.True(world.FindObjectOfType<AdCardPilot>()!.Closed >= 1);
         // the ads shown on the way have rows of their own
         var lines = Array.FindAll(File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson")), l => !l.Contains("\"t\":\"ad\"", StringComparison.Ordinal));
-
         var expected = new[]
         {
             "\"Event\":\"1.HotelRoom\",\"Status\":\"Start\"",

@@ -176,7 +176,6 @@ public static partial class GameplayScene
             f.Resize = false;
         });
         panel.GameObject.AddComponent<BackClosesPopup>(b => b.Close = done);
-
         panel.GameObject.SetActive(false);
         level.SittingInteractions = panel.GameObject;
         return new SeatPanelUi(panel.GameObject, seatBack, tray, level.WindowButton, done, status.SeatBackText!, status.TrayText!, status.WindowText!);

@@ -92,7 +92,7 @@ public sealed class FlightMenuUi
 
         var hint = UiKit.Label(root, "Hint", string.Empty, 17f, UiKit.BottomLeft, new Vector2(760f, 48f), new Vector2(30f, 20f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         CloseButton = UiKit.Button(root, "Done", "Done", UiKit.BottomRight, new Vector2(200f, 50f), new Vector2(-30f, 20f), static () => { }, new Color(0.07f, 0.45f, 0.25f), 24f);
-        CloseButton.DisabledColor = new Color(0.55f, 0.57f, 0.6f, 1f);
+        FlightPopupUi.Grey(CloseButton);
         Guard = Panel.AddComponent<CheckMenuItem>(c =>
         {
             c.CloseButton = CloseButton;

@@ -20,7 +20,6 @@ public sealed class FlightPopupUi
 
     public static readonly Color ScreenColor = new(0.95f, 0.96f, 0.98f);
     public static readonly Color TasksColor = new(0.11f, 0.14f, 0.21f);
-    public static readonly Color LockedTint = new(0.6f, 0.62f, 0.66f, 1f);
     public static readonly Color HighlightRest = new(1f, 0.8f, 0.35f, 0.2f);
     public static readonly Color HighlightPulse = new(1f, 0.68f, 0.12f, 0.8f);
 
@@ -95,9 +94,8 @@ public sealed class FlightPopupUi
 
         FlightMenuButton = UiKit.Button(root, "Flight Menu", "Flight menu", UiKit.BottomCenter, buttonSize, new Vector2(-200f, 24f), static () => { }, UiKit.Accent, 24f);
         BoardingButton = UiKit.Button(root, "Boarding", "Start boarding", UiKit.BottomCenter, buttonSize, new Vector2(200f, 24f), static () => { }, new Color(0.07f, 0.45f, 0.25f), 24f);
-        // locked buttons dim but stay opaque, so their captions still read on the light screen
-        FlightMenuButton.DisabledColor = LockedTint;
-        BoardingButton.DisabledColor = LockedTint;
+        Grey(FlightMenuButton);
+        Grey(BoardingButton);
         FlightMenuPointer = Pointer(root, "Flight Menu Pointer", Sprite.Of(UiIcons.PointerRight(UiKit.AccentWarm)), new Vector2(-390f, 56f), new Vector2(12f, 0f));
         BoardingHand = Pointer(root, "Boarding Hand", Sprite.Of(UiIcons.HandLeft(new Color(1f, 0.86f, 0.7f))), new Vector2(392f, 56f), new Vector2(-12f, 0f));
     }
@@ -114,6 +112,18 @@ public sealed class FlightPopupUi
         rect.AnchoredPosition = at == UiKit.TopLeft ? position + new Vector2(size.X * 0.5f, -size.Y * 0.5f) : position + new Vector2(0f, size.Y * 0.5f);
         image.GameObject.SetActive(false);
         return image;
+    }
+
+    /// <summary>The button greys out, caption and all, while it is locked.</summary>
+    public static void Grey(Button button)
+    {
+        button.DisabledColor = Color.White;
+        button.GameObject.AddComponent<LockedLook>(l =>
+        {
+            l.Button = button;
+            l.Face = button.GetComponent<Image>();
+            l.Caption = button.GetComponentInChildren<Text>(includeInactive: true);
+        });
     }
 
     private static GameObject Pointer(RectTransform parent, string name, Sprite sprite, Vector2 position, Vector2 swing)

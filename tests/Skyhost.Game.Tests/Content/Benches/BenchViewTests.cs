@@ -51,7 +51,7 @@ public sealed class BenchViewTests
         Assert.All(passengers, p =>
         {
             Assert.False(p.mySeat!.isAvailable);
-            // on the cushion: the body's root on the floor under it, by the thighs' height
+            // the root stands on the floor under the cushion
             Assert.True(Vector3.Distance(p.Transform.Position, p.SeatedRootPosition(p.mySeat.sittingPosition!.Transform)) < 0.01f);
         });
         Assert.Equal(passengers.Count, AIManager.instance!.activeAgents.Count);
