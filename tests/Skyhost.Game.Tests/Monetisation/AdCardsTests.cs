@@ -58,7 +58,7 @@ public sealed class AdCardsTests
         ads.Manager.ShowCustomBanner();
         ads.Run(0.02f);
         Assert.True(cards.Banner!.GameObject.ActiveSelf);
-        Assert.Equal(AdCards.AnchorOf(AdPosition.BottomLeft), cards.MediumRectangle!.AnchorMin);
+        Assert.Equal(AdCards.AnchorOf(ads.Manager.RectBannerPosition), cards.MediumRectangle!.AnchorMin);
 
         ads.Manager.HideBanner();
         ads.Manager.HideCustomBanner();
