@@ -60,7 +60,8 @@ public sealed class LocationMarker : Component
         var size = img.RectTransform.Rect;
         var minX = (size.Width * scale + 150f) * 0.5f;
         var maxX = screenWidth - minX;
-        var minY = size.Height * scale * 0.5f;
+        // kept above a banner along the bottom edge, which would hide the pointer and its distance
+        var minY = size.Height * scale * 0.5f + World.Screen.BottomInset;
         var maxY = screenHeight + 70f - minX;
 
         var projected = camera.WorldToScreenPoint(target.Position);

@@ -68,6 +68,17 @@ public sealed class LocationMarkerTests
         Assert.Equal(new Vector2(MaxX, 720f + 70f - MinX), marker.ScreenPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 14f)]
+    [InlineData(90f, 104f)]
+    public void Below_the_screen_the_pointer_rests_on_the_bottom_edge_or_above_a_banner_held_there(float inset, float expectedY)
+    {
+        world.Screen.BottomInset = inset;
+        var marker = Marker(new Vector3(0f, -100f, -10f));
+
+        Assert.Equal(expectedY, marker.ScreenPosition.Y);
+    }
+
     [Fact]
     public void The_read_out_shows_whole_metres_and_hides_below_the_minimum_distance()
     {
