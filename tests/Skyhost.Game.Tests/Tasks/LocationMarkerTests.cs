@@ -24,6 +24,7 @@ public sealed class LocationMarkerTests
         pointer = UIFactory.CreateImage(canvas.RectTransform, "Pointer", Color.White);
         pointer.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
         meter = UIFactory.CreateText(pointer.RectTransform, "Meter", string.Empty);
+        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), Vector2.Zero);
         pointer.GameObject.SetActive(false);
         meter.GameObject.SetActive(false);
     }
@@ -77,6 +78,17 @@ public sealed class LocationMarkerTests
         var marker = Marker(new Vector3(0f, -100f, -10f));
 
         Assert.Equal(expectedY, marker.ScreenPosition.Y);
+    }
+
+    [Fact]
+    public void Pinned_to_the_top_the_pointer_keeps_its_read_out_inside_the_window()
+    {
+        // a 24 px tag centred 28 px above the pointer reaches 40 px above its centre
+        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), new Vector2(0f, 28f));
+        var marker = Marker(new Vector3(0f, 100f, -10f));
+        world.Step(0.02f);
+
+        Assert.Equal(720f - 40f, marker.ScreenPosition.Y);
     }
 
     [Fact]
