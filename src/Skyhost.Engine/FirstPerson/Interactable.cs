@@ -21,6 +21,9 @@ public sealed class Interactable : Component
     /// <summary>What the prompt under the crosshair says, e.g. "Pick Tray".</summary>
     public string PromptText = "Use";
 
+    /// <summary>The kind of put-back point this object can be put down on (<see cref="PutBackPoint.Kind"/>).</summary>
+    public string PutBackKind = string.Empty;
+
     /// <summary>Whether the player may use this while holding something else.</summary>
     public bool UsableWhileHolding;
 

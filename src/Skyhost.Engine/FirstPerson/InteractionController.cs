@@ -23,6 +23,7 @@ public sealed class InteractionController : Component
     private readonly List<MeshRenderer> highlighted = new();
     private readonly List<HeldLayer> heldLayers = new();
     private readonly List<Transform> layerWalk = new();
+    private readonly List<RaycastHit> pointHits = new();
     private float highlightAmount;
     private Rigidbody? heldBody;
     private bool heldBodyWasKinematic;
@@ -141,11 +142,11 @@ public sealed class InteractionController : Component
     /// <summary>
     /// Puts the held object down on <paramref name="point"/>: it becomes the point's child at its origin, keeps
     /// its size, and gets its layers back. It stays still there (a body stays kinematic). False when nothing is
-    /// held or the point is taken.
+    /// held, the point is taken or the point does not take this kind of object.
     /// </summary>
     public bool PutDown(PutBackPoint point)
     {
-        if (!point.IsAlive() || !IsHolding || !point.IsFree) return false;
+        if (!point.IsAlive() || !IsHolding || !point.IsFree || !point.Accepts(HeldObject)) return false;
         var go = HeldObject!;
         HeldObject = null;
         RestoreLayers();
@@ -195,15 +196,21 @@ public sealed class InteractionController : Component
             if (item is not null && holding && item.Transform.IsChildOf(HeldObject!.Transform)) item = null;
         }
 
-        if (holding && (item is null || !item.IsUsableNow(true)) &&
-            physics.Raycast(origin, direction, out var pointHit, solidDistance + PointReach, Layers.Mask(Layers.PutBack), includeTriggers: true))
+        if (holding && (item is null || !item.IsUsableNow(true)))
         {
-            var candidate = pointHit.Collider.GetComponentInParent<PutBackPoint>();
-            if (candidate is not null && candidate.IsActiveAndEnabled && candidate.IsFree)
+            // the nearest point that would take the held object: a taken one in front (a shelf above) does not hide it
+            pointHits.Clear();
+            physics.RaycastAll(origin, direction, pointHits, solidDistance + PointReach, Layers.Mask(Layers.PutBack), includeTriggers: true);
+            for (var i = 0; i < pointHits.Count; i++)
             {
+                var candidate = pointHits[i].Collider.GetComponentInParent<PutBackPoint>();
+                if (candidate is null || !candidate.IsActiveAndEnabled || !candidate.IsFree || !candidate.Accepts(HeldObject)) continue;
                 point = candidate;
                 item = null;
+                break;
             }
+
+            pointHits.Clear();
         }
 
         SetTarget(item, point);

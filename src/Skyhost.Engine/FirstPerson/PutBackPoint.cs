@@ -15,6 +15,19 @@ public sealed class PutBackPoint : Component
     /// <summary>What the prompt says while the crosshair rests on the free point with something in the hand.</summary>
     public string PromptText = "Put down";
 
+    /// <summary>
+    /// What this point holds: it takes only objects whose <see cref="Interactable.PutBackKind"/> is the same,
+    /// so a trolley bay takes the trolley and nothing else, and the trolley goes nowhere else.
+    /// </summary>
+    public string Kind = string.Empty;
+
+    /// <summary>True when <paramref name="go"/> may be put down here: its kind matches this point's.</summary>
+    public bool Accepts(GameObject? go)
+    {
+        var kind = go?.GetComponent<Interactable>()?.PutBackKind ?? string.Empty;
+        return string.Equals(kind, Kind, System.StringComparison.Ordinal);
+    }
+
     /// <summary>Free while no interactable rests on it.</summary>
     public bool IsFree
     {

@@ -87,6 +87,7 @@ public sealed partial class AutoplayPilot : Component
         if (PlaysFlightPreparation(directory, level, checklist.CurrentLine, dt, input)) return;
         if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
         if (PlaysCabinCheck(directory, level, checklist.CurrentLine, dt, input)) return;
+        if (PlaysService(directory, level, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -157,7 +158,7 @@ public sealed partial class AutoplayPilot : Component
     private void WatchForStuck(ChecklistManager checklist, float dt)
     {
         var ticks = checklist.currentListIndex * 1000 + checklist.currentChecklistIndex;
-        if (ticks != lastTickCount)
+        if (ticks != lastTickCount || ServiceMoved())
         {
             lastTickCount = ticks;
             idleTimer = 0f;

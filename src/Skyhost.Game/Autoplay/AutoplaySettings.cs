@@ -11,4 +11,7 @@ public sealed class AutoplaySettings
 
     /// <summary>Give one wrong answer at the gate desk (then the right one), to see the red flash.</summary>
     public bool DecideWrongOnce { get; init; }
+
+    /// <summary>Leave the first passenger who asks for food unserved, so their patience runs out.</summary>
+    public bool LeaveOnePassengerUnserved { get; init; }
 }

@@ -15,7 +15,7 @@ namespace Skyhost.Game.Passengers;
 /// A passenger of the flight: its ticket, seat and walking target, its animation parameters and hand and head
 /// rigs, and the driver of its state machine (queue, desk, gate, cabin, seat, and back out after landing).
 /// </summary>
-public sealed class PassengerAI : Component, ISeatedPassenger
+public sealed partial class PassengerAI : Component, ISeatedPassenger
 {
     /// <summary>Nearest-point search radius that decides whether a target is on the navigation mesh.</summary>
     public const float NavMeshSampleDistance = 0.1f;
@@ -92,6 +92,7 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         if (HeadAimRig is not null) HeadAimRig.sourceObject = World.MainCamera?.Transform;
         SetHandWeights(hasBag ? 1f : 0f, 0f);
         BagObject?.SetActive(hasBag);
+        SetMyFoodDemand();
     }
 
     protected override void Update()
@@ -105,6 +106,7 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         }
 
         var level = Level(World);
+        UpdateFoodDemand(level);
         if (level is not null && level.currentState == PlayerState.FlightCheck) SetSittingInteraction(true);
     }
 
@@ -314,15 +316,6 @@ public sealed class PassengerAI : Component, ISeatedPassenger
         var name = string.IsNullOrEmpty(CharacterInfo.PassengerName) ? GameObject.Name : CharacterInfo.PassengerName;
         World.Log.Error($"passenger {name} found no way to {where.GameObject.Name} from {Transform.Position} for {WalkingState.GiveUpSeconds:0} s");
         Manager?.ReportStranded(this);
-    }
-
-    /// <summary>The player taps this seated passenger: during the cabin check it opens the seat panel.</summary>
-    public void InteactingWhileSitting()
-    {
-        playerIsLookingAtMe = true;
-        var level = Level(World);
-        if (level is null) return;
-        if (level.currentState == PlayerState.FlightCheck) level.ShowSittingInteraction(this);
     }
 
     public void LookAtMe(bool look)

@@ -98,6 +98,41 @@ public class InteractionTests
         Assert.Equal("Hands full", rig.Interaction.PromptLine);
     }
 
+    [Fact]
+    public void A_taken_point_in_front_does_not_hide_a_free_one_behind_it()
+    {
+        var rig = new KitRig();
+        // what rests on the near point sits below the line of sight; only its hit area is in the way
+        var between = Vector3.Lerp(rig.View.Position, PadAt, 0.7f);
+        var near = rig.Point("Near", between - Vector3.UnitY);
+        near.GetComponent<BoxCollider>()!.Center = Vector3.UnitY;
+        var far = rig.Point("Far", PadAt);
+        Assert.True(rig.Interaction.PickUp(rig.Box("Resting", BoxAt)));
+        Assert.True(rig.Interaction.PutDown(near));
+        Assert.True(rig.Interaction.PickUp(rig.Box("Carried", new Vector3(3f, 1f, 3f))));
+        LookAt(rig, PadAt);
+        Assert.Same(far, rig.Interaction.TargetPoint);
+    }
+
+    [Theory]
+    [InlineData("", "", true)]
+    [InlineData("Trolley", "Trolley", true)]
+    [InlineData("Trolley", "", false)] // a trolley never lands on a shelf
+    [InlineData("", "Trolley", false)] // nor a box in the trolley's bay
+    public void A_point_takes_only_objects_of_its_own_kind(string objectKind, string pointKind, bool taken)
+    {
+        var rig = new KitRig();
+        var box = rig.Box("Box", BoxAt);
+        box.PutBackKind = objectKind;
+        var point = rig.Point("Bay", PadAt);
+        point.Kind = pointKind;
+        Assert.True(rig.Interaction.PickUp(box));
+        LookAt(rig, PadAt);
+        Assert.Equal(taken, rig.Interaction.TargetPoint == point);
+        Assert.Equal(taken, rig.Interaction.PutDown(point));
+        Assert.Equal(taken ? point.Transform : rig.Hand, box.Transform.Parent);
+    }
+
     [Theory]
     [InlineData(InteractionKind.PickUp, false, false)]
     [InlineData(InteractionKind.PickUp, true, false)]

@@ -58,7 +58,8 @@ public static partial class GameplayLayoutBuilder
         const float noseZ = BulkheadZ + 3f;
         HullRing(kit, root, "Hull Aft", tailZ, DoorRearZ);
         HullRing(kit, root, "Hull Fore", DoorFrontZ, noseZ);
-        kit.Prop("Nose", root, PrimitiveMesh.Sphere, new Vector3(CabinX, HullCentreY - 0.1f, noseZ), new Vector3(diameter, diameter - 0.2f, 6f), p.Fuselage);
+        // its rear half sits ahead of the cockpit bulkhead, out of the galley
+        kit.Prop("Nose", root, PrimitiveMesh.Sphere, new Vector3(CabinX, HullCentreY - 0.1f, noseZ + 0.9f), new Vector3(diameter, diameter - 0.2f, 6f), p.Fuselage);
         kit.Prop("Tail Cone", root, PrimitiveMesh.Sphere, new Vector3(CabinX, HullCentreY + 0.3f, tailZ), new Vector3(diameter - 0.2f, diameter - 0.6f, 11f), p.Fuselage);
         kit.Prop("Belly", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY - 1.75f, -9f), new Vector3(2.4f, 0.5f, 30f), p.Belly);
         kit.Prop("Cockpit Windows", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY + 0.75f, noseZ + 1.15f), new Vector3(1.5f, 0.4f, 0.9f), p.CockpitGlass, new Vector3(-25f, 0f, 0f));

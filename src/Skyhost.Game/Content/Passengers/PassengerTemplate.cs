@@ -14,6 +14,9 @@ namespace Skyhost.Game.Content.Passengers;
 /// </summary>
 public static class PassengerTemplate
 {
+    /// <summary>How far the food bubble floats over the top of a seated passenger's head.</summary>
+    public const float BubbleLift = 0.2f;
+
     /// <summary>A template for passengers of <paramref name="build"/>; each creation draws a new look.</summary>
     public static Template For(BodyBuild build) => world => Build(world, build).GameObject;
 
@@ -51,7 +54,11 @@ public static class PassengerTemplate
         {
             i.Kind = InteractionKind.Activate;
             i.PromptText = "Check this seat";
+            // in the service the player hands over what they hold
+            i.UsableWhileHolding = true;
         });
+        // over the seated head, clear of the seat backs in front
+        var bubble = FoodBubble.Build(world, root.Transform, new Vector3(0f, seatedHead + p.HeadRadius + BubbleLift, 0f));
         person.Ticket.SetActive(false);
         // the held-out ticket is taken from the crosshair like anything else
         var ticketHit = new GameObject(world, "Ticket Hit", person.Ticket.Transform) { Layer = Layers.UseVolume };
@@ -77,6 +84,9 @@ public static class PassengerTemplate
             ai.TicketHoldPosition = hold.LocalPosition;
             ai.TicketHoldRotation = hold.LocalRotation;
             ai.SittingInteraction = tap;
+            ai.FoodCanvas = bubble.Canvas;
+            ai.FoodItems = bubble.Slots;
+            ai.BarImage = bubble.Bar;
         });
         tapUse.OnActivate.AddListener(passenger.InteactingWhileSitting);
         ticketUse.OnActivate.AddListener(passenger.TicketClicked);

@@ -21,6 +21,7 @@ public sealed class GameplayDirectory : Component
     public PlayerRig? Player;
     public Canvas? Tablet;
     public List<TaskSpot> Spots = new();
+    public ServiceSet? Service;
 
     /// <summary>The gate desk, its screen and ticket panel.</summary>
     public BoardingCounter? Desk;

@@ -97,6 +97,7 @@ public static partial class GameplayScene
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, player, ui, passengers);
         WireCabinCheck(world, directory, layout, ui);
+        WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
         passengers.AgentSeated.AddListener(level.checkForAgentsSeated);

@@ -26,6 +26,7 @@ public static class TestSceneCatalog
         new("sounds", "every synthesised clip in turn, with its name", SoundsTestScene.Build),
         Gameplay.GameplayLayoutTestScene.Entry,
         new("walkabout", "two rooms to walk, boxes to carry between pads, a lamp button and a desk to dock at", WalkaboutTestScene.Build),
+        new(ServiceTestScene.Name, "the in-flight service of the largest aircraft: the trolley in its bay, every passenger seated", ServiceTestScene.Build),
     ];
 
     public static TestScene? Find(string name)

@@ -1,0 +1,289 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
+using Skyhost.Engine.Rendering;
+using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Service;
+using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Service;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Content.Scenes;
+
+// the in-flight service: the trolley in its bay, the galley supplies, the loading point and the aisle, the
+// pouring scene before the eyes, the trolley's loading list, and the spots from the trolley to the last passenger
+public static partial class GameplayScene
+{
+    private const string PickTrolleyLine = "Pick up the trolley";
+    private const string PlaceTrolleyLine = "Place it";
+    private const string PickLoadedLine = "Pick up the loaded trolley";
+    private const string PlaceInAisleLine = "Place it in the aisle";
+    private const string ServeLine = "Serve every passenger";
+
+    // in the aircraft's frame, across from the aisle's line: the trolley's bay, the supply counter beside it, the
+    // place in front of them where the trolley is loaded, and where it starts its run down the aisle
+    private const float BayX = 0.7f;
+    private const float SupplyX = 1.47f;
+    private const float SupplyDepth = 0.44f;
+    private static readonly Vector3 LoadingAt = new(1f, 0f, 5.45f);
+    private static readonly float[] SupplyZ = { 6.8f, 7.1f, 7.4f, 7.7f };
+    private const float AisleStartZ = 4f;
+
+    private static readonly (string Name, string Line)[] LoadLines =
+    {
+        (TrolleyFollower.TrayLoad, "Serving tray"),
+        (TrolleyFollower.TeaPotLoad, "Tea pot"),
+        (TrolleyFollower.CoffeePotLoad, "Coffee pot"),
+        (TrolleyFollower.CupsLoad, "Cups"),
+        (TrolleyFollower.TissueLoad, "Tissues"),
+    };
+
+    private static ServiceSet WireService(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, PlayerRig player, GameplayUi ui, FlightTablet tablet)
+    {
+        var aircraft = layout.AircraftRoot.Transform;
+        var front = layout.FrontPoint.LocalPosition;
+        var aisleX = front.X;
+        var built = TrolleyTemplate.Build(world, layout.TrolleyPark);
+        var trolley = built.Trolley;
+        // toward the galley's end of the bay, leaving room for the supply counter along the outer wall
+        trolley.Transform.Position = aircraft.TransformPoint(layout.TrolleyPark.LocalPosition with { X = aisleX + BayX });
+        level.Trolly = trolley.Transform;
+        level.cupPrefeb = ServingItems.Cup;
+        level.tissuePrefeb = ServingItems.Tissue;
+        var pour = PourScene.Build(world, player.View);
+        level.TeaPot = pour.TeaPot;
+        level.CoffeePot = pour.CoffeePot;
+        level.cup = pour.Cup;
+        level.cupLayer = new[] { pour.TeaLayer, pour.CoffeeLayer };
+
+        // set down at the galley with the handle toward the aisle, and at the head of the aisle facing aft
+        var loadingAt = LoadingAt with { X = aisleX + LoadingAt.X };
+        var loading = TrolleyPoint(world, aircraft, "Trolley Loading Point", loadingAt, 0f);
+        var aisleAt = new Vector3(aisleX, 0f, AisleStartZ);
+        var aisle = TrolleyPoint(world, aircraft, "Trolley Aisle Point", aisleAt, 0f);
+        aisle.GameObject.AddComponent<TrollyMovement>(m => m.trolleyFollower = trolley);
+        // its x axis points aft, down the aisle
+        var axis = Mark(world, aircraft, "Aisle Direction", aisleAt, 90f);
+        var zone = Mark(world, aircraft, "Trolley Start Zone", aisleAt + new Vector3(0f, 0f, trolley.distanceFromPlayer), 0f);
+        var end = Mark(world, aircraft, "Aisle End", aisleAt, 0f);
+        end.GameObject.AddComponent<AisleEnd>();
+        trolley.player = player.Root.Transform;
+        trolley.aisleDirection = axis;
+        trolley.startTriggerZone = zone;
+        trolley.endPoint = end;
+
+        // pushed along in front of the player's feet while carried
+        var push = new GameObject(world, "Trolley Push Point", player.Root.Transform).Transform;
+        push.LocalPosition = new Vector3(0f, 0f, -0.85f);
+        built.Use.OnPickUp.AddListener(() =>
+        {
+            trolley.Transform.SetParent(push, false);
+            trolley.Transform.LocalPosition = Vector3.Zero;
+            trolley.Transform.LocalRotation = Quaternion.Identity;
+            trolley.FoodTrollyPick();
+        });
+        built.Use.OnPutDown.AddListener(trolley.FoodTrollyPlace);
+
+        var supplies = BuildSupplies(world, aircraft, layout);
+        var service = new ServiceSet
+        {
+            Trolley = built,
+            LoadingPoint = loading,
+            AislePoint = aisle,
+            ParkStand = Mark(world, aircraft, "Trolley Park Stand", layout.TrolleyPark.LocalPosition with { X = aisleX + BayX, Z = layout.TrolleyPark.LocalPosition.Z - 1.15f }, 0f),
+            LoadingStand = Mark(world, aircraft, "Trolley Loading Stand", loadingAt + new Vector3(0f, 0f, 0.8f), 0f),
+            AisleStand = Mark(world, aircraft, "Trolley Aisle Stand", aisleAt + new Vector3(0f, 0f, 1.5f), 0f),
+            GalleyStand = Mark(world, aircraft, "Galley Counter Stand", new Vector3(aisleX + 0.14f, 0f, 6.3f), 180f),
+            SupplyPoints = supplies,
+            Pour = pour,
+        };
+        AddLoad(service, TrolleyFollower.TeaPotLoad, TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray), supplies[0]);
+        AddLoad(service, TrolleyFollower.CoffeePotLoad, TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray), supplies[1]);
+        AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2]);
+        AddLoad(service, TrolleyFollower.TissueLoad, TrolleyLoads.TissueBox(world), supplies[3]);
+
+        BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
+        if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
+        WireServiceSpots(directory, service);
+        directory.Service = service;
+        return service;
+    }
+
+    /// <summary>Makes <paramref name="load"/> one of the trolley's loads: put in a slot of the trolley, it ticks its line.</summary>
+    public static void AddLoad(ServiceSet service, string name, FoodTrayHandling load, PutBackPoint? restOn)
+    {
+        System.ArgumentNullException.ThrowIfNull(service);
+        System.ArgumentNullException.ThrowIfNull(load);
+        if (restOn is not null)
+        {
+            load.Transform.SetParent(restOn.Transform, false);
+            load.Transform.LocalPosition = Vector3.Zero;
+            load.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        var trolley = service.Trolley.Trolley;
+        var slots = trolley.AllPutBack;
+        load.GetComponent<Interactable>()?.OnPutDown.AddListener(() =>
+        {
+            var parent = load.Transform.Parent;
+            if (parent is not null && slots.Contains(parent.GameObject)) trolley.ItemPlacedInTray(name);
+        });
+        service.Loads.Add((name, load));
+    }
+
+    // the pots, cups and tissues wait on a counter along the outer wall of the trolley's bay, one behind the other
+    private static List<PutBackPoint> BuildSupplies(World world, Transform aircraft, GameplayLayout layout)
+    {
+        var aisleX = layout.FrontPoint.LocalPosition.X;
+        var bayZ = layout.TrolleyPark.LocalPosition.Z;
+        var counter = new GameObject(world, "Supply Counter", aircraft);
+        counter.Transform.LocalPosition = new Vector3(aisleX + SupplyX, 0.5f, bayZ);
+        counter.Transform.LocalScale = new Vector3(SupplyDepth, 1f, 1.3f);
+        counter.AddComponent<MeshRenderer>(r =>
+        {
+            r.Material = new Material(Color.FromHex("#B9C0C8")) { Name = "SupplyCounter" };
+            r.IsStatic = true;
+        });
+        counter.AddComponent<BoxCollider>();
+        var top = new GameObject(world, "Supply Counter Top", aircraft);
+        top.Transform.LocalPosition = new Vector3(aisleX + SupplyX, 1.01f, bayZ);
+        top.Transform.LocalScale = new Vector3(SupplyDepth + 0.02f, 0.02f, 1.32f);
+        top.AddComponent<MeshRenderer>(r =>
+        {
+            r.Material = new Material(Color.FromHex("#FBFBFB")) { Name = "SupplyCounterTop" };
+            r.IsStatic = true;
+        });
+
+        var points = new List<PutBackPoint>();
+        for (var i = 0; i < SupplyZ.Length; i++)
+        {
+            var go = new GameObject(world, "Galley Supply " + (i + 1), aircraft) { Layer = Layers.PutBack };
+            go.Transform.LocalPosition = new Vector3(aisleX + SupplyX, 1.02f, SupplyZ[i]);
+            // turned toward the bay, where the crew stands
+            go.Transform.LocalRotation = MathX.FromEuler(0f, 90f, 0f);
+            go.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = new Vector3(0.28f, 0.2f, 0.2f);
+                b.Center = new Vector3(0f, 0.1f, 0f);
+                b.IsTrigger = true;
+            });
+            points.Add(go.AddComponent<PutBackPoint>(p =>
+            {
+                p.PutBackInPlane = true;
+                p.PromptText = "Put back on the counter";
+            }));
+        }
+
+        return points;
+    }
+
+    private static PutBackPoint TrolleyPoint(World world, Transform aircraft, string name, Vector3 at, float yaw)
+    {
+        var go = new GameObject(world, name, aircraft) { Layer = Layers.PutBack };
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = MathX.FromEuler(0f, yaw, 0f);
+        // on the point itself: whatever rests here is its only child
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(TrolleyTemplate.Width + 0.1f, TrolleyTemplate.Height, TrolleyTemplate.Length + 0.1f);
+            b.Center = new Vector3(0f, TrolleyTemplate.Height * 0.5f, 0f);
+            b.IsTrigger = true;
+        });
+        return go.AddComponent<PutBackPoint>(p =>
+        {
+            p.PutBackInPlane = true;
+            p.Kind = TrolleyTemplate.PutBackKind;
+            p.PromptText = "Set the trolley down";
+        });
+    }
+
+    private static Transform Mark(World world, Transform aircraft, string name, Vector3 at, float yaw)
+    {
+        var go = new GameObject(world, name, aircraft);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = MathX.FromEuler(0f, yaw, 0f);
+        return go.Transform;
+    }
+
+    // five rows standing in for the level's list in one view while the trolley is loaded
+    private static void BuildLoadingList(World world, TrolleyFollower trolley, ScrollRect view, Template rowTemplate, int entry, float rowHeight, float fontSize)
+    {
+        var content = new GameObject(world, "Trolley Loading List", view.Transform);
+        var rect = content.AddComponent<RectTransform>();
+        rect.Stretch();
+        var sprites = GameplayUi.CheckmarkSprites();
+        var lists = new[] { trolley.trayText, trolley.teaText, trolley.coffeeText, trolley.cupsText, trolley.tissueText };
+        for (var i = 0; i < LoadLines.Length; i++)
+        {
+            var row = world.Instantiate(rowTemplate, content.Transform);
+            var rowRect = row.GetComponent<RectTransform>()!;
+            rowRect.SizeDelta = new Vector2(rowRect.SizeDelta.X, rowHeight);
+            rowRect.AnchoredPosition = new Vector2(4f, -rowHeight * (i + 0.5f));
+            var ui = row.GetComponent<ChecklistUI>()!;
+            if (ui.taskDescriptionText is not null)
+            {
+                ui.taskDescriptionText.Value = LoadLines[i].Line;
+                ui.taskDescriptionText.FontSize = fontSize;
+            }
+
+            if (ui.checkmark is not null) ui.checkmark.Sprite = sprites[0];
+            while (lists[i].Count <= entry) lists[i].Add(null!);
+            lists[i][entry] = ui;
+        }
+
+        trolley.TextContent[entry] = content;
+        content.SetActive(false);
+    }
+
+    private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service)
+    {
+        var spots = directory.Spots;
+        int getUpAt = LineOf(spots, GetUpLine), pickAt = LineOf(spots, PickTrolleyLine), placeAt = LineOf(spots, PlaceTrolleyLine),
+            pickLoadedAt = LineOf(spots, PickLoadedLine), aisleAt = LineOf(spots, PlaceInAisleLine), serveAt = LineOf(spots, ServeLine),
+            landingAt = LineOf(spots, SitForLandingLine);
+        if (getUpAt < 0 || pickAt < 0 || placeAt < 0 || pickLoadedAt < 0 || aisleAt < 0 || serveAt < 0) return;
+        var trolley = service.Trolley.Trolley;
+        var pick = spots[pickAt].Spot;
+        var place = spots[placeAt].Spot;
+        var pickLoaded = spots[pickLoadedAt].Spot;
+        var toAisle = spots[aisleAt].Spot;
+        var serve = spots[serveAt].Spot;
+        trolley.PickFirst = pick;
+        trolley.PlaceFirst = place;
+        trolley.PickSecond = pickLoaded;
+        trolley.PlaceSecond = toAisle;
+        trolley.ServingCompleteActivity = serve;
+        spots[getUpAt].Spot.OnComplete.AddListener(pick.StartActivity);
+        pick.OnComplete.AddListener(place.StartActivity);
+        pickLoaded.OnComplete.AddListener(toAisle.StartActivity);
+        toAisle.OnComplete.AddListener(serve.StartActivity);
+        if (landingAt >= 0) serve.OnComplete.AddListener(spots[landingAt].Spot.StartActivity);
+
+        // the markers ride with the aircraft, over the trolley and its two places
+        Follow(pick, trolley.Transform);
+        Follow(place, service.LoadingPoint.Transform);
+        Follow(pickLoaded, service.LoadingPoint.Transform);
+        Follow(toAisle, service.AislePoint.Transform);
+        Follow(serve, service.AislePoint.Transform);
+        spots[pickAt] = spots[pickAt] with { StandAt = service.ParkStand, LookAt = trolley.Transform, Use = service.Trolley.Use };
+        spots[placeAt] = spots[placeAt] with { StandAt = service.LoadingStand, LookAt = service.LoadingPoint.Transform, Use = null };
+        spots[pickLoadedAt] = spots[pickLoadedAt] with { StandAt = service.LoadingStand, LookAt = trolley.Transform, Use = service.Trolley.Use };
+        spots[aisleAt] = spots[aisleAt] with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null };
+        spots[serveAt] = spots[serveAt] with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null };
+    }
+
+    // the spot object moves onto its place in the aircraft, so its marker flies with it
+    private static void Follow(ActivityHandler spot, Transform place)
+    {
+        spot.useExclaim = true;
+        var t = spot.Transform;
+        t.SetParent(place.Parent ?? place, false);
+        t.LocalPosition = place.LocalPosition;
+        t.LocalRotation = place.LocalRotation;
+    }
+}
