@@ -18,6 +18,8 @@ public sealed partial class AutoplayPilot
 {
     private const float ServiceReach = 2.2f;
     private const float StandRadius = 0.3f;
+    // the galley's stands are picked for their line of sight, so they are taken closely
+    private const float ExactStand = 0.12f;
     // how close behind the player the trolley may fall before the player waits for it
     private const float TrolleyLead = 0.85f;
     private const float BlockedSeconds = 0.6f;
@@ -27,6 +29,7 @@ public sealed partial class AutoplayPilot
     private readonly List<PassengerAI> leftUnserved = new();
     private PassengerAI? serving;
     private const int SteadyFrames = 4;
+    private const float FineAim = 8f;
     private int steadyFrames;
     private int openWishes = -1;
     private float serviceAim;
@@ -79,6 +82,22 @@ public sealed partial class AutoplayPilot
         return true;
     }
 
+    // a gentle hand near the mark: the view eases after the mouse, and the whole error fed every frame overshoots
+    private bool AimAt(PlayerRig player, Vector3 point, InputState input)
+    {
+        var yawError = YawError(player, point);
+        var d = point - player.View.Position;
+        var pitchGoal = System.MathF.Atan2(d.Y, System.MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathX.Rad2Deg;
+        var pitchError = pitchGoal - player.Controller.Pitch;
+        var near = System.MathF.Abs(yawError) < FineAim && System.MathF.Abs(pitchError) < FineAim;
+        var gain = near ? 0.3f : 1f;
+        var degreesPerPixel = input.MouseSensitivity * player.Controller.LookSensitivity;
+        var yawStep = System.Math.Clamp(yawError * gain, -MaxTurnPerFrame, MaxTurnPerFrame);
+        var pitchStep = System.Math.Clamp(pitchError * gain, -MaxTurnPerFrame, MaxTurnPerFrame);
+        input.AddMouseDelta(new Vector2(-yawStep / degreesPerPixel, -pitchStep / degreesPerPixel));
+        return System.MathF.Abs(yawError) < 1.5f && System.MathF.Abs(pitchError) < 1.5f;
+    }
+
     // the view eases after the mouse, so a press waits until the crosshair has rested on the thing a few frames
     private bool Steady(bool onTarget)
     {
@@ -113,18 +132,27 @@ public sealed partial class AutoplayPilot
         var stand = service.LoadingStand.Position;
         if (hand.IsHolding)
         {
-            var slot = SlotFor(service, hand.HeldObject!);
+            var slot = SlotFor(service, hand.HeldObject!, player.View.Position);
             if (slot is null) return;
-            // a tray goes in whichever drawer the crosshair meets first
-            var intoDrawer = IsDrawer(service, hand.TargetPoint) && IsDrawer(service, slot);
-            Reach(player, stand, CentreOf(slot.GameObject), (hand.TargetPoint == slot || intoDrawer) && hand.CanUse, dt, input);
+            // the load goes in whichever slot of its kind the crosshair meets first
+            var target = hand.TargetPoint;
+            var fits = target == slot || (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target));
+            Reach(player, stand, CentreOf(slot.GameObject), fits && hand.CanUse, dt, input);
             return;
         }
 
         var load = NextLoad(service);
         if (load is null) return;
         var use = load.GetComponent<Interactable>();
-        Reach(player, stand, CentreOf(load.GameObject), use is not null && hand.Target == use && hand.CanUse, dt, input);
+        // what waits on the galley counter is taken from beside the crew seats, the rest from the trolley's side
+        var frame = service.AislePoint.Transform.Parent ?? service.AislePoint.Transform;
+        var onCounter = frame.InverseTransformPoint(load.Transform.Position).X < frame.InverseTransformPoint(service.GalleyStand.Position).X + 0.2f;
+        // its far half: the line of sight then clears what stands in front of the counter
+        var centre = CentreOf(load.GameObject);
+        var away = centre - player.View.Position;
+        away.Y = 0f;
+        var aim = away.LengthSquared() > 1e-6f ? centre + Vector3.Normalize(away) * 0.1f : centre;
+        Reach(player, onCounter ? service.GalleyStand.Position : stand, aim, use is not null && hand.Target == use && hand.CanUse, dt, input);
     }
 
     private static FoodTrayHandling? NextLoad(ServiceSet service)
@@ -152,31 +180,51 @@ public sealed partial class AutoplayPilot
         return false;
     }
 
-    private static PutBackPoint? SlotFor(ServiceSet service, GameObject held)
+    private static bool IsTrolleySlot(ServiceSet service, PutBackPoint point)
+    {
+        var slots = service.Trolley.Trolley.AllPutBack;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] == point.GameObject) return true;
+        }
+
+        return false;
+    }
+
+    // trays into the drawers from the top down, the rest onto the top from its far end, so a slot already
+    // filled never stands between the crosshair and the next
+    private static PutBackPoint? SlotFor(ServiceSet service, GameObject held, Vector3 eye)
     {
         var parts = service.Trolley;
-        string? name = null;
+        var tray = held.GetComponent<FoodTrayHandling>();
+        var isTray = tray is not null && tray.DishSpots.Count > 0;
         for (var i = 0; i < service.Loads.Count; i++)
         {
-            if (service.Loads[i].Load.GameObject == held) name = service.Loads[i].Name;
+            if (service.Loads[i].Load.GameObject == held) isTray = service.Loads[i].Name == TrolleyFollower.TrayLoad;
         }
 
-        var top = name switch
+        if (isTray)
         {
-            TrolleyFollower.TeaPotLoad => parts.TeaPot,
-            TrolleyFollower.CoffeePotLoad => parts.CoffeePot,
-            TrolleyFollower.CupsLoad => parts.Cups,
-            TrolleyFollower.TissueLoad => parts.Tissue,
-            _ => null,
-        };
-        if (top is not null) return top.IsFree ? top : null;
-        // from the top down, so the crosshair meets the drawer it aims at before those above it
-        for (var i = parts.Drawers.Count - 1; i >= 0; i--)
-        {
-            if (parts.Drawers[i].IsFree) return parts.Drawers[i];
+            for (var i = parts.Drawers.Count - 1; i >= 0; i--)
+            {
+                if (parts.Drawers[i].IsFree) return parts.Drawers[i];
+            }
+
+            return null;
         }
 
-        return null;
+        PutBackPoint? best = null;
+        var far = -1f;
+        foreach (var top in new[] { parts.TeaPot, parts.CoffeePot, parts.Cups, parts.Tissue })
+        {
+            if (!top.IsFree) continue;
+            var distance = Vector3.Distance(eye, top.Transform.Position);
+            if (distance <= far) continue;
+            far = distance;
+            best = top;
+        }
+
+        return best;
     }
 
     // serving: one passenger at a time, the one whose patience is shortest, what the first icon of their bubble shows
@@ -275,7 +323,7 @@ public sealed partial class AutoplayPilot
         // one drawer out at a time, so the one above never hides the dishes
         if (other is not null)
         {
-            if (!other.IsSliding) UseAtTrolley(player, service, passenger, other.GetComponent<Interactable>(), HandleOf(other), dt, input);
+            if (!other.IsSliding) UseAtTrolley(player, service, passenger, other.GetComponent<Interactable>(), GripOf(other), dt, input);
             return;
         }
 
@@ -290,7 +338,7 @@ public sealed partial class AutoplayPilot
         if (dish is null)
         {
             // taken to the last: slid back in, the tray is laid again
-            UseAtTrolley(player, service, passenger, use, HandleOf(tray), dt, input);
+            UseAtTrolley(player, service, passenger, use, GripOf(tray), dt, input);
             return;
         }
 
@@ -381,7 +429,7 @@ public sealed partial class AutoplayPilot
 
         path.Clear();
         // pressed only with the view at rest on it, so the press lands on what was aimed at
-        var aligned = TurnToward(player, aim, input);
+        var aligned = AimAt(player, aim, input);
         if (Steady(aligned && under) && pressCooldown <= 0f)
         {
             Press(input);
@@ -436,29 +484,24 @@ public sealed partial class AutoplayPilot
         WalkToward(player, goal, dt, input);
     }
 
-    // walk into reach, aim, press; the shared helper of the galley steps
+    // to the stand, aim, press: the galley steps, whose stands see what is used there over everything else
     private void Reach(PlayerRig player, Vector3 standAt, Vector3 aim, bool underCrosshair, float dt, InputState input)
     {
         var feet = player.Root.Transform.Position;
-        if (FlatDistance(feet, standAt) > StandRadius + 0.2f && serviceAim <= 0f && !underCrosshair)
+        if (FlatDistance(feet, standAt) > ExactStand)
         {
+            steadyFrames = 0;
             WalkToward(player, standAt, dt, input);
             return;
         }
 
         path.Clear();
-        var aligned = TurnToward(player, aim, input);
+        var aligned = AimAt(player, aim, input);
         if (Steady(aligned && underCrosshair) && pressCooldown <= 0f)
         {
             Press(input);
             serviceAim = 0f;
-            return;
         }
-
-        if (!aligned) return;
-        serviceAim += dt;
-        if (serviceAim > BlockedSeconds * 2f) serviceAim = 0f;
-        else if (serviceAim > BlockedSeconds) WalkToward(player, aim with { Y = feet.Y }, dt, input);
     }
 
     private PassengerAI? NextToServe(List<PassengerAI> agents, PlayerRig player)
@@ -608,19 +651,26 @@ public sealed partial class AutoplayPilot
         return null;
     }
 
+    // a dish on the tray's outer half, the half that stands out of the trolley and is in plain view; with those
+    // gone the drawer is pushed back in and laid again
     private static FoodItemHandling? DishOn(FoodTrayHandling tray, int food)
     {
         for (var d = 0; d < tray.AllItems.Count; d++)
         {
             var dish = tray.AllItems[d];
-            if (dish.IsAlive() && dish.currentIndex == food && dish.Transform.IsChildOf(tray.Transform)) return dish;
+            if (!dish.IsAlive() || dish.currentIndex != food || !dish.Transform.IsChildOf(tray.Transform)) continue;
+            if (tray.Transform.InverseTransformPoint(dish.Transform.Position).Z > 0f) return dish;
         }
 
         return null;
     }
 
-    // a drawer is opened and closed by its handle, which stands out of the trolley's open end
+    // a drawer slid in is opened by its handle, which stands out of the trolley's open end
     private static Vector3 HandleOf(FoodTrayHandling tray) => tray.Transform.TransformPoint(Content.Service.TrolleyLoads.HandleAt);
+
+    // one slid out is pushed back by its outer edge, clear of the crew's feet
+    private static Vector3 GripOf(FoodTrayHandling tray) =>
+        tray.Transform.TransformPoint(new Vector3(0f, 0.02f, Content.Service.TrolleyLoads.ServingTraySize.Z * 0.5f - 0.04f));
 
     private static Vector3 CentreOf(GameObject go)
     {

@@ -92,10 +92,10 @@ public sealed partial class AutoplayPilot : Component
         var spot = directory.SpotFor(checklist!.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
-        if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysFlightPreparation(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
         if (PlaysCabinCheck(directory, level!, checklist.CurrentLine, dt, input)) return;
+        if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {

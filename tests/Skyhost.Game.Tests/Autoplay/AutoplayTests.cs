@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
@@ -210,11 +211,13 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2)] // the tea and the tissues: items without a tray, carried after the trays
-    [InlineData(4)] // the water: a tray outside the tray limit
-    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed)
+    [InlineData(2, false, false)] // the tea and the tissues: items without a tray, carried after the trays
+    [InlineData(4, false, false)] // the water: a tray outside the tray limit
+    [InlineData(1, true, true)] // the sushi, unlocked by watching the ad it asks for
+    [InlineData(1, false, false)] // and offline, left locked for an open meal
+    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed, bool online, bool unlocked)
     {
-        var (world, exit, _, services) = NewRun(seed: seed);
+        var (world, exit, _, services) = NewRun(seed: seed, online: online);
         // the menu and the trays are done by the time boarding starts
         world.FindObjectOfType<AutoplayPilot>()!.PlaysTo = PlayerState.Boarding;
         int code;
@@ -239,6 +242,7 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.Equal(3, sections.Count);
         Assert.Equal(pilot.MenuPlan.Count, level.AllActiveItems.Count);
+        Assert.Equal(unlocked, pilot.MenuPlan.Any(i => directory.Catalogue[i].Lock == Skyhost.Game.Service.LockedState.RewardedVideo));
         Assert.True(directory.FlightMenu!.Guard.CanClose);
     }
 

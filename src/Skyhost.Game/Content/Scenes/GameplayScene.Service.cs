@@ -98,6 +98,7 @@ public static partial class GameplayScene
             ParkStand = Mark(world, aircraft, "Trolley Park Stand", layout.TrolleyPark.LocalPosition with { X = aisleX + BayX, Z = layout.TrolleyPark.LocalPosition.Z - 1.15f }, 0f),
             LoadingStand = Mark(world, aircraft, "Trolley Loading Stand", loadingAt + new Vector3(0f, 0f, 0.8f), 0f),
             AisleStand = Mark(world, aircraft, "Trolley Aisle Stand", aisleAt + new Vector3(0f, 0f, 1.5f), 0f),
+            GalleyStand = Mark(world, aircraft, "Galley Counter Stand", new Vector3(aisleX + 0.14f, 0f, 6.3f), 180f),
             SupplyPoints = supplies,
             Pour = pour,
         };

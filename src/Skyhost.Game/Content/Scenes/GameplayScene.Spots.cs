@@ -96,7 +96,21 @@ public static partial class GameplayScene
         var scannerUse = Usable(layout.ScannerDock.GameObject, "Step into the scanner", new Vector3(0.9f, 1.9f, 0.9f), new Vector3(0f, 0.95f, 0f));
         scannerUse.ActivateEnabled = false;
         scanner.OnStart.AddListener(() => scannerUse.ActivateEnabled = true);
-        scannerUse.OnActivate.AddListener(() =>
+        scannerUse.OnActivate.AddListener(StepIn);
+        // walking into the arch steps in as well, so a player who walks through is scanned rather than passed by
+        var walkIn = new GameObject(world, "Walk In", layout.ScannerDock);
+        walkIn.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.5f, 1.6f, 0.5f);
+            b.Center = new Vector3(0f, 0.9f, 0f);
+            b.IsTrigger = true;
+        });
+        walkIn.AddComponent<EnableObject>(e => e.TagToCompare = player.Root.Tag).ActionOnTriggerEnter.AddListener(() =>
+        {
+            if (scannerUse.ActivateEnabled) StepIn();
+        });
+
+        void StepIn()
         {
             if (player.Controller.IsDocked) return;
             scannerUse.ActivateEnabled = false;
@@ -106,7 +120,8 @@ public static partial class GameplayScene
             var exit = layout.ScannerDock.Position + (through.LengthSquared() > 1e-4f ? Vector3.Normalize(through) : layout.ScannerDock.Forward) * 1.4f;
             player.Controller.Dock(scannerDock);
             player.Controller.SetUndockingPosition(exit with { Y = from.Y });
-        });
+        }
+
         scannerDock.OnDocked.AddListener(level.StartBodyScanning);
         // completed once the release has run its course (the scan's own report comes first)
         scannerDock.OnUndocked.AddListener(() => level.Invoke(scanner.CompleteActivity, 0f));

@@ -96,8 +96,8 @@ public static partial class GameplayScene
         WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, player, ui, passengers);
-        WireService(world, directory, layout, level, player, ui, tablet);
         WireCabinCheck(world, directory, layout, ui);
+        WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
         level.Passengers = passengers;
         passengers.AgentSeated.AddListener(level.checkForAgentsSeated);

@@ -26,6 +26,9 @@ public sealed class ServiceSet
     /// <summary>Where the player stands to load the trolley at the galley.</summary>
     public required Transform LoadingStand { get; init; }
 
+    /// <summary>Where the player stands to take what waits on the galley counter, clear of the crew seats.</summary>
+    public required Transform GalleyStand { get; init; }
+
     /// <summary>Where the player stands to set the trolley down in the aisle.</summary>
     public required Transform AisleStand { get; init; }
 

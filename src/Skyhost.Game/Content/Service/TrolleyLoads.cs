@@ -106,7 +106,7 @@ public static class TrolleyLoads
     }
 
     /// <summary>Where a tray's drawer handle is, in the tray's frame: the middle of its edge toward the open end.</summary>
-    public static readonly Vector3 HandleAt = new(0f, 0.02f, ServingTraySize.Z * 0.5f + 0.1f);
+    public static readonly Vector3 HandleAt = new(0f, 0.02f, ServingTraySize.Z * 0.5f + 0.27f);
 
     /// <summary>
     /// Gives a serving tray a handle at its edge toward the trolley's open end, and makes the handle part of the
@@ -119,7 +119,7 @@ public static class TrolleyLoads
         ServiceLook.Part(tray.GameObject, "Handle Arms", PrimitiveMesh.Box, HandleAt with { Z = (HandleAt.Z + ServingTraySize.Z * 0.5f) * 0.5f }, new Vector3(0.2f, 0.012f, HandleAt.Z - ServingTraySize.Z * 0.5f), look.TrayRim);
         var open = tray.colliderForOpen;
         if (open is null) return;
-        var depth = ServingTraySize.Z + 0.14f;
+        var depth = ServingTraySize.Z + 0.3f;
         open.Size = new Vector3(ServingTraySize.X, 0.04f, depth);
         open.Center = new Vector3(0f, 0.02f, (depth - ServingTraySize.Z) * 0.5f);
     }

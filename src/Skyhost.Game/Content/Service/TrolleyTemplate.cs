@@ -31,10 +31,10 @@ public static class TrolleyTemplate
     public const float DrawerReach = 0.45f;
 
     /// <summary>
-    /// A drawer's tray rests this far toward the open end: a tray up to 0.38 m deep is inside when slid in and
-    /// wholly out, its dishes in view, when slid out.
+    /// Where a drawer's tray rests, along the cart from its middle: slid out, half of a 0.34 m tray stands out of
+    /// the open end, and the rest is seen through it, close enough to the crew's feet to be looked at.
     /// </summary>
-    public const float DrawerSeat = 0.2f;
+    public const float DrawerSeat = 0f;
 
     // the top slots: two pots at the far end, cups and tissues by the handle
     private static readonly Vector3 TeaPotSlot = new(-0.1f, Height, -0.2f);
