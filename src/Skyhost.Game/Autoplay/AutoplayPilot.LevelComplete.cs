@@ -2,7 +2,6 @@ using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Scenes;
-using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 
@@ -23,7 +22,6 @@ public sealed partial class AutoplayPilot
     private bool nextPressed;
     private bool seenOffLogged;
     private float answerWait;
-    private AdCards? adCards;
 
     private void PlayLevelComplete(GameplayDirectory directory, GameplayHandler level, InputState input, float dt)
     {
@@ -40,9 +38,6 @@ public sealed partial class AutoplayPilot
         var ui = directory.Ui;
         if (ui is null || nextPressed || IsDone) return;
         if (!EveryoneOff(level)) return;
-        // a card in front of the panel is closed before anything behind it
-        if (!adCards.IsAlive()) adCards = World.FindObjectOfType<AdCards>();
-        if (adCards?.Card is { } card && card.ActiveInHierarchy) return;
         if (pressCooldown > 0f || answerWait > 0f) return;
         if (ClickAnswer(ui.NoInternet, ui.NoInternetClose, input) || ClickAnswer(ui.AdNotAvailble, ui.AdNotAvailbleClose, input)) return;
         var next = ui.NextButton;

@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: airborne after take-off, the trolley next; null plays the whole level.</summary>
-    public PlayerState? PlaysTo = PlayerState.FoodTrolly;
+    /// <summary>The phase the autoplay stops at; null plays the whole level to the level-complete panel. Starts as the settings' <see cref="AutoplaySettings.StopAt"/>.</summary>
+    public PlayerState? PlaysTo;
 
     protected override void Update()
     {

@@ -9,6 +9,9 @@ public sealed class AutoplaySettings
     /// <summary>Ask the host to exit when the autoplay has gone as far as it goes (headless runs).</summary>
     public bool ExitWhenDone { get; init; }
 
+    /// <summary>A phase to stop at instead of playing the whole level (tests of one part of it).</summary>
+    public Core.PlayerState? StopAt { get; init; }
+
     /// <summary>Flights to play in a row: each level but the last ends on the Next button.</summary>
     public int Levels { get; init; } = 1;
 

@@ -15,7 +15,7 @@ namespace Skyhost.Game.Tests.Autoplay;
 [Collection(GameSingletons.Name)]
 public sealed class LevelCompleteAutoplayTests
 {
-    private static int Play(CruiseRig rig) => new HeadlessLoop(rig.World, rig.Exit) { SafetyLimit = 60 * 60 * 10 }.Run();
+    private static int Play(CruiseRig rig) => new HeadlessLoop(rig.World, rig.Exit) { SafetyLimit = 60 * 60 * 30 }.Run();
 
     [Theory]
     [InlineData("granted", false, 2)]
@@ -54,13 +54,13 @@ public sealed class LevelCompleteAutoplayTests
 
         var code = Play(rig);
 
-        Assert.Equal(0, code);
+        Assert.True(code == 0, string.Join("\n", rig.Log.Lines));
         Assert.True(sawLoading);
-        Assert.Equal(1, autoplay.LevelsCompleted);
-        Assert.Equal(0, rig.World.Settings.GetInt(StoredKeys.CurrentPlane));
-        Assert.Equal(value, rig.World.Settings.GetInt(StoredKeys.Cash));
-        // the second flight is the first fleet entry, played from the hotel room on
-        Assert.Same(AirplaneHandler.instance!.AllPlane[0], AirplaneHandler.instance.SelectedAirplane);
-        Assert.True(GameplayHandler.instance!.currentState >= PlayerState.Working);
+        Assert.Equal(2, autoplay.LevelsCompleted);
+        // the second flight was the first fleet entry, played from the hotel room to its own summary
+        var fleet = AirplaneHandler.instance!.AllPlane;
+        Assert.Same(fleet[0], AirplaneHandler.instance.SelectedAirplane);
+        Assert.Equal(1, rig.World.Settings.GetInt(StoredKeys.CurrentPlane));
+        Assert.Equal(value + fleet[0].CashValue, rig.World.Settings.GetInt(StoredKeys.Cash));
     }
 }

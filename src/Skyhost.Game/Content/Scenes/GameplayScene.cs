@@ -122,7 +122,11 @@ public static partial class GameplayScene
             a.Layout = layout;
             a.TerminalAmbience = ambience;
         });
-        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p => p.Settings = autoplay);
+        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p =>
+        {
+            p.Settings = autoplay;
+            p.PlaysTo = autoplay.StopAt;
+        });
         return directory;
     }
 
