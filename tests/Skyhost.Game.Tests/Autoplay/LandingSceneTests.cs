@@ -27,8 +27,14 @@ public sealed class LandingSceneTests
         var seat = directory.Layout.AirHostessSeatForLanding.Transform.Position;
         Assert.True(System.MathF.Abs(sit.Spot.Transform.Position.X - seat.X) + System.MathF.Abs(sit.Spot.Transform.Position.Z - seat.Z) < 0.01f);
 
+        // aloft the terminal's announcements are not heard; back at the gate they are, until the summary silences them
+        var terminal = level.AmbienceSources[0];
+        Assert.Equal("Terminal Ambience", terminal.GameObject.Name);
+        Assert.False(terminal.IsPlaying);
+
         sit.Use!.OnActivate.Invoke();
         Assert.True(rig.RunUntil(() => level.currentState == PlayerState.Landed, 200), "never landed");
+        Assert.True(terminal.IsPlaying);
 
         Assert.True(getUp.isCompleted);
         Assert.Equal(DoorState.Opening, door.doorState);
