@@ -68,8 +68,16 @@ public sealed class LandingSceneTests
         // out of the seat and into the aisle, bag in hand
         rig.Run(1.0);
         Assert.All(withBag, p => Assert.True(p.BagObject!.ActiveSelf, $"{p.CharacterInfo.PassengerName} {p.currentState?.GetType().Name} at {p.Transform.Position} target {p.target?.GameObject.Name} {p.target?.Position}"));
-        Assert.True(rig.RunUntil(() => rig.Passengers.activeAgents.Count == 0, 240),
+        // the crew member sees them off from beside the crew seats, clear of their way to the door
+        var crew = rig.Directory_.Player!.Root.Transform.Position;
+        var nearest = float.MaxValue;
+        Assert.True(rig.RunUntil(() =>
+            {
+                foreach (var p in rig.Passengers.activeAgents) nearest = System.MathF.Min(nearest, System.Numerics.Vector2.Distance(new(p.Transform.Position.X, p.Transform.Position.Z), new(crew.X, crew.Z)));
+                return rig.Passengers.activeAgents.Count == 0;
+            }, 240),
             "still aboard: " + string.Join(", ", rig.Passengers.activeAgents.Select(p => $"{p.CharacterInfo.PassengerName} {p.currentState?.GetType().Name} at {p.Transform.Position}")));
+        Assert.True(nearest > 0.6f, $"a passenger passed {nearest:0.00} m from the crew member");
         Assert.Equal(boarded.Count, rig.Passengers.LeftBySpawnPoint);
         Assert.Equal(0, rig.Passengers.LeftElsewhere);
     }
