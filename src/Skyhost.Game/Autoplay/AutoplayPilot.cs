@@ -96,6 +96,7 @@ public sealed partial class AutoplayPilot : Component
         if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
         if (PlaysCabinCheck(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
+        if (PlaysLanding(directory, checklist.CurrentLine, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
