@@ -112,7 +112,8 @@ public static partial class GameplayScene
 
         var watch = new GameObject(world, "Seating Watch", layout.AircraftRoot.Transform).Transform;
         watch.LocalPosition = SeatingWatchLocal;
-        watch.LocalRotation = MathX.FromEuler(0f, 180f, 0f);
+        // facing aft, down the aisle
+        watch.LocalRotation = Quaternion.Identity;
         seated.Transform.Position = watch.Position;
         spots[passesAt] = spots[passesAt] with { StandAt = layout.BoardingDeskDock, Use = use };
         spots[seatedAt] = spots[seatedAt] with { StandAt = watch, LookAt = watch };

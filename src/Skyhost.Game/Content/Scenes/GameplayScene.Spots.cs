@@ -174,7 +174,8 @@ public static partial class GameplayScene
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
             m.offSet = new Vector3(0f, 40f, 0f);
-            m.minimumDistance = 1.5f;
+            // standing on the spot the floor under the eye is further than this: no pointer at one's own feet
+            m.minimumDistance = 2f;
             m.Enabled = false;
         });
         var activity = spot.GetComponent<ActivityHandler>()!;
