@@ -114,7 +114,9 @@ public static partial class GameplayScene
         watch.LocalPosition = SeatingWatchLocal;
         // facing aft, down the aisle
         watch.LocalRotation = Quaternion.Identity;
-        seated.Transform.Position = watch.Position;
+        seated.Transform.SetParent(watch, false);
+        seated.Transform.LocalPosition = Vector3.Zero;
+        seated.Transform.LocalRotation = Quaternion.Identity;
         spots[passesAt] = spots[passesAt] with { StandAt = layout.BoardingDeskDock, Use = use };
         spots[seatedAt] = spots[seatedAt] with { StandAt = watch, LookAt = watch };
         return counter;

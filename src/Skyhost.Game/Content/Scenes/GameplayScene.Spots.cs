@@ -35,6 +35,8 @@ public static partial class GameplayScene
             var go = new GameObject(world, "Spot " + (i + 1) + ": " + lines[i], root.Transform);
             // on the floor where the task is done, so the marker floats at the same height above every spot
             go.Transform.SetPositionAndRotation(place.Position with { Y = StandPlace(layout, i).Position.Y }, place.Rotation);
+            // a task aboard travels with the aircraft, so its pointer does not stay behind at the gate
+            if (place.IsChildOf(layout.AircraftRoot.Transform)) go.Transform.SetParent(layout.AircraftRoot.Transform, true);
             spots[i] = go.AddComponent<ActivityHandler>();
             AddMarker(go, ui);
         }
