@@ -86,6 +86,7 @@ public sealed partial class AutoplayPilot : Component
         input.SetKey(Key.W, false);
         if (PlaysFlightPreparation(directory, level, checklist.CurrentLine, dt, input)) return;
         if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
+        if (PlaysSeatingWatch(directory, checklist.CurrentLine, input)) return;
         if (PlaysCabinCheck(directory, level, checklist.CurrentLine, dt, input)) return;
         if (PlaysService(directory, level, checklist.CurrentLine, dt, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
