@@ -30,6 +30,7 @@ public sealed partial class AutoplayPilot
     private PassengerAI? serving;
     private const int SteadyFrames = 4;
     private const float FineAim = 8f;
+    private const int SeenCandidates = 5;
     private int steadyFrames;
     private int openWishes = -1;
     private float serviceAim;
@@ -55,7 +56,7 @@ public sealed partial class AutoplayPilot
             case "Place it" when carrying:
                 SetDown(player, service.LoadingStand.Position, service.LoadingPoint, dt, input);
                 return true;
-            case "Pick up the loaded trolley" when !carrying && (phase == PlayerState.FoodTrolly || NextLoad(service) is not null):
+            case "Pick up the loaded trolley" when !carrying && (phase == PlayerState.FoodTrolly || NextLoad(service) is not null || IsLoad(service, hand.HeldObject)):
                 if (trolley.SetTrolly) LoadTrolley(player, service, dt, input);
                 return true;
             case "Place it in the aisle" when carrying:
@@ -144,15 +145,13 @@ public sealed partial class AutoplayPilot
         var load = NextLoad(service);
         if (load is null) return;
         var use = load.GetComponent<Interactable>();
-        // what waits on the galley counter is taken from beside the crew seats, the rest from the trolley's side
+        // what waits on the galley counter is taken from in front of it, the rest from the trolley's side
         var frame = service.AislePoint.Transform.Parent ?? service.AislePoint.Transform;
-        var onCounter = frame.InverseTransformPoint(load.Transform.Position).X < frame.InverseTransformPoint(service.GalleyStand.Position).X + 0.2f;
-        // its far half: the line of sight then clears what stands in front of the counter
-        var centre = CentreOf(load.GameObject);
-        var away = centre - player.View.Position;
-        away.Y = 0f;
-        var aim = away.LengthSquared() > 1e-6f ? centre + Vector3.Normalize(away) * 0.1f : centre;
-        Reach(player, onCounter ? service.GalleyStand.Position : stand, aim, use is not null && hand.Target == use && hand.CanUse, dt, input);
+        var at = frame.InverseTransformPoint(load.Transform.Position);
+        var counter = frame.InverseTransformPoint(service.GalleyStand.Position);
+        var onCounter = at.X < counter.X + 0.2f;
+        var standAt = onCounter ? frame.TransformPoint(counter with { X = System.MathF.Min(at.X, counter.X) }) : stand;
+        Reach(player, standAt, SeenPoint(player, load.GameObject, use), use is not null && hand.Target == use && hand.CanUse, dt, input);
     }
 
     private static FoodTrayHandling? NextLoad(ServiceSet service)
@@ -161,12 +160,26 @@ public sealed partial class AutoplayPilot
         for (var i = 0; i < service.Loads.Count; i++)
         {
             var load = service.Loads[i].Load;
-            if (!load.IsAlive()) continue;
+            if (!load.IsAlive() || !load.GameObject.ActiveInHierarchy) continue;
             var parent = load.Transform.Parent;
-            if (parent is null || !slots.Contains(parent.GameObject)) return load;
+            if (parent is null || slots.Contains(parent.GameObject)) continue;
+            // what the flight carries: aboard, on the galley's points; the storage ashore is not the trolley's
+            var point = parent.GameObject.GetComponent<PutBackPoint>();
+            if (point is not null && point.PutBackInPlane) return load;
         }
 
         return null;
+    }
+
+    private static bool IsLoad(ServiceSet service, GameObject? held)
+    {
+        if (held is null) return false;
+        for (var i = 0; i < service.Loads.Count; i++)
+        {
+            if (service.Loads[i].Load.GameObject == held) return true;
+        }
+
+        return false;
     }
 
     private static bool IsDrawer(ServiceSet service, PutBackPoint? point)
@@ -671,6 +684,39 @@ public sealed partial class AutoplayPilot
     // one slid out is pushed back by its outer edge, clear of the crew's feet
     private static Vector3 GripOf(FoodTrayHandling tray) =>
         tray.Transform.TransformPoint(new Vector3(0f, 0.02f, Content.Service.TrolleyLoads.ServingTraySize.Z * 0.5f - 0.04f));
+
+    // a point of the thing the crosshair can reach from where the player stands: its middle, or, when something is
+    // in front of that, the top of its far half or a corner of it, as a player leans to see past what is in the way
+    private Vector3 SeenPoint(PlayerRig player, GameObject go, Interactable? use)
+    {
+        var collider = go.GetComponent<Collider>();
+        if (collider is null || !collider.Enabled) collider = go.GetComponentInChildren<Collider>() ?? collider;
+        if (collider is null || use is null) return CentreOf(go);
+        var bounds = collider.Bounds;
+        var eye = player.View.Position;
+        var away = bounds.Center - eye;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        var side = new Vector3(-away.Z, 0f, away.X);
+        var e = bounds.Extents;
+        var reach = System.MathF.Min(e.X, e.Z) * 0.6f;
+        var top = bounds.Center + new Vector3(0f, e.Y * 0.8f, 0f);
+        for (var i = 0; i < SeenCandidates; i++)
+        {
+            var point = i switch
+            {
+                0 => bounds.Center,
+                1 => top + away * reach,
+                2 => top + away * reach + side * reach,
+                3 => top + away * reach - side * reach,
+                _ => top,
+            };
+            if (World.Physics.Raycast(eye, point - eye, out var hit, player.Interaction.MaxDistance, Layers.Interaction) &&
+                hit.Collider.GetComponentInParent<Interactable>() == use) return point;
+        }
+
+        return bounds.Center;
+    }
 
     private static Vector3 CentreOf(GameObject go)
     {

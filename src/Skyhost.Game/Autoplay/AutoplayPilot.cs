@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: airborne after take-off, the trolley next.</summary>
-    public PlayerState PlaysTo = PlayerState.FoodTrolly;
+    /// <summary>The phase the autoplay plays to: every passenger served, the seat for landing next.</summary>
+    public PlayerState PlaysTo = PlayerState.FoodServingDone;
 
     protected override void Update()
     {

@@ -47,7 +47,7 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(GameplayScene.BuildIndex, false)]
     [InlineData(0, false)] // from the start-up screen, through the menu's Play and the loading screen
     [InlineData(0, true)] // and with the ads up on the way, each closed with the pointer
-    public void A_fresh_install_plays_from_the_hotel_to_take_off_and_logs_the_steps_in_order(int startScene, bool online)
+    public void A_fresh_install_plays_from_the_hotel_through_the_service_and_logs_the_steps_in_order(int startScene, bool online)
     {
         var (world, exit, log, services) = NewRun(startScene: startScene, online: online);
         int code;
@@ -57,8 +57,8 @@ public sealed class AutoplayTests : IDisposable
         }
 
         Assert.True(code == 0, string.Join("\n", log.Lines));
-        Assert.Equal(PlayerState.FoodTrolly, GameplayHandler.instance!.currentState);
-        // the start-up card, and any timed one on the long way to take-off, came up and was clicked away
+        Assert.Equal(PlayerState.FoodServingDone, GameplayHandler.instance!.currentState);
+        // the start-up card, and any timed one on the long way, came up and was clicked away
         if (online) Assert.True(world.FindObjectOfType<AdCardPilot>()!.Closed >= 1);
         // the ads shown on the way have rows of their own
         var lines = Array.FindAll(File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson")), l => !l.Contains("\"t\":\"ad\"", StringComparison.Ordinal));
@@ -79,6 +79,9 @@ public sealed class AutoplayTests : IDisposable
             "\"Event\":\"6.FlightCheck\",\"Status\":\"Start\"",
             "\"Event\":\"6.FlightCheck\",\"Status\":\"Complete\"",
             "\"Event\":\"7.FoodTrolly\",\"Status\":\"Started\"",
+            "\"Event\":\"7.FoodTrolly\",\"Status\":\"Completed\"",
+            "\"Event\":\"8.FoodServing\",\"Status\":\"Started\"",
+            "\"Event\":\"8.FoodServing\",\"Status\":\"Completed\"",
         };
         var found = new List<int>();
         foreach (var fragment in expected)
@@ -91,16 +94,19 @@ public sealed class AutoplayTests : IDisposable
         for (var i = 1; i < found.Count; i++) Assert.True(found[i] > found[i - 1], $"line {expected[i]} came before {expected[i - 1]}");
         Assert.Equal(expected.Length, lines.Length);
         var stages = ChecklistManager.instance!.checkListHandlers;
-        for (var i = 0; i < 4; i++) Assert.All(stages[i].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
-        // "Get up" ticks when the climb is over
-        Assert.Equal(4, ChecklistManager.instance.currentListIndex);
-        Assert.Equal(1, ChecklistManager.instance.currentChecklistIndex);
+        for (var i = 0; i < 5; i++) Assert.All(stages[i].checklist, l => Assert.True(l.isCompleted, l.taskDescription));
+        // the service's last line ticked: the seat for landing is next
+        Assert.Equal(5, ChecklistManager.instance.currentListIndex);
+        Assert.Equal(0, ChecklistManager.instance.currentChecklistIndex);
 
         // everyone with a ticket for this flight sits in the cabin, everyone else has gone
         var spawner = AIManager.instance!;
         Assert.Equal(0, spawner.StrandedCount);
         Assert.Equal(spawner.returnTotalAcurateAgents(), GameplayHandler.instance.currentSeatedCount);
         Assert.All(spawner.activeAgents, a => Assert.True(a.IsInState<SittingState>() && !a.Wrongflight, a.CharacterInfo.PassengerName));
+        // and each was handed what they asked for, none left to run out of patience
+        Assert.All(spawner.activeAgents, a => Assert.Empty(a.FoodIndex));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("ran out of patience", StringComparison.Ordinal));
         Assert.Equal(spawner.returnTotalAcurateAgents(), spawner.activeAgents.Count);
         var pilot = world.FindObjectOfType<AutoplayPilot>()!;
         Assert.Equal(spawner.totalLoopValue, pilot.TicketsRead);
@@ -110,7 +116,7 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
-    public void Told_to_slip_up_once_it_answers_one_pass_wrong_sees_the_red_flash_keeps_the_passenger_and_still_takes_off()
+    public void Told_to_slip_up_once_it_answers_one_pass_wrong_sees_the_red_flash_keeps_the_passenger_and_still_serves_everyone()
     {
         var (world, exit, _, services) = NewRun(mistake: true);
         var probe = new GameObject(world, "Probe").AddComponent<FlashProbe>();
@@ -121,7 +127,7 @@ public sealed class AutoplayTests : IDisposable
         }
 
         Assert.Equal(0, code);
-        Assert.Equal(PlayerState.FoodTrolly, GameplayHandler.instance!.currentState);
+        Assert.Equal(PlayerState.FoodServingDone, GameplayHandler.instance!.currentState);
         var desk = BoardingCounter.instance!;
         Assert.Equal(1, desk.WrongDecisions);
         Assert.Equal(1, world.FindObjectOfType<AutoplayPilot>()!.WrongAnswers);

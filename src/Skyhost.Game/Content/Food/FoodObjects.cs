@@ -4,6 +4,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
+using Skyhost.Game.Service;
 
 namespace Skyhost.Game.Content.Food;
 
@@ -17,6 +18,9 @@ public sealed class FoodObjects
     private const float TrayWidth = 0.46f;
     private const float TrayDepth = 0.34f;
     private const float TrayTop = 0.02f;
+
+    /// <summary>The name of each portion's object on a tray.</summary>
+    public const string PortionName = "Portion";
 
     private static readonly Vector2[] Portions = { new(-0.11f, -0.08f), new(0.11f, -0.08f), new(-0.11f, 0.08f), new(0.11f, 0.08f) };
 
@@ -86,8 +90,38 @@ public sealed class FoodObjects
         }
     }
 
+    /// <summary>
+    /// One portion of <paramref name="entry"/> on its own, to be handed to a passenger: its origin on its base, it
+    /// carries the entry's food index and is taken into the hand; on a drawer slid out it is reached for, never
+    /// walked into.
+    /// </summary>
+    public Template Dish(FoodEntry entry) => w =>
+    {
+        var dish = new GameObject(w, entry.Name, null) { Layer = Layers.UseVolume };
+        Portion(dish.Transform, entry, Vector3.Zero);
+        var portion = dish.Transform.GetChild(0);
+        portion.LocalPosition = Vector3.Zero;
+        dish.AddComponent<FoodItemHandling>(f => f.currentIndex = entry.Index);
+        dish.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.15f, 0.12f, 0.13f);
+            b.Center = new Vector3(0f, 0.06f, 0f);
+        });
+        dish.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.PickUp;
+            i.PromptText = "Take the " + entry.Name.ToLowerInvariant();
+        });
+        return dish;
+    };
+
+    // each portion is an object of its own on the tray, so the cabin service can hand it out
     private void Portion(Transform root, FoodEntry entry, Vector3 at)
     {
+        var portion = new GameObject(world, PortionName, root) { Layer = root.GameObject.Layer };
+        portion.Transform.LocalPosition = at;
+        root = portion.Transform;
+        at = Vector3.Zero;
         var main = entry.Colour;
         switch (entry.Dish)
         {

@@ -5,6 +5,7 @@ using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Service;
 using Skyhost.Game.Content.Ui;
@@ -107,6 +108,7 @@ public static partial class GameplayScene
         AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2]);
         AddLoad(service, TrolleyFollower.TissueLoad, TrolleyLoads.TissueBox(world), supplies[3]);
 
+        MenuTraysAsLoads(world, directory, level, service);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
         if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
         WireServiceSpots(directory, service);
@@ -134,6 +136,21 @@ public static partial class GameplayScene
             if (parent is not null && slots.Contains(parent.GameObject)) trolley.ItemPlacedInTray(name);
         });
         service.Loads.Add((name, load));
+    }
+
+    // every menu item that comes on a tray: carried aboard, it can go in a drawer and its portions be handed out
+    private static void MenuTraysAsLoads(World world, GameplayDirectory directory, GameplayHandler level, ServiceSet service)
+    {
+        var catalogue = directory.Catalogue;
+        var objects = new FoodObjects(world);
+        for (var i = 0; i < catalogue.Count && i < level.Trays.Count; i++)
+        {
+            var entry = catalogue[i];
+            var tray = level.Trays[i];
+            if (entry.Holder != FoodHolder.Tray || tray is null) continue;
+            var serving = TrolleyLoads.ServingTrayFrom(tray, FoodObjects.PortionName, objects.Dish(entry));
+            AddLoad(service, TrolleyFollower.TrayLoad, serving, null);
+        }
     }
 
     // the pots, cups and tissues wait on a counter along the outer wall of the trolley's bay, one behind the other

@@ -68,41 +68,40 @@ public static class TrolleyLoads
     }
 
     /// <summary>
-    /// A serving tray of one menu item: four dishes made by <paramref name="dish"/>, each on its own spot, where a
-    /// dish can be put back. Slid out it offers its dishes; slid back in, its empty spots are laid again.
+    /// Makes the menu tray <paramref name="tray"/> (an object carried from the galley storage, its portions built
+    /// on it as children named <paramref name="portionName"/>) a serving tray: each portion's place becomes a spot
+    /// laid with a dish made by <paramref name="dish"/>, and the tray gets its handle and its open mode.
     /// </summary>
-    public static FoodTrayHandling ServingTray(World world, string name, Template dish)
+    public static FoodTrayHandling ServingTrayFrom(GameObject tray, string portionName, Template dish)
     {
+        System.ArgumentNullException.ThrowIfNull(tray);
         var look = new ServiceLook();
-        // its hit area is the tray itself: the dishes standing on it are met first
-        var tray = Load(world, name, ServingTraySize, "Take the tray", FoodTrayHandling.OpenPrompt, look);
-        TrayBase(tray.GameObject, look, ServingTraySize.X, ServingTraySize.Z);
-        foreach (var z in new[] { -0.08f, 0.08f })
+        var world = tray.World;
+        var use = tray.GetComponent<Interactable>()!;
+        var places = new System.Collections.Generic.List<Vector3>();
+        for (var i = tray.Transform.ChildCount - 1; i >= 0; i--)
         {
-            foreach (var x in new[] { -0.11f, 0.11f })
-            {
-                var spot = new GameObject(world, "Dish Spot", tray.Transform) { Layer = Layers.PutBack };
-                spot.Transform.LocalPosition = new Vector3(x, 0.012f, z);
-                spot.AddComponent<BoxCollider>(b =>
-                {
-                    b.Size = new Vector3(0.2f, 0.06f, 0.15f);
-                    b.Center = new Vector3(0f, 0.03f, 0f);
-                    b.IsTrigger = true;
-                });
-                var point = spot.AddComponent<PutBackPoint>(p =>
-                {
-                    p.PutBackInPlane = true;
-                    p.PromptText = "Put the dish back";
-                });
-                tray.DishSpots.Add(point);
-            }
+            var child = tray.Transform.GetChild(i);
+            if (child.GameObject.Name != portionName) continue;
+            places.Add(child.LocalPosition);
+            world.Destroy(child.GameObject);
         }
 
-        GiveHandle(tray, look);
-        tray.Restock = dish;
-        tray.LayDishes();
-        tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnTray);
-        return tray;
+        var open = new GameObject(world, "Open Hit", tray.Transform) { Layer = Layers.UseVolume };
+        var openHit = open.AddComponent<BoxCollider>(b => b.Enabled = false);
+        var handling = tray.AddComponent<FoodTrayHandling>(t =>
+        {
+            t.InteractionOnPick = use.PromptText;
+            t.InteractionOnActivate = FoodTrayHandling.OpenPrompt;
+            t.colliderForPickUp = tray.GetComponent<BoxCollider>();
+            t.colliderForOpen = openHit;
+        });
+        for (var i = places.Count - 1; i >= 0; i--) handling.DishSpots.Add(DishSpot(tray, places[i]));
+        GiveHandle(handling, look);
+        handling.Restock = dish;
+        handling.LayDishes();
+        use.OnActivate.AddListener(handling.ActionOnTray);
+        return handling;
     }
 
     /// <summary>Where a tray's drawer handle is, in the tray's frame: the middle of its edge toward the open end.</summary>
@@ -122,6 +121,23 @@ public static class TrolleyLoads
         var depth = ServingTraySize.Z + 0.3f;
         open.Size = new Vector3(ServingTraySize.X, 0.04f, depth);
         open.Center = new Vector3(0f, 0.02f, (depth - ServingTraySize.Z) * 0.5f);
+    }
+
+    private static PutBackPoint DishSpot(GameObject tray, Vector3 at)
+    {
+        var spot = new GameObject(tray.World, "Dish Spot", tray.Transform) { Layer = Layers.PutBack };
+        spot.Transform.LocalPosition = at;
+        spot.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.2f, 0.06f, 0.15f);
+            b.Center = new Vector3(0f, 0.03f, 0f);
+            b.IsTrigger = true;
+        });
+        return spot.AddComponent<PutBackPoint>(p =>
+        {
+            p.PutBackInPlane = true;
+            p.PromptText = "Put the dish back";
+        });
     }
 
     // the root is the hit area in pick mode, a child the hit area in open mode

@@ -1,17 +1,18 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
-using Skyhost.Game.Autoplay;
-using Skyhost.Game.Content.Service;
-using Skyhost.Game.Service;
 using Skyhost.Game.Aircraft;
+using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.Service;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
+using Skyhost.Game.Service;
 using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content.TestScenes;
@@ -24,7 +25,6 @@ namespace Skyhost.Game.Content.TestScenes;
 public static class ServiceTestScene
 {
     public const string Name = "service";
-    private const int MenuSize = 16;
     private const int Cola = 5;
     private const int Salad = 6;
 
@@ -48,40 +48,23 @@ public static class ServiceTestScene
         if (pilot is not null) pilot.PlaysTo = PlayerState.FoodServingDone;
     }
 
-    // coffee, tea, tissues and two dishes on the menu, the dishes' trays waiting on the galley counter
+    // coffee, tea, tissues and two dishes on the menu, the dishes' trays already carried aboard to the galley
     private static void Menu(World world, GameplayDirectory directory)
     {
         var level = world.FindObjectOfType<GameplayHandler>()!;
         var layout = directory.Layout!;
-        var service = directory.Service!;
-        level.foodReference.Clear();
-        level.selectedFood.Clear();
-        for (var i = 0; i < MenuSize; i++)
+        var points = new List<PutBackPoint>();
+        points.Add(layout.TrayDropPoint.GameObject.GetComponent<PutBackPoint>()!);
+        foreach (var anchor in layout.GalleyPutBackPoints) points.Add(anchor.GameObject.GetComponent<PutBackPoint>()!);
+        var next = 0;
+        foreach (var food in new[] { FoodIndex.Coffee, FoodIndex.Tea, FoodIndex.Tissue, Cola, Salad })
         {
-            level.foodReference.Add(Sprite.Named("food-" + i));
-            level.selectedFood.Add(false);
-        }
-
-        foreach (var food in new[] { FoodIndex.Coffee, FoodIndex.Tea, FoodIndex.Tissue, Cola, Salad }) level.selectedFood[food] = true;
-        var points = layout.GalleyPutBackPoints;
-        var dishes = new[] { (Cola, "Cola Tray", Color.FromHex("#D7262E")), (Salad, "Salad Tray", Color.FromHex("#6CC04A")) };
-        for (var i = 0; i < dishes.Length; i++)
-        {
-            var (food, name, colour) = dishes[i];
-            var anchor = points[i + 1].GameObject;
-            var point = anchor.GetComponent<PutBackPoint>() ?? anchor.AddComponent<PutBackPoint>(p => p.PutBackInPlane = true);
-            if (point.GetComponent<BoxCollider>() is null)
-            {
-                point.GameObject.Layer = Layers.PutBack;
-                point.GameObject.AddComponent<BoxCollider>(b =>
-                {
-                    b.Size = new Vector3(0.5f, 0.2f, 0.5f);
-                    b.Center = new Vector3(0f, 0.1f, 0f);
-                    b.IsTrigger = true;
-                });
-            }
-
-            GameplayScene.AddLoad(service, TrolleyFollower.TrayLoad, TrolleyLoads.ServingTray(world, name, ServingDish.Of(food, colour)), point);
+            level.SetSelectedFood(food);
+            if (FoodIndex.IsTrayless(food)) continue;
+            var tray = level.Trays[food]!.Transform;
+            tray.SetParent(points[next++].Transform, false);
+            tray.LocalPosition = Vector3.Zero;
+            tray.LocalRotation = Quaternion.Identity;
         }
     }
 
