@@ -186,8 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var loads = world.Scenes.LoadCount;
         if (loads != builtLoadCount)
         {
-            // materials of the old scene are gone; forget their batches
-            instances.ForgetMaterials();
+            // the old scene's renderers are gone
+            instances.NewScene();
             lighting = null;
             camera = null;
             DropGroups();
