@@ -168,6 +168,8 @@ public sealed class GameplayUi
         MarkerMeter = UiKit.Label(meterBack.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(64f, 24f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
+        // a pointer resting on the bottom edge meets the notification line; the line is what must be read
+        NotificationBackground.Transform.SetAsLastSibling();
     }
 
     private void BuildPopups()
