@@ -26,15 +26,17 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false,
+        PlayerState? stopAt = PlayerState.FoodServingDone)
     {
+        LevelFlowSingletons.Reset();
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake });
+        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake, StopAt = stopAt });
         var services = DesktopServices.Register(world, dataFolder, offline: true);
         // online, the house ads load and their cards come up on the way
         if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));

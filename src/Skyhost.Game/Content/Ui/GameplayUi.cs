@@ -51,7 +51,9 @@ public sealed class GameplayUi
     public Button NotEnoughCashClose { get; private set; } = null!;
     public Button EarnCashButton { get; private set; } = null!;
     public GameObject NoInternet { get; private set; } = null!;
+    public Button NoInternetClose { get; private set; } = null!;
     public GameObject AdNotAvailble { get; private set; } = null!;
+    public Button AdNotAvailbleClose { get; private set; } = null!;
     public GameObject AdTimerTextBG { get; private set; } = null!;
     public Text AdTimerText { get; private set; } = null!;
 
@@ -214,8 +216,8 @@ public sealed class GameplayUi
     private void BuildAdNotices()
     {
         var root = Popups.RectTransform;
-        NoInternet = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
-        AdNotAvailble = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
+        (NoInternet, NoInternetClose) = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
+        (AdNotAvailble, AdNotAvailbleClose) = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
 
         // under the level badge, clear of the checklist however large the interface is
         var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopLeft, new Vector2(220f, 44f), new Vector2(20f, -96f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
@@ -224,17 +226,17 @@ public sealed class GameplayUi
         AdTimerTextBG.SetActive(false);
     }
 
-    private static GameObject Notice(RectTransform root, string name, string title, string body)
+    private static (GameObject Panel, Button Close) Notice(RectTransform root, string name, string title, string body)
     {
         var panel = UiKit.Panel(root, name, UiKit.Center, new Vector2(460f, 230f), Vector2.Zero, UiKit.PanelLight, 20f);
         UiKit.Label(panel.RectTransform, "Title", title, 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(panel.RectTransform, "Body", body, 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
         var go = panel.GameObject;
-        var ok = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        var close = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
         go.AddComponent<RaiseWhenShown>();
-        go.AddComponent<BackClosesPopup>(b => b.Close = ok);
+        go.AddComponent<BackClosesPopup>(b => b.Close = close);
         go.SetActive(false);
-        return go;
+        return (go, close);
     }
 
     private void BuildWardrobe()
