@@ -94,6 +94,7 @@ public sealed partial class AutoplayPilot : Component
         input.SetKey(Key.W, false);
         if (PlaysFlightPreparation(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
+        if (PlaysSeatingWatch(directory, checklist.CurrentLine, input)) return;
         if (PlaysCabinCheck(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysLanding(directory, checklist.CurrentLine, input)) return;

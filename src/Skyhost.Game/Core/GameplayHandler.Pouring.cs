@@ -83,7 +83,12 @@ public sealed partial class GameplayHandler
             var sounds = SoundManager.instance;
             if (Singleton.IsLive(sounds, World)) sounds!.PlayEffect(sounds.pouringSound);
             World.Tweens.LocalMoveTo(t, RestPosition, PourMoveSeconds).SetDelay(PourHoldSeconds)
-                .OnStart(() => World.Tweens.LocalRotateTo(t, RestRotation, PourMoveSeconds))
+                .OnStart(() =>
+                {
+                    // lifted back, the pot stops pouring
+                    Stream(pot)?.Stop();
+                    World.Tweens.LocalRotateTo(t, RestRotation, PourMoveSeconds);
+                })
                 .OnComplete(() => FinishPour(pot, layer, filling, index, interactedObject));
         });
     }

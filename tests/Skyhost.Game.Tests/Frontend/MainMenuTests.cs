@@ -189,6 +189,9 @@ public sealed class MainMenuAdPlacementTests
     [InlineData(1280, 720, 1f, true)]
     [InlineData(1920, 1080, 1.5f, false)]
     [InlineData(1024, 576, 1f, true)]
+    [InlineData(1280, 720, 1.5f, false)]
+    [InlineData(1280, 720, 2f, false)]
+    [InlineData(1280, 720, 2f, true)]
     public void The_medium_rectangle_covers_no_button_of_the_menu_or_its_popup(int width, int height, float uiScale, bool quitPrompt)
     {
         var game = new FrontendWorld(withCards: true);

@@ -3,6 +3,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
+using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Service;
 using Skyhost.Game.Core;
 using Skyhost.Game.Service;
@@ -122,7 +123,12 @@ public sealed class ServingItemTests
     public void A_tray_slid_out_offers_its_dishes_and_slid_back_in_hides_them_and_lays_the_empty_spots_again()
     {
         var rig = new ServiceRig();
-        var tray = Opened(TrolleyLoads.ServingTray(rig.World, "Pasta Tray", Dish(7)));
+        // the flight menu's own pasta tray, as it comes from the galley storage
+        var pasta = FoodCatalog.Create()[4];
+        var objects = new FoodObjects(rig.World);
+        var point = new GameObject(rig.World, "Counter").Transform;
+        var stored = objects.Build(pasta, point);
+        var tray = Opened(TrolleyLoads.ServingTrayFrom(stored.GameObject, FoodObjects.PortionName, objects.Dish(pasta)));
         var use = tray.GetComponent<Interactable>()!;
         Assert.Equal(4, tray.AllItems.Count);
         Assert.Equal(FoodTrayHandling.OpenPrompt, use.PromptText);
@@ -150,7 +156,7 @@ public sealed class ServingItemTests
         {
             // the dish in the hand stays the player's to hand over
             Assert.Equal(dish == taken, dish.GetComponent<Interactable>()!.PickUpEnabled);
-            Assert.Equal(7, dish.currentIndex);
+            Assert.Equal(pasta.Index, dish.currentIndex);
         }
     }
 

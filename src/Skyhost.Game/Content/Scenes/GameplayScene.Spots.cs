@@ -35,6 +35,8 @@ public static partial class GameplayScene
             var go = new GameObject(world, "Spot " + (i + 1) + ": " + lines[i], root.Transform);
             // on the floor where the task is done, so the marker floats at the same height above every spot
             go.Transform.SetPositionAndRotation(place.Position with { Y = StandPlace(layout, i).Position.Y }, place.Rotation);
+            // a task aboard travels with the aircraft, so its pointer does not stay behind at the gate
+            if (place.IsChildOf(layout.AircraftRoot.Transform)) go.Transform.SetParent(layout.AircraftRoot.Transform, true);
             spots[i] = go.AddComponent<ActivityHandler>();
             AddMarker(go, ui);
         }
@@ -189,7 +191,8 @@ public static partial class GameplayScene
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
             m.offSet = new Vector3(0f, 40f, 0f);
-            m.minimumDistance = 1.5f;
+            // standing on the spot the floor under the eye is further than this: no pointer at one's own feet
+            m.minimumDistance = 2f;
             m.Enabled = false;
         });
         var activity = spot.GetComponent<ActivityHandler>()!;

@@ -7,17 +7,17 @@ namespace Skyhost.Game.Content.Scenes;
 
 /// <summary>
 /// Gives the scene the feel of the place the player is in: warm light and quiet in the hotel room,
-/// daylight and the murmur of the terminal at the airport, which falls silent once the aircraft has taxied
-/// away from the gate with the player aboard. The ambience's volume belongs to the settings panel ("Music");
-/// this only starts and stops it.
+/// daylight and the murmur of the terminal at the airport, silence from the terminal once the aircraft has flown
+/// off. The ambience's volume belongs to the settings
+/// panel ("Music"); this only starts and stops it.
 /// </summary>
 public sealed class PlaceAtmosphere : Component
 {
-    /// <summary>How far from the airport's centre the terminal is heard: the hall, the gate and the aircraft parked at it.</summary>
-    public const float TerminalReach = 90f;
+    /// <summary>Farther than this from the airport the player is flying: the terminal is out of earshot.</summary>
+    public const float AirportEarshot = 250f;
 
     private bool? inHotel;
-    private bool? hearsTerminal;
+    private bool? inTerminal;
 
     public Transform? Player;
     public GameplayLayout? Layout;
@@ -29,17 +29,17 @@ public sealed class PlaceAtmosphere : Component
         var position = Player.Position;
         var toAirport = Vector3.DistanceSquared(position, Layout.AirportRoot.Position);
         var hotel = Vector3.DistanceSquared(position, Layout.HotelRoot.Position) < toAirport;
+        // in the air the terminal's murmur and announcements stay behind
+        var terminal = !hotel && toAirport < AirportEarshot * AirportEarshot;
         if (hotel != inHotel)
         {
             inHotel = hotel;
             (hotel ? Layout.HotelLight : Layout.AirportLight).ApplyTo(Layout.Lighting, Layout.MainCamera);
         }
 
-        // the terminal's announcements are not heard on the runway or aloft
-        var hears = !hotel && toAirport < TerminalReach * TerminalReach;
-        if (hears == hearsTerminal || TerminalAmbience is null) return;
-        hearsTerminal = hears;
-        if (!hears) TerminalAmbience.Stop();
+        if (terminal == inTerminal || TerminalAmbience is null) return;
+        inTerminal = terminal;
+        if (!terminal) TerminalAmbience.Stop();
         else if (!TerminalAmbience.IsPlaying) TerminalAmbience.Play();
     }
 }

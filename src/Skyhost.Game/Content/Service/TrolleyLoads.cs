@@ -68,31 +68,6 @@ public static class TrolleyLoads
     }
 
     /// <summary>
-    /// A serving tray of one menu item: four dishes made by <paramref name="dish"/>, each on its own spot, where a
-    /// dish can be put back. Slid out it offers its dishes; slid back in, its empty spots are laid again.
-    /// </summary>
-    public static FoodTrayHandling ServingTray(World world, string name, Template dish)
-    {
-        var look = new ServiceLook();
-        // its hit area is the tray itself: the dishes standing on it are met first
-        var tray = Load(world, name, ServingTraySize, "Take the tray", FoodTrayHandling.OpenPrompt, look);
-        TrayBase(tray.GameObject, look, ServingTraySize.X, ServingTraySize.Z);
-        foreach (var z in new[] { -0.08f, 0.08f })
-        {
-            foreach (var x in new[] { -0.11f, 0.11f })
-            {
-                tray.DishSpots.Add(DishSpot(tray.GameObject, new Vector3(x, 0.012f, z)));
-            }
-        }
-
-        GiveHandle(tray, look);
-        tray.Restock = dish;
-        tray.LayDishes();
-        tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnTray);
-        return tray;
-    }
-
-    /// <summary>
     /// Makes the menu tray <paramref name="tray"/> (an object carried from the galley storage, its portions built
     /// on it as children named <paramref name="portionName"/>) a serving tray: each portion's place becomes a spot
     /// laid with a dish made by <paramref name="dish"/>, and the tray gets its handle and its open mode.

@@ -170,6 +170,8 @@ public sealed class GameplayUi
         MarkerMeter = UiKit.Label(meterBack.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(64f, 24f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
+        // a pointer resting on the bottom edge meets the notification line; the line is what must be read
+        NotificationBackground.Transform.SetAsLastSibling();
     }
 
     private void BuildPopups()
@@ -196,10 +198,13 @@ public sealed class GameplayUi
         ProgressionPopup = praise.GameObject;
         ProgressionPopup.SetActive(false);
 
-        var poor = UiKit.Panel(root, "Not Enough Cash", UiKit.Center, new Vector2(500f, 250f), Vector2.Zero, UiKit.PanelLight, 20f);
+        // on a shade that takes the clicks, so nothing under it (an outfit, a menu item) is chosen while it asks
+        var shade = UIFactory.CreateImage(root, "Not Enough Cash", new Color(0.02f, 0.03f, 0.08f, 0.45f), Sprite.Rect);
+        shade.RectTransform.Stretch();
+        var poor = UiKit.Panel(shade.RectTransform, "Box", UiKit.Center, new Vector2(500f, 250f), Vector2.Zero, UiKit.PanelLight, 20f);
         UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 70f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(poor.RectTransform, "Body", "Fly more flights, or watch an ad for 100$.", 19f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 18f), Alignment.MiddleCenter, UiKit.TextDark);
-        NotEnoughCash = poor.GameObject;
+        NotEnoughCash = shade.GameObject;
         NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
         // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
