@@ -36,6 +36,7 @@ public sealed class LevelCompleteAutoplayTests
         Assert.Equal($"{paid * value}$", ui.CashCompleteText.Value);
         // the double is paid once: its button leaves with the reward, and stays when nothing was paid
         Assert.Equal(paid == 1, ui.DoubleCashButton.GameObject.ActiveSelf);
+        Assert.Equal(paid == 2, ui.CashDoubledText.GameObject.ActiveSelf);
         Assert.False(ui.NoInternet.ActiveSelf);
         Assert.False(ui.AdNotAvailble.ActiveSelf);
         var rewards = File.ReadAllLines(rig.AnalyticsFile).Count(l => l.Contains("\"2xCash\"", StringComparison.Ordinal));

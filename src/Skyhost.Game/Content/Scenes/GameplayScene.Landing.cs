@@ -14,8 +14,12 @@ public static partial class GameplayScene
         RideWithAircraft(directory, layout.AircraftRoot.Transform);
         ui.NextButton.OnClick.AddListener(sounds.ButtonSound);
         ui.DoubleCashButton.OnClick.AddListener(sounds.ButtonSound);
-        // one doubling per flight: the button leaves once its reward is paid
-        level.CashDoubled.AddListener(() => ui.DoubleCashButton.GameObject.SetActive(false));
+        // one doubling per flight: the button gives way to a word of thanks once its reward is paid
+        level.CashDoubled.AddListener(() =>
+        {
+            ui.DoubleCashButton.GameObject.SetActive(false);
+            ui.CashDoubledText.GameObject.SetActive(true);
+        });
     }
 
     // a spot inside the cabin flies with it, so its marker points at the seat and not at the empty gate

@@ -66,6 +66,7 @@ public sealed class GameplayUi
     public Button HomeButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button DoubleCashButton { get; private set; } = null!;
+    public Text CashDoubledText { get; private set; } = null!;
 
     public GameObject Wardrobe { get; private set; } = null!;
     public Button[] OutfitButtons { get; private set; } = null!;
@@ -287,6 +288,9 @@ public sealed class GameplayUi
         HomeButton = UiKit.Button(panel.RectTransform, "Home", "Home", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(-115f, 30f), static () => { }, UiKit.TextMuted, 24f);
         NextButton = UiKit.Button(panel.RectTransform, "Next", "Next flight", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(115f, 30f), static () => { }, UiKit.Accent, 24f);
         DoubleCashButton = UiKit.Button(panel.RectTransform, "Double Cash", "Watch ad: 2x cash", UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), static () => { }, UiKit.AccentWarm, 22f);
+        // in the button's place once its reward is paid
+        CashDoubledText = UiKit.Label(panel.RectTransform, "Cash Doubled", "Cash doubled!", 24f, UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), Alignment.MiddleCenter, UiKit.TextDark, true);
+        CashDoubledText.GameObject.SetActive(false);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);
