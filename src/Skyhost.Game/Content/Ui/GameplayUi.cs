@@ -205,7 +205,7 @@ public sealed class GameplayUi
         UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 70f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(poor.RectTransform, "Body", "Fly more flights, or watch an ad for 100$.", 19f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 18f), Alignment.MiddleCenter, UiKit.TextDark);
         NotEnoughCash = shade.GameObject;
-        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
+        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.Accent);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
         // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
         NotEnoughCash.AddComponent<RaiseWhenShown>();
