@@ -68,6 +68,8 @@ public static partial class GameplayScene
             wardrobe.EndClothChanging();
             player.Controller.Undock(true);
         });
+        // the panel's cross is the same way out, for a player who does not know the key
+        ui.WardrobeClose.OnClick.AddListener(() => back.OnBackKey());
         dressing.OnComplete.AddListener(() =>
         {
             wardrobeUse.ActivateEnabled = false;
