@@ -69,6 +69,8 @@ public static partial class GameplayScene
             player.Controller.Undock(true);
         });
         HidePointerWhileDocked(wardrobeDock, dressing);
+        // the panel's cross is the same way out, for a player who does not know the key
+        ui.WardrobeClose.OnClick.AddListener(() => back.OnBackKey());
         dressing.OnComplete.AddListener(() =>
         {
             wardrobeUse.ActivateEnabled = false;
