@@ -86,8 +86,29 @@ public sealed class FlightPreparationSceneTests
         Assert.True(scanner.isActive);
         WalkIn();
         Assert.True(player.Controller.IsDocked);
+        Assert.False(directory.Ui!.MarkerImage.GameObject.ActiveSelf);
         world.RunFor(9.0);
         Assert.False(player.Controller.IsDocked);
         Assert.True(scanner.isCompleted);
+    }
+
+    [Fact]
+    public void The_pointer_at_the_wardrobe_hides_while_the_player_stands_at_it_and_returns_when_they_step_away()
+    {
+        var pointer = directory.Ui!.MarkerImage.GameObject;
+        var player = directory.Player!;
+        Assert.True(pointer.ActiveSelf);
+
+        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        world.RunFor(1.5);
+        Assert.True(player.Controller.IsDocked);
+        Assert.False(pointer.ActiveSelf);
+
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step(0.01f);
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(1.5);
+        Assert.False(player.Controller.IsDocked);
+        Assert.True(pointer.ActiveSelf);
     }
 }

@@ -54,6 +54,32 @@ public sealed class BackKeyOnTopTests
     }
 
     [Fact]
+    public void The_wardrobe_cross_steps_away_as_the_back_key_does_and_the_wardrobe_opens_again()
+    {
+        World.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
+        game.RunReal(1.0);
+        var directory = game.Find<GameplayDirectory>();
+        var ui = directory.Ui!;
+        var open = directory.Layout!.Wardrobe.GetComponentInChildren<Interactable>()!;
+        var controller = directory.Player!.Controller;
+        open.OnActivate.Invoke();
+        game.RunReal(1.5);
+        Assert.True(ui.Wardrobe.ActiveSelf);
+
+        game.Click(ui.WardrobeClose);
+        Assert.False(ui.Wardrobe.ActiveSelf);
+        Assert.False(SettingPopup.instance!.IsOpen);
+        game.RunReal(1.5);
+        Assert.True(controller.HasControl);
+
+        // nothing chosen, so the task is still there to do
+        open.OnActivate.Invoke();
+        game.RunReal(1.5);
+        Assert.True(ui.Wardrobe.ActiveSelf);
+        Assert.True(controller.IsDocked);
+    }
+
+    [Fact]
     public void In_the_menu_the_back_key_opens_and_cancels_the_quit_prompt_and_closes_the_settings_and_the_privacy_popup()
     {
         World.Scenes.LoadSceneNow(MainMenuScene.BuildIndex);

@@ -68,6 +68,9 @@ public static partial class GameplayScene
             wardrobe.EndClothChanging();
             player.Controller.Undock(true);
         });
+        HidePointerWhileDocked(wardrobeDock, dressing);
+        // the panel's cross is the same way out, for a player who does not know the key
+        ui.WardrobeClose.OnClick.AddListener(() => back.OnBackKey());
         dressing.OnComplete.AddListener(() =>
         {
             wardrobeUse.ActivateEnabled = false;
@@ -124,6 +127,7 @@ public static partial class GameplayScene
             player.Controller.SetUndockingPosition(exit with { Y = from.Y });
         }
 
+        HidePointerWhileDocked(scannerDock, scanner);
         scannerDock.OnDocked.AddListener(level.StartBodyScanning);
         // completed once the release has run its course (the scan's own report comes first)
         scannerDock.OnUndocked.AddListener(() => level.Invoke(scanner.CompleteActivity, 0f));
@@ -182,6 +186,14 @@ public static partial class GameplayScene
         var approach = new GameObject(layout.ScannerDock.GameObject.World, "Approach", layout.ScannerDock);
         approach.Transform.Position = dock + (back.LengthSquared() > 1e-4f ? Vector3.Normalize(back) : Vector3.UnitZ) * 1.3f;
         return approach.Transform;
+    }
+
+    // standing at the spot, its pointer has nothing left to show and only sits over the view
+    private static void HidePointerWhileDocked(DockSpot dock, ActivityHandler spot)
+    {
+        var marker = spot.GetComponent<LocationMarker>()!;
+        dock.OnDocked.AddListener(() => marker.Enabled = false);
+        dock.OnUndocked.AddListener(() => marker.Enabled = spot.isActive && !spot.isCompleted);
     }
 
     private static void AddMarker(GameObject spot, GameplayUi ui)

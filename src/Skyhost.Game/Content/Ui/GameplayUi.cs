@@ -69,6 +69,9 @@ public sealed class GameplayUi
     public Text CashDoubledText { get; private set; } = null!;
 
     public GameObject Wardrobe { get; private set; } = null!;
+
+    /// <summary>The wardrobe's close cross: it steps away as the back key does.</summary>
+    public Button WardrobeClose { get; private set; } = null!;
     public Button[] OutfitButtons { get; private set; } = null!;
     public Button[] LockButton { get; private set; } = null!;
     public GameObject[] SelectedButton { get; private set; } = null!;
@@ -206,7 +209,7 @@ public sealed class GameplayUi
         UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 70f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(poor.RectTransform, "Body", "Fly more flights, or watch an ad for 100$.", 19f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 18f), Alignment.MiddleCenter, UiKit.TextDark);
         NotEnoughCash = shade.GameObject;
-        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
+        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.Accent);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
         // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
         NotEnoughCash.AddComponent<RaiseWhenShown>();
@@ -247,6 +250,9 @@ public sealed class GameplayUi
         Wardrobe = panel.GameObject;
         FitInside(panel.GameObject, new Vector2(440f, 486f));
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        WardrobeClose = UiKit.Button(panel.RectTransform, "Close", string.Empty, UiKit.TopRight, new Vector2(42f, 42f), new Vector2(-12f, -12f), static () => { }, new Color(0.08f, 0.3f, 0.5f));
+        var cross = UIFactory.CreateImage(WardrobeClose.RectTransform, "Cross", UiKit.TextLight, Sprite.Cross, raycastTarget: false);
+        cross.RectTransform.Place(UiKit.Center, new Vector2(24f, 24f), Vector2.Zero);
         CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
         OutfitButtons = new Button[OutfitCount];
         SelectedButton = new GameObject[OutfitCount];
