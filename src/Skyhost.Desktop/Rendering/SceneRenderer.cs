@@ -42,7 +42,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceQueue instances = new();
     private readonly RenderView view = new();
     private readonly RoomCulling buildRooms = new();
-    private readonly List<int> visibleChunks = new();
+    private (float Distance, int Index)[] visibleChunks = new (float, int)[64];
+    private int visibleCount;
+    private float fogStart, fogEnd;
     private int builtLoadCount = -1;
     private int syncFrame;
     private EngineTransform? lastParent;
@@ -79,6 +81,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var light = ValidLighting();
+        fogStart = light?.FogStart ?? 1e6f;
+        fogEnd = light?.FogEnd ?? 2e6f;
         var background = camera.Background;
         view.Set(camera, width, height);
         var eye = view.Eye;
@@ -185,8 +189,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var loads = world.Scenes.LoadCount;
         if (loads != builtLoadCount)
         {
-            // materials of the old scene are gone; forget their batches
-            instances.ForgetMaterials();
+            // the old scene's renderers are gone
+            instances.NewScene();
             lighting = null;
             camera = null;
             DropGroups();
@@ -293,10 +297,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawStatics()
     {
-        visibleChunks.Clear();
+        visibleCount = 0;
         statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
         var chunks = statics.Chunks;
         var rooms = view.Rooms;
+        var eye = view.Eye;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
@@ -307,20 +312,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            visibleChunks.Add(i);
+            if (visibleCount == visibleChunks.Length) Array.Resize(ref visibleChunks, visibleCount * 2);
+            visibleChunks[visibleCount++] = (Vector3.DistanceSquared(eye, Vector3.Clamp(eye, chunk.Min, chunk.Max)), i);
         }
 
-        for (var i = 0; i < visibleChunks.Count; i++)
+        // nearest first, so what they hide fails the depth test before it is shaded; few, so an insertion sort
+        for (var i = 1; i < visibleCount; i++)
         {
-            var chunk = chunks[visibleChunks[i]];
-            staticProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), pixelFog: true);
+            var item = visibleChunks[i];
+            var j = i - 1;
+            for (; j >= 0 && visibleChunks[j].Distance > item.Distance; j--) visibleChunks[j + 1] = visibleChunks[j];
+            visibleChunks[j + 1] = item;
+        }
+
+        for (var i = 0; i < visibleCount; i++)
+        {
+            var chunk = chunks[visibleChunks[i].Index];
+            staticProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), NeedsPixelFog(chunk.Min, chunk.Max));
             staticProgram.Texture = chunk.Texture;
             Raylib.DrawMesh(chunk.Mesh, staticProgram.Material, Matrix4x4.Identity);
             stats.DrawCalls++;
             stats.Triangles += chunk.Triangles;
         }
 
-        stats.VisibleChunks += visibleChunks.Count;
+        stats.VisibleChunks += visibleCount;
+    }
+
+    /// <summary>
+    /// Whether the fog must be worked out per pixel over a box: only when the fog changes inside it. A box wholly
+    /// nearer than where the fog starts (or wholly past where it is full) takes it from its vertices, exactly.
+    /// </summary>
+    private bool NeedsPixelFog(Vector3 min, Vector3 max)
+    {
+        var eye = view.Eye;
+        var nearest = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max));
+        var far = Vector3.Max(Vector3.Abs(min - eye), Vector3.Abs(max - eye));
+        return far.LengthSquared() > fogStart * fogStart && nearest < fogEnd * fogEnd;
     }
 
     private void DrawGroups()
@@ -346,7 +373,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
 
-                groupProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), pixelFog: true);
+                groupProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), NeedsPixelFog(min, max));
                 groupProgram.Texture = chunk.Texture;
                 Raylib.DrawMesh(chunk.Mesh, groupProgram.Material, model);
                 stats.DrawCalls++;

@@ -17,6 +17,9 @@ public sealed class ScreenInfo
 
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>Pixels along the bottom edge held by an overlay the game's own pointers keep clear of (a banner ad).</summary>
+    public float BottomInset { get; set; }
+
     /// <summary>The player's size for screen UI, <see cref="MinUiScale"/>..<see cref="MaxUiScale"/> (1 is the designed size).</summary>
     public float UiScale
     {

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Skyhost.Engine.Rendering;
 
 namespace Skyhost.Engine.Core;
@@ -7,8 +8,12 @@ public sealed partial class World
     /// <summary>Tag that marks the camera the renderer draws from when a scene has several.</summary>
     public const string MainCameraTag = "MainCamera";
 
+    // every camera made, in creation order: the main camera is looked up many times a frame, and a walk over
+    // every object would cost more than the callers' own work
+    private readonly List<Camera> cameras = new();
+
     /// <summary>
-    /// The camera the renderer draws from: the first enabled camera on an active object tagged
+    /// The camera the renderer draws from: the first enabled camera (in creation order) on an active object tagged
     /// <see cref="MainCameraTag"/>, else the first enabled camera on an active object; null when there is none.
     /// </summary>
     public Camera? MainCamera
@@ -16,12 +21,12 @@ public sealed partial class World
         get
         {
             Camera? first = null;
-            for (var i = 0; i < objects.Count; i++)
+            for (var i = 0; i < cameras.Count; i++)
             {
-                var go = objects[i];
-                if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-                var camera = go.GetComponent<Camera>();
-                if (camera is null || !camera.Enabled) continue;
+                var camera = cameras[i];
+                if (camera.IsDestroyed || !camera.Enabled) continue;
+                var go = camera.GameObject;
+                if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
                 if (go.Tag == MainCameraTag) return camera;
                 first ??= camera;
             }

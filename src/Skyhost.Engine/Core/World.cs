@@ -238,6 +238,7 @@ public sealed partial class World
     internal void Register(Component component)
     {
         component.CreationIndex = nextCreationIndex++;
+        if (component is Rendering.Camera camera) cameras.Add(camera);
         added.Add(component);
         if (buildDepth > 0) pendingAwake.Add(component);
         else RefreshEnabled(component);
@@ -455,5 +456,6 @@ public sealed partial class World
         lateUpdates.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         added.RemoveAll(static c => c.IsDestroyed);
+        cameras.RemoveAll(static c => c.IsDestroyed);
     }
 }

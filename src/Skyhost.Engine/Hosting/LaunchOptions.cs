@@ -34,6 +34,9 @@ public sealed class LaunchOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; private set; }
 
+    /// <summary>Flights the autoplay plays in a row before it ends the run; 1 when not given.</summary>
+    public int Levels { get; private set; } = 1;
+
     /// <summary>A player with no plan hammers the controls headless and the run fails on the first fault it meets.</summary>
     public bool Monkey { get; private set; }
 
@@ -66,7 +69,7 @@ public sealed class LaunchOptions
     /// <summary>One line per option, for <c>--help</c>.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay [--autoplay-mistake] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--headless] [--autoplay [--autoplay-mistake] [--levels N] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--help]";
 
@@ -92,6 +95,7 @@ public sealed class LaunchOptions
                 case "--test-scene": error = TakeText(args, ref i, arg, out var test); o.TestScene = test; break;
                 case "--frames": error = TakeInt(args, ref i, arg, 1, out var frames); o.Frames = frames; break;
                 case "--screenshot": error = TakeText(args, ref i, arg, out var shot); o.Screenshot = shot; break;
+                case "--levels": error = TakeInt(args, ref i, arg, 1, out var levels); o.Levels = levels ?? 1; break;
                 case "--check-png": error = TakeText(args, ref i, arg, out var png); o.CheckPng = png; break;
                 case "--ads": error = TakeAds(args, ref i, arg, out var ads); o.Ads = ads; break;
                 case "--headless": o.Headless = true; break;
@@ -114,11 +118,11 @@ public sealed class LaunchOptions
             if (error is not null) return LaunchParseResult.Fail(error);
         }
 
-        var conflict = o.FindConflict();
+        var conflict = o.FindConflict(seen.Contains("--levels"));
         return conflict is null ? LaunchParseResult.Ok(o) : LaunchParseResult.Fail(conflict);
     }
 
-    private string? FindConflict()
+    private string? FindConflict(bool seenLevels)
     {
         if (Scene is not null && TestScene is not null) return "--scene and --test-scene cannot be used together";
         if (Headless && Screenshot is not null) return "--screenshot needs a window; it cannot be used with --headless";
@@ -129,6 +133,7 @@ public sealed class LaunchOptions
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
         // a bench saves its last measured frame
         if (Screenshot is not null && Frames is null && Bench is null) return "--screenshot needs --frames N or --bench (the last frame is saved)";
+        if (seenLevels && !Autoplay) return "--levels counts the flights the autoplay plays; it needs --autoplay";
         if (AutoplayMistake && !Autoplay) return "--autoplay-mistake needs --autoplay (it is the autoplay's mistake)";
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;

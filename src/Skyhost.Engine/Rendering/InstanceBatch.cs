@@ -30,6 +30,20 @@ public sealed class InstanceBatch
     /// <summary>Items this frame.</summary>
     public int Count { get; internal set; }
 
+    /// <summary>Renderers that may come to this batch: its items are sized for them all, so a frame never grows them.</summary>
+    internal int Assigned { get; private set; }
+
+    internal void ClearAssigned() => Assigned = 0;
+
+    internal void Assign()
+    {
+        Assigned++;
+        if (Assigned <= Items.Length) return;
+        var grown = new Matrix4x4[Math.Max(Assigned, Items.Length * 2)];
+        Array.Copy(Items, grown, Count);
+        Items = grown;
+    }
+
     internal void Add(in Matrix4x4 item)
     {
         if (Count == Items.Length)

@@ -12,10 +12,7 @@ namespace Skyhost.Engine.Rendering;
 /// </summary>
 public sealed class InstanceQueue
 {
-    private static readonly int MeshKinds = Enum.GetValues<PrimitiveMesh>().Length;
-
-    private readonly Dictionary<Material, InstanceBatch?[]> byMaterial = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(PrimitiveMesh, int, ProceduralTexture?), InstanceBatch> byKind = new();
+    private readonly Dictionary<(PrimitiveMesh, ProceduralTexture?), InstanceBatch[]> byKind = new();
     private readonly List<InstanceBatch> batches = new();
     private TransparentInstance[] transparent = new TransparentInstance[64];
 
@@ -30,8 +27,11 @@ public sealed class InstanceQueue
     /// <summary>Renderers left out this frame.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Forgets the materials seen so far (a new scene brings its own); the batches stay for reuse.</summary>
-    public void ForgetMaterials() => byMaterial.Clear();
+    /// <summary>A new scene brings its own renderers: the batches stay for reuse, sized for the renderers to come.</summary>
+    public void NewScene()
+    {
+        for (var i = 0; i < batches.Count; i++) batches[i].ClearAssigned();
+    }
 
     public void Collect(List<MeshRenderer> renderers, RenderView view)
     {
@@ -44,6 +44,10 @@ public sealed class InstanceQueue
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // every renderer is given its batches when first met, seen or not, so nothing is made later in a frame
+            var material = r.Material;
+            if (!ReferenceEquals(r.BatchedBy, this) || !ReferenceEquals(r.BatchedMaterial, material) ||
+                !ReferenceEquals(r.BatchedTexture, material.Texture) || r.BatchedMesh != r.Mesh) Assign(r);
             var m = r.Transform.LocalToWorld;
             if (!Sees(view, m))
             {
@@ -51,7 +55,6 @@ public sealed class InstanceQueue
                 continue;
             }
 
-            var material = r.Material;
             var color = material.Color;
             var highlight = r.Highlight;
             if (highlight.A > 0f) color = Color.Lerp(color, highlight.WithAlpha(color.A), highlight.A);
@@ -68,7 +71,7 @@ public sealed class InstanceQueue
             }
 
             packed.M44 = MathX.Clamp01(material.Emission);
-            BatchFor(material, r.Mesh, level).Add(packed);
+            r.Batches![level].Add(packed);
         }
 
         SortTransparent();
@@ -93,30 +96,44 @@ public sealed class InstanceQueue
         return rooms.Visible(rooms.Classify(centre - reach, centre + reach), centre, radius);
     }
 
-    private InstanceBatch BatchFor(Material material, PrimitiveMesh mesh, int level)
+    private void Assign(MeshRenderer r)
     {
-        if (!byMaterial.TryGetValue(material, out var perMesh))
+        var material = r.Material;
+        var key = (r.Mesh, material.Texture);
+        if (!byKind.TryGetValue(key, out var levels))
         {
-            perMesh = new InstanceBatch?[MeshKinds * DetailLevels.Count];
-            byMaterial.Add(material, perMesh);
+            levels = new InstanceBatch[DetailLevels.Count];
+            for (var level = 0; level < levels.Length; level++)
+            {
+                // boxes and planes have one level: every slot is the same batch
+                if (level > 0 && !DetailLevels.IsRound(r.Mesh))
+                {
+                    levels[level] = levels[0];
+                    continue;
+                }
+
+                var batch = new InstanceBatch(r.Mesh, level, material.Texture);
+                levels[level] = batch;
+                // after the last batch of the same or a finer level
+                var at = batches.Count;
+                while (at > 0 && batches[at - 1].Level > level) at--;
+                batches.Insert(at, batch);
+            }
+
+            byKind.Add(key, levels);
         }
 
-        var slot = (int)mesh * DetailLevels.Count + level;
-        var batch = perMesh[slot];
-        if (batch is not null) return batch;
-        var key = (mesh, level, material.Texture);
-        if (!byKind.TryGetValue(key, out batch))
+        levels[0].Assign();
+        for (var level = 1; level < levels.Length; level++)
         {
-            batch = new InstanceBatch(mesh, level, material.Texture);
-            byKind.Add(key, batch);
-            // after the last batch of the same or a finer level
-            var at = batches.Count;
-            while (at > 0 && batches[at - 1].Level > level) at--;
-            batches.Insert(at, batch);
+            if (!ReferenceEquals(levels[level], levels[0])) levels[level].Assign();
         }
 
-        perMesh[slot] = batch;
-        return batch;
+        r.Batches = levels;
+        r.BatchedBy = this;
+        r.BatchedMaterial = material;
+        r.BatchedTexture = material.Texture;
+        r.BatchedMesh = r.Mesh;
     }
 
     private void AddTransparent(in TransparentInstance item)

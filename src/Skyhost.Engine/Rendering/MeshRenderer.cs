@@ -18,4 +18,11 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Optional tint on top of the material, for highlights; alpha 0 means none.</summary>
     public Color Highlight { get; set; } = Color.Clear;
+
+    // the instanced batches (one per detail level) this renderer's mesh and material go to, kept by InstanceQueue
+    internal InstanceBatch[]? Batches;
+    internal InstanceQueue? BatchedBy;
+    internal Material? BatchedMaterial;
+    internal ProceduralTexture? BatchedTexture;
+    internal PrimitiveMesh BatchedMesh;
 }

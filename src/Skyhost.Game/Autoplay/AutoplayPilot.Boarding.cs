@@ -18,6 +18,10 @@ public sealed partial class AutoplayPilot
     private const float ReadingSeconds = 0.7f;
     private float readingFor;
     private bool wrongDecisionMade;
+    private bool answerPending;
+    private bool answerMatched;
+    private bool answerSlip;
+    private int answersSeen;
     private readonly System.Collections.Generic.List<string> deskLog = new();
 
     /// <summary>Tickets read so far, and how many of them the autoplay judged to be for another flight.</summary>
@@ -34,6 +38,8 @@ public sealed partial class AutoplayPilot
         var desk = directory.Desk;
         var screen = directory.DeskScreen;
         var player = directory.Player;
+        // the last answer ends the line: it is counted on the frame after, whatever line is up by then
+        if (desk is not null && screen is not null) NoteAnswer(desk, screen);
         if (line != PassesLine || desk is null || screen is null || player is null) return false;
         if (player.Controller.CurrentDock != desk.dock || desk.dock is null) return player.Controller.IsDocked && player.Controller.CurrentDock is not null;
         if (pressCooldown > 0f) return true;
@@ -77,26 +83,36 @@ public sealed partial class AutoplayPilot
         var matches = Same(screen.FlightNumber[0], screen.ScreenFlightNumber) && Same(screen.Gate, screen.ScreenGate) &&
             Same(screen.Departure[0], screen.ScreenDeparture) && Same(screen.Destination[0], screen.ScreenDestination) &&
             Same(screen.Date, screen.ScreenDate);
-        var accept = matches;
-        if (Settings.DecideWrongOnce && !wrongDecisionMade)
+        // the one mistake a test asks for, to see the red flash; the same pass is answered again after it
+        var slip = Settings.DecideWrongOnce && !wrongDecisionMade;
+        answerMatched = matches;
+        answerSlip = slip;
+        answerPending = true;
+        Click(matches != slip ? screen.AcceptButton : screen.RejectButton, input);
+        pressCooldown = 0.6f;
+    }
+
+    // counted once the desk has taken the answer: a click that missed its button is not an answer
+    private void NoteAnswer(BoardingCounter desk, DeskScreenUi screen)
+    {
+        var decided = desk.RightDecisions + desk.WrongDecisions;
+        if (decided == answersSeen) return;
+        answersSeen = decided;
+        if (!answerPending) return;
+        answerPending = false;
+        if (answerSlip)
         {
-            // the one mistake a test asks for, to see the red flash; the same pass is answered again after it
             wrongDecisionMade = true;
-            accept = !matches;
             WrongAnswers++;
-        }
-        else
-        {
-            TicketsRead++;
-            if (!matches) TicketsDeclined++;
-            // each answer is progress, however long the queue
-            idleTimer = 0f;
-            deskLog.Add((matches ? "" : "x ") + screen.PassengerName[0]?.Value);
-            World.Log.Info($"autoplay {(matches ? "accepts" : "declines")} {screen.PassengerName[0]?.Value}: {screen.FlightNumber[0]?.Value}, gate {screen.Gate.Value}, {screen.Departure[0]?.Value} to {screen.Destination[0]?.Value}, {screen.Date.Value}");
+            return;
         }
 
-        Click(accept ? screen.AcceptButton : screen.RejectButton, input);
-        pressCooldown = 0.6f;
+        TicketsRead++;
+        if (!answerMatched) TicketsDeclined++;
+        // each answer is progress, however long the queue
+        idleTimer = 0f;
+        deskLog.Add((answerMatched ? "" : "x ") + screen.PassengerName[0]?.Value);
+        World.Log.Info($"autoplay {(answerMatched ? "accepts" : "declines")} {screen.PassengerName[0]?.Value}: {screen.FlightNumber[0]?.Value}, gate {screen.Gate.Value}, {screen.Departure[0]?.Value} to {screen.Destination[0]?.Value}, {screen.Date.Value}");
     }
 
     // a passenger that found no way where it had to go (it has said who it is) fails the run: the level cannot end well

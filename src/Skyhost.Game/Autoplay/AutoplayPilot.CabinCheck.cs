@@ -16,6 +16,7 @@ namespace Skyhost.Game.Autoplay;
 public sealed partial class AutoplayPilot
 {
     private const string CabinLine = "Prepare the cabin for take-off";
+    private const string SeatedLine = "Wait until everyone is seated";
     private const float StandOffRow = 0.6f;
     private const float AimPatience = 1.2f;
     private Component? cabinTarget;
@@ -25,6 +26,20 @@ public sealed partial class AutoplayPilot
 
     /// <summary>Seats and bins the autoplay has put right.</summary>
     public int FixturesPutRight { get; private set; }
+
+    // waiting in the galley for the last passengers to sit: it watches them come down the aisle
+    private bool PlaysSeatingWatch(GameplayDirectory directory, string line, InputState input)
+    {
+        var spot = line == SeatedLine ? directory.SpotFor(line) : null;
+        var player = directory.Player;
+        if (spot is null || player is null || !spot.Spot.isActive || spot.Spot.isCompleted || !player.Controller.HasControl) return false;
+        // the spot walker takes it there
+        if (FlatDistance(player.Root.Transform.Position, spot.StandAt.Position) > ArriveRadius + 0.25f) return false;
+        path.Clear();
+        var aisle = spot.StandAt.Position + spot.StandAt.Forward * 5f;
+        TurnToward(player, aisle with { Y = player.View.Position.Y - 0.4f }, input);
+        return true;
+    }
 
     private bool PlaysCabinCheck(GameplayDirectory directory, GameplayHandler level, string line, float dt, InputState input)
     {

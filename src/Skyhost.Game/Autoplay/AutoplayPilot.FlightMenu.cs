@@ -13,10 +13,18 @@ namespace Skyhost.Game.Autoplay;
 public sealed partial class AutoplayPilot
 {
     private const float ClickGap = 0.45f;
+    private const string DetailsLine = "Check the flight details";
+    private const string MenuLine = "Set the flight menu";
+    private const string TraysLine = "Carry the trays aboard";
+    private const string BoardingLine = "Start boarding";
     private readonly List<int> menuPlan = new();
     private GameRandom? menuRandom;
+    private AdCardPilot? cards;
     private bool tabletKeyHeld;
     private bool detailsRead;
+    private int unlocking = -1;
+    private bool unlockAsked;
+    private double unlockAskedAt;
 
     /// <summary>The food indices the autoplay put on the menu, one per section, chosen by the run's seed.</summary>
     public IReadOnlyList<int> MenuPlan => menuPlan;
@@ -82,16 +90,39 @@ public sealed partial class AutoplayPilot
         if (popup.CloseButton.IsInteractable()) Click(popup.CloseButton, input);
     }
 
-    // one open item per section, then Done
+    // one item per section, then Done; some runs first try to open a video-locked item as a player curious about it would
     private void SetMenu(GameplayDirectory directory, Content.Ui.FlightMenuUi menu, InputState input)
     {
         if (menuPlan.Count == 0) PlanMenu(directory.Catalogue);
+        // an ad card is up: the card pilot closes it once its reward is in
+        cards ??= World.FindObjectOfType<AdCardPilot>();
+        if (cards?.Cards?.Card is { ActiveInHierarchy: true }) return;
+        if (CloseNotice(directory, input))
+        {
+            GiveUpUnlocking(directory.Catalogue);
+            return;
+        }
+
         for (var i = 0; i < menuPlan.Count; i++)
         {
             var entry = menu.Storage[menuPlan[i]];
             if (!entry.GameObject.ActiveSelf) continue;
             var button = entry.GetComponent<Button>();
             if (button is null || !button.IsInteractable()) return;
+            if (entry.buttonState == ButtonState.Locked)
+            {
+                // asked once and still locked a while later (the ad was not watched through): take an open item instead
+                if (unlockAsked)
+                {
+                    if (World.Time.UnscaledTime - unlockAskedAt > 2.0) GiveUpUnlocking(directory.Catalogue);
+                    return;
+                }
+
+                unlockAsked = true;
+                unlockAskedAt = World.Time.UnscaledTime;
+                World.Log.Info("autoplay asks for an ad to unlock " + directory.Catalogue[entry.referenceIndex].Name);
+            }
+
             Click(button, input);
             return;
         }
@@ -99,22 +130,72 @@ public sealed partial class AutoplayPilot
         if (menu.CloseButton.IsInteractable()) Click(menu.CloseButton, input);
     }
 
+    // the popups a lock may answer with: not enough cash, no internet, no ad
+    private bool CloseNotice(GameplayDirectory directory, InputState input)
+    {
+        var ui = directory.Ui;
+        if (ui is null) return false;
+        if (ui.NotEnoughCash.ActiveInHierarchy) return CloseWith(ui.NotEnoughCashClose, input);
+        if (ui.NoInternet.ActiveInHierarchy) return CloseWith(ui.NoInternet.GetComponentInChildren<Button>(), input);
+        return ui.AdNotAvailble.ActiveInHierarchy && CloseWith(ui.AdNotAvailble.GetComponentInChildren<Button>(), input);
+    }
+
+    private bool CloseWith(Button? close, InputState input)
+    {
+        if (close is not null && close.IsInteractable()) Click(close, input);
+        return true;
+    }
+
+    private void GiveUpUnlocking(IReadOnlyList<FoodEntry> catalogue)
+    {
+        if (unlocking < 0) return;
+        var section = catalogue[unlocking].Section;
+        var at = menuPlan.IndexOf(unlocking);
+        World.Log.Info("autoplay leaves " + catalogue[unlocking].Name + " locked");
+        unlocking = -1;
+        if (at < 0) return;
+        var open = OpenItems(catalogue, section);
+        if (open.Count > 0) menuPlan[at] = open[menuRandom!.Range(0, open.Count)];
+    }
+
     private void PlanMenu(IReadOnlyList<FoodEntry> catalogue)
     {
         menuRandom ??= new GameRandom(unchecked(World.Random.Seed * 7919 + 17));
-        var open = new List<int>();
         foreach (var section in new[] { MenuSection.Drinks, MenuSection.Meals, MenuSection.Other })
         {
-            open.Clear();
-            foreach (var entry in catalogue)
-            {
-                if (entry.Section == section && !entry.IsLocked) open.Add(entry.Index);
-            }
-
+            var open = OpenItems(catalogue, section);
             if (open.Count > 0) menuPlan.Add(open[menuRandom.Range(0, open.Count)]);
         }
 
+        // every other run wants one of the items behind an ad
+        var locked = new List<int>();
+        foreach (var entry in catalogue)
+        {
+            if (entry.Lock == LockedState.RewardedVideo) locked.Add(entry.Index);
+        }
+
+        if (locked.Count > 0 && menuRandom.Chance(0.5f))
+        {
+            unlocking = locked[menuRandom.Range(0, locked.Count)];
+            var section = catalogue[unlocking].Section;
+            for (var i = 0; i < menuPlan.Count; i++)
+            {
+                if (catalogue[menuPlan[i]].Section == section) menuPlan[i] = unlocking;
+            }
+        }
+
         World.Log.Info("autoplay sets the menu: " + string.Join(", ", menuPlan.ConvertAll(i => catalogue[i].Name)));
+    }
+
+    private static List<int> OpenItems(IReadOnlyList<FoodEntry> catalogue, MenuSection section)
+    {
+        var open = new List<int>();
+        foreach (var entry in catalogue)
+        {
+            if (entry.Section == section && !entry.IsLocked) open.Add(entry.Index);
+        }
+
+        return open;
     }
 
     private void Click(Button button, InputState input)
@@ -138,9 +219,4 @@ public sealed partial class AutoplayPilot
         input.SetKey(input.Bindings.Tablet, false);
         tabletKeyHeld = false;
     }
-
-    private const string DetailsLine = "Check the flight details";
-    private const string MenuLine = "Set the flight menu";
-    private const string TraysLine = "Carry the trays aboard";
-    private const string BoardingLine = "Start boarding";
 }

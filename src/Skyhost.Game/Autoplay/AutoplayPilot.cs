@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot : Component
     /// <summary>The line it gave up on, when the level got stuck.</summary>
     public string? StuckOn { get; private set; }
 
-    /// <summary>The phase the autoplay plays to: every passenger served, the seat for landing next.</summary>
-    public PlayerState PlaysTo = PlayerState.FoodServingDone;
+    /// <summary>The phase the autoplay stops at; null plays the whole level to the level-complete panel. Starts as the settings' <see cref="AutoplaySettings.StopAt"/>.</summary>
+    public PlayerState? PlaysTo;
 
     protected override void Update()
     {
@@ -65,15 +65,23 @@ public sealed partial class AutoplayPilot : Component
         if (!directory.IsAlive()) directory = World.FindObjectOfType<GameplayDirectory>();
         if (!Singleton.IsLive(level, World) || !Singleton.IsLive(checklist, World) || directory?.Player is null) return;
 
-        if (level!.currentState >= PlaysTo)
+        var dt = World.Time.DeltaTime;
+        if (checklist!.IsLevelComplete)
+        {
+            // the passengers are still walking off behind the summary
+            if (StrandedPassenger("See the passengers off")) return;
+            PlayLevelComplete(directory, level!, input, dt);
+            return;
+        }
+
+        if (PlaysTo is { } end && level!.currentState >= end)
         {
             World.Log.Info("autoplay reached the " + level.currentState + " phase");
             Finish(0, null);
             return;
         }
 
-        if (StrandedPassenger(checklist!.CurrentLine)) return;
-        var dt = World.Time.DeltaTime;
+        if (StrandedPassenger(checklist.CurrentLine)) return;
         // like a player, it takes in the room before it starts
         startDelay -= dt;
         if (startDelay > 0f) return;
@@ -84,10 +92,12 @@ public sealed partial class AutoplayPilot : Component
         var spot = directory.SpotFor(checklist!.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
-        if (PlaysFlightPreparation(directory, level, checklist.CurrentLine, dt, input)) return;
+        if (PlaysFlightPreparation(directory, level!, checklist.CurrentLine, dt, input)) return;
         if (PlaysBoarding(directory, checklist.CurrentLine, input)) return;
-        if (PlaysCabinCheck(directory, level, checklist.CurrentLine, dt, input)) return;
-        if (PlaysService(directory, level, checklist.CurrentLine, dt, input)) return;
+        if (PlaysSeatingWatch(directory, checklist.CurrentLine, input)) return;
+        if (PlaysCabinCheck(directory, level!, checklist.CurrentLine, dt, input)) return;
+        if (PlaysService(directory, level!, checklist.CurrentLine, dt, input)) return;
+        if (PlaysLanding(directory, checklist.CurrentLine, input)) return;
         if (spot is null || !spot.Spot.isActive || spot.Spot.isCompleted) return;
         if (player.Controller.IsDocked || player.Controller.IsUndocking || player.Controller.IsFrozen)
         {
@@ -182,18 +192,11 @@ public sealed partial class AutoplayPilot : Component
         if (Settings.ExitWhenDone) World.Services.Get<HostExit>()?.Request(code);
     }
 
-    // the wardrobe panel: choose the first outfit, which is never locked
     private void ClickDockedUi(GameplayDirectory directory, InputState input)
     {
         var ui = directory.Ui;
-        if (ui is null || !ui.Wardrobe.ActiveInHierarchy || pressCooldown > 0f) return;
-        var button = ui.OutfitButtons[0];
-        if (ui.SelectedButton[0].ActiveSelf || !button.IsInteractable()) return;
-        var rect = button.RectTransform.PixelRect;
-        input.SetMousePosition(rect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        clickHeld = true;
-        pressCooldown = 0.5f;
+        if (ui is null || pressCooldown > 0f) return;
+        if (ui.Wardrobe.ActiveInHierarchy) ClickWardrobe(ui, input);
     }
 
     private void WalkToward(PlayerRig player, Vector3 goal, float dt, InputState input)

@@ -32,6 +32,9 @@ public sealed partial class GameplayHandler
     public GameObject? NoInternet;
     public GameObject? AdNotAvailble;
 
+    /// <summary>Raised each time the double-cash reward is paid.</summary>
+    public SceneEvent CashDoubled { get; } = new();
+
     /// <summary>The looping ambiences silenced at level completion (terminal, engine idle, in flight).</summary>
     public Engine.Audio.AudioSource[] AmbienceSources = System.Array.Empty<Engine.Audio.AudioSource>();
 
@@ -102,6 +105,8 @@ public sealed partial class GameplayHandler
         settings.AddSaturating(StoredKeys.Cash, cash);
         if (Singleton.IsLive(AdAfterTime.instance, World)) AdAfterTime.instance!.LevelCompleteBool = true;
         LevelComplete?.SetActive(true);
+        // the summary takes the pointer: the player stands still while it is up
+        Player?.Freeze();
         LevelCompleteSound(true);
         StartSequence(RevealSummary());
     }
@@ -136,6 +141,7 @@ public sealed partial class GameplayHandler
         SetText(CashCompleteText, (2 * cash).ToString(CultureInfo.InvariantCulture) + "$");
         World.Settings.AddSaturating(StoredKeys.Cash, cash);
         if (CashCompleteText is not null) Punch(CashCompleteText.Transform);
+        CashDoubled.Invoke();
     }
 
     private void CashRewardEarned()

@@ -8,9 +8,10 @@ namespace Skyhost.Game.Frontend;
 /// The crew's flight tablet, the flight-details popup: today's flight details, the checklist, the way to the
 /// flight menu and the Boarding button. The tablet key or its spot opens it; while it is up the player stands
 /// still with a free pointer. It closes only the way its close button allows, so a guidance that locks that
-/// button keeps it open.
+/// button keeps it open. The back key acts on it as on any popup: it closes it the same way, and while the
+/// popup cannot close the press stops there rather than pausing the game over it.
 /// </summary>
-public sealed class FlightTablet : Component
+public sealed class FlightTablet : Component, IBackKeyHandler
 {
     private bool frozePlayer;
 
@@ -39,6 +40,17 @@ public sealed class FlightTablet : Component
 
     public bool IsRaised => Canvas is not null && Canvas.GameObject.ActiveSelf;
 
+    /// <summary>Its canvas's order: over the scene's HUD, under the panels opened from it.</summary>
+    public int BackKeyLayer => IsRaised ? Canvas!.SortOrder : int.MinValue;
+
+    /// <summary>Closes the popup when its close button could; either way the press goes no further while it is up.</summary>
+    public bool OnBackKey()
+    {
+        if (!IsRaised) return false;
+        if (CanClose) Close();
+        return true;
+    }
+
     /// <summary>Shows the popup, when the player is free to read it (walking, not paused).</summary>
     public void Open()
     {
@@ -64,6 +76,12 @@ public sealed class FlightTablet : Component
     {
         if (!World.Input.GetKeyDown(World.Input.Bindings.Tablet)) return;
         if (!IsRaised) Open();
-        else if (CloseButton is null || CloseButton.IsInteractable()) Close();
+        else if (CanClose) Close();
     }
+
+    protected override void OnEnable() => BackKeyRouter.Of(World).Add(this);
+
+    protected override void OnDisable() => BackKeyRouter.Of(World).Remove(this);
+
+    private bool CanClose => CloseButton is null || CloseButton.IsInteractable();
 }

@@ -12,12 +12,16 @@ public sealed class LockedLook : Component
 {
     private Color openFace;
     private Color openText;
+    private Color openGlyph;
     private bool captured;
     private bool shownLocked;
 
     public Button? Button;
     public Image? Face;
     public Text? Caption;
+
+    /// <summary>A drawn caption (the close button's cross), greyed with the face like a text one.</summary>
+    public Image? Glyph;
     public Color LockedFace = new(0.84f, 0.86f, 0.9f);
     public Color LockedText = new(0.3f, 0.33f, 0.4f);
 
@@ -35,6 +39,7 @@ public sealed class LockedLook : Component
         {
             openFace = Face.Color;
             openText = Caption?.Color ?? Color.White;
+            openGlyph = Glyph?.Color ?? Color.White;
             captured = true;
             shownLocked = !Locked;
         }
@@ -44,6 +49,7 @@ public sealed class LockedLook : Component
         shownLocked = locked;
         Face.Color = locked ? LockedFace : openFace;
         if (Caption is not null) Caption.Color = locked ? LockedText : openText;
+        if (Glyph is not null) Glyph.Color = locked ? LockedText : openGlyph;
     }
 
     private bool Locked => Button is not null && !Button.Interactable;

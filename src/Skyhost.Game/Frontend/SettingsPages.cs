@@ -219,8 +219,9 @@ public sealed class SettingsPages : Component, IBackKeyHandler
 
     private void ShowKey(InputAction action)
     {
-        if (Ui is null) return;
-        Label(Ui.KeyButtons[(int)action]).Value = KeyBindings.NameOf(World.Input.Bindings[action]);
+        // a panel torn down with its scene may have lost the button's label already
+        if (Ui?.KeyButtons[(int)action].GetComponentInChildren<Text>(includeInactive: true) is not { } label) return;
+        label.Value = KeyBindings.NameOf(World.Input.Bindings[action]);
     }
 
     private void EndCapture(string message)

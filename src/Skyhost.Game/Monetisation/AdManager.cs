@@ -35,7 +35,8 @@ public sealed class AdManager : Component
     public string bannerUnitID = string.Empty;
     public AdPosition bannerPosition = AdPosition.BottomCenter;
     public string rectBannerUnitID = string.Empty;
-    public AdPosition RectBannerPosition = AdPosition.BottomLeft;
+    // at the right edge's middle it clears the bottom banner, the main menu's column on the left and the centred popups
+    public AdPosition RectBannerPosition = AdPosition.CenterRight;
 
     /// <summary>Scene setting: the network to use; when unset the registered one, else a house-ad network.</summary>
     public IAdNetwork? Network;

@@ -40,6 +40,15 @@ public sealed class AIManager : Component, IPassengerRoster
     /// <summary>The gate desk that checks the tickets.</summary>
     public IBoardingDesk? Desk;
 
+    /// <summary>A passenger removed within this flat distance of a spawn point has left by it.</summary>
+    public const float SpawnPointReach = 1f;
+
+    /// <summary>Passengers removed at a spawn point, the only place a passenger leaves the scene.</summary>
+    public int LeftBySpawnPoint { get; private set; }
+
+    /// <summary>Passengers removed anywhere else; each is a fault and is logged by name.</summary>
+    public int LeftElsewhere { get; private set; }
+
     /// <summary>Raised each time a passenger counts as seated (3 s after sitting down); the level controller listens.</summary>
     public SceneEvent AgentSeated { get; } = new();
 
@@ -83,6 +92,17 @@ public sealed class AIManager : Component, IPassengerRoster
     {
         ArgumentNullException.ThrowIfNull(agent);
         activeAgents.Remove(agent);
+        var at = agent.Transform.Position;
+        if (NearSpawnPoint(at))
+        {
+            LeftBySpawnPoint++;
+        }
+        else
+        {
+            LeftElsewhere++;
+            World.Log.Error($"passenger {agent.CharacterInfo.PassengerName} was removed at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0}), away from every spawn point");
+        }
+
         World.Destroy(agent.GameObject);
     }
 
@@ -152,6 +172,19 @@ public sealed class AIManager : Component, IPassengerRoster
         // skipped templates or no spawn points: whoever joined may already be through the desk
         AllSent = true;
         Queue?.TryProcessNext();
+    }
+
+    private bool NearSpawnPoint(System.Numerics.Vector3 at)
+    {
+        for (var i = 0; i < spawnPoints.Length; i++)
+        {
+            var p = spawnPoints[i].Position;
+            var dx = p.X - at.X;
+            var dz = p.Z - at.Z;
+            if (dx * dx + dz * dz <= SpawnPointReach * SpawnPointReach) return true;
+        }
+
+        return false;
     }
 
     private T Pick<T>(T[] pool) => pool[World.Random.Range(0, pool.Length)];

@@ -108,7 +108,13 @@ public sealed class WalkingState : IPassengerState
         var reached = agent.HasReachedDestination;
         var position = ai.Transform.Position;
         var away = FlatDistance(position, destination);
-        if (planned && agent.HasPath && !reached) return Crowded(position, away);
+        if (planned && agent.HasPath && !reached)
+        {
+            // on its way: a way found after a failure starts the count again
+            failedFor = 0f;
+            return Crowded(position, away);
+        }
+
         if (planned && reached && away <= arriveWithin + ArrivalSlack) return true;
 
         // no way there: not arrived; ask again shortly, and say so once when it has gone on too long

@@ -60,8 +60,9 @@ public sealed class LocationMarker : Component
         var size = img.RectTransform.Rect;
         var minX = (size.Width * scale + 150f) * 0.5f;
         var maxX = screenWidth - minX;
-        var minY = size.Height * scale * 0.5f;
-        var maxY = screenHeight + 70f - minX;
+        // kept above a banner along the bottom edge, which would hide the pointer and its distance
+        var minY = size.Height * scale * 0.5f + World.Screen.BottomInset;
+        var maxY = MathF.Min(screenHeight + 70f - minX, screenHeight - MeterHeadroom() * scale);
 
         var projected = camera.WorldToScreenPoint(target.Position);
         var posX = projected.X + offSet.X;
@@ -87,6 +88,14 @@ public sealed class LocationMarker : Component
             shownMetres = metres;
             Meter.Value = metres.ToString(CultureInfo.InvariantCulture) + " M";
         }
+    }
+
+    // how far the distance read-out reaches above the pointer's centre, so a pointer pinned to the top keeps it in view
+    private float MeterHeadroom()
+    {
+        if (Meter is null || img is null) return 0f;
+        var above = Meter.RectTransform.CanvasRect.YMax - img.RectTransform.CanvasRect.CenterY;
+        return above > 0f ? above : 0f;
     }
 
     // the lower bound wins when the bounds cross, as the pointer rule expects

@@ -64,6 +64,16 @@ public class LaunchOptionsTests
         Assert.Equal(expected, result.Options!.Ads);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, 1)]
+    [InlineData(new[] { "--autoplay", "--levels", "3" }, 3)]
+    public void Levels_counts_the_autoplays_flights_and_defaults_to_one(string[] args, int expected)
+    {
+        var result = LaunchOptions.Parse(args);
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, result.Options!.Levels);
+    }
+
     [Fact]
     public void Headless_runs_need_an_end()
     {
@@ -93,6 +103,8 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--headless", "--bench" }, "--bench measures the window")]
     [InlineData(new[] { "--ads", "sometimes" }, "option --ads needs one of ready, unready, fail-load, fail-show, got 'sometimes'")]
     [InlineData(new[] { "--ads" }, "option --ads needs a value")]
+    [InlineData(new[] { "--autoplay", "--levels", "0" }, "option --levels needs a whole number of 1 or more, got '0'")]
+    [InlineData(new[] { "--levels", "2" }, "--levels counts the flights the autoplay plays; it needs --autoplay")]
     [InlineData(new[] { "--monkey", "--frames", "9" }, "--monkey runs headless for a set time")]
     [InlineData(new[] { "--headless", "--monkey", "--autoplay" }, "--monkey and --autoplay cannot be used together")]
     [InlineData(new[] { "--headless", "--monkey", "--frames", "9", "--test-scene", "ui" }, "--monkey plays the game's own scenes")]

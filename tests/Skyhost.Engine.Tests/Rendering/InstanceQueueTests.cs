@@ -80,7 +80,11 @@ public class InstanceQueueTests
         queue.Collect(parts, LookingAhead(world));
 
         var levels = new List<(PrimitiveMesh, int, int)>();
-        foreach (var batch in queue.Batches) levels.Add((batch.Mesh, batch.Level, batch.Count));
+        foreach (var batch in queue.Batches)
+        {
+            if (batch.Count > 0) levels.Add((batch.Mesh, batch.Level, batch.Count));
+        }
+
         Assert.Equal(new[] { (PrimitiveMesh.Sphere, 0, 2), (PrimitiveMesh.Box, 0, 1), (PrimitiveMesh.Sphere, 3, 1) }, levels);
         // the instance carries its place and its colour
         Assert.Equal(-1f, queue.Batches[0].Items[0].M34);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Logging;
@@ -25,15 +26,17 @@ public sealed class AutoplayTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false)
+    private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false,
+        PlayerState? stopAt = PlayerState.FoodServingDone)
     {
+        LevelFlowSingletons.Reset();
         Directory.CreateDirectory(dataFolder);
         var world = new World(new WorldOptions { Seed = seed, RethrowCallbackErrors = true });
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake });
+        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake, StopAt = stopAt });
         var services = DesktopServices.Register(world, dataFolder, offline: true);
         // online, the house ads load and their cards come up on the way
         if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));
@@ -215,11 +218,13 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2)] // the tea and the tissues: items without a tray, carried after the trays
-    [InlineData(4)] // the water: a tray outside the tray limit
-    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed)
+    [InlineData(2, false, false)] // the tea and the tissues: items without a tray, carried after the trays
+    [InlineData(4, false, false)] // the water: a tray outside the tray limit
+    [InlineData(1, true, true)] // the sushi, unlocked by watching the ad it asks for
+    [InlineData(1, false, false)] // and offline, left locked for an open meal
+    public void The_menu_it_picks_holds_an_item_of_each_section_and_all_of_it_is_carried_aboard(int seed, bool online, bool unlocked)
     {
-        var (world, exit, _, services) = NewRun(seed: seed);
+        var (world, exit, _, services) = NewRun(seed: seed, online: online);
         // the menu and the trays are done by the time boarding starts
         world.FindObjectOfType<AutoplayPilot>()!.PlaysTo = PlayerState.Boarding;
         int code;
@@ -244,6 +249,7 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.Equal(3, sections.Count);
         Assert.Equal(pilot.MenuPlan.Count, level.AllActiveItems.Count);
+        Assert.Equal(unlocked, pilot.MenuPlan.Any(i => directory.Catalogue[i].Lock == Skyhost.Game.Service.LockedState.RewardedVideo));
         Assert.True(directory.FlightMenu!.Guard.CanClose);
     }
 

@@ -62,4 +62,53 @@ public sealed class FlightPreparationSceneTests
         Assert.True(directory.FlightTablet!.IsRaised);
         Assert.True(directory.Player!.Controller.IsFrozen);
     }
+
+    [Fact]
+    public void Walking_into_the_body_scanner_scans_the_player_once_it_is_the_task_and_not_before()
+    {
+        var scanner = Spot("Walk through the body scanner");
+        var player = directory.Player!;
+        var arch = directory.Layout!.ScannerDock.Position;
+        void WalkIn()
+        {
+            player.Root.Transform.Position = directory.SpotFor("Walk through the body scanner")!.StandAt.Position;
+            world.RunFor(0.2);
+            player.Root.Transform.Position = arch;
+            world.RunFor(0.2);
+        }
+
+        // before the card is scanned the arch is only a doorway
+        WalkIn();
+        Assert.False(player.Controller.IsDocked);
+
+        Spot("Put on the uniform").CompleteActivity();
+        Spot("Scan the crew card").CompleteActivity();
+        Assert.True(scanner.isActive);
+        WalkIn();
+        Assert.True(player.Controller.IsDocked);
+        Assert.False(directory.Ui!.MarkerImage.GameObject.ActiveSelf);
+        world.RunFor(9.0);
+        Assert.False(player.Controller.IsDocked);
+        Assert.True(scanner.isCompleted);
+    }
+
+    [Fact]
+    public void The_pointer_at_the_wardrobe_hides_while_the_player_stands_at_it_and_returns_when_they_step_away()
+    {
+        var pointer = directory.Ui!.MarkerImage.GameObject;
+        var player = directory.Player!;
+        Assert.True(pointer.ActiveSelf);
+
+        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        world.RunFor(1.5);
+        Assert.True(player.Controller.IsDocked);
+        Assert.False(pointer.ActiveSelf);
+
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step(0.01f);
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(1.5);
+        Assert.False(player.Controller.IsDocked);
+        Assert.True(pointer.ActiveSelf);
+    }
 }

@@ -43,6 +43,24 @@ public sealed class GameplayUiTests
     }
 
     [Fact]
+    public void The_notification_line_is_drawn_over_the_location_pointer()
+    {
+        var ui = GameplayUi.Build(world);
+        var hud = ui.Hud.Transform;
+        int IndexOf(Transform child)
+        {
+            for (var i = 0; i < hud.ChildCount; i++)
+            {
+                if (hud.GetChild(i) == child) return i;
+            }
+
+            return -1;
+        }
+
+        Assert.True(IndexOf(ui.NotificationBackground.Transform) > IndexOf(ui.MarkerImage.Transform));
+    }
+
+    [Fact]
     public void The_not_enough_cash_popup_closes_with_its_button()
     {
         var ui = GameplayUi.Build(world);

@@ -53,21 +53,39 @@ internal static class UiReadability
         var pixels = text.FontSize * PixelsPerUnit(canvas);
         if (pixels < MinimumPixels - 0.01f) problems.Add(Describe(text) + ": " + pixels.ToString("0.0", CultureInfo.InvariantCulture) + " px");
         var worst = float.MaxValue;
-        foreach (var scene in new[] { Color.Black, Color.White })
+        foreach (var point in Samples(text))
         {
-            var back = Behind(text, scene);
-            var ink = Color.Over(text.DrawColor, back);
-            worst = MathF.Min(worst, Color.ContrastRatio(ink, back));
+            foreach (var scene in new[] { Color.Black, Color.White })
+            {
+                var back = Behind(text, point, scene);
+                var ink = Color.Over(text.DrawColor, back);
+                worst = MathF.Min(worst, Color.ContrastRatio(ink, back));
+            }
         }
 
         if (worst < MinimumContrast) problems.Add(Describe(text) + ": contrast " + worst.ToString("0.00", CultureInfo.InvariantCulture));
     }
 
-    // what is drawn under the text's middle: the images above it in the tree and those drawn before it beside them,
-    // each as shown (a sibling that is hidden now belongs to another state of the panel)
-    private static Color Behind(Text text, Color scene)
+    // points along the middle of the drawn line (a shape may lie under one end of it only)
+    private static IEnumerable<System.Numerics.Vector2> Samples(Text text)
     {
-        var centre = text.RectTransform.CanvasRect.Center;
+        var rect = text.RectTransform.CanvasRect;
+        var scale = rect.Width / MathF.Max(text.RectTransform.Rect.Width, 1e-3f);
+        var span = MathF.Min(text.Wrap ? rect.Width : text.PreferredWidth * scale, rect.Width);
+        var left = text.Alignment switch
+        {
+            Alignment.UpperLeft or Alignment.MiddleLeft or Alignment.LowerLeft => rect.X,
+            Alignment.UpperRight or Alignment.MiddleRight or Alignment.LowerRight => rect.XMax - span,
+            _ => rect.Center.X - span * 0.5f,
+        };
+        // the headless measure runs wide of the drawn letters, so the ends are kept well inside it
+        for (var i = 0; i < 5; i++) yield return new System.Numerics.Vector2(left + span * (0.18f + 0.16f * i), rect.Center.Y);
+    }
+
+    // what is drawn under a point of the text: the images above it in the tree and those drawn before it beside them,
+    // each as shown (a sibling that is hidden now belongs to another state of the panel)
+    private static Color Behind(Text text, System.Numerics.Vector2 centre, Color scene)
+    {
         var chain = new List<Transform>();
         for (var t = text.Transform; t is not null; t = t.Parent) chain.Add(t);
         chain.Reverse();
@@ -108,8 +126,16 @@ internal static class UiReadability
         return color;
     }
 
-    private static bool Covers(Image image, System.Numerics.Vector2 point) =>
-        image.FillAmount > 0f && image.Shape is SpriteShape.Rect or SpriteShape.RoundedRect && image.RectTransform.CanvasRect.Contains(point);
+    private static bool Covers(Image image, System.Numerics.Vector2 point)
+    {
+        if (image.FillAmount <= 0f) return false;
+        var rect = image.RectTransform.CanvasRect;
+        if (image.Shape is SpriteShape.Rect or SpriteShape.RoundedRect) return rect.Contains(point);
+        if (image.Shape is not SpriteShape.Circle || rect.Width <= 0f || rect.Height <= 0f) return false;
+        var dx = (point.X - rect.Center.X) / (rect.Width * 0.5f);
+        var dy = (point.Y - rect.Center.Y) / (rect.Height * 0.5f);
+        return dx * dx + dy * dy <= 1f;
+    }
 
     // a drop shadow is a copy of the text drawn just before it, offset a little
     private static bool IsShadow(Text text)

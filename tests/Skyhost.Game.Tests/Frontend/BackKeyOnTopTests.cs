@@ -32,11 +32,16 @@ public sealed class BackKeyOnTopTests
         Assert.True(ui.NotEnoughCash.ActiveSelf);
         // where the two overlap, the popup is what is drawn and hit
         var wardrobe = ui.Wardrobe.GetComponent<RectTransform>()!.PixelRect;
-        var popup = ui.NotEnoughCash.GetComponent<RectTransform>()!.PixelRect;
+        var popup = ui.NotEnoughCash.Transform.Find("Box")!.GameObject.GetComponent<RectTransform>()!.PixelRect;
         Assert.True(popup.X < wardrobe.XMax, "the popup and the wardrobe overlap on screen");
         var inBoth = new System.Numerics.Vector2((popup.X + wardrobe.XMax) * 0.5f, popup.CenterY);
         var hit = UIRaycaster.RaycastScreen(CanvasRegistry.Of(World).ScreenCanvases, inBoth);
         Assert.True(hit.Element!.Transform.IsChildOf(ui.NotEnoughCash.Transform), hit.Element.Name);
+        // while it asks, the outfit beside it cannot be chosen (the wardrobe would close and leave it up)
+        game.Click(ui.OutfitButtons[0]);
+        game.RunReal(2.5);
+        Assert.False(ui.SelectedButton[0].ActiveSelf);
+        Assert.True(ui.Wardrobe.ActiveSelf);
 
         game.TapBack();
         Assert.False(ui.NotEnoughCash.ActiveSelf);
@@ -46,6 +51,32 @@ public sealed class BackKeyOnTopTests
         game.TapBack();
         Assert.False(ui.Wardrobe.ActiveSelf);
         Assert.False(SettingPopup.instance!.IsOpen);
+    }
+
+    [Fact]
+    public void The_wardrobe_cross_steps_away_as_the_back_key_does_and_the_wardrobe_opens_again()
+    {
+        World.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
+        game.RunReal(1.0);
+        var directory = game.Find<GameplayDirectory>();
+        var ui = directory.Ui!;
+        var open = directory.Layout!.Wardrobe.GetComponentInChildren<Interactable>()!;
+        var controller = directory.Player!.Controller;
+        open.OnActivate.Invoke();
+        game.RunReal(1.5);
+        Assert.True(ui.Wardrobe.ActiveSelf);
+
+        game.Click(ui.WardrobeClose);
+        Assert.False(ui.Wardrobe.ActiveSelf);
+        Assert.False(SettingPopup.instance!.IsOpen);
+        game.RunReal(1.5);
+        Assert.True(controller.HasControl);
+
+        // nothing chosen, so the task is still there to do
+        open.OnActivate.Invoke();
+        game.RunReal(1.5);
+        Assert.True(ui.Wardrobe.ActiveSelf);
+        Assert.True(controller.IsDocked);
     }
 
     [Fact]

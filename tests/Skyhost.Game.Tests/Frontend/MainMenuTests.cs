@@ -179,3 +179,50 @@ public sealed class MainMenuTests
         Assert.True(rest < 1f);
     }
 }
+
+/// <summary>The medium rectangle raised with a menu popup keeps clear of the menu's buttons, the popup and the banner.</summary>
+[Collection(GameSingletons.Name)]
+public sealed class MainMenuAdPlacementTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f, false)]
+    [InlineData(1280, 720, 1f, true)]
+    [InlineData(1920, 1080, 1.5f, false)]
+    [InlineData(1024, 576, 1f, true)]
+    [InlineData(1280, 720, 1.5f, false)]
+    [InlineData(1280, 720, 2f, false)]
+    [InlineData(1280, 720, 2f, true)]
+    public void The_medium_rectangle_covers_no_button_of_the_menu_or_its_popup(int width, int height, float uiScale, bool quitPrompt)
+    {
+        var game = new FrontendWorld(withCards: true);
+        var world = game.World;
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        GameOptions.Of(world).UiScale = uiScale;
+        world.Scenes.LoadSceneNow(MainMenuScene.BuildIndex);
+        world.Step(0.02f);
+        var menu = game.Find<_1MainMenu>();
+        if (quitPrompt) game.TapBack();
+        else menu.PolicyBtn!.Click();
+        world.Step(0.02f);
+
+        var ad = game.Cards!.MediumRectangle!;
+        Assert.True(ad.GameObject.ActiveInHierarchy);
+        var adRect = ad.PixelRect;
+        Assert.False(adRect.Overlaps(game.Cards.Banner!.PixelRect), $"the medium rectangle {adRect} covers the banner");
+        var box = (quitPrompt ? menu.ExitPopup! : menu.PrivacyPopup!).Transform.Find("Box")!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
+        Assert.False(adRect.Overlaps(box.PixelRect), $"the medium rectangle {adRect} covers the popup {box.PixelRect}");
+        var buttons = new System.Collections.Generic.List<Engine.UI.Button>();
+        world.FindObjectsOfType(buttons);
+        var menuButtons = 0;
+        foreach (var button in buttons)
+        {
+            if (button.RectTransform.Canvas != box.Canvas) continue;
+            menuButtons++;
+            Assert.False(adRect.Overlaps(button.RectTransform.PixelRect), $"the medium rectangle {adRect} covers {button.GameObject.Name} {button.RectTransform.PixelRect}");
+        }
+
+        // play, settings, rate us, privacy, web site and the popup's two
+        Assert.Equal(7, menuButtons);
+    }
+}

@@ -52,6 +52,18 @@ public sealed class SettingsPagesTests
     }
 
     [Fact]
+    public void Leaving_the_scene_while_a_key_waits_to_be_chosen_keeps_the_old_key()
+    {
+        game.Click(ui.Tabs[1]);
+        game.Click(ui.KeyButtons[(int)InputAction.Interact]);
+
+        World.Scenes.LoadSceneNow(LoadingScene.BuildIndex);
+        World.Step(0.02f);
+
+        Assert.Equal(Key.E, World.Input.Bindings.Interact);
+    }
+
+    [Fact]
     public void The_pointer_sets_a_level_and_the_switches_and_steppers_flip_their_option()
     {
         var slider = ui.MasterVolume.Slider;

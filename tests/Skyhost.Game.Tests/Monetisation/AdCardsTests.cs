@@ -58,12 +58,16 @@ public sealed class AdCardsTests
         ads.Manager.ShowCustomBanner();
         ads.Run(0.02f);
         Assert.True(cards.Banner!.GameObject.ActiveSelf);
-        Assert.Equal(AdCards.AnchorOf(AdPosition.BottomLeft), cards.MediumRectangle!.AnchorMin);
+        Assert.Equal(AdCards.AnchorOf(ads.Manager.RectBannerPosition), cards.MediumRectangle!.AnchorMin);
+        // the banner along the bottom holds that strip of the window, so the game's pointers keep above it
+        Assert.Equal(cards.Banner.PixelRect.Height, ads.World.Screen.BottomInset);
+        Assert.True(ads.World.Screen.BottomInset > 0f);
 
         ads.Manager.HideBanner();
         ads.Manager.HideCustomBanner();
         ads.Run(0.02f);
         Assert.False(cards.Banner.GameObject.ActiveSelf);
         Assert.False(cards.MediumRectangle.GameObject.ActiveSelf);
+        Assert.Equal(0f, ads.World.Screen.BottomInset);
     }
 }

@@ -183,7 +183,7 @@ public sealed class AdManagerTests
         Assert.Equal(shown, ads.Network.BannerVisible);
         Assert.Equal(shown, ads.Network.MediumRectangleVisible);
         Assert.Equal(AdPosition.BottomCenter, ads.Network.BannerPosition);
-        Assert.Equal(AdPosition.BottomLeft, ads.Network.MediumRectanglePosition);
+        Assert.Equal(ads.Manager.RectBannerPosition, ads.Network.MediumRectanglePosition);
     }
 
     [Fact]

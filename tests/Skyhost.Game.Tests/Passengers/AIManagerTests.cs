@@ -82,6 +82,24 @@ public sealed class AIManagerTests
         Assert.False(first.IsAlive());
     }
 
+    [Theory]
+    [InlineData(5.6f, 5.5f, true)] // within reach of spawn A
+    [InlineData(1f, 1f, false)] // in the middle of the floor: a fault, counted and logged
+    public void A_removal_counts_whether_the_passenger_left_by_a_spawn_point(float x, float z, bool bySpawnPoint)
+    {
+        var rig = new PassengerRig();
+        var log = new Engine.Logging.MemoryLogSink();
+        rig.World.Log.AddSink(log);
+        var passenger = rig.Passenger(new Vector3(x, 0f, z));
+        passenger.CharacterInfo.PassengerName = "Ida Lowe";
+
+        rig.Manager.removeAgent(passenger);
+
+        Assert.Equal(bySpawnPoint ? 1 : 0, rig.Manager.LeftBySpawnPoint);
+        Assert.Equal(bySpawnPoint ? 0 : 1, rig.Manager.LeftElsewhere);
+        Assert.Equal(bySpawnPoint ? 0 : 1, log.Lines.Count(l => l.Contains("Ida Lowe", System.StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_second_spawner_in_the_same_scene_removes_itself()
     {

@@ -24,6 +24,7 @@ public sealed class LocationMarkerTests
         pointer = UIFactory.CreateImage(canvas.RectTransform, "Pointer", Color.White);
         pointer.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
         meter = UIFactory.CreateText(pointer.RectTransform, "Meter", string.Empty);
+        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), Vector2.Zero);
         pointer.GameObject.SetActive(false);
         meter.GameObject.SetActive(false);
     }
@@ -66,6 +67,28 @@ public sealed class LocationMarkerTests
 
         // maxY = height + 70 - minX
         Assert.Equal(new Vector2(MaxX, 720f + 70f - MinX), marker.ScreenPosition);
+    }
+
+    [Theory]
+    [InlineData(0f, 14f)]
+    [InlineData(90f, 104f)]
+    public void Below_the_screen_the_pointer_rests_on_the_bottom_edge_or_above_a_banner_held_there(float inset, float expectedY)
+    {
+        world.Screen.BottomInset = inset;
+        var marker = Marker(new Vector3(0f, -100f, -10f));
+
+        Assert.Equal(expectedY, marker.ScreenPosition.Y);
+    }
+
+    [Fact]
+    public void Pinned_to_the_top_the_pointer_keeps_its_read_out_inside_the_window()
+    {
+        // a 24 px tag centred 28 px above the pointer reaches 40 px above its centre
+        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), new Vector2(0f, 28f));
+        var marker = Marker(new Vector3(0f, 100f, -10f));
+        world.Step(0.02f);
+
+        Assert.Equal(720f - 40f, marker.ScreenPosition.Y);
     }
 
     [Fact]

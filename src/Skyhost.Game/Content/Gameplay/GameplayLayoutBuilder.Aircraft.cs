@@ -213,7 +213,8 @@ public static partial class GameplayLayoutBuilder
         }
 
         var frontPoint = kit.Anchor("FrontPoint", root, new Vector3(CabinX, 0f, FrontRowZ + 1.3f), 180f);
-        var unDock = kit.Anchor("PointToUnDockDuringFlight", root, new Vector3(CabinX + 0.4f, 0f, FrontRowZ + 1.9f), 180f);
+        // beside the crew seats, clear of the way from the aisle to the door the passengers take after landing
+        var unDock = kit.Anchor("PointToUnDockDuringFlight", root, new Vector3(CabinX - 0.8f, 0f, FrontRowZ + 2.2f), 180f);
         var seeOff = kit.Anchor("SeeOffSpot", root, new Vector3(CabinX + 1.1f, 0f, DoorFrontZ + 0.15f), 0f);
         return new AircraftParts(root.GameObject, placeholder.GameObject, door, doorClosed, door.Transform.LocalPosition,
             takeOff, landing, unDock, frontPoint, trayDrop, galleySpot, putBack, trolleyPark, seeOff);

@@ -35,8 +35,9 @@ public static partial class GameplayLayoutBuilder
         var screenLocal = new Vector3(0.78f, 1.44f, -0.12f);
         var screenYaw = LayoutKit.YawToward(screenLocal with { Y = 0f }, dockLocal);
         var monitor = kit.Group("Desk Monitor", desk, screenLocal, screenYaw);
-        kit.Prop("Screen Stand", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.29f, 0.04f), new Vector3(0.08f, 0.2f, 0.08f), p.DarkSteel);
-        kit.Prop("Screen Foot", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.36f, 0.04f), new Vector3(0.3f, 0.02f, 0.2f), p.DarkSteel);
+        // the stand behind the screen's face, never in front of what it shows
+        kit.Prop("Screen Stand", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.3f, 0.1f), new Vector3(0.08f, 0.2f, 0.06f), p.DarkSteel);
+        kit.Prop("Screen Foot", monitor, PrimitiveMesh.Box, new Vector3(0f, -0.36f, 0.1f), new Vector3(0.3f, 0.02f, 0.2f), p.DarkSteel);
         kit.Prop("Screen", monitor, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.94f, 0.58f, 0.04f), p.DarkSteel);
         var screen = kit.Anchor("BoardingDeskScreen", monitor, new Vector3(0f, 0f, 0.005f), 0f);
         var dock = kit.Anchor("BoardingDeskDock", airport, DeskCentre + dockLocal, 180f);
@@ -46,7 +47,7 @@ public static partial class GameplayLayoutBuilder
         var queue = QueuePoints(kit, airport);
         QueueBelts(kit, airport);
         var approaches = QueueApproaches(kit, airport, queue);
-        var ticketArrow = kit.Anchor("TicketArrow", airport, queue[0].Position + new Vector3(-0.05f, 1.5f, -0.42f), 0f);
+        var ticketArrow = kit.Anchor("TicketArrow", airport, queue[0].Position + new Vector3(-0.05f, 1.36f, -0.3f), 0f);
         var wayOut = kit.Anchor("Desk Way Out", airport, new Vector3(DeskCentre.X + LaneGap * 1.35f, 0f, DeskCentre.Z + 1f), -90f);
 
         // the jet bridge door in the end wall, its leaf slid open

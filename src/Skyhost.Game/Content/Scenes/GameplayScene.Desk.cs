@@ -112,8 +112,11 @@ public static partial class GameplayScene
 
         var watch = new GameObject(world, "Seating Watch", layout.AircraftRoot.Transform).Transform;
         watch.LocalPosition = SeatingWatchLocal;
-        watch.LocalRotation = MathX.FromEuler(0f, 180f, 0f);
-        seated.Transform.Position = watch.Position;
+        // facing aft, down the aisle
+        watch.LocalRotation = Quaternion.Identity;
+        seated.Transform.SetParent(watch, false);
+        seated.Transform.LocalPosition = Vector3.Zero;
+        seated.Transform.LocalRotation = Quaternion.Identity;
         spots[passesAt] = spots[passesAt] with { StandAt = layout.BoardingDeskDock, Use = use };
         spots[seatedAt] = spots[seatedAt] with { StandAt = watch, LookAt = watch };
         return counter;

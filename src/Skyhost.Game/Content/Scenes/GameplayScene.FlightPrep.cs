@@ -68,6 +68,8 @@ public static partial class GameplayScene
         directory.FlightMenu = menu;
         directory.Catalogue = catalogue;
         tablet.Above = menu.Panel;
+        // the back key acts on the menu over the tablet first, as its Done button would
+        menu.Panel.AddComponent<Engine.UI.BackClosesPopup>(b => b.Close = menu.CloseButton);
         foreach (var entry in menu.Storage) entry.Notification = player.Notification;
         foreach (var entry in menu.Menu) entry.Notification = player.Notification;
 

@@ -17,7 +17,8 @@ public static partial class GameplayScene
     private static WardrobeBodies BuildWardrobeModels(World world, PlayerRig player, Transform scannerDock)
     {
         var random = new GameRandom(7);
-        var cloth = new Material(OutfitPalette.Jacket(0), OutfitPalette.Textures()[0]) { Name = "Uniform Cloth" };
+        // white, so the outfit fabric alone gives the jacket its colour when the wardrobe swaps it
+        var cloth = new Material(Color.White, OutfitPalette.Textures()[0]) { Name = "Uniform Cloth" };
         var preview = new GameObject(world, "Body Preview", player.Root.Transform).Transform;
         preview.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var basic = HumanoidBuilder.Build(world, HumanoidDescription.Random(random, BodyBuild.Female) with

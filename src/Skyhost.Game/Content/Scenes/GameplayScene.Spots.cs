@@ -35,6 +35,8 @@ public static partial class GameplayScene
             var go = new GameObject(world, "Spot " + (i + 1) + ": " + lines[i], root.Transform);
             // on the floor where the task is done, so the marker floats at the same height above every spot
             go.Transform.SetPositionAndRotation(place.Position with { Y = StandPlace(layout, i).Position.Y }, place.Rotation);
+            // a task aboard travels with the aircraft, so its pointer does not stay behind at the gate
+            if (place.IsChildOf(layout.AircraftRoot.Transform)) go.Transform.SetParent(layout.AircraftRoot.Transform, true);
             spots[i] = go.AddComponent<ActivityHandler>();
             AddMarker(go, ui);
         }
@@ -66,6 +68,9 @@ public static partial class GameplayScene
             wardrobe.EndClothChanging();
             player.Controller.Undock(true);
         });
+        HidePointerWhileDocked(wardrobeDock, dressing);
+        // the panel's cross is the same way out, for a player who does not know the key
+        ui.WardrobeClose.OnClick.AddListener(() => back.OnBackKey());
         dressing.OnComplete.AddListener(() =>
         {
             wardrobeUse.ActivateEnabled = false;
@@ -96,7 +101,21 @@ public static partial class GameplayScene
         var scannerUse = Usable(layout.ScannerDock.GameObject, "Step into the scanner", new Vector3(0.9f, 1.9f, 0.9f), new Vector3(0f, 0.95f, 0f));
         scannerUse.ActivateEnabled = false;
         scanner.OnStart.AddListener(() => scannerUse.ActivateEnabled = true);
-        scannerUse.OnActivate.AddListener(() =>
+        scannerUse.OnActivate.AddListener(StepIn);
+        // walking into the arch steps in as well, so a player who walks through is scanned rather than passed by
+        var walkIn = new GameObject(world, "Walk In", layout.ScannerDock);
+        walkIn.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.5f, 1.6f, 0.5f);
+            b.Center = new Vector3(0f, 0.9f, 0f);
+            b.IsTrigger = true;
+        });
+        walkIn.AddComponent<EnableObject>(e => e.TagToCompare = player.Root.Tag).ActionOnTriggerEnter.AddListener(() =>
+        {
+            if (scannerUse.ActivateEnabled) StepIn();
+        });
+
+        void StepIn()
         {
             if (player.Controller.IsDocked) return;
             scannerUse.ActivateEnabled = false;
@@ -106,7 +125,9 @@ public static partial class GameplayScene
             var exit = layout.ScannerDock.Position + (through.LengthSquared() > 1e-4f ? Vector3.Normalize(through) : layout.ScannerDock.Forward) * 1.4f;
             player.Controller.Dock(scannerDock);
             player.Controller.SetUndockingPosition(exit with { Y = from.Y });
-        });
+        }
+
+        HidePointerWhileDocked(scannerDock, scanner);
         scannerDock.OnDocked.AddListener(level.StartBodyScanning);
         // completed once the release has run its course (the scan's own report comes first)
         scannerDock.OnUndocked.AddListener(() => level.Invoke(scanner.CompleteActivity, 0f));
@@ -167,6 +188,14 @@ public static partial class GameplayScene
         return approach.Transform;
     }
 
+    // standing at the spot, its pointer has nothing left to show and only sits over the view
+    private static void HidePointerWhileDocked(DockSpot dock, ActivityHandler spot)
+    {
+        var marker = spot.GetComponent<LocationMarker>()!;
+        dock.OnDocked.AddListener(() => marker.Enabled = false);
+        dock.OnUndocked.AddListener(() => marker.Enabled = spot.isActive && !spot.isCompleted);
+    }
+
     private static void AddMarker(GameObject spot, GameplayUi ui)
     {
         var marker = spot.AddComponent<LocationMarker>(m =>
@@ -174,7 +203,8 @@ public static partial class GameplayScene
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
             m.offSet = new Vector3(0f, 40f, 0f);
-            m.minimumDistance = 1.5f;
+            // standing on the spot the floor under the eye is further than this: no pointer at one's own feet
+            m.minimumDistance = 2f;
             m.Enabled = false;
         });
         var activity = spot.GetComponent<ActivityHandler>()!;

@@ -110,6 +110,7 @@ public static partial class GameplayScene
         BuildPause(world, player, ambience, idle, flying, autoplay is null);
         BuildLoadingOverlay(world);
         ui.NextButton.OnClick.AddListener(level.NextLevelButtonPress);
+        WireLanding(directory, layout, level, ui, sounds);
         ui.HomeButton.OnClick.AddListener(() =>
         {
             sounds.ButtonSound();
@@ -121,7 +122,11 @@ public static partial class GameplayScene
             a.Layout = layout;
             a.TerminalAmbience = ambience;
         });
-        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p => p.Settings = autoplay);
+        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p =>
+        {
+            p.Settings = autoplay;
+            p.PlaysTo = autoplay.StopAt;
+        });
         return directory;
     }
 

@@ -122,6 +122,7 @@ public sealed class AdCards : Component, IBackKeyHandler
         if (network is null) return;
         SyncPanel(Banner, network.BannerVisible, network.BannerPosition);
         SyncPanel(MediumRectangle, network.MediumRectangleVisible, network.MediumRectanglePosition);
+        World.Screen.BottomInset = BottomHeld(Banner, network.BannerVisible, network.BannerPosition);
         var card = network.Showing;
         if (card != drawnCard)
         {
@@ -192,6 +193,13 @@ public sealed class AdCards : Component, IBackKeyHandler
         if (!visible) return;
         var anchor = AnchorOf(position);
         if (panel.AnchorMin != anchor) panel.Place(anchor, panel.SizeDelta, Vector2.Zero);
+    }
+
+    // the height of the window's bottom edge a shown bottom view covers, in pixels
+    private static float BottomHeld(RectTransform? panel, bool visible, AdPosition position)
+    {
+        if (panel is null || !visible || AnchorOf(position).Y != 0f) return 0f;
+        return panel.PixelRect.Height;
     }
 
     /// <summary>The rect anchor (and pivot) of one of the nine ad positions.</summary>

@@ -90,8 +90,9 @@ public sealed class DeskScreenUi
         ui.Ticket = pass.GameObject;
         var r = pass.RectTransform;
         var band = UiKit.Panel(r, "Band", UiKit.TopLeft, new Vector2(654f, 52f), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);
-        UiKit.Label(band.RectTransform, "Title", "BOARDING PASS", 26f, UiKit.TopLeft, new Vector2(400f, 52f), new Vector2(20f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
-        var name = UiKit.Label(r, "Passenger Name", string.Empty, 26f, UiKit.TopLeft, new Vector2(460f, 40f), new Vector2(20f, -56f), Alignment.MiddleLeft, UiKit.TextDark, true);
+        UiKit.Label(band.RectTransform, "Title", "BOARDING PASS", 24f, UiKit.TopLeft, new Vector2(240f, 52f), new Vector2(20f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
+        // the passenger's name across the band, clear of the rows below
+        var name = UiKit.Label(band.RectTransform, "Passenger Name", string.Empty, 26f, UiKit.TopRight, new Vector2(380f, 52f), new Vector2(-20f, 0f), Alignment.MiddleRight, UiKit.TextLight, true);
 
         // the rows sit level with the screen's rows, so each value is compared straight across
         var values = new Text[RowCaptions.Length];
@@ -125,7 +126,8 @@ public sealed class DeskScreenUi
 
     private static void BuildDecisionBar(DeskScreenUi ui, RectTransform popups)
     {
-        var bar = UiKit.Node(popups, "Boarding Decision", UiKit.BottomCenter, new Vector2(560f, 96f), new Vector2(0f, 170f));
+        // under the desk's screen the view is turned to, above the bottom banner and the notification line
+        var bar = UiKit.Node(popups, "Boarding Decision", UiKit.BottomCenter, new Vector2(560f, 96f), new Vector2(0f, 150f));
         ui.AcceptButton = DecisionButton(bar, "Accept", "Accept", Sprite.Tick, AcceptColor, -140f);
         ui.RejectButton = DecisionButton(bar, "Decline", "Decline", Sprite.Cross, DeclineColor, 140f);
         ui.DecisionBar = bar.GameObject;

@@ -63,6 +63,8 @@ public sealed class FlightPopupUi
         CloseButton = UiKit.Button(header.RectTransform, "Close", string.Empty, UiKit.TopRight, new Vector2(46f, 46f), new Vector2(-8f, -6f), static () => { }, new Color(0.08f, 0.3f, 0.5f));
         var cross = UIFactory.CreateImage(CloseButton.RectTransform, "Cross", UiKit.TextLight, Sprite.Cross, raycastTarget: false);
         cross.RectTransform.Place(UiKit.Center, new Vector2(26f, 26f), Vector2.Zero);
+        // locked while the guidance runs, so it must not look live
+        Grey(CloseButton, cross);
 
         // the highlights sit behind their sections, so they glow around them without veiling the text
         const float top = -74f;
@@ -115,7 +117,7 @@ public sealed class FlightPopupUi
     }
 
     /// <summary>The button greys out, caption and all, while it is locked.</summary>
-    public static void Grey(Button button)
+    public static void Grey(Button button, Image? glyph = null)
     {
         button.DisabledColor = Color.White;
         button.GameObject.AddComponent<LockedLook>(l =>
@@ -123,6 +125,7 @@ public sealed class FlightPopupUi
             l.Button = button;
             l.Face = button.GetComponent<Image>();
             l.Caption = button.GetComponentInChildren<Text>(includeInactive: true);
+            l.Glyph = glyph;
         });
     }
 

@@ -51,7 +51,9 @@ public sealed class GameplayUi
     public Button NotEnoughCashClose { get; private set; } = null!;
     public Button EarnCashButton { get; private set; } = null!;
     public GameObject NoInternet { get; private set; } = null!;
+    public Button NoInternetClose { get; private set; } = null!;
     public GameObject AdNotAvailble { get; private set; } = null!;
+    public Button AdNotAvailbleClose { get; private set; } = null!;
     public GameObject AdTimerTextBG { get; private set; } = null!;
     public Text AdTimerText { get; private set; } = null!;
 
@@ -64,8 +66,12 @@ public sealed class GameplayUi
     public Button HomeButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button DoubleCashButton { get; private set; } = null!;
+    public Text CashDoubledText { get; private set; } = null!;
 
     public GameObject Wardrobe { get; private set; } = null!;
+
+    /// <summary>The wardrobe's close cross: it steps away as the back key does.</summary>
+    public Button WardrobeClose { get; private set; } = null!;
     public Button[] OutfitButtons { get; private set; } = null!;
     public Button[] LockButton { get; private set; } = null!;
     public GameObject[] SelectedButton { get; private set; } = null!;
@@ -168,6 +174,8 @@ public sealed class GameplayUi
         MarkerMeter = UiKit.Label(meterBack.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(64f, 24f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
+        // a pointer resting on the bottom edge meets the notification line; the line is what must be read
+        NotificationBackground.Transform.SetAsLastSibling();
     }
 
     private void BuildPopups()
@@ -194,11 +202,14 @@ public sealed class GameplayUi
         ProgressionPopup = praise.GameObject;
         ProgressionPopup.SetActive(false);
 
-        var poor = UiKit.Panel(root, "Not Enough Cash", UiKit.Center, new Vector2(500f, 250f), Vector2.Zero, UiKit.PanelLight, 20f);
+        // on a shade that takes the clicks, so nothing under it (an outfit, a menu item) is chosen while it asks
+        var shade = UIFactory.CreateImage(root, "Not Enough Cash", new Color(0.02f, 0.03f, 0.08f, 0.45f), Sprite.Rect);
+        shade.RectTransform.Stretch();
+        var poor = UiKit.Panel(shade.RectTransform, "Box", UiKit.Center, new Vector2(500f, 250f), Vector2.Zero, UiKit.PanelLight, 20f);
         UiKit.Label(poor.RectTransform, "Title", "Not enough cash", 30f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 70f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(poor.RectTransform, "Body", "Fly more flights, or watch an ad for 100$.", 19f, UiKit.Center, new Vector2(460f, 50f), new Vector2(0f, 18f), Alignment.MiddleCenter, UiKit.TextDark);
-        NotEnoughCash = poor.GameObject;
-        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.TextMuted);
+        NotEnoughCash = shade.GameObject;
+        NotEnoughCashClose = UiKit.Button(poor.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(-110f, -66f), () => NotEnoughCash.SetActive(false), UiKit.Accent);
         EarnCashButton = UiKit.Button(poor.RectTransform, "Earn Cash", "Watch ad: +100$", UiKit.Center, new Vector2(220f, 52f), new Vector2(100f, -66f), static () => { }, UiKit.AccentWarm, 20f);
         // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
         NotEnoughCash.AddComponent<RaiseWhenShown>();
@@ -209,8 +220,8 @@ public sealed class GameplayUi
     private void BuildAdNotices()
     {
         var root = Popups.RectTransform;
-        NoInternet = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
-        AdNotAvailble = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
+        (NoInternet, NoInternetClose) = Notice(root, "No Internet", "No internet connection", "Connect to the internet to watch an ad.");
+        (AdNotAvailble, AdNotAvailbleClose) = Notice(root, "Ad Not Available", "No ad available", "There is no ad to watch right now. Try again later.");
 
         // under the level badge, clear of the checklist however large the interface is
         var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopLeft, new Vector2(220f, 44f), new Vector2(20f, -96f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
@@ -219,17 +230,17 @@ public sealed class GameplayUi
         AdTimerTextBG.SetActive(false);
     }
 
-    private static GameObject Notice(RectTransform root, string name, string title, string body)
+    private static (GameObject Panel, Button Close) Notice(RectTransform root, string name, string title, string body)
     {
         var panel = UiKit.Panel(root, name, UiKit.Center, new Vector2(460f, 230f), Vector2.Zero, UiKit.PanelLight, 20f);
         UiKit.Label(panel.RectTransform, "Title", title, 30f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 60f), Alignment.MiddleCenter, UiKit.TextDark, true);
         UiKit.Label(panel.RectTransform, "Body", body, 19f, UiKit.Center, new Vector2(420f, 50f), new Vector2(0f, 8f), Alignment.MiddleCenter, UiKit.TextDark);
         var go = panel.GameObject;
-        var ok = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
+        var close = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
         go.AddComponent<RaiseWhenShown>();
-        go.AddComponent<BackClosesPopup>(b => b.Close = ok);
+        go.AddComponent<BackClosesPopup>(b => b.Close = close);
         go.SetActive(false);
-        return go;
+        return (go, close);
     }
 
     private void BuildWardrobe()
@@ -239,6 +250,9 @@ public sealed class GameplayUi
         Wardrobe = panel.GameObject;
         FitInside(panel.GameObject, new Vector2(440f, 486f));
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        WardrobeClose = UiKit.Button(panel.RectTransform, "Close", string.Empty, UiKit.TopRight, new Vector2(42f, 42f), new Vector2(-12f, -12f), static () => { }, new Color(0.08f, 0.3f, 0.5f));
+        var cross = UIFactory.CreateImage(WardrobeClose.RectTransform, "Cross", UiKit.TextLight, Sprite.Cross, raycastTarget: false);
+        cross.RectTransform.Place(UiKit.Center, new Vector2(24f, 24f), Vector2.Zero);
         CashText = UiKit.Label(panel.RectTransform, "Cash", "0$", 24f, UiKit.TopCenter, new Vector2(400f, 36f), new Vector2(0f, -66f), Alignment.MiddleCenter, UiKit.AccentWarm, true);
         OutfitButtons = new Button[OutfitCount];
         SelectedButton = new GameObject[OutfitCount];
@@ -280,6 +294,9 @@ public sealed class GameplayUi
         HomeButton = UiKit.Button(panel.RectTransform, "Home", "Home", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(-115f, 30f), static () => { }, UiKit.TextMuted, 24f);
         NextButton = UiKit.Button(panel.RectTransform, "Next", "Next flight", UiKit.BottomCenter, new Vector2(200f, 60f), new Vector2(115f, 30f), static () => { }, UiKit.Accent, 24f);
         DoubleCashButton = UiKit.Button(panel.RectTransform, "Double Cash", "Watch ad: 2x cash", UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), static () => { }, UiKit.AccentWarm, 22f);
+        // in the button's place once its reward is paid
+        CashDoubledText = UiKit.Label(panel.RectTransform, "Cash Doubled", "Cash doubled!", 24f, UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), Alignment.MiddleCenter, UiKit.TextDark, true);
+        CashDoubledText.GameObject.SetActive(false);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);

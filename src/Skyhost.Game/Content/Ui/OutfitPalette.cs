@@ -24,7 +24,7 @@ public static class OutfitPalette
         var textures = new ProceduralTexture[Jackets.Length];
         for (var i = 0; i < Jackets.Length; i++)
         {
-            textures[i] = new ProceduralTexture(TexturePattern.Stripes, Jackets[i], Color.Lerp(Jackets[i], Trims[i], 0.35f), 10f, i);
+            textures[i] = new ProceduralTexture(TexturePattern.Stripes, Jackets[i], Color.Lerp(Jackets[i], Trims[i], 0.2f), 10f, i);
         }
 
         return textures;

@@ -64,7 +64,8 @@ public static class SkyBackdrop
         Cloud(root, new Vector2(0.4f, 0.9f), 0.8f, new Color(0.33f, 0.42f, 0.66f));
         Cloud(root, new Vector2(0.62f, 0.8f), 1.1f, new Color(0.42f, 0.5f, 0.74f));
         Cloud(root, new Vector2(0.92f, 0.66f), 0.8f, new Color(0.62f, 0.6f, 0.76f));
-        Cloud(root, new Vector2(0.16f, 0.62f), 0.7f, new Color(0.78f, 0.66f, 0.7f));
+        // a dusky one: the main menu's tagline runs over it and must still read
+        Cloud(root, new Vector2(0.16f, 0.62f), 0.7f, new Color(0.36f, 0.36f, 0.58f));
     }
 
     // opaque in a shade a little lighter than the sky behind, so the puffs merge without seams
