@@ -16,6 +16,20 @@ public sealed class CharacterAnimator : Component
     private const int PoseCount = (int)CharacterPose.Talking2 + 1;
     private const float WeightEpsilon = 1e-4f;
 
+    /// <summary>Nearer to the main camera than this a person is posed every frame, wherever it stands.</summary>
+    public const float NearDistance = 4f;
+
+    /// <summary>In view and farther than this, a person is posed every <see cref="DistantInterval"/>th frame.</summary>
+    public const float DistantDistance = 60f;
+
+    public const int DistantInterval = 3;
+
+    /// <summary>Out of the camera's view, a person is posed every <see cref="UnseenInterval"/>th frame.</summary>
+    public const int UnseenInterval = 8;
+
+    // half the angle of the cone counted as in view: wider than the picture, so a body at its edge is kept up
+    private static readonly float ViewCosine = MathF.Cos(70f * MathX.Deg2Rad);
+
     private readonly Parameter[] parameters =
     [
         new(CharacterParameters.Walking, ParameterKind.Bool),
@@ -49,6 +63,13 @@ public sealed class CharacterAnimator : Component
 
     /// <summary>The pose the current parameters ask for.</summary>
     public CharacterPose TargetPose => SelectPose();
+
+    /// <summary>
+    /// Whether this frame's pose was written. People out of the camera's view, or far away in it, are posed only every
+    /// few frames (their clocks still run every frame), since nobody sees the frames between; the rig constraints
+    /// follow the same frames.
+    /// </summary>
+    public bool PosedThisFrame { get; private set; }
 
     /// <summary>Walk cycle position in 0..1; one full cycle is two steps.</summary>
     public float WalkCycle => walkPhase / (2f * MathF.PI);
@@ -94,9 +115,26 @@ public sealed class CharacterAnimator : Component
 
     protected internal override void LateUpdate()
     {
+        PosedThisFrame = false;
         if (body is null || !body.HasSkeleton) return;
         Advance(World.Time.DeltaTime);
+        var interval = PoseInterval();
+        // spread over the frames person by person, so the cost stays level
+        if (interval > 1 && (World.Time.FrameCount + CreationIndex) % interval != 0) return;
+        PosedThisFrame = true;
         WritePose(body);
+    }
+
+    private int PoseInterval()
+    {
+        var camera = World.MainCamera;
+        if (camera is null) return 1;
+        var to = Transform.Position - camera.Transform.Position;
+        var distanceSquared = to.LengthSquared();
+        if (distanceSquared < NearDistance * NearDistance) return 1;
+        var inView = System.Numerics.Vector3.Dot(camera.Transform.Forward, to) >= ViewCosine * MathF.Sqrt(distanceSquared);
+        if (!inView) return UnseenInterval;
+        return distanceSquared > DistantDistance * DistantDistance ? DistantInterval : 1;
     }
 
     private void Advance(float dt)

@@ -15,16 +15,23 @@ public abstract class RigConstraint : Component
     public float weight = 1f;
 
     private Rig? rig;
+    private CharacterAnimator? animator;
 
     public override int ExecutionOrder => EvaluationOrder;
 
     /// <summary>This constraint's weight times its rig's, each clamped to 0..1.</summary>
     public float EffectiveWeight => MathX.Clamp01(weight) * (rig is null ? 1f : MathX.Clamp01(rig.weight));
 
-    protected internal override void Awake() => rig = GetComponentInParent<Rig>();
+    protected internal override void Awake()
+    {
+        rig = GetComponentInParent<Rig>();
+        animator = GetComponentInParent<CharacterAnimator>();
+    }
 
     protected internal override void LateUpdate()
     {
+        // on a frame the animator left the pose as it was, a correction on top of it would compound
+        if (animator is not null && !animator.PosedThisFrame) return;
         var w = EffectiveWeight;
         if (w <= 0f) return;
         Apply(w);
