@@ -26,11 +26,13 @@ public sealed partial class AutoplayPilot
     // how far down the aisle from its start point the player keeps, so the trolley stays out
     private const float KeepOffStart = 0.2f;
 
-    private readonly List<PassengerAI> leftUnserved = new();
-    private PassengerAI? serving;
+    // the crosshair rests this many frames before a press; within this many degrees the hand turns gently
     private const int SteadyFrames = 4;
     private const float FineAim = 8f;
     private const int SeenCandidates = 5;
+
+    private readonly List<PassengerAI> leftUnserved = new();
+    private PassengerAI? serving;
     private int steadyFrames;
     private int openWishes = -1;
     private float serviceAim;
@@ -53,16 +55,16 @@ public sealed partial class AutoplayPilot
         var carrying = hand.HeldObject == trolley.GameObject;
         switch (line)
         {
-            case "Place it" when carrying:
+            case GameplayScene.PlaceTrolleyLine when carrying:
                 SetDown(player, service.LoadingStand.Position, service.LoadingPoint, dt, input);
                 return true;
-            case "Pick up the loaded trolley" when !carrying && (phase == PlayerState.FoodTrolly || NextLoad(service) is not null || IsLoad(service, hand.HeldObject)):
+            case GameplayScene.PickLoadedLine when !carrying && (phase == PlayerState.FoodTrolly || NextLoad(service) is not null || IsLoad(service, hand.HeldObject)):
                 if (trolley.SetTrolly) LoadTrolley(player, service, dt, input);
                 return true;
-            case "Place it in the aisle" when carrying:
+            case GameplayScene.PlaceInAisleLine when carrying:
                 SetDown(player, service.AisleStand.Position, service.AislePoint, dt, input);
                 return true;
-            case "Serve every passenger" when phase == PlayerState.FoodInteraction && !carrying:
+            case GameplayScene.ServeLine when phase == PlayerState.FoodInteraction && !carrying:
                 Serve(player, level, service, dt, input);
                 return true;
         }
@@ -228,16 +230,20 @@ public sealed partial class AutoplayPilot
 
         PutBackPoint? best = null;
         var far = -1f;
-        foreach (var top in new[] { parts.TeaPot, parts.CoffeePot, parts.Cups, parts.Tissue })
-        {
-            if (!top.IsFree) continue;
-            var distance = Vector3.Distance(eye, top.Transform.Position);
-            if (distance <= far) continue;
-            far = distance;
-            best = top;
-        }
-
+        Farther(parts.TeaPot, eye, ref best, ref far);
+        Farther(parts.CoffeePot, eye, ref best, ref far);
+        Farther(parts.Cups, eye, ref best, ref far);
+        Farther(parts.Tissue, eye, ref best, ref far);
         return best;
+    }
+
+    private static void Farther(PutBackPoint top, Vector3 eye, ref PutBackPoint? best, ref float far)
+    {
+        if (!top.IsFree) return;
+        var distance = Vector3.Distance(eye, top.Transform.Position);
+        if (distance <= far) return;
+        far = distance;
+        best = top;
     }
 
     // serving: one passenger at a time, the one whose patience is shortest, what the first icon of their bubble shows

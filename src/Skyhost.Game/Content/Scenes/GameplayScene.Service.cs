@@ -20,11 +20,11 @@ namespace Skyhost.Game.Content.Scenes;
 // pouring scene before the eyes, the trolley's loading list, and the spots from the trolley to the last passenger
 public static partial class GameplayScene
 {
-    private const string PickTrolleyLine = "Pick up the trolley";
-    private const string PlaceTrolleyLine = "Place it";
-    private const string PickLoadedLine = "Pick up the loaded trolley";
-    private const string PlaceInAisleLine = "Place it in the aisle";
-    private const string ServeLine = "Serve every passenger";
+    internal const string PickTrolleyLine = "Pick up the trolley";
+    internal const string PlaceTrolleyLine = "Place it";
+    internal const string PickLoadedLine = "Pick up the loaded trolley";
+    internal const string PlaceInAisleLine = "Place it in the aisle";
+    internal const string ServeLine = "Serve every passenger";
 
     // in the aircraft's frame, across from the aisle's line: the trolley's bay, the supply counter beside it, the
     // place in front of them where the trolley is loaded, and where it starts its run down the aisle
