@@ -101,6 +101,8 @@ public sealed class ChecklistManager : Component
             var height = contentRect.Rect.Height;
             var ratio = height > 0f ? (MathF.Abs(rowRect.AnchoredPosition.Y) + rowRect.Rect.Height * 0.5f) / height : 0f;
             scroll.VerticalNormalizedPosition = ratio < 0f ? 1f : 1f - MathF.Min(ratio, 1f);
+            // the ratio brings the row's lower edge into view but can leave its top under the view's edge
+            scroll.ScrollIntoView(rowRect, 0f);
         }
 
         if (row.taskDescriptionText is not null) row.taskDescriptionText.Color = CursorYellow;

@@ -114,12 +114,13 @@ public sealed class ChecklistManagerTests
 
         for (var i = 0; i < lines.Length; i++)
         {
-            // the row's lower edge as a share of the content's height sets the position
-            var expected = 1f - (i + 1f) / lines.Length;
-            Assert.Equal(expected, list.Tablet.VerticalNormalizedPosition, 1e-3f);
-            Assert.Equal(expected, list.Screen.VerticalNormalizedPosition, 1e-3f);
-            AssertBottomShown(list.Screen, list.Checklist.UIListUI[i]);
-            AssertBottomShown(list.Tablet, list.Checklist.UIListTablet[i]);
+            // the row's lower edge as a share of the content's height sets the position, raised only as far as
+            // its top needs to be seen too
+            var fromLowerEdge = 1f - (i + 1f) / lines.Length;
+            Assert.True(list.Tablet.VerticalNormalizedPosition >= fromLowerEdge - 1e-3f);
+            Assert.True(list.Screen.VerticalNormalizedPosition >= fromLowerEdge - 1e-3f);
+            AssertShown(list.Screen, list.Checklist.UIListUI[i]);
+            AssertShown(list.Tablet, list.Checklist.UIListTablet[i]);
             if (i < lines.Length - 1) list.Checklist.MarkCheckList();
         }
     }
@@ -180,10 +181,13 @@ public sealed class ChecklistManagerTests
         Assert.Contains(list.Scene.LogLines.Lines, l => l.Contains("Checklist disabled", System.StringComparison.Ordinal));
     }
 
-    private static void AssertBottomShown(Engine.UI.ScrollRect view, ChecklistUI row)
+    private static void AssertShown(Engine.UI.ScrollRect view, ChecklistUI row)
     {
         var shown = view.Viewport!.CanvasRect;
         var rect = row.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
-        Assert.InRange(rect.Y, shown.Y - 0.01f, shown.YMax + 0.01f);
+        // the cursor row's punch grows it by a tenth about its middle
+        var punch = rect.Height * 0.05f + 0.01f;
+        Assert.InRange(rect.Y, shown.Y - punch, shown.YMax + punch);
+        Assert.InRange(rect.YMax, shown.Y - punch, shown.YMax + punch);
     }
 }
