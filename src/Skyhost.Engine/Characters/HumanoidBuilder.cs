@@ -13,6 +13,7 @@ public static class HumanoidBuilder
 {
     // the unit capsule is half as wide as it is tall
     private const float CapsuleWidth = 0.5f;
+    private static readonly Color EyeColor = new(0.11f, 0.09f, 0.09f);
 
     /// <summary>A template that builds <paramref name="description"/>.</summary>
     public static Template Template(HumanoidDescription description, string name = "Person") =>
@@ -106,6 +107,14 @@ public static class HumanoidBuilder
     {
         Part(head, "Face", PrimitiveMesh.Sphere, new Vector3(0f, r * 0.95f, 0f), new Vector3(r * 1.84f, r * 2.16f, r * 2f), look.Skin);
         var c = new Vector3(0f, r * 0.95f, 0f);
+        // two dark dots just proud of the face's front (-Z): a blank head reads as a shop dummy
+        var eyes = new Material(EyeColor) { Name = "eyes" };
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Part(head, side < 0 ? "LeftEye" : "RightEye", PrimitiveMesh.Sphere, c + new Vector3(side * r * 0.34f, r * 0.1f, -r * 0.9f),
+                new Vector3(r * 0.2f, r * 0.24f, r * 0.14f), eyes);
+        }
+
         var hair = look.Hair;
         switch (description.HairStyle)
         {

@@ -38,6 +38,30 @@ public class HumanoidBuilderTests
     }
 
     [Theory]
+    [InlineData(BodyBuild.Male, HairStyle.Short)]
+    [InlineData(BodyBuild.Female, HairStyle.Bob)]
+    public void Both_eyes_show_on_the_front_of_the_face(BodyBuild build, HairStyle hair)
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var person = HumanoidBuilder.Build(world, HumanoidDescription.Random(new GameRandom(3), build) with { HairStyle = hair });
+        var face = person.GameObject.Transform.Find("Face")!;
+        var half = face.LossyScale * 0.5f;
+
+        foreach (var name in new[] { "LeftEye", "RightEye" })
+        {
+            var eye = person.GameObject.Transform.Find(name)!;
+            // the eye's nearest point to a viewer in front (the person faces -Z) lies outside the face's ellipsoid
+            var front = eye.Position - new Vector3(0f, 0f, eye.LossyScale.Z * 0.5f) - face.Position;
+            var inside = front.X * front.X / (half.X * half.X) + front.Y * front.Y / (half.Y * half.Y) + front.Z * front.Z / (half.Z * half.Z);
+            Assert.True(inside > 1f, $"{name} is buried in the face");
+            Assert.True(front.Z < -half.Z * 0.8f, $"{name} is not on the front");
+            Assert.InRange(front.Y, 0f, half.Y * 0.5f);
+        }
+
+        Assert.True(person.GameObject.Transform.Find("LeftEye")!.Position.X < person.GameObject.Transform.Find("RightEye")!.Position.X);
+    }
+
+    [Theory]
     [InlineData(BodyBuild.Male, HairStyle.Bald)]
     [InlineData(BodyBuild.Male, HairStyle.Short)]
     [InlineData(BodyBuild.Female, HairStyle.Long)]
@@ -50,7 +74,7 @@ public class HumanoidBuilderTests
 
         var renderers = new List<MeshRenderer>();
         person.GameObject.GetComponentsInChildren(renderers);
-        Assert.InRange(renderers.Count, 16, 18);
+        Assert.InRange(renderers.Count, 18, 20);
         Assert.All(renderers, r => Assert.False(r.IsStatic));
 
         foreach (var bone in Enum.GetValues<HumanBone>()) Assert.Equal(bone.ToString(), person.GetBone(bone).GameObject.Name);
