@@ -166,6 +166,34 @@ public sealed class MainMenuTests
         Assert.Equal(3, PlayedCount("buttonClick"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_link_says_on_screen_where_it_leads_whether_or_not_a_browser_came_up(bool browser)
+    {
+        if (!browser) World.Services.Register<Engine.Services.IWebOpener>(new NoBrowser());
+        var menu = OpenMenu();
+        var store = "market://details?id=" + AdManager.GamePackageName;
+
+        foreach (var (press, address) in new[] { (menu.VisitWebBtn!, MainMenuScene.WebsiteUrl), (menu.RateusBtn!, store) })
+        {
+            Assert.True(press.Click());
+            World.Step(0.01f);
+            var toast = World.Services.Get<ScreenToast>()!;
+            Assert.Equal(AnnouncedWebOpener.Message(address, browser), toast.Message);
+            Assert.Contains(address, toast.Message, System.StringComparison.Ordinal);
+        }
+
+        Assert.Equal(browser ? 2 : 0, game.Web.Opened.Count);
+        World.RunFor(ScreenToast.ShowSeconds + ScreenToast.FadeSeconds + 0.1);
+        Assert.Equal(string.Empty, World.Services.Get<ScreenToast>()!.Message);
+    }
+
+    private sealed class NoBrowser : Engine.Services.IWebOpener
+    {
+        public bool OpenUrl(string address) => false;
+    }
+
     [Fact]
     public void Play_pulses_between_its_resting_scale_and_full_size()
     {
