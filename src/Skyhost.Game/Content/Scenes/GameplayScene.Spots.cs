@@ -52,11 +52,19 @@ public static partial class GameplayScene
         wardrobe.ClothChangningComplete = dressing;
         var wardrobeDock = Dock(world, "Wardrobe Dock", layout.WardrobeSpot, layout.MirrorSpot, ui: true);
         var wardrobeUse = Usable(layout.Wardrobe, "Open the wardrobe");
+        // the level's first line says the back key pauses; at the wardrobe it steps away instead
+        var wardrobeHint = ControlsHint.Wardrobe(world.Input.Bindings);
+        void ClearWardrobeHint()
+        {
+            if (player.Notification.Text == wardrobeHint) player.Notification.Clear();
+        }
+
         wardrobeUse.OnActivate.AddListener(() =>
         {
             if (!dressing.isActive || dressing.isCompleted || player.Controller.IsDocked) return;
             player.Controller.Dock(wardrobeDock);
             wardrobe.StartClothChanging();
+            player.Notification.Show(wardrobeHint, 6f);
         });
         // the back key steps away from the wardrobe without choosing; it can be opened again
         var back = wardrobeDock.GameObject.AddComponent<BackKeyAction>(b =>
@@ -67,6 +75,7 @@ public static partial class GameplayScene
         back.OnBack.AddListener(() =>
         {
             wardrobe.EndClothChanging();
+            ClearWardrobeHint();
             player.Controller.Undock(true);
         });
         HidePointerWhileDocked(wardrobeDock, dressing);
@@ -76,6 +85,7 @@ public static partial class GameplayScene
         {
             wardrobeUse.ActivateEnabled = false;
             wardrobe.EndClothChanging();
+            ClearWardrobeHint();
             level.SwitchPlayerPosition(1);
             card.StartActivity();
         });
