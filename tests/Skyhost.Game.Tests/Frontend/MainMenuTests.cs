@@ -148,9 +148,12 @@ public sealed class MainMenuTests
 
         game.TapBack();
         Assert.True(menu.ExitPopup.ActiveSelf);
+        Assert.DoesNotContain(game.Analytics.Records, r => r.Name.EndsWith("_GameQuit", System.StringComparison.Ordinal));
         menu.YesBtn!.Click();
         Assert.True(game.Exit.Requested);
         Assert.Equal(0, game.Exit.ExitCode);
+        // reported from the menu, before any flight made the analytics object
+        Assert.Single(game.Analytics.Records, r => r.Name == MainMenuScene.Name + "_GameQuit" && !r.HasParameters);
     }
 
     [Fact]
@@ -185,6 +188,7 @@ public sealed class MainMenuTests
         }
 
         Assert.Equal(browser ? 2 : 0, game.Web.Opened.Count);
+        Assert.Single(game.Analytics.Records, r => r.Name == "RateUsBtnPressed");
         World.RunFor(ScreenToast.ShowSeconds + ScreenToast.FadeSeconds + 0.1);
         Assert.Equal(string.Empty, World.Services.Get<ScreenToast>()!.Message);
     }

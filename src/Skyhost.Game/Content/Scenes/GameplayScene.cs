@@ -62,7 +62,6 @@ public static partial class GameplayScene
         var levelObject = new GameObject(world, "GameplayHandler");
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();
-        EnsureAnalytics(world);
         AdObjects.Ensure(world);
         new GameObject(world, "AdAfterTime").AddComponent<AdAfterTime>(a =>
         {
@@ -216,12 +215,6 @@ public static partial class GameplayScene
         }
 
         foreach (var (place, polygons) in byPlace) world.Navigation.AddMesh(polygons, place);
-    }
-
-    private static void EnsureAnalytics(World world)
-    {
-        if (Singleton.IsLive(AnalyticsEvents.instance, world)) return;
-        new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
     }
 
     private static void WireLevel(GameplayHandler level, GameplayLayout layout, PlayerRig player, GameplayUi ui, FlightTablet tablet)
