@@ -14,6 +14,13 @@ public static class ControlsHint
             + KeyBindings.NameOf(keys.Tablet) + " tablet  ·  " + KeyBindings.NameOf(keys.Back) + " pause";
     }
 
+    /// <summary>The line while the wardrobe is open, where the back key steps away from it rather than pausing.</summary>
+    public static string Wardrobe(KeyBindings keys)
+    {
+        System.ArgumentNullException.ThrowIfNull(keys);
+        return "Click an outfit to wear it  ·  " + KeyBindings.NameOf(keys.Back) + " close";
+    }
+
     // letters run together ("WASD"); anything longer keeps a space after it
     private static string Short(Key key)
     {

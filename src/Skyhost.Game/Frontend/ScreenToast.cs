@@ -68,8 +68,8 @@ public sealed class ScreenToast : Component
         var canvas = UIFactory.CreateCanvas(world, "Toasts", CanvasRenderMode.Screen, 150);
         world.DontDestroyOnLoad(canvas.GameObject);
         // below the corner panels of the screen, clear of them at any interface size
-        var back = UiKit.Panel(canvas.RectTransform, "Toast", UiKit.TopCenter, new Vector2(520f, 46f), new Vector2(0f, -230f), UiKit.PanelColor.WithAlpha(0.92f), 12f, blocksClicks: false);
-        var line = UiKit.Label(back.RectTransform, "Line", string.Empty, 20f, UiKit.Center, new Vector2(500f, 46f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, bold: true);
+        var back = UiKit.Panel(canvas.RectTransform, "Toast", UiKit.TopCenter, new Vector2(760f, 46f), new Vector2(0f, -230f), UiKit.PanelColor.WithAlpha(0.92f), 12f, blocksClicks: false);
+        var line = UiKit.Label(back.RectTransform, "Line", string.Empty, 20f, UiKit.Center, new Vector2(740f, 46f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, bold: true);
         back.GameObject.SetActive(false);
         return canvas.GameObject.AddComponent<ScreenToast>(t =>
         {

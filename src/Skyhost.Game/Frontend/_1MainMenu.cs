@@ -5,6 +5,7 @@ using Skyhost.Engine.Services;
 using Skyhost.Engine.Tweening;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Core;
+using Skyhost.Game.Monetisation;
 
 namespace Skyhost.Game.Frontend;
 
@@ -110,6 +111,7 @@ public sealed class _1MainMenu : Component
     public void YesBtnPress()
     {
         Click();
+        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.ApplicationQuit(World.Scenes.ActiveScene?.Name ?? string.Empty);
         World.Services.Get<HostExit>()?.Request();
     }
 

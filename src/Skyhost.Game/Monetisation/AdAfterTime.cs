@@ -36,6 +36,7 @@ public sealed class AdAfterTime : Component
     private readonly string?[] labels = new string?[CachedLabels + 1];
     private int shown = int.MinValue;
     private bool heldLogged;
+    private bool soundHeld;
 
     protected override void Awake() => instance = this;
 
@@ -49,6 +50,9 @@ public sealed class AdAfterTime : Component
         var longest = Math.Max(timeLeft, remote?.GetAdTimer() ?? RemoteAdConfig.DefaultTimer);
         for (var n = 0; n <= Math.Min(CachedLabels, (int)Math.Ceiling(longest)); n++) labels[n] ??= Label(n);
     }
+
+    // a scene left while an ad holds the sound must not take the silence with it
+    protected override void OnDisable() => HoldSound(false);
 
     protected override void OnDestroy()
     {
@@ -74,8 +78,9 @@ public sealed class AdAfterTime : Component
 
         if (timeLeft <= 0f)
         {
-            // the countdown missed its zero (an interval of 0 or less): it stays still; the game's sound is
-            // left alone rather than paused for the rest of the scene
+            // the countdown ran out with no time to count again (an interval of 0 or less): it stays still, and the
+            // game's sound waits while the last ad's card is up and comes back when the card goes
+            HoldSound(CardUp());
             if (!heldLogged)
             {
                 heldLogged = true;
@@ -126,6 +131,15 @@ public sealed class AdAfterTime : Component
 
         AdTimerText.Value = labels[n] ??= Label(n);
     }
+
+    private void HoldSound(bool hold)
+    {
+        if (hold == soundHeld) return;
+        soundHeld = hold;
+        World.Audio.Paused = hold;
+    }
+
+    private bool CardUp() => Singleton.IsLive(AdManager.instance, World) && AdManager.instance!.Network?.Showing is { } card && card != AdCard.None;
 
     private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
 

@@ -16,6 +16,9 @@ public interface IAdNetwork
 
     bool IsInitialized { get; }
 
+    /// <summary>The full-screen card on screen, or none.</summary>
+    AdCard Showing { get; }
+
     /// <summary>Starts the network; <paramref name="onInitialized"/> runs once it is up.</summary>
     void Initialize(Action onInitialized);
 

@@ -8,6 +8,9 @@ public sealed class ActivityHandler : Component
 {
     public bool CalledOnStart;
     public bool useExclaim;
+
+    /// <summary>What the marker floats on: the thing to use, where the spot itself stands on the floor before it.</summary>
+    public GameObject? exclaimTarget;
     public SceneEvent OnStart = new();
     public SceneEvent OnComplete = new();
     public bool isActive;
@@ -23,7 +26,7 @@ public sealed class ActivityHandler : Component
     {
         if (isActive) return;
         isActive = true;
-        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(GameObject);
+        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(exclaimTarget ?? GameObject);
         OnStart.Invoke();
         if (isPerformed) CompleteActivity();
     }

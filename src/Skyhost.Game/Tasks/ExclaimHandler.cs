@@ -1,4 +1,6 @@
+using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Physics;
 using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tasks;
@@ -11,6 +13,9 @@ public sealed class ExclaimHandler : Component
     public GameObject? target;
     public Transform? Child;
     public bool isActive;
+
+    // how far above its target's origin the marker floats: the top of a tray or pot that stands on its base
+    private float lift;
 
     // must be initialised before any spot that starts by itself points the marker somewhere
     public override int ExecutionOrder => -50;
@@ -32,6 +37,7 @@ public sealed class ExclaimHandler : Component
     public void SetExclaim(GameObject newTarget)
     {
         target = newTarget;
+        lift = TopOf(newTarget);
         Child?.GameObject.SetActive(true);
         isActive = true;
     }
@@ -52,6 +58,12 @@ public sealed class ExclaimHandler : Component
 
     protected override void Update()
     {
-        if (target.IsAlive()) Transform.Position = target!.Transform.Position;
+        if (target.IsAlive()) Transform.Position = target!.Transform.Position + new Vector3(0f, lift, 0f);
+    }
+
+    private static float TopOf(GameObject thing)
+    {
+        var box = thing.GetComponent<BoxCollider>();
+        return box is null ? 0f : (box.Center.Y + box.Size.Y * 0.5f) * thing.Transform.LossyScale.Y;
     }
 }

@@ -33,6 +33,7 @@ internal sealed class FrontendWorld
         World.Services.Register(Clips);
         World.Services.Register(Exit);
         World.Services.Register<IWebOpener>(Web);
+        World.Services.Register<IAnalytics>(Analytics);
         World.Services.Register<IHaptics>(Haptics);
         World.Services.Register<INetworkReachability>(Network);
         Network.IsReachable = online;
@@ -45,6 +46,7 @@ internal sealed class FrontendWorld
     public HostExit Exit { get; } = new();
     public RecordingHaptics Haptics { get; } = new();
     public RecordingWebOpener Web { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
     public FixedNetworkReachability Network { get; } = new(true);
     public AdManager Ads { get; }
     public AdCards? Cards { get; }

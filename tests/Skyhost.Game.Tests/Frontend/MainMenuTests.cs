@@ -148,9 +148,12 @@ public sealed class MainMenuTests
 
         game.TapBack();
         Assert.True(menu.ExitPopup.ActiveSelf);
+        Assert.DoesNotContain(game.Analytics.Records, r => r.Name.EndsWith("_GameQuit", System.StringComparison.Ordinal));
         menu.YesBtn!.Click();
         Assert.True(game.Exit.Requested);
         Assert.Equal(0, game.Exit.ExitCode);
+        // reported from the menu, before any flight made the analytics object
+        Assert.Single(game.Analytics.Records, r => r.Name == MainMenuScene.Name + "_GameQuit" && !r.HasParameters);
     }
 
     [Fact]
@@ -164,6 +167,35 @@ public sealed class MainMenuTests
 
         Assert.Equal(new[] { MainMenuScene.WebsiteUrl, MainMenuScene.PrivacyPolicyUrl, "market://details?id=" + AdManager.GamePackageName }, game.Web.Opened);
         Assert.Equal(3, PlayedCount("buttonClick"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_link_says_on_screen_where_it_leads_whether_or_not_a_browser_came_up(bool browser)
+    {
+        if (!browser) World.Services.Register<Engine.Services.IWebOpener>(new NoBrowser());
+        var menu = OpenMenu();
+        var store = "market://details?id=" + AdManager.GamePackageName;
+
+        foreach (var (press, address) in new[] { (menu.VisitWebBtn!, MainMenuScene.WebsiteUrl), (menu.RateusBtn!, store) })
+        {
+            Assert.True(press.Click());
+            World.Step(0.01f);
+            var toast = World.Services.Get<ScreenToast>()!;
+            Assert.Equal(AnnouncedWebOpener.Message(address, browser), toast.Message);
+            Assert.Contains(address, toast.Message, System.StringComparison.Ordinal);
+        }
+
+        Assert.Equal(browser ? 2 : 0, game.Web.Opened.Count);
+        Assert.Single(game.Analytics.Records, r => r.Name == "RateUsBtnPressed");
+        World.RunFor(ScreenToast.ShowSeconds + ScreenToast.FadeSeconds + 0.1);
+        Assert.Equal(string.Empty, World.Services.Get<ScreenToast>()!.Message);
+    }
+
+    private sealed class NoBrowser : Engine.Services.IWebOpener
+    {
+        public bool OpenUrl(string address) => false;
     }
 
     [Fact]

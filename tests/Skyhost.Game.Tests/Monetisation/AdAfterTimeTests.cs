@@ -130,18 +130,37 @@ public sealed class AdAfterTimeTests
     }
 
     [Fact]
-    public void An_interval_of_0_stops_the_timed_ads_after_one_without_pausing_the_sound()
+    public void An_interval_of_0_stops_the_timed_ads_after_one_and_the_sound_waits_only_while_its_card_is_up()
     {
         ads.World.RunFor(1);
         ads.Remote!.InGameAdTimer = "0";
         ads.World.RunFor(59);
         Assert.Equal("CounterAd_1", ads.Manager.interstitialAdLocation);
+        Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
+        ads.World.RunFor(0.1);
+        Assert.True(ads.World.Audio.Paused);
 
+        Assert.True(ads.Network.Close());
         ads.World.RunFor(120);
 
-        Assert.Equal(2, GameManager.Instance.counterForAd);
         Assert.False(ads.World.Audio.Paused);
+        Assert.Equal(2, GameManager.Instance.counterForAd);
+        Assert.Equal(0f, timer.timeLeft);
         Assert.Single(ads.LogLines.Lines.FindAll(l => l.Contains("interval is 0 or less", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_scene_left_while_the_card_holds_the_sound_gives_the_sound_back()
+    {
+        ads.World.RunFor(1);
+        ads.Remote!.InGameAdTimer = "0";
+        ads.World.RunFor(59.1);
+        Assert.True(ads.World.Audio.Paused);
+
+        ads.World.Destroy(timer.GameObject);
+        ads.World.Step(0.02f);
+
+        Assert.False(ads.World.Audio.Paused);
     }
 
     [Theory]

@@ -58,16 +58,7 @@ public sealed class FoodObjects
                 break;
         }
 
-        root.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = size;
-            b.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        });
-        return root.AddComponent<Interactable>(i =>
-        {
-            i.Kind = InteractionKind.PickUp;
-            i.PromptText = PromptFor(entry);
-        });
+        return PickUp(root, size, PromptFor(entry));
     }
 
     public static string PromptFor(FoodEntry entry) => entry.Holder switch
@@ -77,6 +68,21 @@ public sealed class FoodObjects
         FoodHolder.TissueBox => "Pick up the tissues",
         _ => "Pick up the " + entry.Name.ToLowerInvariant() + " tray",
     };
+
+    // a box of <paramref name="size"/> standing on the object's origin, and the prompt that takes it into the hand
+    private static Interactable PickUp(GameObject item, Vector3 size, string prompt)
+    {
+        item.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        });
+        return item.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.PickUp;
+            i.PromptText = prompt;
+        });
+    }
 
     private void Tray(Transform root)
     {
@@ -102,16 +108,7 @@ public sealed class FoodObjects
         var portion = dish.Transform.GetChild(0);
         portion.LocalPosition = Vector3.Zero;
         dish.AddComponent<FoodItemHandling>(f => f.currentIndex = entry.Index);
-        dish.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = new Vector3(0.15f, 0.12f, 0.13f);
-            b.Center = new Vector3(0f, 0.06f, 0f);
-        });
-        dish.AddComponent<Interactable>(i =>
-        {
-            i.Kind = InteractionKind.PickUp;
-            i.PromptText = "Take the " + entry.Name.ToLowerInvariant();
-        });
+        PickUp(dish, new Vector3(0.15f, 0.12f, 0.13f), "Take the " + entry.Name.ToLowerInvariant());
         // one rigid piece for the renderer, merged once and drawn wherever it is carried
         dish.AddComponent<RenderGroup>();
         var renderers = new List<MeshRenderer>();
@@ -125,87 +122,7 @@ public sealed class FoodObjects
     {
         var portion = new GameObject(world, PortionName, root) { Layer = root.GameObject.Layer };
         portion.Transform.LocalPosition = at;
-        root = portion.Transform;
-        at = Vector3.Zero;
-        var main = entry.Colour;
-        switch (entry.Dish)
-        {
-            case DishLook.Sandwich:
-                Plate(root, at);
-                Part(root, PrimitiveMesh.Box, at + new Vector3(-0.02f, 0.04f, 0f), new Vector3(0.1f, 0.055f, 0.035f), main, new Vector3(0f, 35f, 0f));
-                Part(root, PrimitiveMesh.Box, at + new Vector3(0.025f, 0.04f, 0.01f), new Vector3(0.1f, 0.055f, 0.035f), main, new Vector3(0f, -25f, 0f));
-                Part(root, PrimitiveMesh.Box, at + new Vector3(-0.02f, 0.04f, 0f), new Vector3(0.104f, 0.01f, 0.038f), Hex("#4CAF3A"), new Vector3(0f, 35f, 0f));
-                break;
-            case DishLook.Juice:
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.055f, 0f), new Vector3(0.065f, 0.11f, 0.065f), main);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.112f, 0f), new Vector3(0.07f, 0.006f, 0.07f), Hex("#F2F6FA"));
-                break;
-            case DishLook.Cookies:
-                Plate(root, at);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(-0.025f, 0.02f, 0f), new Vector3(0.065f, 0.014f, 0.065f), main);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0.03f, 0.02f, 0.015f), new Vector3(0.065f, 0.014f, 0.065f), main);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.034f, -0.01f), new Vector3(0.065f, 0.014f, 0.065f), Hex("#B5753B"));
-                break;
-            case DishLook.Pasta:
-                Bowl(root, at, Hex("#F7F7F2"));
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.05f, 0f), new Vector3(0.12f, 0.04f, 0.12f), main);
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.065f, 0f), new Vector3(0.05f, 0.025f, 0.05f), Hex("#D6402B"));
-                break;
-            case DishLook.Can:
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.05f, 0f), new Vector3(0.055f, 0.1f, 0.055f), main);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.102f, 0f), new Vector3(0.05f, 0.006f, 0.05f), Hex("#C9CED6"));
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.05f, 0f), new Vector3(0.057f, 0.02f, 0.057f), Hex("#FFFFFF"));
-                break;
-            case DishLook.Salad:
-                Bowl(root, at, Hex("#2F9C8F"));
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(-0.025f, 0.05f, 0f), new Vector3(0.06f, 0.045f, 0.06f), main);
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0.025f, 0.05f, 0.015f), new Vector3(0.06f, 0.045f, 0.06f), Hex("#4F9E34"));
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0.005f, 0.06f, -0.02f), new Vector3(0.03f, 0.03f, 0.03f), Hex("#E0463A"));
-                break;
-            case DishLook.Croissant:
-                Plate(root, at);
-                Part(root, PrimitiveMesh.Capsule, at + new Vector3(0f, 0.035f, 0f), new Vector3(0.11f, 0.13f, 0.09f), main, new Vector3(0f, 20f, 90f));
-                break;
-            case DishLook.Burger:
-                Plate(root, at);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.02f, 0f), new Vector3(0.09f, 0.02f, 0.09f), main);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.038f, 0f), new Vector3(0.095f, 0.018f, 0.095f), Hex("#6B3A1E"));
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.05f, 0f), new Vector3(0.1f, 0.006f, 0.1f), Hex("#4CAF3A"));
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.058f, 0f), new Vector3(0.09f, 0.05f, 0.09f), Hex("#E0A24B"));
-                break;
-            case DishLook.Crisps:
-                Part(root, PrimitiveMesh.Box, at + new Vector3(0f, 0.06f, 0f), new Vector3(0.09f, 0.12f, 0.035f), main);
-                Part(root, PrimitiveMesh.Box, at + new Vector3(0f, 0.105f, 0f), new Vector3(0.092f, 0.025f, 0.037f), Hex("#D7262E"));
-                break;
-            case DishLook.Bottle:
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.065f, 0f), new Vector3(0.06f, 0.13f, 0.06f), main);
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.065f, 0f), new Vector3(0.062f, 0.035f, 0.062f), Hex("#FFFFFF"));
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.14f, 0f), new Vector3(0.026f, 0.022f, 0.026f), Hex("#1F6FB8"));
-                break;
-            case DishLook.Sushi:
-                Part(root, PrimitiveMesh.Box, at + new Vector3(0f, 0.005f, 0f), new Vector3(0.17f, 0.01f, 0.1f), Hex("#2B2F36"));
-                for (var i = -1; i <= 1; i++)
-                {
-                    Part(root, PrimitiveMesh.Cylinder, at + new Vector3(i * 0.045f, 0.025f, 0f), new Vector3(0.04f, 0.03f, 0.04f), Hex("#1E2A22"));
-                    Part(root, PrimitiveMesh.Cylinder, at + new Vector3(i * 0.045f, 0.041f, 0f), new Vector3(0.032f, 0.004f, 0.032f), Hex("#FAFAF7"));
-                    Part(root, PrimitiveMesh.Cylinder, at + new Vector3(i * 0.045f, 0.044f, 0f), new Vector3(0.014f, 0.004f, 0.014f), main);
-                }
-
-                break;
-            case DishLook.FruitCup:
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.03f, 0f), new Vector3(0.075f, 0.06f, 0.075f), Hex("#F4F7FB"));
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(-0.015f, 0.066f, 0f), new Vector3(0.035f, 0.035f, 0.035f), main);
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0.018f, 0.066f, 0.01f), new Vector3(0.03f, 0.03f, 0.03f), Hex("#7BC043"));
-                Part(root, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.068f, -0.018f), new Vector3(0.03f, 0.03f, 0.03f), Hex("#FFA62B"));
-                break;
-            case DishLook.Chocolate:
-                Part(root, PrimitiveMesh.Box, at + new Vector3(0f, 0.008f, 0f), new Vector3(0.13f, 0.016f, 0.06f), main, new Vector3(0f, 10f, 0f));
-                Part(root, PrimitiveMesh.Box, at + new Vector3(0f, 0.024f, 0f), new Vector3(0.13f, 0.016f, 0.06f), Hex("#C9CED6"), new Vector3(0f, -12f, 0f));
-                break;
-            default:
-                Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.03f, 0f), new Vector3(0.07f, 0.06f, 0.07f), main);
-                break;
-        }
+        foreach (var part in DishShapes.Of(entry.Dish)) Part(portion.Transform, part.Mesh, part.Centre, part.Size, part.Colour ?? entry.Colour, part.Euler);
     }
 
     // the pot on a round stand, with a stack of cups beside it
@@ -248,12 +165,6 @@ public sealed class FoodObjects
         Part(root, PrimitiveMesh.Box, at + new Vector3(0f, 0.111f, 0f), new Vector3(0.14f, 0.004f, 0.04f), Hex("#2C5E99"));
         Part(root, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.13f, 0f), new Vector3(0.09f, 0.07f, 0.05f), Hex("#FFFFFF"));
     }
-
-    private void Plate(Transform root, Vector3 at) =>
-        Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.006f, 0f), new Vector3(0.17f, 0.012f, 0.15f), Hex("#FAFAF7"));
-
-    private void Bowl(Transform root, Vector3 at, Color color) =>
-        Part(root, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.022f, 0f), new Vector3(0.15f, 0.044f, 0.13f), color);
 
     private void Part(Transform root, PrimitiveMesh mesh, Vector3 centre, Vector3 size, Color color, Vector3? euler = null)
     {

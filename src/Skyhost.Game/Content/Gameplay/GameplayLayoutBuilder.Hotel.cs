@@ -101,8 +101,9 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Curtain L", room, PrimitiveMesh.Box, new Vector3(-1.35f, 1.3f, z + 0.1f), new Vector3(0.55f, 2.5f, 0.08f), p.Curtain);
         kit.Prop("Curtain R", room, PrimitiveMesh.Box, new Vector3(1.35f, 1.3f, z + 0.1f), new Vector3(0.55f, 2.5f, 0.08f), p.Curtain);
         kit.Prop("Curtain Rail", room, PrimitiveMesh.Cylinder, new Vector3(0f, 2.58f, z + 0.1f), new Vector3(0.03f, 3.4f, 0.03f), p.Brass, new Vector3(0f, 0f, 90f));
-        kit.Solid("Armchair", room, new Vector3(1.35f, 0.22f, -2.55f), new Vector3(0.75f, 0.44f, 0.7f), p.Mustard, 20f);
-        kit.Prop("Armchair Back", room, PrimitiveMesh.Box, new Vector3(1.45f, 0.65f, -2.85f), new Vector3(0.75f, 0.6f, 0.14f), p.Mustard, 20f);
+        // before the window, facing the room between the bed and the desk, whose chair keeps to its own corner
+        kit.Solid("Armchair", room, new Vector3(0.25f, 0.22f, -2.62f), new Vector3(0.75f, 0.44f, 0.7f), p.Mustard);
+        kit.Prop("Armchair Back", room, PrimitiveMesh.Box, new Vector3(0.25f, 0.65f, -2.9f), new Vector3(0.75f, 0.6f, 0.14f), p.Mustard);
     }
 
     private static void BuildBed(LayoutKit kit, Transform room)
@@ -110,7 +111,8 @@ public static partial class GameplayLayoutBuilder
         var p = kit.Palette;
         // head against the left wall
         const float z = -0.9f;
-        kit.Solid("Bed", room, new Vector3(-1.4f, 0.2f, z), new Vector3(2.1f, 0.4f, 1.7f), p.Walnut);
+        // the frame ends where the headboard starts
+        kit.Solid("Bed", room, new Vector3(-1.34f, 0.2f, z), new Vector3(2.0f, 0.4f, 1.7f), p.Walnut);
         kit.Prop("Mattress", room, PrimitiveMesh.Box, new Vector3(-1.42f, 0.5f, z), new Vector3(2.0f, 0.22f, 1.6f), p.Linen);
         kit.Prop("Blanket", room, PrimitiveMesh.Box, new Vector3(-1.0f, 0.62f, z), new Vector3(1.3f, 0.06f, 1.66f), p.Blanket);
         kit.Prop("Bed Runner", room, PrimitiveMesh.Box, new Vector3(-0.6f, 0.655f, z), new Vector3(0.35f, 0.02f, 1.68f), p.Mustard);

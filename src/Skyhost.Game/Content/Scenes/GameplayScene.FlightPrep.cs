@@ -32,7 +32,6 @@ public static partial class GameplayScene
     public const string BoardingHint = "Everything is aboard: open your tablet to start boarding";
 
     // the exclamation marker floats this high over its target; a target under the low cabin floor puts it over the counter
-    private const float MarkerHeight = 2.25f;
 
     private static (FlightTablet Tablet, FlightPopupUi Popup) BuildTablet(World world, PlayerRig player)
     {
@@ -129,6 +128,7 @@ public static partial class GameplayScene
 
         spots[scannerAt].Spot.OnComplete.AddListener(details.StartActivity);
         details.useExclaim = true;
+        MarkAt(details, deskTablet.Transform, deskTablet.Transform.Position);
         var keyName = Engine.Input.KeyBindings.NameOf(world.Input.Bindings.Tablet);
         details.OnStart.AddListener(() => player.Notification.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, TabletHint, keyName), 6f));
         // read before its turn (the tablet opened in the hotel room): the line ticks the moment it starts
@@ -155,7 +155,7 @@ public static partial class GameplayScene
         trays.OnStart.AddListener(() =>
         {
             storage.ShelfMarker.SetActive(true);
-            Exclaim(world)?.SetExclaim(storage.ShelfMarker);
+            Exclaim(world)?.SetExclaim(storage.ShelfTop);
             follower.Enabled = true;
             player.Notification.Show("Carry the trays from the galley storage into the aircraft", 5f);
         });
@@ -182,6 +182,7 @@ public static partial class GameplayScene
             player.Notification.Show(BoardingHint, 5f);
         });
         startBoarding.useExclaim = true;
+        MarkAt(startBoarding, deskTablet.Transform, deskTablet.Transform.Position);
         tutorial.OpenDesk.AddListener(startBoarding.CompleteActivity);
     }
 
@@ -190,7 +191,7 @@ public static partial class GameplayScene
     private static ExclaimHandler? Exclaim(World world) => Singleton.IsLive(ExclaimHandler.instance, world) ? ExclaimHandler.instance : null;
 
     /// <summary>What the scene built for the galley storage.</summary>
-    private sealed record Storage(GameObject ShelfMarker);
+    private sealed record Storage(GameObject ShelfMarker, GameObject ShelfTop);
 
     // every catalogue item stands hidden on its own rack place; selecting it shows it
     private static Storage BuildStorage(World world, GameplayLayout layout, GameplayHandler level, IReadOnlyList<FoodEntry> catalogue)
@@ -230,11 +231,15 @@ public static partial class GameplayScene
         Chevron(world, marker.Transform);
         marker.SetActive(false);
         level.TrayIndicationShelf = marker;
+        // the floating marker stands on the rack, over the chevron at its front
+        var rackTop = layout.AirportRoot.Find("Rack Top")!;
+        var shelfTop = new GameObject(world, "Marker Point", marker.Transform);
+        shelfTop.Transform.Position = anchor.Position with { Y = rackTop.Position.Y + rackTop.LossyScale.Y * 0.5f };
 
         var drop = new GameObject(world, "TrayIndicationDrop", layout.TrayDropPoint);
-        drop.Transform.LocalPosition = new Vector3(0f, 0.3f - MarkerHeight, 0f);
+        drop.Transform.LocalPosition = Vector3.Zero;
         level.TrayIndicationDrop = drop;
-        return new Storage(marker);
+        return new Storage(marker, shelfTop);
     }
 
     // the pots and the tissues go on the top level with the water; the trays fill the levels below, top down

@@ -302,5 +302,7 @@ public static partial class GameplayScene
         t.SetParent(place.Parent ?? place, false);
         t.LocalPosition = place.LocalPosition;
         t.LocalRotation = place.LocalRotation;
+        // over the trolley's top, where it stands or is to stand
+        MarkAt(spot, t, t.Position + new Vector3(0f, TrolleyTemplate.Height, 0f));
     }
 }

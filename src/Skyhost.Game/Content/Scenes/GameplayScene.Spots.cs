@@ -48,14 +48,23 @@ public static partial class GameplayScene
         // put on the uniform: the wardrobe docks the player in front of its mirror and opens its panel
         dressing.CalledOnStart = true;
         dressing.useExclaim = true;
+        MarkOnTop(dressing, layout.Wardrobe.Transform);
         wardrobe.ClothChangningComplete = dressing;
         var wardrobeDock = Dock(world, "Wardrobe Dock", layout.WardrobeSpot, layout.MirrorSpot, ui: true);
         var wardrobeUse = Usable(layout.Wardrobe, "Open the wardrobe");
+        // the level's first line says the back key pauses; at the wardrobe it steps away instead
+        var wardrobeHint = ControlsHint.Wardrobe(world.Input.Bindings);
+        void ClearWardrobeHint()
+        {
+            if (player.Notification.Text == wardrobeHint) player.Notification.Clear();
+        }
+
         wardrobeUse.OnActivate.AddListener(() =>
         {
             if (!dressing.isActive || dressing.isCompleted || player.Controller.IsDocked) return;
             player.Controller.Dock(wardrobeDock);
             wardrobe.StartClothChanging();
+            player.Notification.Show(wardrobeHint, 6f);
         });
         // the back key steps away from the wardrobe without choosing; it can be opened again
         var back = wardrobeDock.GameObject.AddComponent<BackKeyAction>(b =>
@@ -66,6 +75,7 @@ public static partial class GameplayScene
         back.OnBack.AddListener(() =>
         {
             wardrobe.EndClothChanging();
+            ClearWardrobeHint();
             player.Controller.Undock(true);
         });
         HidePointerWhileDocked(wardrobeDock, dressing);
@@ -75,12 +85,14 @@ public static partial class GameplayScene
         {
             wardrobeUse.ActivateEnabled = false;
             wardrobe.EndClothChanging();
+            ClearWardrobeHint();
             level.SwitchPlayerPosition(1);
             card.StartActivity();
         });
 
         // scan the crew card: the card flies to the reader and the gates open two seconds after the tap
         card.useExclaim = true;
+        MarkOnTop(card, layout.AirportRoot.Find("Card Reader")!);
         var reader = Usable(layout.ScanPosition.GameObject, "Scan your crew card", new Vector3(0.5f, 0.5f, 0.5f));
         reader.ActivateEnabled = false;
         card.OnStart.AddListener(() => reader.ActivateEnabled = true);
@@ -94,6 +106,7 @@ public static partial class GameplayScene
 
         // walk through the body scanner: docked inside it, released eight seconds later on the far side
         scanner.useExclaim = true;
+        MarkOnTop(scanner, layout.AirportRoot.Find("Scanner Top")!);
         // inside the arch the player turns to one of its glass walls, to watch it light up
         var glassFocus = new GameObject(world, "Scanner Focus", layout.ScannerDock).Transform;
         glassFocus.LocalPosition = new Vector3(0.6f, 1.45f, -0.45f);
@@ -195,6 +208,16 @@ public static partial class GameplayScene
         dock.OnDocked.AddListener(() => marker.Enabled = false);
         dock.OnUndocked.AddListener(() => marker.Enabled = spot.isActive && !spot.isCompleted);
     }
+
+    // the floating marker sits on the thing the player uses, not over the floor where the spot stands
+    private static void MarkAt(ActivityHandler spot, Transform on, Vector3 position)
+    {
+        var point = new GameObject(on.GameObject.World, "Marker Point", on);
+        point.Transform.Position = position;
+        spot.exclaimTarget = point;
+    }
+
+    private static void MarkOnTop(ActivityHandler spot, Transform box) => MarkAt(spot, box, box.Position + new Vector3(0f, box.LossyScale.Y * 0.5f, 0f));
 
     private static void AddMarker(GameObject spot, GameplayUi ui)
     {

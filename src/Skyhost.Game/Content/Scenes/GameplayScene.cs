@@ -62,7 +62,6 @@ public static partial class GameplayScene
         var levelObject = new GameObject(world, "GameplayHandler");
         var level = levelObject.AddComponent<GameplayHandler>();
         var wardrobe = levelObject.AddComponent<ClothChangingHandler>();
-        EnsureAnalytics(world);
         AdObjects.Ensure(world);
         new GameObject(world, "AdAfterTime").AddComponent<AdAfterTime>(a =>
         {
@@ -218,12 +217,6 @@ public static partial class GameplayScene
         foreach (var (place, polygons) in byPlace) world.Navigation.AddMesh(polygons, place);
     }
 
-    private static void EnsureAnalytics(World world)
-    {
-        if (Singleton.IsLive(AnalyticsEvents.instance, world)) return;
-        new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
-    }
-
     private static void WireLevel(GameplayHandler level, GameplayLayout layout, PlayerRig player, GameplayUi ui, FlightTablet tablet)
     {
         level.SkyHandler = layout.Sky;
@@ -286,7 +279,8 @@ public static partial class GameplayScene
         var marker = new GameObject(world, "Exclaim");
         var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
         var bob = new GameObject(world, "Bob", visual.Transform);
-        bob.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        // the marker floats just above the point it is given, clear of it at the bottom of its swing
+        bob.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
         var material = new Material(new Color(1f, 0.78f, 0.15f)) { Emission = 0.6f };
         AddShape(bob, PrimitiveMesh.Capsule, new Vector3(0f, 0.18f, 0f), new Vector3(0.14f, 0.22f, 0.14f), material);
         AddShape(bob, PrimitiveMesh.Sphere, new Vector3(0f, -0.14f, 0f), new Vector3(0.13f, 0.13f, 0.13f), material);

@@ -23,6 +23,8 @@ public static class MainMenuScene
         using var scope = world.BeginBuild();
         // the ad hub lives for the whole run; whichever scene opens first makes it
         AdObjects.Ensure(world);
+        // the menu's links say on screen where they lead, whether or not a browser comes up
+        AnnouncedWebOpener.Install(world);
         SceneAudio.BuildSoundManager(world, inGameplay: false);
         // the level shows as 1 on a fresh install, which the menu writes when it starts
         var level = Math.Max(1, world.Settings.GetInt(StoredKeys.Level));

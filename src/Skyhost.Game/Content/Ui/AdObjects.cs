@@ -6,7 +6,7 @@ using Skyhost.Game.Monetisation;
 
 namespace Skyhost.Game.Content.Ui;
 
-/// <summary>Makes the process-wide ad objects the first scene that needs them: the remote ad settings, the ad manager and, for the house network, its cards.</summary>
+/// <summary>Makes the process-wide ad and analytics objects the first scene that needs them: the remote ad settings, analytics, the ad manager and, for the house network, its cards.</summary>
 public static class AdObjects
 {
     /// <summary>Creates whatever is missing and returns the live ad manager; a later scene finds them and adds nothing.</summary>
@@ -14,6 +14,8 @@ public static class AdObjects
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!Singleton.IsLive(RemoteAdConfig.instance, world)) new GameObject(world, "RemoteAdConfig").AddComponent<RemoteAdConfig>();
+        // the menu reports too (rating, quitting), so analytics comes up with the first scene, not the first flight
+        if (!Singleton.IsLive(AnalyticsEvents.instance, world)) new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
         if (Singleton.IsLive(AdManager.instance, world)) return AdManager.instance!;
 
         var network = world.Services.Get<IAdNetwork>() ?? AdManager.CreateHouseNetwork(world);

@@ -274,6 +274,64 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
     }
 
     [Fact]
+    public void Hotel_furniture_stands_apart_the_armchair_can_be_reached_and_the_way_to_the_wardrobe_is_clear()
+    {
+        var room = layout.HotelRoot;
+        var pieces = layout.Solids.Where(s => s.Object.Transform.IsChildOf(room) && !s.Object.Name.StartsWith("Wall", StringComparison.Ordinal) && s.Object.Name != "Floor").ToList();
+        Assert.True(pieces.Count >= 8, "the room is furnished");
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                Assert.False(Overlap(pieces[i], pieces[j]), $"{pieces[i].Object.Name} stands in {pieces[j].Object.Name}");
+            }
+        }
+
+        // a seat is for sitting in: the floor before the armchair is free
+        var armchair = pieces.Single(s => s.Object.Name == "Armchair");
+        var back = room.Find("Armchair Back")!.Position;
+        var front = Vector3.Normalize((armchair.Centre - back) with { Y = 0f });
+        var side = new Vector3(front.Z, 0f, -front.X);
+        foreach (var depth in new[] { 0.6f, 0.9f })
+        {
+            foreach (var across in new[] { -0.3f, 0f, 0.3f })
+            {
+                var probe = armchair.Centre + front * depth + side * across;
+                Assert.All(layout.Solids, s => Assert.False(IsInside(s, probe), $"{s.Object.Name} stands before the armchair at {probe}"));
+            }
+        }
+
+        // the walk from the door to the wardrobe passes nothing within a shoulder's width
+        var from = layout.HomePosition.Position;
+        var to = layout.WardrobeSpot.Position;
+        for (var t = 0f; t <= 1f; t += 0.05f)
+        {
+            var probe = Vector3.Lerp(from, to, t) + new Vector3(0f, 0.5f, 0f);
+            Assert.All(pieces, s => Assert.False(IsInside(s, probe, margin: -0.3f), $"{s.Object.Name} stands in the way at {probe}"));
+        }
+    }
+
+    // two upright boxes turned about the vertical only: apart in height or along one of their four plan axes
+    private static bool Overlap(SolidBox a, SolidBox b, float margin = 0.01f)
+    {
+        if (a.Centre.Y + a.Size.Y * 0.5f - margin <= b.Centre.Y - b.Size.Y * 0.5f || b.Centre.Y + b.Size.Y * 0.5f - margin <= a.Centre.Y - a.Size.Y * 0.5f) return false;
+        foreach (var box in new[] { a, b })
+        {
+            foreach (var axis in new[] { Vector3.Transform(Vector3.UnitX, box.Rotation), Vector3.Transform(Vector3.UnitZ, box.Rotation) })
+            {
+                var gap = MathF.Abs(Vector3.Dot(b.Centre - a.Centre, axis));
+                if (gap + margin >= Reach(a, axis) + Reach(b, axis)) return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static float Reach(SolidBox box, Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitX, box.Rotation), axis)) * box.Size.X * 0.5f
+        + MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, box.Rotation), axis)) * box.Size.Z * 0.5f;
+
+    [Fact]
     public void Furniture_the_player_meets_is_solid()
     {
         var solidObjects = layout.Solids.Select(s => s.Object).ToHashSet();

@@ -1,0 +1,51 @@
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Input;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Frontend;
+using Skyhost.Game.Tests.Core;
+
+namespace Skyhost.Game.Tests.Content;
+
+/// <summary>The hint line never names a key for what it does not do where the player is.</summary>
+[Collection(GameSingletons.Name)]
+public sealed class WardrobeHintTests
+{
+    private readonly World world;
+    private readonly GameplayDirectory directory;
+
+    public WardrobeHintTests()
+    {
+        LevelFlowSingletons.Reset();
+        world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        directory = GameplayScene.Create(world);
+        world.RunFor(0.5);
+    }
+
+    [Theory]
+    [InlineData(false)] // stepped away with the back key
+    [InlineData(true)] // an outfit put on
+    public void While_the_wardrobe_is_open_the_hint_says_the_back_key_closes_it_and_the_line_goes_with_it(bool dressed)
+    {
+        var notification = directory.Player!.Notification;
+        Assert.Equal(ControlsHint.Line(world.Input.Bindings), notification.Text);
+
+        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        world.Step(0.02f);
+        Assert.Equal(ControlsHint.Wardrobe(world.Input.Bindings), notification.Text);
+        Assert.DoesNotContain("pause", notification.Text, System.StringComparison.Ordinal);
+        Assert.Contains(KeyBindings.NameOf(world.Input.Bindings.Back) + " close", notification.Text, System.StringComparison.Ordinal);
+
+        if (dressed) directory.SpotFor("Put on the uniform")!.Spot.CompleteActivity();
+        else
+        {
+            world.Input.SetKey(Key.Escape, true);
+            world.Step(0.02f);
+            world.Input.SetKey(Key.Escape, false);
+            world.Step(0.02f);
+            Assert.False(directory.Player.Controller.IsDocked);
+        }
+
+        world.Step(0.02f);
+        Assert.DoesNotContain("close", notification.Text, System.StringComparison.Ordinal);
+    }
+}
