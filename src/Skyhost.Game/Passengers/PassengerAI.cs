@@ -54,6 +54,9 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     public IPassengerState? currentState;
     public bool lookingToTarget;
     public bool playerIsLookingAtMe;
+
+    // the seat was open to the cabin check last frame
+    private bool wasChecking;
     public GameObject? SittingInteraction;
     public bool flightDone;
 
@@ -107,7 +110,18 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
         var level = Level(World);
         UpdateFoodDemand(level);
-        if (level is not null && level.currentState == PlayerState.FlightCheck) SetSittingInteraction(true);
+        var checking = level is not null && level.currentState == PlayerState.FlightCheck;
+        if (checking)
+        {
+            SetSittingInteraction(true);
+        }
+        else if (wasChecking)
+        {
+            // the check is over: nothing is left to check here until the trolley calls this seat
+            SetSittingInteraction(false);
+        }
+
+        wasChecking = checking;
     }
 
     public void StartAI()
@@ -414,7 +428,9 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     public void StopInteactingWhileSitting()
     {
         playerIsLookingAtMe = false;
-        SetSittingInteraction(true);
+        // the panel closed by the check's end leaves no seat to check
+        var level = Level(World);
+        SetSittingInteraction(level is null || level.currentState == PlayerState.FlightCheck);
     }
 
     /// <summary>Both hand-constraint weights at once: right on the bag, left holding the ticket.</summary>

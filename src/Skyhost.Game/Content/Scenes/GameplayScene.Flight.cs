@@ -30,6 +30,11 @@ public static partial class GameplayScene
     private static readonly Vector3 SeatFocus = new(0f, 0.7f, -3f);
     private const float EngineVolume = 0.5f;
 
+    // the crew seat's hit box in the cushion's frame: the cushion's width and depth with the back behind it, from
+    // under the cushion to the galley's counter top
+    private static readonly Vector3 SeatHitSize = new(0.45f, 0.615f, 0.45f);
+    private static readonly Vector3 SeatHitCentre = new(0f, 0.2325f, 0.025f);
+
     private static void WireFlight(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, PlayerRig player, GameplayUi ui)
     {
         var airplanes = world.FindObjectOfType<AirplaneHandler>();
@@ -83,6 +88,9 @@ public static partial class GameplayScene
         });
         spots[takeOffAt] = spots[takeOffAt] with { Use = takeOffSeat };
         spots[landingAt] = spots[landingAt] with { Use = landingSeat };
+        // each seat offers itself only while sitting down in it is the task
+        OpenWhileDue(takeOffSeat, sitForTakeOff);
+        OpenWhileDue(landingSeat, sitForLanding);
     }
 
     private static int LineOf(List<TaskSpot> spots, string line)
@@ -141,8 +149,8 @@ public static partial class GameplayScene
             d.MaxYaw = 60f;
             d.MaxPitch = 30f;
         });
-        // kept below the galley counter the seats stand against, so it never hides the counter from the crosshair
-        var use = Usable(seat, "Sit down", new Vector3(0.6f, 0.9f, 0.6f), new Vector3(0f, 0.05f, 0f));
+        // the seat itself, cushion and back, up to the galley counter it stands against
+        var use = Usable(seat, "Sit down", SeatHitSize, SeatHitCentre);
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -150,6 +158,16 @@ public static partial class GameplayScene
         });
         dock.OnDocked.AddListener(level.FlyPlane);
         return use;
+    }
+
+    private static void OpenWhileDue(Interactable use, ActivityHandler spot)
+    {
+        var hit = use.GameObject.Transform.Find("Hit Box")?.GameObject;
+        use.GameObject.AddComponent<OpenWhileSpotDue>(o =>
+        {
+            o.Spot = spot;
+            o.Target = hit;
+        });
     }
 
     private static SeatPanelUi BuildSeatPanel(GameplayUi ui, GameplayHandler level)

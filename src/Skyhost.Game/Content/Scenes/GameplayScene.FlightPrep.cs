@@ -7,6 +7,7 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Service;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
@@ -213,7 +214,7 @@ public static partial class GameplayScene
         for (var i = 0; i < catalogue.Count; i++)
         {
             var entry = catalogue[i];
-            var item = objects.Build(entry, rack[places[i]].Transform);
+            var item = entry.Holder == FoodHolder.Tray ? objects.Build(entry, rack[places[i]].Transform) : MenuLoad(world, entry, rack[places[i]].Transform);
             item.PickUpClip = pick;
             item.PutDownClip = put;
             item.OnPickUp.AddListener(level.TrayPickedFromShelf);
@@ -235,6 +236,22 @@ public static partial class GameplayScene
         drop.Transform.LocalPosition = new Vector3(0f, 0.3f - MarkerHeight, 0f);
         level.TrayIndicationDrop = drop;
         return new Storage(marker);
+    }
+
+    // a pot or the tissues on the menu is the very one the trolley is loaded with, so it is built as a load; the
+    // galley's own steps aside for it
+    private static Interactable MenuLoad(World world, FoodEntry entry, Transform point)
+    {
+        var load = entry.Holder switch
+        {
+            FoodHolder.CoffeePot => TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray),
+            FoodHolder.TeaPot => TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray),
+            _ => TrolleyLoads.TissueBox(world),
+        };
+        load.Transform.SetParent(point, false);
+        load.Transform.LocalPosition = Vector3.Zero;
+        load.Transform.LocalRotation = Quaternion.Identity;
+        return load.GetComponent<Interactable>()!;
     }
 
     // the pots and the tissues go on the top level with the water; the trays fill the levels below, top down

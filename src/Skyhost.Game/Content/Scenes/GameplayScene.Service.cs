@@ -103,12 +103,19 @@ public static partial class GameplayScene
             SupplyPoints = supplies,
             Pour = pour,
         };
-        AddLoad(service, TrolleyFollower.TeaPotLoad, TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray), supplies[0]);
-        AddLoad(service, TrolleyFollower.CoffeePotLoad, TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray), supplies[1]);
+        var teaPot = TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray);
+        var coffeePot = TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray);
+        var tissues = TrolleyLoads.TissueBox(world);
+        AddLoad(service, TrolleyFollower.TeaPotLoad, teaPot, supplies[0]);
+        AddLoad(service, TrolleyFollower.CoffeePotLoad, coffeePot, supplies[1]);
         AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2]);
-        AddLoad(service, TrolleyFollower.TissueLoad, TrolleyLoads.TissueBox(world), supplies[3]);
+        AddLoad(service, TrolleyFollower.TissueLoad, tissues, supplies[3]);
+        var standIns = new GameObject(world, "Galley Stand-ins", aircraft);
+        StandIn(standIns, level, FoodIndex.Tea, teaPot);
+        StandIn(standIns, level, FoodIndex.Coffee, coffeePot);
+        StandIn(standIns, level, FoodIndex.Tissue, tissues);
 
-        MenuTraysAsLoads(world, directory, level, service);
+        MenuItemsAsLoads(world, directory, level, service);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
         if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
         WireServiceSpots(directory, service);
@@ -138,20 +145,44 @@ public static partial class GameplayScene
         service.Loads.Add((name, load));
     }
 
-    // every menu item that comes on a tray: carried aboard, it can go in a drawer and its portions be handed out
-    private static void MenuTraysAsLoads(World world, GameplayDirectory directory, GameplayHandler level, ServiceSet service)
+    private static void StandIn(GameObject holder, GameplayHandler level, int food, FoodTrayHandling load) =>
+        holder.AddComponent<MenuStandIn>(s =>
+        {
+            s.Level = level;
+            s.Food = food;
+            s.Load = load.GameObject;
+        });
+
+    // every menu item: carried aboard, a tray can go in a drawer and its portions be handed out, and a pot or the
+    // tissues take the place of the galley's own on the trolley
+    private static void MenuItemsAsLoads(World world, GameplayDirectory directory, GameplayHandler level, ServiceSet service)
     {
         var catalogue = directory.Catalogue;
         var objects = new FoodObjects(world);
         for (var i = 0; i < catalogue.Count && i < level.Trays.Count; i++)
         {
             var entry = catalogue[i];
-            var tray = level.Trays[i];
-            if (entry.Holder != FoodHolder.Tray || tray is null) continue;
-            var serving = TrolleyLoads.ServingTrayFrom(tray, FoodObjects.PortionName, objects.Dish(entry));
+            var item = level.Trays[i];
+            if (item is null) continue;
+            if (entry.Holder != FoodHolder.Tray)
+            {
+                var load = item.GetComponent<FoodTrayHandling>();
+                if (load is not null) AddLoad(service, LoadName(entry.Holder), load, null);
+                continue;
+            }
+
+            var serving = TrolleyLoads.ServingTrayFrom(item, FoodObjects.PortionName, objects.Dish(entry));
             AddLoad(service, TrolleyFollower.TrayLoad, serving, null);
         }
     }
+
+    private static string LoadName(FoodHolder holder) => holder switch
+    {
+        FoodHolder.CoffeePot => TrolleyFollower.CoffeePotLoad,
+        FoodHolder.TeaPot => TrolleyFollower.TeaPotLoad,
+        FoodHolder.TissueBox => TrolleyFollower.TissueLoad,
+        _ => TrolleyFollower.TrayLoad,
+    };
 
     // the pots, cups and tissues wait on a counter along the outer wall of the trolley's bay, one behind the other
     private static List<PutBackPoint> BuildSupplies(World world, Transform aircraft, GameplayLayout layout)

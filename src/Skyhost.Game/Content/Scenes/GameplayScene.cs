@@ -86,6 +86,11 @@ public static partial class GameplayScene
         CaptionUi.Build(world, ui.Hud);
         var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
+        ui.Popups.GameObject.AddComponent<GivesWayToTablet>(g =>
+        {
+            g.Tablet = tablet;
+            g.Target = ui.PraiseHolder;
+        });
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
         BuildExclaim(world);
