@@ -163,7 +163,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         }
 
         target = entrance;
-        SetState(new WalkingState(this, () => queue.EnqueuePassenger(this), WalkingState.WaypointArrival));
+        SetState(new WalkingState(this, () => queue.EnqueuePassenger(this), WalkingState.WaypointArrival, WalkingState.BriskPace));
     }
 
     public void SetQueueIndex(int index)
@@ -195,6 +195,8 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         var queue = Queue!;
         var approach = inQueue && step == 0 ? Array.Empty<Transform>() : queue.ApproachFor(index);
+        // the way in runs behind everyone already standing, so it is walked briskly; moving up stays a shuffle
+        var pace = inQueue && step == 0 ? WalkingState.Pace : WalkingState.BriskPace;
         if (step < approach.Count)
         {
             target = approach[step];
@@ -202,7 +204,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
             {
                 inQueue = true;
                 WalkQueue(index, step + 1, arrive);
-            }, WalkingState.WaypointArrival));
+            }, WalkingState.WaypointArrival, WalkingState.BriskPace));
             return;
         }
 
@@ -211,7 +213,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         {
             inQueue = true;
             arrive();
-        }));
+        }, WalkingState.ExactArrival, pace));
     }
 
     public void ShowTicket()

@@ -51,18 +51,13 @@ public static partial class GameplayScene
         var landingSeat = CrewSeatUse(world, layout.AirHostessSeatForLanding, player, level);
 
         var spots = directory.Spots;
-        int seatedAt = LineOf(spots, SeatedLine), cabinAt = LineOf(spots, CabinCheckLine), takeOffAt = LineOf(spots, SitForTakeOffLine),
-            getUpAt = LineOf(spots, GetUpLine), landingAt = LineOf(spots, SitForLandingLine), landedAt = LineOf(spots, GetUpAfterLandingLine),
-            seeOffAt = LineOf(spots, SeeOffLine);
         // a level script without these lines keeps the seats and the panel, and wires no spots
-        if (seatedAt < 0 || cabinAt < 0 || takeOffAt < 0 || getUpAt < 0 || landingAt < 0 || landedAt < 0 || seeOffAt < 0) return;
-        var seated = spots[seatedAt].Spot;
-        var cabin = spots[cabinAt].Spot;
-        var sitForTakeOff = spots[takeOffAt].Spot;
-        var getUp = spots[getUpAt].Spot;
-        var sitForLanding = spots[landingAt].Spot;
-        var getUpAfterLanding = spots[landedAt].Spot;
-        var seeOff = spots[seeOffAt].Spot;
+        if (SpotsOf(spots, SeatedLine, CabinCheckLine, SitForTakeOffLine, GetUpLine, SitForLandingLine, GetUpAfterLandingLine, SeeOffLine) is not
+            [var seated, var cabin, var sitForTakeOff, var getUp, var sitForLanding, var getUpAfterLanding, var seeOff])
+        {
+            return;
+        }
+
         level.waitingActivity = seated;
         level.SitForTakeOff = sitForTakeOff;
         level.GetUpAfterAirborn = getUp;
@@ -86,21 +81,11 @@ public static partial class GameplayScene
             seeOff.StartActivity();
             level.TakeAllPassengersOut();
         });
-        spots[takeOffAt] = spots[takeOffAt] with { Use = takeOffSeat };
-        spots[landingAt] = spots[landingAt] with { Use = landingSeat };
+        Arrange(spots, SitForTakeOffLine, s => s with { Use = takeOffSeat });
+        Arrange(spots, SitForLandingLine, s => s with { Use = landingSeat });
         // each seat offers itself only while sitting down in it is the task
         OpenWhileDue(takeOffSeat, sitForTakeOff);
         OpenWhileDue(landingSeat, sitForLanding);
-    }
-
-    private static int LineOf(List<TaskSpot> spots, string line)
-    {
-        for (var i = 0; i < spots.Count; i++)
-        {
-            if (spots[i].Line == line) return i;
-        }
-
-        return -1;
     }
 
     // the aircraft root flies the authored path; the lists are split by the phase each waypoint names

@@ -112,23 +112,17 @@ public static partial class GameplayScene
         popup.BoardingButton.OnClick.AddListener(tutorial.PressBoardingButton);
 
         var spots = directory.Spots;
-        int scannerAt = LineOf(spots, ScannerLine), detailsAt = LineOf(spots, DetailsLine), menuAt = LineOf(spots, MenuLine),
-            traysAt = LineOf(spots, TraysLine), boardingAt = LineOf(spots, StartBoardingLine);
         var storage = BuildStorage(world, layout, level, catalogue);
-        if (scannerAt < 0 || detailsAt < 0 || menuAt < 0 || traysAt < 0 || boardingAt < 0) return;
-        var details = spots[detailsAt].Spot;
-        var setMenu = spots[menuAt].Spot;
-        var trays = spots[traysAt].Spot;
-        var startBoarding = spots[boardingAt].Spot;
+        if (SpotsOf(spots, ScannerLine, DetailsLine, MenuLine, TraysLine, StartBoardingLine) is not [var scanner, var details, var setMenu, var trays, var startBoarding]) return;
 
         // a tablet on the gate desk opens the same popup as the tablet key
         var deskTablet = DeskTablet(world, layout);
         deskTablet.OnActivate.AddListener(tablet.Open);
-        spots[detailsAt] = spots[detailsAt] with { StandAt = layout.BoardingDeskDock, Use = deskTablet };
-        spots[boardingAt] = spots[boardingAt] with { StandAt = layout.BoardingDeskDock, Use = deskTablet };
-        spots[traysAt] = spots[traysAt] with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf };
+        Arrange(spots, DetailsLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, StartBoardingLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, TraysLine, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
 
-        spots[scannerAt].Spot.OnComplete.AddListener(details.StartActivity);
+        scanner.OnComplete.AddListener(details.StartActivity);
         details.useExclaim = true;
         var keyName = Engine.Input.KeyBindings.NameOf(world.Input.Bindings.Tablet);
         details.OnStart.AddListener(() => player.Notification.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, TabletHint, keyName), 6f));
