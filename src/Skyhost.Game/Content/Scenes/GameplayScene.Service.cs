@@ -127,14 +127,15 @@ public static partial class GameplayScene
         var teaPot = TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray);
         var coffeePot = TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray);
         var tissues = TrolleyLoads.TissueBox(world);
+        // each of the galley's own next to the menu's that stands in for it, so the loads keep one order whatever the menu
+        var standIns = new GameObject(world, "Galley Stand-ins", aircraft);
         AddLoad(service, TrolleyFollower.TeaPotLoad, teaPot, supplies[0]);
+        StandIn(standIns, service, level, FoodIndex.Tea, teaPot, TrolleyFollower.TeaPotLoad);
         AddLoad(service, TrolleyFollower.CoffeePotLoad, coffeePot, supplies[1]);
+        StandIn(standIns, service, level, FoodIndex.Coffee, coffeePot, TrolleyFollower.CoffeePotLoad);
         AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2]);
         AddLoad(service, TrolleyFollower.TissueLoad, tissues, supplies[3]);
-        var standIns = new GameObject(world, "Galley Stand-ins", aircraft);
-        StandIn(standIns, level, FoodIndex.Tea, teaPot);
-        StandIn(standIns, level, FoodIndex.Coffee, coffeePot);
-        StandIn(standIns, level, FoodIndex.Tissue, tissues);
+        StandIn(standIns, service, level, FoodIndex.Tissue, tissues, TrolleyFollower.TissueLoad);
 
         MenuItemsAsLoads(world, directory, level, service);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
@@ -166,16 +167,21 @@ public static partial class GameplayScene
         service.Loads.Add((name, load));
     }
 
-    private static void StandIn(GameObject holder, GameplayHandler level, int food, FoodTrayHandling load) =>
+    // the galley's own load steps aside while the menu holds the item; the menu's (a pot or the tissues, carried
+    // aboard) takes its place on the trolley
+    private static void StandIn(GameObject holder, ServiceSet service, GameplayHandler level, int food, FoodTrayHandling load, string name)
+    {
         holder.AddComponent<MenuStandIn>(s =>
         {
             s.Level = level;
             s.Food = food;
             s.Load = load.GameObject;
         });
+        var menu = food < level.Trays.Count ? level.Trays[food]?.GetComponent<FoodTrayHandling>() : null;
+        if (menu is not null) AddLoad(service, name, menu, null);
+    }
 
-    // every menu item: carried aboard, a tray can go in a drawer and its portions be handed out, and a pot or the
-    // tissues take the place of the galley's own on the trolley
+    // every menu item that comes on a tray: carried aboard, it can go in a drawer and its portions be handed out
     private static void MenuItemsAsLoads(World world, GameplayDirectory directory, GameplayHandler level, ServiceSet service)
     {
         var catalogue = directory.Catalogue;
@@ -183,27 +189,12 @@ public static partial class GameplayScene
         for (var i = 0; i < catalogue.Count && i < level.Trays.Count; i++)
         {
             var entry = catalogue[i];
-            var item = level.Trays[i];
-            if (item is null) continue;
-            if (entry.Holder != FoodHolder.Tray)
-            {
-                var load = item.GetComponent<FoodTrayHandling>();
-                if (load is not null) AddLoad(service, LoadName(entry.Holder), load, null);
-                continue;
-            }
-
-            var serving = TrolleyLoads.ServingTrayFrom(item, FoodObjects.PortionName, objects.Dish(entry));
+            var tray = level.Trays[i];
+            if (entry.Holder != FoodHolder.Tray || tray is null) continue;
+            var serving = TrolleyLoads.ServingTrayFrom(tray, FoodObjects.PortionName, objects.Dish(entry));
             AddLoad(service, TrolleyFollower.TrayLoad, serving, null);
         }
     }
-
-    private static string LoadName(FoodHolder holder) => holder switch
-    {
-        FoodHolder.CoffeePot => TrolleyFollower.CoffeePotLoad,
-        FoodHolder.TeaPot => TrolleyFollower.TeaPotLoad,
-        FoodHolder.TissueBox => TrolleyFollower.TissueLoad,
-        _ => TrolleyFollower.TrayLoad,
-    };
 
     // the pots, cups and tissues wait on a counter along the outer wall of the trolley's bay, one behind the other
     private static List<PutBackPoint> BuildSupplies(World world, Transform aircraft, GameplayLayout layout)
