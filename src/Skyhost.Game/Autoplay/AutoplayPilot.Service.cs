@@ -631,7 +631,9 @@ public sealed partial class AutoplayPilot
     {
         for (var i = 0; i < service.Loads.Count; i++)
         {
-            if (service.Loads[i].Name == name && service.Loads[i].Load.IsAlive()) return service.Loads[i].Load;
+            // the galley's own pot steps aside for the menu's: the one on hand is the one in view
+            var load = service.Loads[i].Load;
+            if (service.Loads[i].Name == name && load.IsAlive() && load.GameObject.ActiveInHierarchy) return load;
         }
 
         return null;

@@ -34,6 +34,10 @@ public sealed class AIManager : Component, IPassengerRoster
     public int totalLoopValue;
     public int wrongAgents;
 
+    // what is left of each name pool this flight: a name drawn is never drawn again, so no two passengers share one
+    private readonly NameDraw males = new();
+    private readonly NameDraw females = new();
+
     /// <summary>The desk queue every passenger joins.</summary>
     public IBoardingQueue? Queue;
 
@@ -110,9 +114,11 @@ public sealed class AIManager : Component, IPassengerRoster
 
     public Transform returnRandomSpawnPoint() => Pick(spawnPoints);
 
-    public string returnRandomMale() => Pick(RandomCharacterNameMale);
+    /// <summary>A male name no passenger of this flight has had yet (the pool starts over once drawn dry).</summary>
+    public string returnRandomMale() => males.Next(RandomCharacterNameMale, World.Random);
 
-    public string returnRandomFemale() => Pick(RandomCharacterNameFemale);
+    /// <summary>A female name no passenger of this flight has had yet (the pool starts over once drawn dry).</summary>
+    public string returnRandomFemale() => females.Next(RandomCharacterNameFemale, World.Random);
 
     public string returnRandomDate() => Pick(WrongDate);
 
@@ -188,4 +194,28 @@ public sealed class AIManager : Component, IPassengerRoster
     }
 
     private T Pick<T>(T[] pool) => pool[World.Random.Range(0, pool.Length)];
+
+    // a shuffle drawn one at a time from a copy of the authored pool: the names already given stand before the
+    // draw point; a pool drawn dry, or swapped for another, starts afresh
+    private sealed class NameDraw
+    {
+        private string[]? source;
+        private string[] left = Array.Empty<string>();
+        private int drawn;
+
+        public string Next(string[] pool, GameRandom random)
+        {
+            if (pool.Length == 0) return string.Empty;
+            if (!ReferenceEquals(pool, source) || drawn >= left.Length)
+            {
+                source = pool;
+                left = (string[])pool.Clone();
+                drawn = 0;
+            }
+
+            var pick = random.Range(drawn, left.Length);
+            (left[drawn], left[pick]) = (left[pick], left[drawn]);
+            return left[drawn++];
+        }
+    }
 }

@@ -54,6 +54,9 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     public IPassengerState? currentState;
     public bool lookingToTarget;
     public bool playerIsLookingAtMe;
+
+    // the seat was open to the cabin check last frame
+    private bool wasChecking;
     public GameObject? SittingInteraction;
     public bool flightDone;
 
@@ -107,7 +110,18 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
         var level = Level(World);
         UpdateFoodDemand(level);
-        if (level is not null && level.currentState == PlayerState.FlightCheck) SetSittingInteraction(true);
+        var checking = level is not null && level.currentState == PlayerState.FlightCheck;
+        if (checking)
+        {
+            SetSittingInteraction(true);
+        }
+        else if (wasChecking)
+        {
+            // the check is over: nothing is left to check here until the trolley calls this seat
+            SetSittingInteraction(false);
+        }
+
+        wasChecking = checking;
     }
 
     public void StartAI()
@@ -149,7 +163,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         }
 
         target = entrance;
-        SetState(new WalkingState(this, () => queue.EnqueuePassenger(this), WalkingState.WaypointArrival));
+        SetState(new WalkingState(this, () => queue.EnqueuePassenger(this), WalkingState.WaypointArrival, WalkingState.BriskPace));
     }
 
     public void SetQueueIndex(int index)
@@ -181,6 +195,8 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         var queue = Queue!;
         var approach = inQueue && step == 0 ? Array.Empty<Transform>() : queue.ApproachFor(index);
+        // the way in runs behind everyone already standing, so it is walked briskly; moving up stays a shuffle
+        var pace = inQueue && step == 0 ? WalkingState.Pace : WalkingState.BriskPace;
         if (step < approach.Count)
         {
             target = approach[step];
@@ -188,7 +204,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
             {
                 inQueue = true;
                 WalkQueue(index, step + 1, arrive);
-            }, WalkingState.WaypointArrival));
+            }, WalkingState.WaypointArrival, WalkingState.BriskPace));
             return;
         }
 
@@ -197,7 +213,7 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         {
             inQueue = true;
             arrive();
-        }));
+        }, WalkingState.ExactArrival, pace));
     }
 
     public void ShowTicket()
@@ -414,7 +430,9 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     public void StopInteactingWhileSitting()
     {
         playerIsLookingAtMe = false;
-        SetSittingInteraction(true);
+        // the panel closed by the check's end leaves no seat to check
+        var level = Level(World);
+        SetSittingInteraction(level is null || level.currentState == PlayerState.FlightCheck);
     }
 
     /// <summary>Both hand-constraint weights at once: right on the bag, left holding the ticket.</summary>

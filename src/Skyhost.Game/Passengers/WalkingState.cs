@@ -28,6 +28,15 @@ public sealed class WalkingState : IPassengerState
     /// <summary>How much further than its arrival radius a crowded walker may be and still count as there.</summary>
     public const float CrowdedReach = 1.2f;
 
+    /// <summary>A passenger's everyday walking speed, in units per second.</summary>
+    public const float Pace = 1f;
+
+    /// <summary>
+    /// The speed of a newcomer on its way into the queue: everyone it could meet there stands ahead of it, so
+    /// it makes up the long way round the empty lanes at a brisk walk rather than keep the desk waiting.
+    /// </summary>
+    public const float BriskPace = 2.2f;
+
     public const float RetrySeconds = 0.5f;
     public const float GiveUpSeconds = 10f;
 
@@ -37,6 +46,7 @@ public sealed class WalkingState : IPassengerState
     public readonly PassengerAI ai;
     public readonly Action? onReached;
     private readonly float arriveWithin;
+    private readonly float speed;
     private Vector3 destination;
     private bool planned;
     private float retryTimer;
@@ -45,12 +55,13 @@ public sealed class WalkingState : IPassengerState
     private Vector3 lastPosition;
     private float stillFor;
 
-    public WalkingState(PassengerAI ai, Action? onReached, float arriveWithin = ExactArrival)
+    public WalkingState(PassengerAI ai, Action? onReached, float arriveWithin = ExactArrival, float speed = Pace)
     {
         ArgumentNullException.ThrowIfNull(ai);
         this.ai = ai;
         this.onReached = onReached;
         this.arriveWithin = arriveWithin;
+        this.speed = speed;
     }
 
     /// <summary>Seconds this walk has gone without a way to its target.</summary>
@@ -59,8 +70,8 @@ public sealed class WalkingState : IPassengerState
     public void Enter()
     {
         ai.myAnimator?.SetBool(CharacterParameters.Walking, true);
-        if (ai.myAgent is not null) ai.myAgent.Speed = 1f;
-        ai.myAnimator?.SetFloat(CharacterParameters.WalkingSpeed, 1f);
+        if (ai.myAgent is not null) ai.myAgent.Speed = speed;
+        ai.myAnimator?.SetFloat(CharacterParameters.WalkingSpeed, speed);
         if (ai.target is null) return;
         Plan();
     }

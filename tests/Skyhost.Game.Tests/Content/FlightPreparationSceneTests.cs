@@ -53,6 +53,35 @@ public sealed class FlightPreparationSceneTests
     }
 
     [Fact]
+    public void Praise_earned_while_the_tablet_is_up_waits_behind_it_and_shows_when_it_closes()
+    {
+        var tablet = directory.FlightTablet!;
+        var ui = directory.Ui!;
+        tablet.Open();
+        world.Step(0.01f);
+        foreach (var line in new[] { "Put on the uniform", "Scan the crew card", "Walk through the body scanner" })
+        {
+            Spot(line).CompleteActivity();
+        }
+
+        world.Step(0.01f);
+        Assert.True(ui.ProgressionPopup.ActiveSelf);
+        Assert.False(ui.ProgressionPopup.ActiveInHierarchy);
+
+        tablet.Close();
+        world.Step(0.01f);
+        Assert.True(ui.ProgressionPopup.ActiveInHierarchy);
+        // the tablet opened again hides what is left of the praise, which still ends on its own clock
+        tablet.Open();
+        world.Step(0.01f);
+        Assert.False(ui.ProgressionPopup.ActiveInHierarchy);
+        world.RunFor(3.1);
+        tablet.Close();
+        world.Step(0.01f);
+        Assert.False(ui.ProgressionPopup.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_tablet_on_the_gate_desk_opens_the_same_popup_as_the_tablet_key()
     {
         var use = directory.SpotFor("Check the flight details")!.Use!;

@@ -100,6 +100,40 @@ public sealed class AIManagerTests
         Assert.Equal(bySpawnPoint ? 0 : 1, log.Lines.Count(l => l.Contains("Ida Lowe", System.StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void No_name_comes_up_twice_until_its_pool_is_drawn_dry_then_the_pool_starts_over(int seed)
+    {
+        var rig = new PassengerRig(seed: seed);
+        rig.Manager.RandomCharacterNameMale = new[] { "Adam", "Ben", "Carl", "Dan", "Eli" };
+        rig.Manager.RandomCharacterNameFemale = new[] { "Alice", "Bea" };
+
+        var males = Enumerable.Range(0, 5).Select(_ => rig.Manager.returnRandomMale()).ToList();
+        var females = Enumerable.Range(0, 2).Select(_ => rig.Manager.returnRandomFemale()).ToList();
+
+        Assert.Equal(rig.Manager.RandomCharacterNameMale.OrderBy(n => n), males.OrderBy(n => n));
+        Assert.Equal(rig.Manager.RandomCharacterNameFemale.OrderBy(n => n), females.OrderBy(n => n));
+        // the authored pool keeps its order; a sixth draw reuses a name only because all five are taken
+        Assert.Equal(new[] { "Adam", "Ben", "Carl", "Dan", "Eli" }, rig.Manager.RandomCharacterNameMale);
+        Assert.Contains(rig.Manager.returnRandomMale(), males);
+    }
+
+    [Fact]
+    public void Every_passenger_of_a_flight_gets_a_name_of_their_own()
+    {
+        var rig = new PassengerRig(8, 3, seed: 4);
+        rig.Manager.RandomCharacterNameMale = Enumerable.Range(0, 11).Select(i => "Male " + i).ToArray();
+        rig.Manager.RandomCharacterNameFemale = Enumerable.Range(0, 11).Select(i => "Female " + i).ToArray();
+
+        rig.Manager.SpawnAllAgents();
+        rig.World.RunFor(1.1 + 0.5 * 11);
+
+        var names = rig.Manager.activeAgents.Select(a => a.CharacterInfo.PassengerName).ToList();
+        Assert.Equal(11, names.Count);
+        Assert.Equal(11, names.Distinct().Count());
+    }
+
     [Fact]
     public void A_second_spawner_in_the_same_scene_removes_itself()
     {

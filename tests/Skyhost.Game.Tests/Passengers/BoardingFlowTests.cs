@@ -50,6 +50,25 @@ public sealed class BoardingFlowTests
         AssertLeftBySpawnPoints(scene, boarded);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(4, 6)]
+    public void The_first_passenger_is_at_the_desk_within_twenty_seconds_and_the_queue_keeps_its_order(int plane, int seed)
+    {
+        var scene = new BoardingScene(plane, seed);
+        var start = scene.World.Time.Time;
+        scene.OpenBoarding();
+
+        Assert.True(scene.DecideUntil(() => scene.Desk.CurrentAI is not null, 20, react: 1000f), $"no one at the desk after 20 s:\n{scene.Describe()}");
+        var first = scene.Desk.CurrentAI!;
+        Assert.Same(scene.Spawner.activeAgents[0], first);
+        Assert.InRange(scene.World.Time.Time - start, 5, 20);
+        // those behind stand in the order they were sent, none of them overtaking on the brisk way in
+        var everyone = scene.Spawner.totalLoopValue;
+        Assert.True(scene.DecideUntil(() => scene.Queue().Count == everyone && scene.Queue().All(a => a.inQueue), 120, react: 1000f), scene.Describe());
+        Assert.Equal(scene.Spawner.activeAgents, scene.Queue());
+    }
+
     private static void AssertLeftBySpawnPoints(BoardingScene scene, System.Collections.Generic.List<PassengerAI> gone)
     {
         foreach (var ai in gone)

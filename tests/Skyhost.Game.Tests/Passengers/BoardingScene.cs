@@ -57,6 +57,9 @@ internal sealed class BoardingScene
         Spawner.SpawnAllAgents();
     }
 
+    /// <summary>The desk queue's passengers from its front, the one at the desk first.</summary>
+    public List<PassengerAI> Queue() => new(BoardingQueueManager.instance!.aiQueue);
+
     /// <summary>One 60 Hz frame, noting every passenger's position.</summary>
     public void Step()
     {

@@ -47,6 +47,15 @@ public sealed class PassengerContentTests
         Assert.Empty(manager.WrongFlight.Intersect(fleet.Select(p => p.FlightName)));
         Assert.Empty(manager.WrongDestination.Intersect(fleet.Select(p => p.Destination)));
         Assert.DoesNotContain(GameplayScene.AirportName, manager.WrongDeparture);
+        // every passenger of the fullest flight may be of one build, and still none shares a name
+        var fullest = fleet.Max(p => p.TotalPassenger + p.WrongPassenger);
+        foreach (var pool in new[] { manager.RandomCharacterNameMale, manager.RandomCharacterNameFemale })
+        {
+            Assert.True(pool.Length >= fullest, $"a pool of {pool.Length} names for {fullest} passengers");
+            Assert.Equal(pool.Length, pool.Distinct().Count());
+        }
+
+        Assert.Empty(manager.RandomCharacterNameMale.Intersect(manager.RandomCharacterNameFemale));
     }
 
     [Fact]

@@ -51,6 +51,36 @@ public sealed class FoodDemandTests
     }
 
     [Fact]
+    public void The_seat_tap_is_offered_through_the_cabin_check_only_and_again_once_the_trolley_calls()
+    {
+        var rig = new ServiceRig();
+        rig.Phase = PlayerState.Boarding;
+        // far from the trolley, which stands at the origin
+        var ai = rig.Passenger(new Vector3(0f, 0f, 20f), 4);
+        rig.Step();
+        Assert.False(TapEnabled(ai));
+
+        rig.Phase = PlayerState.FlightCheck;
+        rig.Step();
+        Assert.True(TapEnabled(ai));
+        // its panel was open when the check ended: closing it leaves no seat to check
+        rig.Level.ShowSittingInteraction(ai);
+        rig.Phase = PlayerState.ReadyToTakeOff;
+        rig.Level.HideSittingInteraction();
+        Assert.False(TapEnabled(ai));
+        rig.Step();
+        Assert.False(TapEnabled(ai));
+        rig.Phase = PlayerState.FoodTrolly;
+        rig.World.RunFor(1);
+        Assert.False(TapEnabled(ai));
+
+        rig.Phase = PlayerState.FoodInteraction;
+        ai.Transform.Position = new Vector3(0f, 0f, 1f);
+        rig.Step();
+        Assert.True(TapEnabled(ai));
+    }
+
+    [Fact]
     public void Handing_an_item_serves_the_first_matching_demand_and_an_unwanted_one_stays_in_the_hand()
     {
         var rig = new ServiceRig();

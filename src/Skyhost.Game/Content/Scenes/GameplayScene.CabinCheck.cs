@@ -26,10 +26,9 @@ public static partial class GameplayScene
         airplanes.cabinetText = Pair(screen, tablet, 3);
 
         var spots = directory.Spots;
-        int cabinAt = LineOf(spots, CabinCheckLine), takeOffAt = LineOf(spots, SitForTakeOffLine), landedAt = LineOf(spots, GetUpAfterLandingLine);
-        if (cabinAt < 0 || takeOffAt < 0 || landedAt < 0) return;
+        if (SpotsOf(spots, CabinCheckLine, SitForTakeOffLine, GetUpAfterLandingLine) is not [var cabin, var sitForTakeOff, var getUpAfterLanding]) return;
         // the counts take the lines' place while the cabin is prepared; the finished check brings the lines back
-        spots[cabinAt].Spot.OnStart.AddListener(() =>
+        cabin.OnStart.AddListener(() =>
         {
             if (Singleton.IsLive(ChecklistManager.instance, world)) ChecklistManager.instance!.ForOtherTask(false);
         });
@@ -37,11 +36,11 @@ public static partial class GameplayScene
         // shut once the crew is strapped in, so no one is left outside; open again at the gate
         var door = layout.AircraftDoor.GetComponent<AirplaneDoor>();
         if (door is null) return;
-        spots[takeOffAt].Spot.OnComplete.AddListener(() =>
+        sitForTakeOff.OnComplete.AddListener(() =>
         {
             if (door.doorState == DoorState.Open) door.ActivateDoor();
         });
-        spots[landedAt].Spot.OnComplete.AddListener(() =>
+        getUpAfterLanding.OnComplete.AddListener(() =>
         {
             if (door.doorState == DoorState.Closed) door.ActivateDoor();
         });

@@ -69,10 +69,7 @@ public static partial class GameplayScene
         passengers.Desk = counter;
 
         var spots = directory.Spots;
-        int startAt = LineOf(spots, StartBoardingLine), passesAt = LineOf(spots, BoardingPassesLine), seatedAt = LineOf(spots, SeatedLine);
-        if (startAt < 0 || passesAt < 0 || seatedAt < 0) return counter;
-        var passes = spots[passesAt].Spot;
-        var seated = spots[seatedAt].Spot;
+        if (SpotsOf(spots, StartBoardingLine, BoardingPassesLine, SeatedLine) is not [var startBoarding, var passes, var seated]) return counter;
 
         // behind the desk: using it docks the player there for the whole of boarding
         // the station by the screen, clear of the tablet lying on the other half of the desk
@@ -105,7 +102,7 @@ public static partial class GameplayScene
                 if (player.Controller.CurrentDock == dock) player.Controller.Undock(true);
             }, LeaveDeskDelay);
         });
-        spots[startAt].Spot.OnComplete.AddListener(passes.StartActivity);
+        startBoarding.OnComplete.AddListener(passes.StartActivity);
         // the Boarding button opens the desk: its screen shows the flight
         directory.Tutorial?.OpenDesk.AddListener(counter.StartBoarding);
         passes.OnComplete.AddListener(seated.StartActivity);
@@ -117,8 +114,8 @@ public static partial class GameplayScene
         seated.Transform.SetParent(watch, false);
         seated.Transform.LocalPosition = Vector3.Zero;
         seated.Transform.LocalRotation = Quaternion.Identity;
-        spots[passesAt] = spots[passesAt] with { StandAt = layout.BoardingDeskDock, Use = use };
-        spots[seatedAt] = spots[seatedAt] with { StandAt = watch, LookAt = watch };
+        Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
+        Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
         return counter;
     }
 

@@ -30,6 +30,11 @@ public static partial class GameplayScene
     private static readonly Vector3 SeatFocus = new(0f, 0.7f, -3f);
     private const float EngineVolume = 0.5f;
 
+    // the crew seat's hit box in the cushion's frame: the cushion's width and depth with the back behind it, from
+    // under the cushion to the galley's counter top
+    private static readonly Vector3 SeatHitSize = new(0.45f, 0.615f, 0.45f);
+    private static readonly Vector3 SeatHitCentre = new(0f, 0.2325f, 0.025f);
+
     private static void WireFlight(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, PlayerRig player, GameplayUi ui)
     {
         var airplanes = world.FindObjectOfType<AirplaneHandler>();
@@ -46,18 +51,13 @@ public static partial class GameplayScene
         var landingSeat = CrewSeatUse(world, layout.AirHostessSeatForLanding, player, level);
 
         var spots = directory.Spots;
-        int seatedAt = LineOf(spots, SeatedLine), cabinAt = LineOf(spots, CabinCheckLine), takeOffAt = LineOf(spots, SitForTakeOffLine),
-            getUpAt = LineOf(spots, GetUpLine), landingAt = LineOf(spots, SitForLandingLine), landedAt = LineOf(spots, GetUpAfterLandingLine),
-            seeOffAt = LineOf(spots, SeeOffLine);
         // a level script without these lines keeps the seats and the panel, and wires no spots
-        if (seatedAt < 0 || cabinAt < 0 || takeOffAt < 0 || getUpAt < 0 || landingAt < 0 || landedAt < 0 || seeOffAt < 0) return;
-        var seated = spots[seatedAt].Spot;
-        var cabin = spots[cabinAt].Spot;
-        var sitForTakeOff = spots[takeOffAt].Spot;
-        var getUp = spots[getUpAt].Spot;
-        var sitForLanding = spots[landingAt].Spot;
-        var getUpAfterLanding = spots[landedAt].Spot;
-        var seeOff = spots[seeOffAt].Spot;
+        if (SpotsOf(spots, SeatedLine, CabinCheckLine, SitForTakeOffLine, GetUpLine, SitForLandingLine, GetUpAfterLandingLine, SeeOffLine) is not
+            [var seated, var cabin, var sitForTakeOff, var getUp, var sitForLanding, var getUpAfterLanding, var seeOff])
+        {
+            return;
+        }
+
         level.waitingActivity = seated;
         level.SitForTakeOff = sitForTakeOff;
         level.GetUpAfterAirborn = getUp;
@@ -81,18 +81,11 @@ public static partial class GameplayScene
             seeOff.StartActivity();
             level.TakeAllPassengersOut();
         });
-        spots[takeOffAt] = spots[takeOffAt] with { Use = takeOffSeat };
-        spots[landingAt] = spots[landingAt] with { Use = landingSeat };
-    }
-
-    private static int LineOf(List<TaskSpot> spots, string line)
-    {
-        for (var i = 0; i < spots.Count; i++)
-        {
-            if (spots[i].Line == line) return i;
-        }
-
-        return -1;
+        Arrange(spots, SitForTakeOffLine, s => s with { Use = takeOffSeat });
+        Arrange(spots, SitForLandingLine, s => s with { Use = landingSeat });
+        // each seat offers itself only while sitting down in it is the task
+        OpenWhileDue(takeOffSeat, sitForTakeOff);
+        OpenWhileDue(landingSeat, sitForLanding);
     }
 
     // the aircraft root flies the authored path; the lists are split by the phase each waypoint names
@@ -141,8 +134,8 @@ public static partial class GameplayScene
             d.MaxYaw = 60f;
             d.MaxPitch = 30f;
         });
-        // kept below the galley counter the seats stand against, so it never hides the counter from the crosshair
-        var use = Usable(seat, "Sit down", new Vector3(0.6f, 0.9f, 0.6f), new Vector3(0f, 0.05f, 0f));
+        // the seat itself, cushion and back, up to the galley counter it stands against
+        var use = Usable(seat, "Sit down", SeatHitSize, SeatHitCentre);
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -150,6 +143,16 @@ public static partial class GameplayScene
         });
         dock.OnDocked.AddListener(level.FlyPlane);
         return use;
+    }
+
+    private static void OpenWhileDue(Interactable use, ActivityHandler spot)
+    {
+        var hit = use.GameObject.Transform.Find("Hit Box")?.GameObject;
+        use.GameObject.AddComponent<OpenWhileSpotDue>(o =>
+        {
+            o.Spot = spot;
+            o.Target = hit;
+        });
     }
 
     private static SeatPanelUi BuildSeatPanel(GameplayUi ui, GameplayHandler level)

@@ -7,6 +7,7 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Service;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
@@ -110,23 +111,17 @@ public static partial class GameplayScene
         popup.BoardingButton.OnClick.AddListener(tutorial.PressBoardingButton);
 
         var spots = directory.Spots;
-        int scannerAt = LineOf(spots, ScannerLine), detailsAt = LineOf(spots, DetailsLine), menuAt = LineOf(spots, MenuLine),
-            traysAt = LineOf(spots, TraysLine), boardingAt = LineOf(spots, StartBoardingLine);
         var storage = BuildStorage(world, layout, level, catalogue);
-        if (scannerAt < 0 || detailsAt < 0 || menuAt < 0 || traysAt < 0 || boardingAt < 0) return;
-        var details = spots[detailsAt].Spot;
-        var setMenu = spots[menuAt].Spot;
-        var trays = spots[traysAt].Spot;
-        var startBoarding = spots[boardingAt].Spot;
+        if (SpotsOf(spots, ScannerLine, DetailsLine, MenuLine, TraysLine, StartBoardingLine) is not [var scanner, var details, var setMenu, var trays, var startBoarding]) return;
 
         // a tablet on the gate desk opens the same popup as the tablet key
         var deskTablet = DeskTablet(world, layout);
         deskTablet.OnActivate.AddListener(tablet.Open);
-        spots[detailsAt] = spots[detailsAt] with { StandAt = layout.BoardingDeskDock, Use = deskTablet };
-        spots[boardingAt] = spots[boardingAt] with { StandAt = layout.BoardingDeskDock, Use = deskTablet };
-        spots[traysAt] = spots[traysAt] with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf };
+        Arrange(spots, DetailsLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, StartBoardingLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, TraysLine, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
 
-        spots[scannerAt].Spot.OnComplete.AddListener(details.StartActivity);
+        scanner.OnComplete.AddListener(details.StartActivity);
         details.useExclaim = true;
         MarkAt(details, deskTablet.Transform, deskTablet.Transform.Position);
         var keyName = Engine.Input.KeyBindings.NameOf(world.Input.Bindings.Tablet);
@@ -214,7 +209,7 @@ public static partial class GameplayScene
         for (var i = 0; i < catalogue.Count; i++)
         {
             var entry = catalogue[i];
-            var item = objects.Build(entry, rack[places[i]].Transform);
+            var item = entry.Holder == FoodHolder.Tray ? objects.Build(entry, rack[places[i]].Transform) : MenuLoad(world, entry, rack[places[i]].Transform);
             item.PickUpClip = pick;
             item.PutDownClip = put;
             item.OnPickUp.AddListener(level.TrayPickedFromShelf);
@@ -240,6 +235,22 @@ public static partial class GameplayScene
         drop.Transform.LocalPosition = Vector3.Zero;
         level.TrayIndicationDrop = drop;
         return new Storage(marker, shelfTop);
+    }
+
+    // a pot or the tissues on the menu is the very one the trolley is loaded with, so it is built as a load; the
+    // galley's own steps aside for it
+    private static Interactable MenuLoad(World world, FoodEntry entry, Transform point)
+    {
+        var load = entry.Holder switch
+        {
+            FoodHolder.CoffeePot => TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray),
+            FoodHolder.TeaPot => TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray),
+            _ => TrolleyLoads.TissueBox(world),
+        };
+        load.Transform.SetParent(point, false);
+        load.Transform.LocalPosition = Vector3.Zero;
+        load.Transform.LocalRotation = Quaternion.Identity;
+        return load.GetComponent<Interactable>()!;
     }
 
     // the pots and the tissues go on the top level with the water; the trays fill the levels below, top down

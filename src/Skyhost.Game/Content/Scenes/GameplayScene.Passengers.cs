@@ -20,6 +20,7 @@ public static partial class GameplayScene
     }
 
     /// <summary>The passenger spawner with its spawn points, templates and the pools of names and wrong ticket data.</summary>
+    /// <remarks>Each name pool holds more names than the fullest flight has passengers, so names never repeat on one flight.</remarks>
     private static AIManager BuildPassengers(World world, GameplayLayout layout) =>
         new GameObject(world, "AIManager").AddComponent<AIManager>(m =>
         {
@@ -31,6 +32,7 @@ public static partial class GameplayScene
                 "Isaac Reed", "Jonas Berg", "Leo Marsh", "Marco Rossi", "Noah Price", "Omar Haddad", "Pavel Novak",
                 "Quentin Hart", "Rafael Ortiz", "Samuel Okoro", "Tomas Kral", "Victor Lund", "William Shaw", "Yusuf Demir",
                 "Arjun Mehta", "Bruno Keller", "Callum Reid", "Dmitri Volkov", "Ethan Brooks", "Kenji Mori", "Luca Bianchi",
+                "Mateo Ferreira", "Nikolai Petrov", "Oscar Lindqvist", "Theo Laurent",
             };
             m.RandomCharacterNameFemale = new[]
             {
@@ -38,6 +40,7 @@ public static partial class GameplayScene
                 "Grace Okafor", "Hana Sato", "Iris Bell", "Julia Weiss", "Lena Fischer", "Maya Patel", "Nora Quinn",
                 "Olivia Grant", "Priya Nair", "Rosa Delgado", "Sofia Marin", "Tessa Vaughn", "Una Byrne", "Vera Horvat",
                 "Wendy Cho", "Yara Haddad", "Zoe Adler", "Anika Roy", "Carmen Ruiz", "Elif Aydin", "Ingrid Solberg",
+                "Beatriz Sousa", "Chloe Martin", "Daria Kuznetsova", "Leila Farah", "Mira Halvorsen",
             };
             // written exactly like a right ticket's: the player has to read them, not spot their form
             m.WrongDate = WrongDates(world.Today());

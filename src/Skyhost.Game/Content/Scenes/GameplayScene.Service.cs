@@ -35,6 +35,9 @@ public static partial class GameplayScene
     private static readonly float[] SupplyZ = { 6.8f, 7.1f, 7.4f, 7.7f };
     private const float AisleStartZ = 4f;
 
+    // where the trolley, turned round, enters its bay on the way home
+    private const float BayMouthZ = 6.25f;
+
     private static readonly (string Name, string Line)[] LoadLines =
     {
         (TrolleyFollower.TrayLoad, "Serving tray"),
@@ -90,6 +93,23 @@ public static partial class GameplayScene
         });
         built.Use.OnPutDown.AddListener(trolley.FoodTrollyPlace);
 
+        // home from the head of the aisle: out beside the front row, past the loading place and round into the bay
+        var park = layout.TrolleyPark.LocalPosition with { X = aisleX + BayX };
+        var home = trolley.GameObject.AddComponent<TrolleyReturn>(r =>
+        {
+            r.Trolley = trolley;
+            r.Use = built.Use;
+            r.Player = player.Root.Transform;
+            r.Route = new[]
+            {
+                Mark(world, aircraft, "Trolley Way Home 1", aisleAt, 0f),
+                Mark(world, aircraft, "Trolley Way Home 2", aisleAt with { X = loadingAt.X }, 0f),
+                Mark(world, aircraft, "Trolley Way Home 3", loadingAt, 0f),
+                Mark(world, aircraft, "Trolley Way Home 4", park with { Z = BayMouthZ }, 180f),
+                Mark(world, aircraft, "Trolley Way Home 5", park, 180f),
+            };
+        });
+
         var supplies = BuildSupplies(world, aircraft, layout);
         var service = new ServiceSet
         {
@@ -102,13 +122,22 @@ public static partial class GameplayScene
             GalleyStand = Mark(world, aircraft, "Galley Counter Stand", new Vector3(aisleX + 0.14f, 0f, 6.3f), 180f),
             SupplyPoints = supplies,
             Pour = pour,
+            Return = home,
         };
-        AddLoad(service, TrolleyFollower.TeaPotLoad, TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray), supplies[0]);
-        AddLoad(service, TrolleyFollower.CoffeePotLoad, TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray), supplies[1]);
+        var teaPot = TrolleyLoads.PotTray(world, FoodTrayHandling.TeaPotTray);
+        var coffeePot = TrolleyLoads.PotTray(world, FoodTrayHandling.CoffeePotTray);
+        var tissues = TrolleyLoads.TissueBox(world);
+        // each of the galley's own next to the menu's that stands in for it, so the loads keep one order whatever the menu
+        var standIns = new GameObject(world, "Galley Stand-ins", aircraft);
+        AddLoad(service, TrolleyFollower.TeaPotLoad, teaPot, supplies[0]);
+        StandIn(standIns, service, level, FoodIndex.Tea, teaPot, TrolleyFollower.TeaPotLoad);
+        AddLoad(service, TrolleyFollower.CoffeePotLoad, coffeePot, supplies[1]);
+        StandIn(standIns, service, level, FoodIndex.Coffee, coffeePot, TrolleyFollower.CoffeePotLoad);
         AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2]);
-        AddLoad(service, TrolleyFollower.TissueLoad, TrolleyLoads.TissueBox(world), supplies[3]);
+        AddLoad(service, TrolleyFollower.TissueLoad, tissues, supplies[3]);
+        StandIn(standIns, service, level, FoodIndex.Tissue, tissues, TrolleyFollower.TissueLoad);
 
-        MenuTraysAsLoads(world, directory, level, service);
+        MenuItemsAsLoads(world, directory, level, service);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
         if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
         WireServiceSpots(directory, service);
@@ -138,8 +167,22 @@ public static partial class GameplayScene
         service.Loads.Add((name, load));
     }
 
+    // the galley's own load steps aside while the menu holds the item; the menu's (a pot or the tissues, carried
+    // aboard) takes its place on the trolley
+    private static void StandIn(GameObject holder, ServiceSet service, GameplayHandler level, int food, FoodTrayHandling load, string name)
+    {
+        holder.AddComponent<MenuStandIn>(s =>
+        {
+            s.Level = level;
+            s.Food = food;
+            s.Load = load.GameObject;
+        });
+        var menu = food < level.Trays.Count ? level.Trays[food]?.GetComponent<FoodTrayHandling>() : null;
+        if (menu is not null) AddLoad(service, name, menu, null);
+    }
+
     // every menu item that comes on a tray: carried aboard, it can go in a drawer and its portions be handed out
-    private static void MenuTraysAsLoads(World world, GameplayDirectory directory, GameplayHandler level, ServiceSet service)
+    private static void MenuItemsAsLoads(World world, GameplayDirectory directory, GameplayHandler level, ServiceSet service)
     {
         var catalogue = directory.Catalogue;
         var objects = new FoodObjects(world);
@@ -260,26 +303,28 @@ public static partial class GameplayScene
     private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service)
     {
         var spots = directory.Spots;
-        int getUpAt = LineOf(spots, GetUpLine), pickAt = LineOf(spots, PickTrolleyLine), placeAt = LineOf(spots, PlaceTrolleyLine),
-            pickLoadedAt = LineOf(spots, PickLoadedLine), aisleAt = LineOf(spots, PlaceInAisleLine), serveAt = LineOf(spots, ServeLine),
-            landingAt = LineOf(spots, SitForLandingLine);
-        if (getUpAt < 0 || pickAt < 0 || placeAt < 0 || pickLoadedAt < 0 || aisleAt < 0 || serveAt < 0) return;
+        if (SpotsOf(spots, GetUpLine, PickTrolleyLine, PlaceTrolleyLine, PickLoadedLine, PlaceInAisleLine, ServeLine) is not
+            [var getUp, var pick, var place, var pickLoaded, var toAisle, var serve])
+        {
+            return;
+        }
+
         var trolley = service.Trolley.Trolley;
-        var pick = spots[pickAt].Spot;
-        var place = spots[placeAt].Spot;
-        var pickLoaded = spots[pickLoadedAt].Spot;
-        var toAisle = spots[aisleAt].Spot;
-        var serve = spots[serveAt].Spot;
         trolley.PickFirst = pick;
         trolley.PlaceFirst = place;
         trolley.PickSecond = pickLoaded;
         trolley.PlaceSecond = toAisle;
         trolley.ServingCompleteActivity = serve;
-        spots[getUpAt].Spot.OnComplete.AddListener(pick.StartActivity);
+        getUp.OnComplete.AddListener(pick.StartActivity);
         pick.OnComplete.AddListener(place.StartActivity);
         pickLoaded.OnComplete.AddListener(toAisle.StartActivity);
         toAisle.OnComplete.AddListener(serve.StartActivity);
-        if (landingAt >= 0) serve.OnComplete.AddListener(spots[landingAt].Spot.StartActivity);
+        if (SpotsOf(spots, SitForLandingLine) is [var sitForLanding])
+        {
+            serve.OnComplete.AddListener(sitForLanding.StartActivity);
+            // sat down before it was home: it goes the rest of the way while the crew is out of its path
+            sitForLanding.OnComplete.AddListener(service.Return.SendHome);
+        }
 
         // the markers ride with the aircraft, over the trolley and its two places
         Follow(pick, trolley.Transform);
@@ -287,11 +332,11 @@ public static partial class GameplayScene
         Follow(pickLoaded, service.LoadingPoint.Transform);
         Follow(toAisle, service.AislePoint.Transform);
         Follow(serve, service.AislePoint.Transform);
-        spots[pickAt] = spots[pickAt] with { StandAt = service.ParkStand, LookAt = trolley.Transform, Use = service.Trolley.Use };
-        spots[placeAt] = spots[placeAt] with { StandAt = service.LoadingStand, LookAt = service.LoadingPoint.Transform, Use = null };
-        spots[pickLoadedAt] = spots[pickLoadedAt] with { StandAt = service.LoadingStand, LookAt = trolley.Transform, Use = service.Trolley.Use };
-        spots[aisleAt] = spots[aisleAt] with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null };
-        spots[serveAt] = spots[serveAt] with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null };
+        Arrange(spots, PickTrolleyLine, s => s with { StandAt = service.ParkStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
+        Arrange(spots, PlaceTrolleyLine, s => s with { StandAt = service.LoadingStand, LookAt = service.LoadingPoint.Transform, Use = null });
+        Arrange(spots, PickLoadedLine, s => s with { StandAt = service.LoadingStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
+        Arrange(spots, PlaceInAisleLine, s => s with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null });
+        Arrange(spots, ServeLine, s => s with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null });
     }
 
     // the spot object moves onto its place in the aircraft, so its marker flies with it

@@ -249,6 +249,38 @@ public static partial class GameplayScene
     }
 
     /// <summary>An activate interaction on <paramref name="target"/>, hit through a box fitted to its meshes.</summary>
+    // the spots of the level script's lines, in the order asked; none when the script lacks one of them, so a
+    // script without those lines wires nothing there
+    private static ActivityHandler[]? SpotsOf(List<TaskSpot> spots, params string[] lines)
+    {
+        var found = new ActivityHandler[lines.Length];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var at = LineOf(spots, lines[i]);
+            if (at < 0) return null;
+            found[i] = spots[at].Spot;
+        }
+
+        return found;
+    }
+
+    // where the spot of a line is stood at, looked at and used, as the markers and the autoplay find it
+    private static void Arrange(List<TaskSpot> spots, string line, Func<TaskSpot, TaskSpot> change)
+    {
+        var at = LineOf(spots, line);
+        if (at >= 0) spots[at] = change(spots[at]);
+    }
+
+    private static int LineOf(List<TaskSpot> spots, string line)
+    {
+        for (var i = 0; i < spots.Count; i++)
+        {
+            if (spots[i].Line == line) return i;
+        }
+
+        return -1;
+    }
+
     private static Interactable Usable(GameObject target, string prompt) => Usable(target, prompt, null, null);
 
     private static Interactable Usable(GameObject target, string prompt, Vector3? size, Vector3? offset = null)

@@ -85,6 +85,11 @@ public static partial class GameplayScene
         CaptionUi.Build(world, ui.Hud);
         var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
+        ui.Popups.GameObject.AddComponent<GivesWayToTablet>(g =>
+        {
+            g.Tablet = tablet;
+            g.Target = ui.PraiseHolder;
+        });
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
         BuildExclaim(world);
@@ -215,7 +220,25 @@ public static partial class GameplayScene
         }
 
         foreach (var (place, polygons) in byPlace) world.Navigation.AddMesh(polygons, place);
+
+        // the cabin's floor is carried along with the aircraft for the walks in flight
+        var aircraft = layout.AircraftRoot.Transform;
+        var cabin = layout.AircraftRoot.AddComponent<CabinNavigation>(c =>
+        {
+            c.GatePosition = aircraft.Position;
+            c.GateRotation = aircraft.Rotation;
+        });
+        for (var i = 0; i < layout.WalkablePolygons.Count; i++)
+        {
+            var polygon = layout.WalkablePolygons[i];
+            if (polygon.Zone != CabinZone) continue;
+            var local = new Vector3[polygon.Vertices.Length];
+            for (var v = 0; v < local.Length; v++) local[v] = aircraft.InverseTransformPoint(polygon.Vertices[v]);
+            cabin.LocalPolygons.Add(local);
+        }
     }
+
+    private const string CabinZone = "Cabin";
 
     private static void WireLevel(GameplayHandler level, GameplayLayout layout, PlayerRig player, GameplayUi ui, FlightTablet tablet)
     {

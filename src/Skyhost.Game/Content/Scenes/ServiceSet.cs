@@ -39,4 +39,7 @@ public sealed class ServiceSet
     public List<(string Name, FoodTrayHandling Load)> Loads { get; } = new();
 
     public required PourScene.Parts Pour { get; init; }
+
+    /// <summary>Rolls the trolley back into its bay once the service is over.</summary>
+    public required TrolleyReturn Return { get; init; }
 }

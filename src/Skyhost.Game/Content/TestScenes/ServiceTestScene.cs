@@ -48,7 +48,7 @@ public static class ServiceTestScene
         if (pilot is not null) pilot.PlaysTo = PlayerState.FoodServingDone;
     }
 
-    // coffee, tea, tissues and two dishes on the menu, the dishes' trays already carried aboard to the galley
+    // coffee, tea, tissues and two dishes on the menu, all of them already carried aboard to the galley
     private static void Menu(World world, GameplayDirectory directory)
     {
         var level = world.FindObjectOfType<GameplayHandler>()!;
@@ -60,7 +60,6 @@ public static class ServiceTestScene
         foreach (var food in new[] { FoodIndex.Coffee, FoodIndex.Tea, FoodIndex.Tissue, Cola, Salad })
         {
             level.SetSelectedFood(food);
-            if (FoodIndex.IsTrayless(food)) continue;
             var tray = level.Trays[food]!.Transform;
             tray.SetParent(points[next++].Transform, false);
             tray.LocalPosition = Vector3.Zero;

@@ -47,6 +47,9 @@ public sealed class GameplayUi
     public Text LevelPopupText { get; private set; } = null!;
     public GameObject ProgressionPopup { get; private set; } = null!;
     public GameObject[] ProgressionText { get; private set; } = null!;
+
+    /// <summary>What the praise hangs in: hidden as a whole while the flight tablet is up.</summary>
+    public GameObject PraiseHolder { get; private set; } = null!;
     public GameObject NotEnoughCash { get; private set; } = null!;
     public Button NotEnoughCashClose { get; private set; } = null!;
     public Button EarnCashButton { get; private set; } = null!;
@@ -188,8 +191,11 @@ public sealed class GameplayUi
         LevelPopup = levelUp.GameObject;
         LevelPopup.SetActive(false);
 
-        // hung from the top, so a short screen keeps it in view
-        var praise = UiKit.Panel(root, "Praise", UiKit.TopCenter, new Vector2(360f, 96f), new Vector2(0f, -112f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
+        // hung from the top, so a short screen keeps it in view; its holder gives way to the flight tablet
+        var holder = new GameObject(Popups.World, "Praise Holder", root.Transform);
+        holder.AddComponent<RectTransform>().Stretch();
+        PraiseHolder = holder;
+        var praise = UiKit.Panel(holder.GetComponent<RectTransform>()!, "Praise", UiKit.TopCenter, new Vector2(360f, 96f), new Vector2(0f, -112f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
         var captions = new List<GameObject>();
         for (var i = 0; i < Praise.Length; i++)
         {
