@@ -35,7 +35,7 @@ public sealed class WalkingState : IPassengerState
     /// The speed of a newcomer on its way into the queue: everyone it could meet there stands ahead of it, so
     /// it makes up the long way round the empty lanes at a brisk walk rather than keep the desk waiting.
     /// </summary>
-    public const float BriskPace = 2.2f;
+    public const float BriskPace = 1.6f;
 
     public const float RetrySeconds = 0.5f;
     public const float GiveUpSeconds = 10f;

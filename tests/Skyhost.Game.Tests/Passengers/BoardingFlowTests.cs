@@ -53,16 +53,16 @@ public sealed class BoardingFlowTests
     [Theory]
     [InlineData(0, 2)]
     [InlineData(4, 6)]
-    public void The_first_passenger_is_at_the_desk_within_twenty_seconds_and_the_queue_keeps_its_order(int plane, int seed)
+    public void The_first_passenger_is_at_the_desk_within_twenty_four_seconds_and_the_queue_keeps_its_order(int plane, int seed)
     {
         var scene = new BoardingScene(plane, seed);
         var start = scene.World.Time.Time;
         scene.OpenBoarding();
 
-        Assert.True(scene.DecideUntil(() => scene.Desk.CurrentAI is not null, 20, react: 1000f), $"no one at the desk after 20 s:\n{scene.Describe()}");
+        Assert.True(scene.DecideUntil(() => scene.Desk.CurrentAI is not null, 24, react: 1000f), $"no one at the desk after 24 s:\n{scene.Describe()}");
         var first = scene.Desk.CurrentAI!;
         Assert.Same(scene.Spawner.activeAgents[0], first);
-        Assert.InRange(scene.World.Time.Time - start, 5, 20);
+        Assert.InRange(scene.World.Time.Time - start, 5, 24);
         // those behind stand in the order they were sent, none of them overtaking on the brisk way in
         var everyone = scene.Spawner.totalLoopValue;
         Assert.True(scene.DecideUntil(() => scene.Queue().Count == everyone && scene.Queue().All(a => a.inQueue), 120, react: 1000f), scene.Describe());
