@@ -3,7 +3,6 @@ using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
-using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Monetisation;
 
@@ -29,7 +28,7 @@ public sealed class AnalyticsEvents : Component
     public string eventName { get; private set; } = string.Empty;
 
     /// <summary>The level number the level events carry for the fleet entry flown: its index plus one, in decimal.</summary>
-    public static string LevelNumberOf(int fleetIndex) => Engine.Storage.StoredSums.Add(fleetIndex, 1).ToString(CultureInfo.InvariantCulture);
+    public static string LevelNumberOf(int fleetIndex) => StoredSums.Add(fleetIndex, 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Sends "LevelProgression" with "Event" and "Status" as given, e.g. ("1.HotelRoom", "Start").</summary>
     public void CustomEvents(string events, string status) =>
