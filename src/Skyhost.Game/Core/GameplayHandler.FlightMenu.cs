@@ -43,7 +43,7 @@ public sealed partial class GameplayHandler
         }
 
         AllActiveTray.Add(tray);
-        if (index != FoodIndex.UncountedTray) counterForTray++;
+        if (FoodIndex.CountsTowardLimit(index)) counterForTray++;
     }
 
     public void RemoveSelectedFood(int index)
@@ -56,7 +56,7 @@ public sealed partial class GameplayHandler
         AllActiveItems.Remove(tray);
         if (FoodIndex.IsTrayless(index)) return;
         AllActiveTray.Remove(tray);
-        if (index != FoodIndex.UncountedTray) counterForTray--;
+        if (FoodIndex.CountsTowardLimit(index)) counterForTray--;
     }
 
     /// <summary>A food index drawn uniformly among the selected items; −1 when nothing is selected.</summary>

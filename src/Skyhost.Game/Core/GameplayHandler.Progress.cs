@@ -99,7 +99,7 @@ public sealed partial class GameplayHandler
 
         var settings = World.Settings;
         var flown = FlownPlane();
-        Analytics?.LevelCompleted(StoredSums.Add(flown, 1).ToString(CultureInfo.InvariantCulture));
+        Analytics?.LevelCompleted(AnalyticsEvents.LevelNumberOf(flown));
         var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
         settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
         settings.AddSaturating(StoredKeys.Cash, cash);

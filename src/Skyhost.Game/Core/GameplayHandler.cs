@@ -85,7 +85,7 @@ public sealed partial class GameplayHandler : Component
         LevelProgress(0f);
         SkyHandler?.SetActive(true);
         Analytics?.CustomEvents("1.HotelRoom", "Start");
-        Analytics?.LevelStarted(StoredSums.Add(FlownPlane(), 1).ToString(CultureInfo.InvariantCulture));
+        Analytics?.LevelStarted(AnalyticsEvents.LevelNumberOf(FlownPlane()));
     }
 
     private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;

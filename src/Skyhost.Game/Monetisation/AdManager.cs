@@ -194,8 +194,7 @@ public sealed class AdManager : Component
         interstitial.DisplayFailed += LoadInterstitial;
         LoadInterstitial();
 
-        RegisterRewarded(network.Rewarded);
-        LoadRewardedAd();
+        InitializeRewardedAds();
 
         network.CreateBanner(bannerUnitID, bannerPosition);
         network.CreateMediumRectangle(rectBannerUnitID, RectBannerPosition);

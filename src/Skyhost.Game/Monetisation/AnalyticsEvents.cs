@@ -3,7 +3,6 @@ using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
-using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Monetisation;
 
@@ -28,12 +27,8 @@ public sealed class AnalyticsEvents : Component
     /// <summary>Names the level events and is the environment of their progression records.</summary>
     public string eventName { get; private set; } = string.Empty;
 
-    /// <summary>The level number the level events carry: the stored "CurrentPlane" plus one, in decimal.</summary>
-    public static string LevelNumberOf(IStoredSettings settings)
-    {
-        System.ArgumentNullException.ThrowIfNull(settings);
-        return Engine.Storage.StoredSums.Add(settings.GetInt(StoredKeys.CurrentPlane), 1).ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The level number the level events carry for the fleet entry flown: its index plus one, in decimal.</summary>
+    public static string LevelNumberOf(int fleetIndex) => StoredSums.Add(fleetIndex, 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Sends "LevelProgression" with "Event" and "Status" as given, e.g. ("1.HotelRoom", "Start").</summary>
     public void CustomEvents(string events, string status) =>

@@ -266,7 +266,7 @@ public sealed class TrolleyFollower : Component
     {
         var manager = AIManager.instance;
         if (!Singleton.IsLive(manager, World)) return true;
-        var agents = manager!.activeAgents;
+        var agents = manager!.GetAllAgents();
         for (var i = 0; i < agents.Count; i++)
         {
             if (agents[i].FoodIndex.Count > 0) return false;

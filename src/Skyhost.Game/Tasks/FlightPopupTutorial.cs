@@ -149,6 +149,13 @@ public sealed class FlightPopupTutorial : Component
         SetInteractable(BoardingButton, false);
         BoardingHandIndication?.SetActive(false);
         if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.ChangePlayerStatus(PlayerState.Boarding);
+        // the desk opens for the first passenger and its screen shows the flight
+        if (Singleton.IsLive(BoardingCounter.instance, World))
+        {
+            BoardingCounter.instance!.changeBoardingStatus(BoardingStatus.Start);
+            BoardingCounter.instance.setScreen();
+        }
+
         OpenDesk.Invoke();
         closeFlightMenuPopup();
         if (Singleton.IsLive(AIManager.instance, World)) AIManager.instance!.SpawnAllAgents();

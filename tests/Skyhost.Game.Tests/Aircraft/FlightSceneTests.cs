@@ -135,6 +135,36 @@ public sealed class FlightSceneTests
         Assert.True(System.Numerics.Vector3.Distance(layout.PointToUnDockDuringFlight.Position, player.Root.Transform.Position) < 0.1f);
     }
 
+    [Fact]
+    public void Sitting_for_take_off_gives_the_music_way_for_the_level_and_the_cabin_hums_from_the_end_of_the_climb_to_touchdown()
+    {
+        var sounds = Skyhost.Game.Frontend.SoundManager.instance!;
+        var pause = Skyhost.Game.Frontend.SettingPopup.instance!;
+        var loop = sounds.loopSource!;
+        var sit = directory.SpotFor("Sit down for take-off")!.Spot;
+        Assert.True(sounds.BGGameplay!.Volume > 0f);
+
+        sit.StartActivity();
+        sit.CompleteActivity();
+        Assert.True(pause.BGisOFF);
+        Assert.Equal(0f, sounds.BGGameplay.Volume);
+        Assert.Null(loop.Clip);
+
+        level.ChangePlayerStatus(PlayerState.FoodTrolly);
+        world.Step(1f / 60f);
+        Assert.Equal(Engine.Audio.Synthesis.ClipNames.CabinHum, loop.Clip!.Name);
+        Assert.True(loop.IsPlaying);
+        // music switched off and on again in flight stays silent
+        pause.VolumeBtn();
+        pause.VolumeBtn();
+        Assert.Equal(0f, sounds.BGGameplay.Volume);
+
+        level.ChangePlayerStatus(PlayerState.Landed);
+        world.Step(1f / 60f);
+        Assert.Null(loop.Clip);
+        Assert.False(loop.IsPlaying);
+    }
+
     private sealed class Passenger : ISeatedPassenger
     {
         public Passenger(Seat seat, bool windowSide)

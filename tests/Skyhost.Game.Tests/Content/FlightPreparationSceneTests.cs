@@ -140,4 +140,96 @@ public sealed class FlightPreparationSceneTests
         Assert.False(player.Controller.IsDocked);
         Assert.True(pointer.ActiveSelf);
     }
+
+    [Fact]
+    public void The_gates_open_for_the_scanned_card_and_shut_behind_the_player_once_the_scanner_releases_them()
+    {
+        var gates = directory.Layout!.ScannerGate;
+        var player = directory.Player!;
+        Spot("Put on the uniform").CompleteActivity();
+        directory.SpotFor("Scan the crew card")!.Use!.OnActivate.Invoke();
+        world.RunFor(3.2);
+        foreach (var leaf in gates) Assert.Equal(0.1f, leaf.Transform.LocalScale.X, 3);
+
+        directory.SpotFor("Walk through the body scanner")!.Use!.OnActivate.Invoke();
+        world.RunFor(1.0);
+        Assert.True(player.Controller.IsDocked);
+        // still open while the player stands in the arch
+        foreach (var leaf in gates) Assert.Equal(0.1f, leaf.Transform.LocalScale.X, 3);
+
+        world.RunFor(10.0);
+        Assert.False(player.Controller.IsDocked);
+        Assert.True(Spot("Walk through the body scanner").isCompleted);
+        foreach (var leaf in gates) Assert.Equal(1f, leaf.Transform.LocalScale.X, 3);
+        // shut on the landside, the player is through
+        Assert.True(player.Root.Transform.Position.Z < gates[0].Transform.Position.Z);
+    }
+
+    [Fact]
+    public void The_task_marker_hides_under_the_tablet_and_comes_back_on_the_target_it_was_given_meanwhile()
+    {
+        var marker = ExclaimHandler.instance!;
+        var visual = marker.Child!.GameObject;
+        Assert.True(marker.isActive);
+        world.Step(0.01f);
+        Assert.True(visual.ActiveSelf);
+
+        directory.FlightTablet!.Open();
+        world.Step(0.01f);
+        Assert.False(visual.ActiveSelf);
+        // a new target while the popup is up stays hidden too
+        var elsewhere = new GameObject(world, "Elsewhere");
+        marker.SetExclaim(elsewhere);
+        world.Step(0.01f);
+        Assert.False(visual.ActiveSelf);
+
+        // the guidance lets the popup close once the menu has been set
+        world.RunFor(9.1);
+        directory.FlightPopup!.FlightMenuButton.Click();
+        world.Step(0.01f);
+        foreach (var index in new[] { 1, 0, 2 }) directory.FlightMenu!.Storage[index].GetComponent<Engine.UI.Button>()!.Click();
+        world.RunFor(0.1);
+        Assert.False(visual.ActiveSelf);
+        directory.FlightMenu!.CloseButton.Click();
+        directory.FlightPopup.CloseButton.Click();
+        world.Step(0.01f);
+        Assert.False(directory.FlightTablet.IsRaised);
+        Assert.True(visual.ActiveSelf);
+        Assert.Same(elsewhere, marker.target);
+    }
+
+    [Fact]
+    public void The_wardrobe_panel_hides_the_marker_and_backing_out_brings_it_back_over_the_wardrobe()
+    {
+        var marker = ExclaimHandler.instance!;
+        var visual = marker.Child!.GameObject;
+        var wardrobe = directory.SpotFor("Put on the uniform")!;
+
+        wardrobe.Use!.OnActivate.Invoke();
+        world.RunFor(1.5);
+        Assert.False(visual.ActiveSelf);
+
+        // backing out brings it back over the wardrobe
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step(0.01f);
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(1.5);
+        Assert.True(visual.ActiveSelf);
+        Assert.Same(wardrobe.Spot.exclaimTarget, marker.target);
+    }
+
+    [Fact]
+    public void The_boarding_button_opens_the_desk_and_its_screen_shows_the_flight_and_the_date_of_the_level()
+    {
+        var desk = directory.Desk!;
+        var screen = directory.DeskScreen!;
+        Assert.Equal(string.Empty, screen.ScreenFlightNumber.Value);
+
+        directory.Tutorial!.PressBoardingButton();
+
+        Assert.Equal(Skyhost.Game.Passengers.BoardingStatus.Start, desk.currentStatus);
+        Assert.Equal(Skyhost.Game.Aircraft.AirplaneHandler.instance!.SelectedAirplane!.FlightName, screen.ScreenFlightNumber.Value);
+        Assert.Equal(GameplayHandler.instance!.returnDate(), screen.ScreenDate.Value);
+        Assert.Matches(@"^\d{2}-\d{2}-\d{4}$", screen.ScreenDate.Value);
+    }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.Input;
+using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Monetisation;
 using Skyhost.Game.Tests.Core;
@@ -69,5 +73,43 @@ public sealed class AdCardsTests
         Assert.False(cards.Banner.GameObject.ActiveSelf);
         Assert.False(cards.MediumRectangle.GameObject.ActiveSelf);
         Assert.Equal(0f, ads.World.Screen.BottomInset);
+    }
+
+    [Fact]
+    public void A_click_on_the_advert_opens_its_page_and_a_click_on_close_only_closes()
+    {
+        new GameObject(ads.World, "UI Events").AddComponent<UIEventSystem>();
+        ads.World.Screen.Width = 1280;
+        ads.World.Screen.Height = 720;
+        cards.AdvertisedAddress = "https://example.org/flight";
+        var clicks = 0;
+        ads.Network.Interstitial.Clicked += () => clicks++;
+
+        // with no card up the advert is not there to click
+        cards.PressCard();
+        Assert.Equal(0, clicks);
+
+        ads.Manager.ShowInterstitial("GamePause");
+        ads.Run(3.1f);
+        var headline = cards.Headline!.RectTransform.PixelRect.Center;
+        Click(headline);
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { "https://example.org/flight" }, ads.Opener.Opened);
+        Assert.True(cards.Card!.ActiveSelf);
+
+        Click(cards.CloseButton!.RectTransform.PixelRect.Center);
+        Assert.Equal(1, clicks);
+        Assert.Single(ads.Opener.Opened);
+        Assert.False(cards.Card.ActiveSelf);
+    }
+
+    private void Click(Vector2 pixel)
+    {
+        var input = ads.World.Input;
+        input.SetMousePosition(pixel);
+        input.SetMouseButton(MouseButton.Left, true);
+        ads.Run(0.02f);
+        input.SetMouseButton(MouseButton.Left, false);
+        ads.Run(0.02f);
     }
 }

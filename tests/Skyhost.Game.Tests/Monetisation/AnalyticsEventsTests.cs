@@ -172,12 +172,10 @@ public sealed class AnalyticsEventsTests
     [Theory]
     [InlineData(0, "1")]
     [InlineData(4, "5")]
-    public void The_level_number_is_the_stored_plane_plus_one(int currentPlane, string number)
+    [InlineData(int.MaxValue, "2147483647")]
+    public void The_level_number_is_the_flown_fleet_entry_plus_one_and_never_wraps(int fleetIndex, string number)
     {
-        var settings = new MemorySettings();
-        if (currentPlane != 0) settings.SetInt(StoredKeys.CurrentPlane, currentPlane);
-
-        Assert.Equal(number, AnalyticsEvents.LevelNumberOf(settings));
+        Assert.Equal(number, AnalyticsEvents.LevelNumberOf(fleetIndex));
     }
 
     [Fact]
@@ -193,7 +191,7 @@ public sealed class AnalyticsEventsTests
                 fresh.Services.Register<IAnalytics>(file);
                 var events = Create(fresh);
                 fresh.Step(0.02f);
-                var number = AnalyticsEvents.LevelNumberOf(fresh.Settings);
+                var number = AnalyticsEvents.LevelNumberOf(fresh.Settings.GetInt(StoredKeys.CurrentPlane));
 
                 events.CustomEvents("1.HotelRoom", "Start");
                 events.LevelStarted(number);

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
@@ -25,7 +24,7 @@ public static partial class GameplayScene
     // seconds the player stays at the desk after the last pass, to see that passenger off
     private const float LeaveDeskDelay = 0.6f;
 
-    private static BoardingCounter WireDesk(World world, GameplayDirectory directory, GameplayLayout layout, PlayerRig player, GameplayUi ui, AIManager passengers)
+    private static BoardingCounter WireDesk(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level, PlayerRig player, GameplayUi ui, AIManager passengers)
     {
         var queue = new GameObject(world, "BoardingQueueManager").AddComponent<BoardingQueueManager>(q =>
         {
@@ -36,7 +35,6 @@ public static partial class GameplayScene
             q.Spawner = passengers;
         });
         var screen = DeskScreenUi.Build(world, layout.BoardingDeskScreen, DeskScreenSize, ui.Popups.RectTransform);
-        screen.ScreenDate.Value = world.Today().ToString("dd-MM-yyyy", CultureInfo.InvariantCulture);
         var look = layout.BoardingDeskScreen.GameObject.AddComponent<ForcedLookPoint>(f => f.Player = player.Controller);
         var dock = DeskDock(world, layout);
         var counter = new GameObject(world, "BoardingCounter").AddComponent<BoardingCounter>(c =>
@@ -103,8 +101,8 @@ public static partial class GameplayScene
             }, LeaveDeskDelay);
         });
         startBoarding.OnComplete.AddListener(passes.StartActivity);
-        // the Boarding button opens the desk: its screen shows the flight
-        directory.Tutorial?.OpenDesk.AddListener(counter.StartBoarding);
+        // the Boarding button has opened the desk: beside the flight its screen shows today's date
+        directory.Tutorial?.OpenDesk.AddListener(() => screen.ScreenDate.Value = level.returnDate());
         passes.OnComplete.AddListener(seated.StartActivity);
 
         var watch = new GameObject(world, "Seating Watch", layout.AircraftRoot.Transform).Transform;

@@ -144,6 +144,8 @@ public static partial class GameplayScene
         scannerDock.OnDocked.AddListener(level.StartBodyScanning);
         // completed once the release has run its course (the scan's own report comes first)
         scannerDock.OnUndocked.AddListener(() => level.Invoke(scanner.CompleteActivity, 0f));
+        // airside now, the gates swing shut behind the player: security is passed once per flight
+        scannerDock.OnUndocked.AddListener(level.CloseGate);
         scanner.OnComplete.AddListener(level.ChangeStatusToWorking);
 
         for (var i = 0; i < spots.Length; i++)

@@ -92,14 +92,14 @@ public static partial class GameplayScene
         });
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
-        BuildExclaim(world);
+        BuildExclaim(world, player);
         var bodies = BuildWardrobeModels(world, player, layout.ScannerDock);
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
         BuildSpots(world, directory, layout, level, wardrobe, player, ui, stages);
         WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
-        WireDesk(world, directory, layout, player, ui, passengers);
+        WireDesk(world, directory, layout, level, player, ui, passengers);
         WireCabinCheck(world, directory, layout, ui);
         WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
@@ -111,7 +111,8 @@ public static partial class GameplayScene
         var flying = SceneAudio.Ambience(world, "Airplane Flying", ClipNames.EngineRun);
         level.AmbienceSources = new[] { ambience, idle, flying };
         var autoplay = world.Services.Get<AutoplaySettings>();
-        BuildPause(world, player, ambience, idle, flying, autoplay is null);
+        var pause = BuildPause(world, player, ambience, idle, flying, autoplay is null);
+        WireFlightSounds(world, level, sounds, pause);
         BuildLoadingOverlay(world);
         ui.NextButton.OnClick.AddListener(level.NextLevelButtonPress);
         WireLanding(directory, layout, level, ui, sounds);
@@ -135,7 +136,7 @@ public static partial class GameplayScene
     }
 
     // the pause panel; an automated run never pauses on the back key
-    private static void BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
+    private static SettingPopup BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
     {
         var panel = SettingsPanelUi.Build(world, inGameplay: true);
         var popup = new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
@@ -150,6 +151,17 @@ public static partial class GameplayScene
         });
         // like the back key, a lost focus never stops an automated run
         if (backKeyPauses) popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
+        return popup;
+    }
+
+    // once the crew sits for take-off the flight has its own sound: the music gives way to the engines for the rest
+    // of the level, and from the end of the climb to touchdown the cabin hums around the service
+    private static void WireFlightSounds(World world, GameplayHandler level, SoundManager sounds, SettingPopup pause)
+    {
+        level.SitForTakeOff?.OnComplete.AddListener(pause.FadeBGSound);
+        var hum = SceneAudio.Bank(world).Get(ClipNames.CabinHum);
+        new GameObject(world, "Cabin Hum On").AddComponent<PhaseWatch>(w => w.Phase = PlayerState.FoodTrolly).Reached.AddListener(() => sounds.PlayLoop(hum));
+        new GameObject(world, "Cabin Hum Off").AddComponent<PhaseWatch>(w => w.Phase = PlayerState.Landed).Reached.AddListener(sounds.StopLoop);
     }
 
     // hidden until a scene event shows it
@@ -297,7 +309,7 @@ public static partial class GameplayScene
         });
     }
 
-    private static void BuildExclaim(World world)
+    private static void BuildExclaim(World world, PlayerRig player)
     {
         var marker = new GameObject(world, "Exclaim");
         var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
@@ -313,6 +325,7 @@ public static partial class GameplayScene
             f.floatFrequency = 2.2f;
         });
         marker.AddComponent<ExclaimHandler>();
+        marker.AddComponent<MarkerCover>(c => c.Player = player.Controller);
     }
 
     private static void AddShape(GameObject parent, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)

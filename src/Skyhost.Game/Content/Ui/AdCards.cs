@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Services;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Monetisation;
 
@@ -39,6 +40,9 @@ public sealed class AdCards : Component, IBackKeyHandler
     public RectTransform? Banner;
     public RectTransform? MediumRectangle;
 
+    /// <summary>The page the house adverts are for: the game's own.</summary>
+    public string AdvertisedAddress = string.Empty;
+
     private readonly string?[] closeIn = new string?[CachedSeconds + 1];
     private readonly string?[] rewardIn = new string?[CachedSeconds + 1];
     private AdCard drawnCard = (AdCard)(-1);
@@ -73,6 +77,13 @@ public sealed class AdCards : Component, IBackKeyHandler
         backdrop.RaycastTarget = true;
         cards.Card = backdrop.GameObject;
         var panel = UiKit.Panel(backdrop.RectTransform, "Ad Card", UiKit.Center, new Vector2(680f, 440f), Vector2.Zero, UiKit.Accent, 28f);
+        // the advert itself is clickable, as an advert is; its close button on it stays a button of its own
+        var advert = panel.GameObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = panel;
+            b.PressedScale = 0.99f;
+        });
+        advert.OnClick.AddListener(cards.PressCard);
         UiKit.Label(panel.RectTransform, "Tag", "AD", 16f, UiKit.TopLeft, new Vector2(60f, 28f), new Vector2(24f, -18f), Alignment.MiddleLeft, UiKit.TextLight, true);
         cards.Headline = UiKit.Label(panel.RectTransform, "Headline", "SKYHOST", 54f, UiKit.Center, new Vector2(620f, 80f), new Vector2(0f, 90f), Alignment.MiddleCenter, UiKit.TextLight, true);
         cards.Body = UiKit.Label(panel.RectTransform, "Body", string.Empty, 24f, UiKit.Center, new Vector2(620f, 60f), new Vector2(0f, 20f), Alignment.MiddleCenter, UiKit.TextLight);
@@ -99,6 +110,15 @@ public sealed class AdCards : Component, IBackKeyHandler
 
     /// <summary>The close button: closes the card when it may close.</summary>
     public void PressClose() => Network?.Close();
+
+    /// <summary>A click on the advert: the network hears of it and the advertised page opens.</summary>
+    public void PressCard()
+    {
+        var network = Network;
+        if (network is null || network.Showing == AdCard.None) return;
+        network.ClickCard();
+        if (AdvertisedAddress.Length > 0) World.Services.Get<IWebOpener>()?.OpenUrl(AdvertisedAddress);
+    }
 
     public int BackKeyLayer => CanvasSortOrder;
 

@@ -1,7 +1,9 @@
 using System;
 using Skyhost.Engine.Core;
 using Skyhost.Game.Autoplay;
+using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Monetisation;
 
 namespace Skyhost.Game.Content.Ui;
@@ -24,6 +26,9 @@ public static class AdObjects
         if (network is HouseAdNetwork house)
         {
             var cards = AdCards.Build(world, house, go.Transform);
+            cards.AdvertisedAddress = MainMenuScene.WebsiteUrl;
+            // a click on an advert says on screen where it went, whichever scene came first
+            AnnouncedWebOpener.Install(world);
             // an automated run closes the cards with the pointer, as a player does
             if (world.Services.Get<AutoplaySettings>() is not null) go.AddComponent<AdCardPilot>(p => p.Cards = cards);
         }

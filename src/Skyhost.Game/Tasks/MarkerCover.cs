@@ -1,0 +1,36 @@
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Game.Core;
+
+namespace Skyhost.Game.Tasks;
+
+/// <summary>
+/// Hides the task marker while something has the screen: a popup the player stands still under (the tablet, the
+/// flight menu, the seat panel, the summary), a panel the player sits at (the wardrobe, the crew seat), or a game
+/// stopped behind the pause panel or an ad. The marker comes back on its target, the one it had or was given
+/// meanwhile, once the screen is free again; a marker switched off meanwhile stays off.
+/// </summary>
+public sealed class MarkerCover : Component
+{
+    private bool covered;
+
+    public FirstPersonController? Player;
+
+    protected override void LateUpdate()
+    {
+        var marker = ExclaimHandler.instance;
+        if (!Singleton.IsLive(marker, World)) return;
+        var now = ScreenTaken();
+        // kept hidden each frame, since a new target shows the marker at once
+        if (now && marker!.Child is not null && marker.Child.GameObject.ActiveSelf) marker.temporaryDiable();
+        else if (!now && covered) marker!.temporaryEnable();
+        covered = now;
+    }
+
+    private bool ScreenTaken()
+    {
+        if (World.Time.TimeScale <= 0f) return true;
+        if (Player is null) return false;
+        return Player.IsFrozen || Player.CurrentDock?.IsUiDock == true;
+    }
+}
