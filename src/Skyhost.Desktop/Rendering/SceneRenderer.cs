@@ -332,22 +332,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Gathers the merged chunks of the world and of every render group that the view sees and draws them in one
-    /// order: the contents of the eye's room before the rest (its walls, floor and ceiling are behind everything in
-    /// it, and what lies outside is seen only through its openings), nearest first within each, so what they hide
+    /// Gathers the merged chunks of every render group and of the world that the view sees and draws them, the
+    /// world's in this order: the contents of the eye's room before its walls, floor and ceiling, which are behind everything in it,
+    /// and those before what lies outside (see <see cref="Rank"/>), nearest first within each, so what they hide
     /// fails the depth test before it is shaded.
     /// </summary>
     private void DrawMerged()
     {
         visibleCount = 0;
-        statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
-        var chunks = statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var chunk = chunks[i];
-            Consider(chunk.Place, chunk.Min, chunk.Max, -1, i);
-        }
-
         for (var g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
@@ -362,12 +354,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        // a group's chunks keep their own order, ahead of the world's: a cabin's long chunks all hold the eye, so
+        // distance cannot order them, and measured runs drew the cabin fastest this way
+        var first = visibleCount;
+        statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
+        var chunks = statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            Consider(chunk.Place, chunk.Min, chunk.Max, -1, i);
+        }
+
         // few, and mostly in order from the frame before, so an insertion sort
-        for (var i = 1; i < visibleCount; i++)
+        for (var i = first + 1; i < visibleCount; i++)
         {
             var item = visibleChunks[i];
             var j = i - 1;
-            for (; j >= 0 && Later(visibleChunks[j], item); j--) visibleChunks[j + 1] = visibleChunks[j];
+            for (; j >= first && Later(visibleChunks[j], item); j--) visibleChunks[j + 1] = visibleChunks[j];
             visibleChunks[j + 1] = item;
         }
 
@@ -401,9 +404,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var eye = view.Eye;
-        var contents = rooms.CameraRoom is not null && place.Kind == RoomPlaceKind.Inside && ReferenceEquals(place.Room, rooms.CameraRoom);
         if (visibleCount == visibleChunks.Length) Array.Resize(ref visibleChunks, visibleCount * 2);
-        visibleChunks[visibleCount++] = new Visible(contents ? 0 : 1, Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max)), group, index, min, max);
+        visibleChunks[visibleCount++] = new Visible(Rank(place, rooms.CameraRoom), Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max)), group, index, min, max);
+    }
+
+    /// <summary>
+    /// Which goes first: from inside a room its contents, then its walls, then what lies beyond them (seen only
+    /// through the openings, however near); from outdoors the open air and the rooms' walls before what they hold.
+    /// </summary>
+    private static int Rank(RoomPlace place, VisibilityRoom? cameraRoom)
+    {
+        if (place.Kind == RoomPlaceKind.CutsSeveral) return 1;
+        if (cameraRoom is null) return place.Kind == RoomPlaceKind.Inside ? 1 : 0;
+        if (!ReferenceEquals(place.Room, cameraRoom)) return 2;
+        return place.Kind == RoomPlaceKind.Inside ? 0 : 1;
     }
 
     private static bool Later(in Visible a, in Visible b) => a.Rank != b.Rank ? a.Rank > b.Rank : a.Distance > b.Distance;
