@@ -100,8 +100,21 @@ internal static class LitShaders
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>
+    /// The fragment stage, built for one kind of surface. The software rasteriser runs both sides of a branch for
+    /// every pixel, so each kind gets its own program with only its own work in it: a matte surface never pays
+    /// for the texture fetch, the per-pixel fog or the highlight it does not show.
+    /// </summary>
+    public static string Fragment(LitSurface surface)
+    {
+        var defines = "";
+        if ((surface & LitSurface.Textured) != 0) defines += "#define TEXTURED\n";
+        if ((surface & LitSurface.PixelFog) != 0) defines += "#define PIXEL_FOG\n";
+        if ((surface & LitSurface.SeeThrough) != 0) defines += "#define SEE_THROUGH\n";
+        return "#version 330\n" + defines + FragmentBody;
+    }
+
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -116,47 +129,46 @@ internal static class LitShaders
         uniform vec2 fogRange;
         uniform vec3 viewPos;
         uniform float tiling;
-        // 0: tint alpha is emission (opaque); 1: tint alpha is opacity and emission comes from the uniform
-        uniform float alphaMode;
         uniform float emission;
-        // 1 samples the texture; an untextured surface skips the fetch
-        uniform float textured;
-        // strength of the highlight; 0 on matte (every opaque) surface skips it
+        // strength of the highlight on glass
         uniform float gloss;
-        // 1 works the fog out per pixel; 0 takes the vertices'
-        uniform float pixelFog;
         out vec4 finalColor;
         void main()
         {
             vec3 albedo = fragTint.rgb * colDiffuse.rgb;
             float opacity = colDiffuse.a;
-            if (textured > 0.5)
-            {
-                vec4 texel = texture(texture0, fragTexCoord * tiling);
-                albedo *= texel.rgb;
-                opacity *= texel.a;
-            }
-
-            float glow = mix(fragTint.a, emission, alphaMode);
-            float alpha = mix(1.0, fragTint.a, alphaMode) * opacity;
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord * tiling);
+            albedo *= texel.rgb;
+            opacity *= texel.a;
+        #endif
+        #ifdef SEE_THROUGH
+            // tint alpha is opacity; emission comes from the uniform
+            float glow = emission;
+            float alpha = fragTint.a * opacity;
+        #else
+            // tint alpha is emission; the surface is opaque
+            float glow = fragTint.a;
+            float alpha = opacity;
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 sky = ambient * (0.92 + 0.2 * n.y);
             vec3 lit = albedo * (sky + lightColor * diffuse);
+        #if defined(PIXEL_FOG) || defined(SEE_THROUGH)
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+        #endif
+        #ifdef PIXEL_FOG
+            float fog = (distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
+        #else
             float fog = fragFog;
-            if (pixelFog > 0.5 || gloss > 0.0)
-            {
-                vec3 toEye = viewPos - fragPosition;
-                float distance = length(toEye);
-                if (pixelFog > 0.5) fog = (distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
-                if (gloss > 0.0)
-                {
-                    vec3 halfway = normalize(toEye / max(distance, 1e-4) - lightDir);
-                    lit += lightColor * (pow(max(dot(n, halfway), 0.0), 24.0) * gloss * diffuse);
-                }
-            }
-
+        #endif
+        #ifdef SEE_THROUGH
+            vec3 halfway = normalize(toEye / max(distance, 1e-4) - lightDir);
+            lit += lightColor * (pow(max(dot(n, halfway), 0.0), 24.0) * gloss * diffuse);
+        #endif
             vec3 color = mix(lit, albedo, glow);
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), alpha);
         }

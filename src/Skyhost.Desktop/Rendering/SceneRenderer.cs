@@ -31,9 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly StaticBatches statics = new();
     private readonly HighlightOutlines outlines = new();
-    private readonly LitProgram staticProgram;
-    private readonly LitProgram instancedProgram;
-    private readonly LitProgram groupProgram;
+    private readonly LitProgramSet staticPrograms;
+    private readonly LitProgramSet instancedPrograms;
+    private readonly LitProgramSet groupPrograms;
     private readonly Dictionary<RenderGroup, RigidGroupBatch> groupsByRoot = new(ReferenceEqualityComparer.Instance);
     private readonly List<RigidGroupBatch> groups = new();
     private readonly List<MeshRenderer> dynamics = new();
@@ -42,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceQueue instances = new();
     private readonly RenderView view = new();
     private readonly RoomCulling buildRooms = new();
-    private (float Distance, int Index)[] visibleChunks = new (float, int)[64];
+    private Visible[] visibleChunks = new Visible[64];
     private int visibleCount;
     private float fogStart, fogEnd;
     private int builtLoadCount = -1;
@@ -58,9 +58,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.world = world;
         this.log = log;
-        staticProgram = new LitProgram(LitShaders.StaticVertex, instanced: false, textures.White);
-        instancedProgram = new LitProgram(LitShaders.InstancedVertex, instanced: true, textures.White);
-        groupProgram = new LitProgram(LitShaders.GroupVertex, instanced: false, textures.White);
+        staticPrograms = new LitProgramSet(LitShaders.StaticVertex, instanced: false, textures.White);
+        instancedPrograms = new LitProgramSet(LitShaders.InstancedVertex, instanced: true, textures.White);
+        groupPrograms = new LitProgramSet(LitShaders.GroupVertex, instanced: false, textures.White);
     }
 
     public RenderStats Stats => stats;
@@ -86,7 +86,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var background = camera.Background;
         view.Set(camera, width, height);
         var eye = view.Eye;
-        DrawSky(view.View * view.Projection, eye, view.Forward, background, light?.FogColor ?? background, width, height);
+        var fog = light?.FogColor ?? background;
+        // below the horizon and behind everything is fog; the sky above it is drawn after the opaque geometry
+        Raylib.ClearBackground(ToRaylib(fog));
+        // everything up to the outlines is opaque: blending would only make the rasteriser read back every pixel
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D
@@ -98,14 +103,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         });
 
-        staticProgram.SetFrame(light, eye, background);
-        instancedProgram.SetFrame(light, eye, background);
-        groupProgram.SetFrame(light, eye, background);
+        staticPrograms.SetFrame(light, eye, background);
+        instancedPrograms.SetFrame(light, eye, background);
+        groupPrograms.SetFrame(light, eye, background);
         instances.Collect(dynamics, view);
         stats.Culled = instances.Culled;
         DrawInstances();
-        DrawGroups();
-        DrawStatics();
+        DrawMerged();
+        DrawSky(view.View * view.Projection, eye, view.Forward, background, fog, height);
+        Rlgl.EnableColorBlend();
         outlines.Draw(renderers, primitives);
         ui?.DrawWorldQuads();
         DrawTransparent();
@@ -128,17 +134,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         statics.Dispose();
         outlines.Dispose();
         DropGroups();
-        staticProgram.Dispose();
-        instancedProgram.Dispose();
-        groupProgram.Dispose();
+        staticPrograms.Dispose();
+        instancedPrograms.Dispose();
+        groupPrograms.Dispose();
         primitives.Dispose();
         textures.Dispose();
     }
 
-    /// <summary>The camera's background at the top, fading into the fog colour at the horizon, fog below it.</summary>
-    private static void DrawSky(Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, EngineColor sky, EngineColor fog, int width, int height)
+    /// <summary>
+    /// The camera's background at the top, fading into the fog colour at the horizon: a quad on the far plane drawn
+    /// after the opaque geometry, so only the pixels nothing else covered are shaded (in a cabin, almost none).
+    /// </summary>
+    private static void DrawSky(Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, EngineColor sky, EngineColor fog, int height)
     {
-        Raylib.ClearBackground(ToRaylib(fog));
         var flat = new Vector3(forward.X, 0f, forward.Z);
         var horizon = height * 0.5f;
         if (flat.LengthSquared() > 1e-6f)
@@ -155,8 +163,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
             horizon = height; // straight up: only sky
         }
 
-        var bottom = (int)MathF.Min(horizon, height);
-        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, ToRaylib(sky), ToRaylib(fog));
+        var bottom = MathF.Min(horizon, height);
+        if (bottom <= 0f) return;
+        // in device coordinates: the top of the screen is +1, the horizon lower down
+        var low = 1f - 2f * bottom / height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        var top = ToRaylib(sky);
+        var edge = ToRaylib(fog);
+        // on the far plane, where the cleared depth still lies; counter-clockwise, so it faces the eye
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(edge.R, edge.G, edge.B, 255);
+        Rlgl.Vertex3f(-1f, low, 1f);
+        Rlgl.Vertex3f(1f, low, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private static RColor ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
@@ -295,47 +331,105 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return buildRooms;
     }
 
-    private void DrawStatics()
+    /// <summary>
+    /// Gathers the merged chunks of every render group and of the world that the view sees and draws them, the
+    /// world's in this order: the contents of the eye's room before its walls, floor and ceiling, which are behind everything in it,
+    /// and those before what lies outside (see <see cref="Rank"/>), nearest first within each, so what they hide
+    /// fails the depth test before it is shaded.
+    /// </summary>
+    private void DrawMerged()
     {
         visibleCount = 0;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            var m = group.Group.Transform.LocalToWorld;
+            group.Batches.MergeWhere(view, m, primitives, textures);
+            var groupChunks = group.Chunks;
+            for (var i = 0; i < groupChunks.Count; i++)
+            {
+                var chunk = groupChunks[i];
+                var (min, max) = StaticBatches.WorldBox(chunk.Min, chunk.Max, m);
+                Consider(chunk.Place, min, max, g, i);
+            }
+        }
+
+        // a group's chunks keep their own order, ahead of the world's: a cabin's long chunks all hold the eye, so
+        // distance cannot order them, and measured runs drew the cabin fastest this way
+        var first = visibleCount;
         statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
         var chunks = statics.Chunks;
-        var rooms = view.Rooms;
-        var eye = view.Eye;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (!view.Volume.Intersects(chunk.Min, chunk.Max)) continue;
-            if (!rooms.Visible(chunk.Place, chunk.Centre, (chunk.Max - chunk.Min).Length() * 0.5f))
-            {
-                stats.Culled++;
-                continue;
-            }
-
-            if (visibleCount == visibleChunks.Length) Array.Resize(ref visibleChunks, visibleCount * 2);
-            visibleChunks[visibleCount++] = (Vector3.DistanceSquared(eye, Vector3.Clamp(eye, chunk.Min, chunk.Max)), i);
+            Consider(chunk.Place, chunk.Min, chunk.Max, -1, i);
         }
 
-        // nearest first, so what they hide fails the depth test before it is shaded; few, so an insertion sort
-        for (var i = 1; i < visibleCount; i++)
+        // few, and mostly in order from the frame before, so an insertion sort
+        for (var i = first + 1; i < visibleCount; i++)
         {
             var item = visibleChunks[i];
             var j = i - 1;
-            for (; j >= 0 && visibleChunks[j].Distance > item.Distance; j--) visibleChunks[j + 1] = visibleChunks[j];
+            for (; j >= first && Later(visibleChunks[j], item); j--) visibleChunks[j + 1] = visibleChunks[j];
             visibleChunks[j + 1] = item;
         }
 
         for (var i = 0; i < visibleCount; i++)
         {
-            var chunk = chunks[visibleChunks[i].Index];
-            staticProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), NeedsPixelFog(chunk.Min, chunk.Max));
-            staticProgram.Texture = chunk.Texture;
-            Raylib.DrawMesh(chunk.Mesh, staticProgram.Material, Matrix4x4.Identity);
-            stats.DrawCalls++;
-            stats.Triangles += chunk.Triangles;
+            ref readonly var item = ref visibleChunks[i];
+            if (item.Group < 0)
+            {
+                var chunk = chunks[item.Index];
+                DrawChunk(staticPrograms, chunk, item.Min, item.Max, Matrix4x4.Identity);
+            }
+            else
+            {
+                var group = groups[item.Group];
+                // raylib reads its matrices the other way round
+                DrawChunk(groupPrograms, group.Chunks[item.Index], item.Min, item.Max, Matrix4x4.Transpose(group.Group.Transform.LocalToWorld));
+            }
         }
 
         stats.VisibleChunks += visibleCount;
+    }
+
+    private void Consider(RoomPlace place, Vector3 min, Vector3 max, int group, int index)
+    {
+        if (!view.Volume.Intersects(min, max)) return;
+        var rooms = view.Rooms;
+        if (!rooms.Visible(place, (min + max) * 0.5f, (max - min).Length() * 0.5f))
+        {
+            stats.Culled++;
+            return;
+        }
+
+        var eye = view.Eye;
+        if (visibleCount == visibleChunks.Length) Array.Resize(ref visibleChunks, visibleCount * 2);
+        visibleChunks[visibleCount++] = new Visible(Rank(place, rooms.CameraRoom), Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max)), group, index, min, max);
+    }
+
+    /// <summary>
+    /// Which goes first: from inside a room its contents, then its walls, then what lies beyond them (seen only
+    /// through the openings, however near); from outdoors the open air and the rooms' walls before what they hold.
+    /// </summary>
+    private static int Rank(RoomPlace place, VisibilityRoom? cameraRoom)
+    {
+        if (place.Kind == RoomPlaceKind.CutsSeveral) return 1;
+        if (cameraRoom is null) return place.Kind == RoomPlaceKind.Inside ? 1 : 0;
+        if (!ReferenceEquals(place.Room, cameraRoom)) return 2;
+        return place.Kind == RoomPlaceKind.Inside ? 0 : 1;
+    }
+
+    private static bool Later(in Visible a, in Visible b) => a.Rank != b.Rank ? a.Rank > b.Rank : a.Distance > b.Distance;
+
+    private void DrawChunk(LitProgramSet programs, in StaticBatches.Chunk chunk, Vector3 min, Vector3 max, Matrix4x4 model)
+    {
+        var program = programs.For(Surface(chunk.Texture, min, max));
+        program.SetSurface(chunk.Tiling);
+        program.Texture = chunk.Texture;
+        Raylib.DrawMesh(chunk.Mesh, program.Material, model);
+        stats.DrawCalls++;
+        stats.Triangles += chunk.Triangles;
     }
 
     /// <summary>
@@ -350,40 +444,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return far.LengthSquared() > fogStart * fogStart && nearest < fogEnd * fogEnd;
     }
 
-    private void DrawGroups()
-    {
-        var rooms = view.Rooms;
-        for (var g = 0; g < groups.Count; g++)
-        {
-            var group = groups[g];
-            var m = group.Group.Transform.LocalToWorld;
-            group.Batches.MergeWhere(view, m, primitives, textures);
-            var chunks = group.Chunks;
-            if (chunks.Count == 0) continue;
-            // raylib reads its matrices the other way round
-            var model = Matrix4x4.Transpose(m);
-            for (var i = 0; i < chunks.Count; i++)
-            {
-                var chunk = chunks[i];
-                var (min, max) = StaticBatches.WorldBox(chunk.Min, chunk.Max, m);
-                if (!view.Volume.Intersects(min, max)) continue;
-                if (!rooms.Visible(chunk.Place, (min + max) * 0.5f, (max - min).Length() * 0.5f))
-                {
-                    stats.Culled++;
-                    continue;
-                }
-
-                groupProgram.SetSurface(chunk.Tiling, 0f, 0f, IsTextured(chunk.Texture), NeedsPixelFog(min, max));
-                groupProgram.Texture = chunk.Texture;
-                Raylib.DrawMesh(chunk.Mesh, groupProgram.Material, model);
-                stats.DrawCalls++;
-                stats.Triangles += chunk.Triangles;
-                stats.VisibleChunks++;
-            }
-        }
-    }
-
     private bool IsTextured(Texture2D texture) => texture.Id != textures.White.Id;
+
+    private LitSurface Surface(Texture2D texture, Vector3 min, Vector3 max) =>
+        (IsTextured(texture) ? LitSurface.Textured : LitSurface.Matte) | (NeedsPixelFog(min, max) ? LitSurface.PixelFog : LitSurface.Matte);
 
     private void DrawInstances()
     {
@@ -392,12 +456,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var batch = batches[i];
             if (batch.Count == 0) continue;
-            instancedProgram.SetSurface(batch.Tiling, 0f, 0f, batch.Texture is not null, pixelFog: false);
-            instancedProgram.Texture = textures.Get(batch.Texture);
+            var program = instancedPrograms.For(batch.Texture is not null ? LitSurface.Textured : LitSurface.Matte);
+            program.SetSurface(batch.Tiling);
+            program.Texture = textures.Get(batch.Texture);
             var mesh = primitives.Mesh(batch.Mesh, batch.Level);
             fixed (Matrix4x4* items = batch.Items)
             {
-                Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, items, batch.Count);
+                Raylib.DrawMeshInstanced(mesh, program.Material, items, batch.Count);
             }
 
             stats.DrawCalls++;
@@ -417,11 +482,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             ref readonly var item = ref items[i];
             var material = item.Material;
-            instancedProgram.SetSurface(material.Texture?.Tiling ?? 1f, 1f, MathX.Clamp01(material.Emission), material.Texture is not null, pixelFog: false, LitProgram.Highlight);
-            instancedProgram.Texture = textures.Get(material.Texture);
+            var program = instancedPrograms.For(LitSurface.SeeThrough | (material.Texture is not null ? LitSurface.Textured : LitSurface.Matte));
+            program.SetSurface(material.Texture?.Tiling ?? 1f, MathX.Clamp01(material.Emission), LitProgram.Highlight);
+            program.Texture = textures.Get(material.Texture);
             var mesh = primitives.Mesh(item.Mesh, item.Level);
             var matrix = item.Matrix;
-            Raylib.DrawMeshInstanced(mesh, instancedProgram.Material, &matrix, 1);
+            Raylib.DrawMeshInstanced(mesh, program.Material, &matrix, 1);
             stats.DrawCalls++;
             stats.Instances++;
             stats.Triangles += mesh.TriangleCount;
@@ -430,85 +496,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>One lit shader program, its raylib material and the locations of its uniforms.</summary>
-    private sealed class LitProgram : IDisposable
-    {
-        private readonly Shader shader;
-        private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, alphaMode, emission, textured, gloss, pixelFog;
-        private RMaterial material;
-        private float lastTiling = float.NaN, lastAlphaMode = float.NaN, lastEmission = float.NaN;
-        private float lastTextured = float.NaN, lastGloss = float.NaN, lastPixelFog = float.NaN;
-
-        public LitProgram(string vertex, bool instanced, Texture2D white)
-        {
-            shader = Raylib.LoadShaderFromMemory(vertex, LitShaders.Fragment);
-            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShaders.InstanceLocation;
-            lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-            lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-            ambient = Raylib.GetShaderLocation(shader, "ambient");
-            fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-            viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-            tiling = Raylib.GetShaderLocation(shader, "tiling");
-            alphaMode = Raylib.GetShaderLocation(shader, "alphaMode");
-            emission = Raylib.GetShaderLocation(shader, "emission");
-            textured = Raylib.GetShaderLocation(shader, "textured");
-            gloss = Raylib.GetShaderLocation(shader, "gloss");
-            pixelFog = Raylib.GetShaderLocation(shader, "pixelFog");
-            material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-        }
-
-        public RMaterial Material => material;
-
-        public Texture2D Texture
-        {
-            set => material.Maps[(int)MaterialMapIndex.Albedo].Texture = value;
-        }
-
-        public void SetFrame(SceneLighting? light, Vector3 eye, EngineColor background)
-        {
-            var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : SafeNormal(light.LightDirection);
-            var fog = light?.FogColor ?? background;
-            SetVec3(lightDir, direction);
-            SetVec3(lightColor, Rgb(light?.LightColor ?? EngineColor.White));
-            SetVec3(ambient, Rgb(light?.Ambient ?? new EngineColor(0.45f, 0.45f, 0.5f)));
-            SetVec3(fogColor, Rgb(fog));
-            var range = new Vector2(light?.FogStart ?? 1e6f, light?.FogEnd ?? 2e6f);
-            Raylib.SetShaderValue(shader, fogRange, &range, ShaderUniformDataType.Vec2);
-            SetVec3(viewPos, eye);
-        }
-
-        /// <summary>Strength of the faint highlight on glossy surfaces.</summary>
-        public const float Highlight = 0.10f;
-
-        /// <summary>Sets the per-draw values, skipping the ones that did not change.</summary>
-        public void SetSurface(float tilingValue, float alphaModeValue, float emissionValue, bool isTextured, bool pixelFog, float glossValue = 0f)
-        {
-            if (tilingValue != lastTiling) SetFloat(tiling, lastTiling = tilingValue);
-            if (alphaModeValue != lastAlphaMode) SetFloat(alphaMode, lastAlphaMode = alphaModeValue);
-            if (emissionValue != lastEmission) SetFloat(emission, lastEmission = emissionValue);
-            var texturedValue = isTextured ? 1f : 0f;
-            if (texturedValue != lastTextured) SetFloat(textured, lastTextured = texturedValue);
-            if (glossValue != lastGloss) SetFloat(gloss, lastGloss = glossValue);
-            var fogValue = pixelFog ? 1f : 0f;
-            if (fogValue != lastPixelFog) SetFloat(this.pixelFog, lastPixelFog = fogValue);
-        }
-
-        public void Dispose()
-        {
-            // the maps array belongs to the material; the shader is unloaded separately
-            Raylib.UnloadShader(shader);
-        }
-
-        private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
-
-        private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
-
-        private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
-
-        private void SetFloat(int location, float value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Float);
-    }
+    /// <summary>A merged chunk the view sees this frame: of the world's (group −1) or of a render group's.</summary>
+    private readonly record struct Visible(int Rank, float Distance, int Group, int Index, Vector3 Min, Vector3 Max);
 }

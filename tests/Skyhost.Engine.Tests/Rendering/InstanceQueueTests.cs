@@ -154,4 +154,48 @@ public class InstanceQueueTests
             Assert.Equal(0, Submitted(queue));
         }
     }
+
+    // where an aircraft carrying a cabin room stands: at the gate, climbing out banked, on the approach nose down
+    [Theory]
+    [InlineData(40f, 0f, -60f, -90f, 0f, 0f)]
+    [InlineData(1200f, 180f, -140f, -60f, 12f, 20f)]
+    [InlineData(-800f, 90f, 2500f, 150f, -4f, -8f)]
+    public void From_inside_a_moved_and_turned_room_what_it_holds_is_seen(float x, float y, float z, float yaw, float pitch, float roll)
+    {
+        var world = new World();
+        // a terminal hall by the gate, and the aircraft whose cabin runs 30 m aft of its crew seat
+        Room(world, new Vector3(0f, 4f, 0f), new Vector3(60f, 8f, 80f));
+        var aircraft = new GameObject(world, "Aircraft");
+        var cabin = Room(world, new Vector3(0f, 1f, -13f), new Vector3(3.4f, 2.2f, 34f),
+            new RoomOpening(new Vector3(1.7f, 1f, 2f), new Vector3(0f, 0f, 0.55f), new Vector3(0f, 1f, 0f)));
+        cabin.Transform.SetParent(aircraft.Transform, false);
+        var seat = Part(world, PrimitiveMesh.Box, new Vector3(0.6f, 0.5f, -20f), size: 0.5f);
+        seat.Transform.SetParent(aircraft.Transform, false);
+        var lastRow = Part(world, PrimitiveMesh.Box, new Vector3(-0.6f, 0.5f, -28f), size: 0.5f);
+        lastRow.Transform.SetParent(aircraft.Transform, false);
+        // merged parts are placed once, at the gate, and carried along after
+        aircraft.Transform.Position = new Vector3(40f, 0f, -60f);
+        aircraft.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-90f * MathX.Deg2Rad, 0f, 0f);
+        var placing = new RoomCulling();
+        placing.Begin(world, Vector3.Zero);
+        var w = seat.Transform.LocalToWorld;
+        var merged = placing.Classify(w.Translation - new Vector3(0.5f), w.Translation + new Vector3(0.5f));
+        Assert.Equal(RoomPlaceKind.Inside, merged.Kind);
+
+        aircraft.Transform.Position = new Vector3(x, y, z);
+        aircraft.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathX.Deg2Rad, pitch * MathX.Deg2Rad, roll * MathX.Deg2Rad);
+        // the crew seat at the front, looking aft down the aisle
+        var eye = aircraft.Transform.TransformPoint(new Vector3(0f, 1.2f, 1.5f));
+        var aft = aircraft.Transform.TransformDirection(Vector3.UnitZ * -1f);
+        var view = new RenderView();
+        view.Set(eye, aft, aircraft.Transform.Up, 65f, 1280, 720, 0.05f, 300f);
+        view.Rooms.Begin(world, eye);
+        var queue = new InstanceQueue();
+        queue.Collect(new List<MeshRenderer> { seat, lastRow }, view);
+
+        Assert.Same(cabin, view.Rooms.CameraRoom);
+        Assert.Equal(2, Submitted(queue));
+        var centre = seat.Transform.Position;
+        Assert.True(view.Rooms.Visible(merged, centre, 0.5f));
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Game.Content.Scenes;
@@ -6,13 +7,18 @@ namespace Skyhost.Game.Content.Benches;
 
 /// <summary>
 /// Holds the main camera still at eye height over <see cref="Floor"/>, looking along <see cref="Look"/>, with the
-/// player frozen on that spot so the scene lights and sounds the place as it would with a player there.
+/// player frozen on that spot so the scene lights and sounds the place as it would with a player there. With a
+/// <see cref="Walk"/> it walks that far at a steady pace over <see cref="WalkSeconds"/> and stays at the end.
 /// </summary>
 public sealed class BenchCamera : Component
 {
     public PlayerRig? Player;
     public Vector3 Floor;
     public Quaternion Look = Quaternion.Identity;
+    public Vector3 Walk;
+    public float WalkSeconds = 10f;
+
+    private float walked;
 
     // after everything that moves the player or the view
     public override int ExecutionOrder => 20_000;
@@ -26,11 +32,16 @@ public sealed class BenchCamera : Component
         Pin();
     }
 
-    protected override void LateUpdate() => Pin();
+    protected override void LateUpdate()
+    {
+        walked += World.Time.UnscaledDeltaTime;
+        Pin();
+    }
 
     private void Pin()
     {
-        if (Player is not null) Player.Root.Transform.Position = Floor;
-        World.MainCamera?.Transform.SetPositionAndRotation(Floor + new Vector3(0f, PlayerRig.EyeHeight, 0f), Look);
+        var floor = Floor + Walk * MathX.Clamp01(walked / MathF.Max(WalkSeconds, 1e-3f));
+        if (Player is not null) Player.Root.Transform.Position = floor;
+        World.MainCamera?.Transform.SetPositionAndRotation(floor + new Vector3(0f, PlayerRig.EyeHeight, 0f), Look);
     }
 }

@@ -21,6 +21,7 @@ public static class BenchViewCatalog
         new(GameplayBenchViews.TerminalName, "the terminal during security, every traveller present, seen from the security lane", GameplayBenchViews.BuildTerminal),
         new(GameplayBenchViews.CabinName, "the largest cabin with every passenger seated, seen down the aisle from the front", GameplayBenchViews.BuildCabin),
         new(ServiceBenchView.Name, "the largest cabin in the service: the loaded trolley following down the aisle, every passenger's bubble up", ServiceBenchView.Build),
+        new(GameplayBenchViews.AisleName, "the largest cabin with every passenger seated, walked down the aisle from the front for ten seconds", GameplayBenchViews.BuildAisleWalk),
     ];
 
     public static BenchView? Find(string name)

@@ -12,6 +12,10 @@ public static class GameplayBenchViews
 {
     public const string TerminalName = "gameplay-terminal";
     public const string CabinName = "gameplay-cabin";
+    public const string AisleName = "gameplay-aisle";
+
+    /// <summary>How far aft the aisle walk goes: ten seconds at a walking pace.</summary>
+    public const float AisleWalk = 14f;
 
     /// <summary>The terminal with its travellers, seen from the body scanner along the lane into the hall.</summary>
     public static void BuildTerminal(World world)
@@ -25,7 +29,12 @@ public static class GameplayBenchViews
     /// The largest fleet entry with each of its passengers seated through the aircraft's own seat search, seen
     /// from the front of the aisle looking aft.
     /// </summary>
-    public static void BuildCabin(World world)
+    public static void BuildCabin(World world) => BuildCabin(world, 0f);
+
+    /// <summary>The same cabin, the camera walking aft down the aisle from the front for ten seconds, to watch for popping.</summary>
+    public static void BuildAisleWalk(World world) => BuildCabin(world, AisleWalk);
+
+    private static void BuildCabin(World world, float walk)
     {
         var directory = GameplayScene.Create(world);
         var handler = world.FindObjectOfType<AirplaneHandler>();
@@ -39,7 +48,7 @@ public static class GameplayBenchViews
         var layout = directory.Layout!;
         var aircraft = layout.AircraftRoot.Transform;
         // the nose is the aircraft's +z, so its own forward (−z) looks aft
-        Hold(world, directory, layout.FrontPoint.Position, aircraft.Rotation);
+        Hold(world, directory, layout.FrontPoint.Position, aircraft.Rotation, aircraft.Forward * walk);
     }
 
     /// <summary>The entry with the most seats; the first of equals.</summary>
@@ -56,11 +65,12 @@ public static class GameplayBenchViews
         return best;
     }
 
-    private static void Hold(World world, GameplayDirectory directory, Vector3 floor, Quaternion look) =>
+    private static void Hold(World world, GameplayDirectory directory, Vector3 floor, Quaternion look, Vector3 walk = default) =>
         new GameObject(world, "Bench Camera").AddComponent<BenchCamera>(c =>
         {
             c.Player = directory.Player;
             c.Floor = floor;
             c.Look = look;
+            c.Walk = walk;
         });
 }
