@@ -12,7 +12,8 @@ public abstract class Component
     private bool isEnabled = true;
     private GameObject? owner;
 
-    public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // the throw lives out of line so this stays small enough to inline on every per-frame path
+    public GameObject GameObject => owner ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -74,6 +75,9 @@ public abstract class Component
     public void CancelInvoke() => World.Sequences.CancelDelays(this);
 
     internal void Attach(GameObject go) => owner = go;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
