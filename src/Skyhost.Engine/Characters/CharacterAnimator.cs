@@ -44,6 +44,11 @@ public sealed class CharacterAnimator : Component
     private readonly float[] weights = new float[PoseCount];
     private readonly HumanPose scratch = new();
     private readonly HumanPose blended = new();
+
+    // the angles last turned into each bone's rotation: a held pose turns the same angles frame after frame
+    private readonly System.Numerics.Vector3[] convertedAngles = new System.Numerics.Vector3[HumanPose.BoneCount];
+    private readonly System.Numerics.Quaternion[] convertedRotations = new System.Numerics.Quaternion[HumanPose.BoneCount];
+    private bool anyConverted;
     private Humanoid? body;
     private float clock;
     private float walkPhase;
@@ -173,11 +178,25 @@ public sealed class CharacterAnimator : Component
         blended.Scale(1f / total);
         for (var i = 0; i < HumanPose.BoneCount; i++)
         {
-            humanoid.GetBone((HumanBone)i).LocalRotation = MathX.FromEuler(blended.Angles[i]);
+            var angles = blended.Angles[i];
+            if (!anyConverted || !SameBits(angles, convertedAngles[i]))
+            {
+                convertedAngles[i] = angles;
+                convertedRotations[i] = MathX.FromEuler(angles);
+            }
+
+            humanoid.GetBone((HumanBone)i).LocalRotation = convertedRotations[i];
         }
+
+        anyConverted = true;
 
         humanoid.GetBone(HumanBone.Hips).LocalPosition = humanoid.HipsRestPosition + blended.HipsOffset;
     }
+
+    private static bool SameBits(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private CharacterPose SelectPose()
     {
