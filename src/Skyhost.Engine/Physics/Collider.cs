@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 
@@ -20,7 +21,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // what a trigger nearby overlaps depends on it
+            for (var i = 0; i < Cells.Count; i++) Cells[i].Version++;
+        }
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -58,6 +65,24 @@ public abstract class Collider : Component
     internal int CellMaxZ { get; set; }
 
     internal bool InGrid { get; set; }
+
+    /// <summary>The grid cells (or the grid's list of oversized ones) this collider is filed in.</summary>
+    internal List<GridCell> Cells { get; } = new(4);
+
+    /// <summary>Goes up each time the world shape is rebuilt.</summary>
+    internal long ShapeEpoch { get; private set; }
+
+    /// <summary>For a trigger: what it overlapped at its last physics step, in the order found, and what that rested on.</summary>
+    internal List<Collider>? TriggerHits { get; set; }
+
+    /// <summary>Goes up each time the collider is filed in the grid.</summary>
+    internal long Filings { get; set; }
+
+    internal long TriggerHitsEpoch { get; set; } = -1;
+
+    internal long TriggerHitsFilings { get; set; } = -1;
+
+    internal long TriggerHitsCells { get; set; } = -1;
 
     internal bool Oversized { get; set; }
 
@@ -100,6 +125,8 @@ public abstract class Collider : Component
         seenVersion = version;
         shapeDirty = false;
         shape = BuildShape();
+        ShapeEpoch++;
+        for (var i = 0; i < Cells.Count; i++) Cells[i].Version++;
         return true;
     }
 
