@@ -166,7 +166,7 @@ public sealed partial class World
         {
             var go = objects[i];
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            var components = go.Components;
+            var components = go.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is T match && components[c].Enabled && !components[c].IsDestroyed) results.Add(match);
@@ -180,7 +180,7 @@ public sealed partial class World
         {
             var go = objects[i];
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            var components = go.Components;
+            var components = go.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is T match && components[c].Enabled && !components[c].IsDestroyed) return match;
@@ -416,7 +416,7 @@ public sealed partial class World
         for (var i = start; i < end; i++) DestroyNow(childBuffer[i].GameObject);
         childBuffer.RemoveRange(start, end - start);
         Sequences.StopAllOn(go);
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++) RetireComponent(components[i]);
         go.MarkDestroyed();
         go.Transform.SetParent(null, true);

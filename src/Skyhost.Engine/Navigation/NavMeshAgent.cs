@@ -315,7 +315,7 @@ public sealed class NavMeshAgent : Component
     {
         var limit = float.MaxValue;
         var right = new Vector3(-forward.Z, 0f, forward.X);
-        var agents = World.Navigation.Agents;
+        var agents = World.Navigation.AgentList;
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
@@ -388,7 +388,7 @@ public sealed class NavMeshAgent : Component
     private bool GoesFirst(NavMeshAgent other, int otherIndex)
     {
         if (remaining != other.remaining) return remaining < other.remaining;
-        var agents = World.Navigation.Agents;
+        var agents = World.Navigation.AgentList;
         for (var i = 0; i < otherIndex; i++)
         {
             if (agents[i] == this) return true;
@@ -400,7 +400,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Steps back out of any agent this move ended inside, staying on the mesh.</summary>
     private Vector3 KeepApart(Vector3 position, Vector3 forward)
     {
-        var agents = World.Navigation.Agents;
+        var agents = World.Navigation.AgentList;
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];

@@ -400,7 +400,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private void SendTo(GameObject target, Collider other, bool enter)
     {
         if (target.IsDestroyed) return;
-        var components = target.Components;
+        var components = target.ComponentList;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {

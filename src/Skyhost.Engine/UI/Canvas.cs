@@ -280,7 +280,7 @@ public sealed class Canvas : Component, IUIVersioned
         VerticalLayoutGroup? group = null;
         ScrollRect? scroll = null;
         Selectable? selectable = null;
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -312,7 +312,7 @@ public sealed class Canvas : Component, IUIVersioned
             hash.Add(scale.Y);
         }
 
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not IUIVersioned versioned) continue;
