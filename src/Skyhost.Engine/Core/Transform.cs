@@ -56,6 +56,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Sets the local rotation from a quaternion the caller has already normalised (one it caches).</summary>
+    internal void SetNormalisedLocalRotation(Quaternion normalised)
+    {
+        if (Same(localRotation, normalised)) return;
+        localRotation = normalised;
+        MarkDirty();
+    }
+
     public Vector3 LocalScale
     {
         get => localScale;
@@ -153,6 +161,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.World.StructureChanged();
         if (worldPositionStays)
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -172,6 +181,7 @@ public sealed class Transform
         if (siblings is null || siblings[^1] == this) return;
         siblings.Remove(this);
         siblings.Add(this);
+        GameObject.World.StructureChanged();
         MarkDirty();
     }
 

@@ -84,6 +84,11 @@ public sealed partial class World
 
     internal bool RethrowCallbackErrors => rethrow;
 
+    /// <summary>Goes up whenever a component is added or retired or an object changes parent or place among its siblings.</summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     /// <summary>Adds a system stepped after every FixedUpdate pass (physics).</summary>
     public void AddFixedSystem(IFixedStepSystem system) => fixedSystems.Add(system);
 
@@ -238,6 +243,7 @@ public sealed partial class World
     internal void Register(Component component)
     {
         component.CreationIndex = nextCreationIndex++;
+        StructureChanged();
         if (component is Rendering.Camera camera) cameras.Add(camera);
         added.Add(component);
         if (buildDepth > 0) pendingAwake.Add(component);
@@ -443,6 +449,7 @@ public sealed partial class World
         Sequences.StopAll(c);
         Sequences.CancelDelays(c);
         c.MarkDestroyed();
+        StructureChanged();
         destroyedSinceCompaction = true;
     }
 

@@ -27,6 +27,8 @@ public sealed class Canvas : Component, IUIVersioned
     private int lastHash;
     private bool hashed;
     private bool laidOutSinceRead;
+    private long scannedStructure = -1;
+    private bool treeHasLayout;
     private int contentVersion;
 
     /// <summary>Canvases draw their rects after every other LateUpdate, so layout sees the frame's changes.</summary>
@@ -224,7 +226,19 @@ public sealed class Canvas : Component, IUIVersioned
     /// The forced layout update: lays out every vertical layout group of the tree now (widths from the top down,
     /// heights from the bottom up), keeps scroll views inside their content and brings button tints up to date.
     /// </summary>
-    public void ForceUpdateLayout() => LayoutNode(Transform);
+    public void ForceUpdateLayout()
+    {
+        // a tree with no layout group, scroll view or button anywhere in it, hidden parts too, has nothing to lay out:
+        // most canvases are signs and screens, and this runs for each every frame
+        var structure = World.StructureVersion;
+        if (scannedStructure != structure)
+        {
+            scannedStructure = structure;
+            treeHasLayout = HasLayoutWork(Transform);
+        }
+
+        if (treeHasLayout) LayoutNode(Transform);
+    }
 
     /// <summary>Lays out the tree; the next read of <see cref="ContentVersion"/> tells whether anything drawn changed.</summary>
     public void Refresh()
@@ -296,6 +310,22 @@ public sealed class Canvas : Component, IUIVersioned
         if (grouped) group!.LayoutVertical();
         if (scroll is not null && scroll.Enabled) scroll.ClampContent();
         selectable?.SyncState();
+    }
+
+    private static bool HasLayoutWork(Transform t)
+    {
+        var components = t.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is VerticalLayoutGroup or ScrollRect or Selectable) return true;
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (HasLayoutWork(t.GetChild(i))) return true;
+        }
+
+        return false;
     }
 
     private static void HashNode(ref HashCode hash, Transform t, bool root)
