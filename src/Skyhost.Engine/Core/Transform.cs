@@ -227,7 +227,9 @@ public sealed class Transform
         Version++;
         if (dirty) return;
         dirty = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // nothing runs in here that could change the children, so the list's own array is walked
+        var below = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children);
+        for (var i = 0; i < below.Length; i++) below[i].MarkDirty();
     }
 
     // out of line: the readers above test the flag themselves, so a clean transform costs no call
