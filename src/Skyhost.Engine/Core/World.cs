@@ -355,12 +355,29 @@ public sealed partial class World
 
     private void Dispatch(List<Component> list, Callback callback)
     {
+        // one guarded loop rather than a guarded call per component: a failure is logged and the loop goes on
+        // after the component that failed, as a guard around each call would
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.Started || c.DestroyPending || !c.IsActiveAndEnabled) continue;
-            Invoke(c, callback);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (!c.Started || c.DestroyPending || !c.IsActiveAndEnabled) continue;
+                    if (callback == Callback.Update) c.Update();
+                    else if (callback == Callback.LateUpdate) c.LateUpdate();
+                    else c.FixedUpdate();
+                }
+            }
+            catch (Exception e) when (!rethrow)
+            {
+                var c = list[i];
+                Log.Error($"{callback} of {c.GetType().Name} on '{c.GameObject.Name}' failed: {e}");
+                i++;
+            }
         }
     }
 

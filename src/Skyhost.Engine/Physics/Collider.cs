@@ -118,10 +118,13 @@ public abstract class Collider : Component
     }
 
     /// <summary>True when the world shape changed since the last call (moved, scaled or edited).</summary>
-    internal bool RefreshShape()
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool RefreshShape() => (shapeDirty || Transform.Version != seenVersion) && Rebuild();
+
+    // out of line, so the check above inlines into the broad phase's loops
+    private bool Rebuild()
     {
         var version = Transform.Version;
-        if (!shapeDirty && version == seenVersion) return false;
         seenVersion = version;
         shapeDirty = false;
         shape = BuildShape();
