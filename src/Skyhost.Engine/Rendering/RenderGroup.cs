@@ -18,7 +18,7 @@ public sealed class RenderGroup : Component
     /// <summary>The live, enabled group on this very object, if any.</summary>
     public static RenderGroup? On(GameObject go)
     {
-        var components = go.ComponentList;
+        var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is RenderGroup g && g.Enabled && !g.IsDestroyed) return g;
