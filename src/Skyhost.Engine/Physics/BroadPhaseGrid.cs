@@ -83,10 +83,11 @@ internal sealed class BroadPhaseGrid
         if (!c.InGrid) return;
         c.InGrid = false;
         var filed = c.Cells;
+        ref readonly var where = ref c.BuiltShape.Bounds;
         for (var i = 0; i < filed.Count; i++)
         {
             filed[i].Items.Remove(c);
-            filed[i].Version++;
+            filed[i].Changed(where);
         }
 
         filed.Clear();
@@ -104,20 +105,32 @@ internal sealed class BroadPhaseGrid
     }
 
     /// <summary>
-    /// A count that stays the same as long as nothing was filed in or taken out of the cells <paramref name="c"/> lies
-    /// in (and the oversized list), nor changed shape or kind there; −1 when the collider's filing is not where its
-    /// shape now is, so its cells do not tell.
+    /// True when the cells <paramref name="c"/> lies in (and the oversized list) saw nothing filed, taken out,
+    /// reshaped or turned trigger or solid that touches its box since the counts in <paramref name="seen"/> (one per
+    /// cell, then the oversized list's) were taken; false too when its filing is not where its shape now is.
     /// </summary>
-    public long CellsKey(Collider c)
+    public bool QuietAround(Collider c, List<long> seen)
     {
-        if (!c.InGrid || c.Oversized) return -1;
-        var b = c.Shape.Bounds;
-        if (Cell(b.Min.X) != c.CellMinX || Cell(b.Min.Z) != c.CellMinZ || Cell(b.Max.X) != c.CellMaxX || Cell(b.Max.Z) != c.CellMaxZ) return -1;
-        // every count only goes up, so the sum stays put only if each one does
-        var sum = oversizedCell.Version;
+        if (!c.InGrid || c.Oversized) return false;
+        ref readonly var b = ref c.Shape.Bounds;
+        if (Cell(b.Min.X) != c.CellMinX || Cell(b.Min.Z) != c.CellMinZ || Cell(b.Max.X) != c.CellMaxX || Cell(b.Max.Z) != c.CellMaxZ) return false;
         var filed = c.Cells;
-        for (var i = 0; i < filed.Count; i++) sum += filed[i].Version;
-        return sum;
+        if (seen.Count != filed.Count + 1) return false;
+        for (var i = 0; i < filed.Count; i++)
+        {
+            if (!filed[i].QuietAround(seen[i], b)) return false;
+        }
+
+        return oversizedCell.QuietAround(seen[filed.Count], b);
+    }
+
+    /// <summary>Takes the counts <see cref="QuietAround"/> compares against: one per cell of <paramref name="c"/>, then the oversized list's.</summary>
+    public void TakeCounts(Collider c, List<long> into)
+    {
+        into.Clear();
+        var filed = c.Cells;
+        for (var i = 0; i < filed.Count; i++) into.Add(filed[i].Version);
+        into.Add(oversizedCell.Version);
     }
 
     /// <summary>Adds each collider whose bounds meet <paramref name="box"/> once to <paramref name="results"/>.</summary>
@@ -206,7 +219,7 @@ internal sealed class BroadPhaseGrid
     private static void File(GridCell cell, Collider c)
     {
         cell.Items.Add(c);
-        cell.Version++;
+        cell.Changed(c.BuiltShape.Bounds);
         c.Cells.Add(cell);
     }
 

@@ -26,7 +26,7 @@ public abstract class Collider : Component
             if (isTrigger == value) return;
             isTrigger = value;
             // what a trigger nearby overlaps depends on it
-            for (var i = 0; i < Cells.Count; i++) Cells[i].Version++;
+            for (var i = 0; i < Cells.Count; i++) Cells[i].Changed(shape.Bounds);
         }
     }
 
@@ -75,6 +75,9 @@ public abstract class Collider : Component
     /// <summary>For a trigger: what it overlapped at its last physics step, in the order found, and what that rested on.</summary>
     internal List<Collider>? TriggerHits { get; set; }
 
+    /// <summary>The counts of the grid cells around a trigger when it last found <see cref="TriggerHits"/>.</summary>
+    internal List<long> TriggerHitsCounts { get; } = new(4);
+
     /// <summary>Goes up each time the collider is filed in the grid.</summary>
     internal long Filings { get; set; }
 
@@ -82,12 +85,14 @@ public abstract class Collider : Component
 
     internal long TriggerHitsFilings { get; set; } = -1;
 
-    internal long TriggerHitsCells { get; set; } = -1;
 
     internal bool Oversized { get; set; }
 
     /// <summary>Moved since it was registered, so the physics world checks it on every query.</summary>
     internal bool IsMover { get; set; }
+
+    /// <summary>The shape as last built, without bringing it up to date (what the grid filed).</summary>
+    internal ref readonly WorldShape BuiltShape => ref shape;
 
     internal ref readonly WorldShape Shape
     {
@@ -127,9 +132,16 @@ public abstract class Collider : Component
         var version = Transform.Version;
         seenVersion = version;
         shapeDirty = false;
+        var before = shape.Bounds;
         shape = BuildShape();
         ShapeEpoch++;
-        for (var i = 0; i < Cells.Count; i++) Cells[i].Version++;
+        if (Cells.Count > 0)
+        {
+            // where it was and where it is now both matter to the triggers around
+            var swept = before.Encapsulate(shape.Bounds);
+            for (var i = 0; i < Cells.Count; i++) Cells[i].Changed(swept);
+        }
+
         return true;
     }
 

@@ -280,11 +280,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
             if (!trigger.IsTrigger) continue;
             ref readonly var shape = ref trigger.Shape;
             var hits = trigger.TriggerHits ??= new List<Collider>();
-            // every shape here was just brought up to date, so unchanged cells around an unchanged trigger give what they gave
+            // every shape here was just brought up to date, so an unchanged trigger with no change near it in its cells
+            // overlaps what it did: only colliders whose boxes meet its box can overlap it, and others moving leave
+            // their order in the cells as it was
             if (bodyMoved || trigger.ShapeEpoch != trigger.TriggerHitsEpoch || trigger.Filings != trigger.TriggerHitsFilings ||
-                grid.CellsKey(trigger) is var key && (key < 0 || key != trigger.TriggerHitsCells))
+                !grid.QuietAround(trigger, trigger.TriggerHitsCounts))
             {
                 FindHits(trigger, shape, hits);
+            }
+            else
+            {
+                // nothing that changed came near it: only what changes from here on needs looking at next step
+                grid.TakeCounts(trigger, trigger.TriggerHitsCounts);
             }
 
             for (var j = 0; j < hits.Count; j++)
@@ -316,7 +323,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         trigger.TriggerHitsEpoch = trigger.ShapeEpoch;
         trigger.TriggerHitsFilings = trigger.Filings;
         // taken after the gather, which may have brought a stale neighbour up to date
-        trigger.TriggerHitsCells = grid.CellsKey(trigger);
+        grid.TakeCounts(trigger, trigger.TriggerHitsCounts);
     }
 
     private void ReportChanges()

@@ -178,6 +178,14 @@ public class TriggerTests
         { "the zone grown", (zone, still) => zone.GetComponent<BoxCollider>()!.Size = new Vector3(3.8f) },
         { "a box switched on inside", (zone, still) => still.Transform.Parent!.GetChild(1).GameObject.GetComponent<BoxCollider>()!.Enabled = true },
         { "a box from another cell moved in", (zone, still) => still.Transform.Parent!.GetChild(2).Position = new Vector3(0.5f, 0f, 0f) },
+        {
+            // more changes in the cell after the one that matters than a cell remembers
+            "the box moved in, then many boxes further off in the cell", (zone, still) =>
+            {
+                still.Transform.Position = new Vector3(1f, 0f, 0f);
+                for (var i = 0; i < 3 * GridCell.Remembered; i++) zone.World.Find("Crowd " + (i % 20))!.Transform.Position += new Vector3(0f, 0f, -0.001f);
+            }
+        },
     };
 
     [Theory]
@@ -198,6 +206,14 @@ public class TriggerTests
         var far = new GameObject(world, "Far", parent.Transform);
         far.Transform.Position = new Vector3(9f, 0f, 0f);
         far.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f));
+        // still boxes in the zone's cells, well clear of it
+        for (var i = 0; i < 20; i++)
+        {
+            var crowd = new GameObject(world, "Crowd " + i);
+            crowd.Transform.Position = new Vector3(3f, i * 0.1f, 0f);
+            crowd.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.05f));
+        }
+
         for (var i = 0; i < 10; i++) world.Step(Frame);
         Assert.Empty(log.Events);
 
