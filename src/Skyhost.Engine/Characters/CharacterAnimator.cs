@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Skyhost.Engine.Core;
 
 namespace Skyhost.Engine.Characters;
@@ -44,6 +45,11 @@ public sealed class CharacterAnimator : Component
     private readonly float[] weights = new float[PoseCount];
     private readonly HumanPose scratch = new();
     private readonly HumanPose blended = new();
+
+    // the angles last turned into each bone's rotation: a held pose turns the same angles frame after frame
+    private readonly Vector3[] convertedAngles = new Vector3[HumanPose.BoneCount];
+    private readonly Quaternion[] convertedRotations = new Quaternion[HumanPose.BoneCount];
+    private bool anyConverted;
     private Humanoid? body;
     private float clock;
     private float walkPhase;
@@ -132,7 +138,7 @@ public sealed class CharacterAnimator : Component
         var to = Transform.Position - camera.Transform.Position;
         var distanceSquared = to.LengthSquared();
         if (distanceSquared < NearDistance * NearDistance) return 1;
-        var inView = System.Numerics.Vector3.Dot(camera.Transform.Forward, to) >= ViewCosine * MathF.Sqrt(distanceSquared);
+        var inView = Vector3.Dot(camera.Transform.Forward, to) >= ViewCosine * MathF.Sqrt(distanceSquared);
         if (!inView) return UnseenInterval;
         return distanceSquared > DistantDistance * DistantDistance ? DistantInterval : 1;
     }
@@ -173,11 +179,25 @@ public sealed class CharacterAnimator : Component
         blended.Scale(1f / total);
         for (var i = 0; i < HumanPose.BoneCount; i++)
         {
-            humanoid.GetBone((HumanBone)i).LocalRotation = MathX.FromEuler(blended.Angles[i]);
+            var angles = blended.Angles[i];
+            if (!anyConverted || !SameBits(angles, convertedAngles[i]))
+            {
+                convertedAngles[i] = angles;
+                convertedRotations[i] = Quaternion.Normalize(MathX.FromEuler(angles));
+            }
+
+            humanoid.GetBone((HumanBone)i).SetNormalisedLocalRotation(convertedRotations[i]);
         }
+
+        anyConverted = true;
 
         humanoid.GetBone(HumanBone.Hips).LocalPosition = humanoid.HipsRestPosition + blended.HipsOffset;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private CharacterPose SelectPose()
     {
@@ -213,6 +233,13 @@ public sealed class CharacterAnimator : Component
 
     private int Find(string? name, ParameterKind kind)
     {
+        // the names are the parameter constants nearly always, so the same string object finds it without comparing
+        // text (the names are all different, so this finds what the comparison below would)
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (ReferenceEquals(parameters[i].Name, name) && parameters[i].Kind == kind) return i;
+        }
+
         for (var i = 0; i < parameters.Length; i++)
         {
             if (parameters[i].Kind == kind && string.Equals(parameters[i].Name, name, StringComparison.Ordinal)) return i;

@@ -11,6 +11,7 @@ namespace Skyhost.Engine.Characters;
 public sealed class Humanoid : Component
 {
     private readonly Transform?[] bones = new Transform?[HumanPose.BoneCount];
+    private bool skeletonComplete;
     private GameObject? bag;
     private GameObject? ticket;
     private Transform? leftHandTarget;
@@ -79,11 +80,14 @@ public sealed class Humanoid : Component
     {
         get
         {
+            // joints are only ever set, so once complete it stays so (asked by every animator and constraint each frame)
+            if (skeletonComplete) return true;
             for (var i = 0; i < bones.Length; i++)
             {
                 if (bones[i] is null) return false;
             }
 
+            skeletonComplete = true;
             return true;
         }
     }

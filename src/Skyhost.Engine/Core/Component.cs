@@ -11,10 +11,12 @@ public abstract class Component
 {
     private bool isEnabled = true;
     private GameObject? owner;
+    private Transform? transform;
 
-    public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // the throw lives out of line so this stays small enough to inline on every per-frame path
+    public GameObject GameObject => owner ?? NotAttached();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? NotAttached().Transform;
 
     public World World => GameObject.World;
 
@@ -73,7 +75,14 @@ public abstract class Component
     /// <summary>Cancels every pending <see cref="Invoke"/> of this component.</summary>
     public void CancelInvoke() => World.Sequences.CancelDelays(this);
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        transform = go.Transform;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -45,6 +45,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // the list itself for the engine's per-frame walks over components
+    internal List<Component> ComponentList => components;
+
     public void SetActive(bool value)
     {
         if (selfActive == value) return;

@@ -36,19 +36,43 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Same(localPosition, value)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalised = Quaternion.Normalize(value);
+            if (Same(localRotation, normalised)) return;
+            localRotation = normalised;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Sets the local rotation from a quaternion the caller has already normalised (one it caches).</summary>
+    internal void SetNormalisedLocalRotation(Quaternion normalised)
+    {
+        if (Same(localRotation, normalised)) return;
+        localRotation = normalised;
+        MarkDirty();
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (Same(localScale, value)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -59,13 +83,13 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return localToWorld.Translation; }
+        get { if (dirty) Refresh(); return localToWorld.Translation; }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get { if (dirty) Refresh(); return worldRotation; }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -80,7 +104,7 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorld
     {
-        get { Refresh(); return localToWorld; }
+        get { if (dirty) Refresh(); return localToWorld; }
     }
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
@@ -137,6 +161,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.World.StructureChanged();
         if (worldPositionStays)
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -156,6 +181,7 @@ public sealed class Transform
         if (siblings is null || siblings[^1] == this) return;
         siblings.Remove(this);
         siblings.Add(this);
+        GameObject.World.StructureChanged();
         MarkDirty();
     }
 
@@ -185,6 +211,15 @@ public sealed class Transform
 
     internal void DetachChildrenList(List<Transform> into) => into.AddRange(children);
 
+    // bit for bit, so a write of what is already there changes nothing at all (a signed zero or a NaN still counts)
+    private static bool Same(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float value) => System.BitConverter.SingleToInt32Bits(value);
+
     private static float SafeDivide(float a, float b) => System.MathF.Abs(b) < 1e-8f ? a : a / b;
 
     private void MarkDirty()
@@ -192,12 +227,15 @@ public sealed class Transform
         Version++;
         if (dirty) return;
         dirty = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // nothing runs in here that could change the children, so the list's own array is walked
+        var below = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children);
+        for (var i = 0; i < below.Length; i++) below[i].MarkDirty();
     }
 
+    // out of line: the readers above test the flag themselves, so a clean transform costs no call
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
         local.Translation = localPosition;
         if (Parent is null)

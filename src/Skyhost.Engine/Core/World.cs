@@ -84,6 +84,11 @@ public sealed partial class World
 
     internal bool RethrowCallbackErrors => rethrow;
 
+    /// <summary>Goes up whenever a component is added or retired or an object changes parent or place among its siblings.</summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     /// <summary>Adds a system stepped after every FixedUpdate pass (physics).</summary>
     public void AddFixedSystem(IFixedStepSystem system) => fixedSystems.Add(system);
 
@@ -166,7 +171,7 @@ public sealed partial class World
         {
             var go = objects[i];
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            var components = go.Components;
+            var components = go.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is T match && components[c].Enabled && !components[c].IsDestroyed) results.Add(match);
@@ -180,7 +185,7 @@ public sealed partial class World
         {
             var go = objects[i];
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            var components = go.Components;
+            var components = go.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is T match && components[c].Enabled && !components[c].IsDestroyed) return match;
@@ -238,6 +243,7 @@ public sealed partial class World
     internal void Register(Component component)
     {
         component.CreationIndex = nextCreationIndex++;
+        StructureChanged();
         if (component is Rendering.Camera camera) cameras.Add(camera);
         added.Add(component);
         if (buildDepth > 0) pendingAwake.Add(component);
@@ -349,12 +355,29 @@ public sealed partial class World
 
     private void Dispatch(List<Component> list, Callback callback)
     {
+        // one guarded loop rather than a guarded call per component: a failure is logged and the loop goes on
+        // after the component that failed, as a guard around each call would
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.Started || c.DestroyPending || !c.IsActiveAndEnabled) continue;
-            Invoke(c, callback);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (!c.Started || c.DestroyPending || !c.IsActiveAndEnabled) continue;
+                    if (callback == Callback.Update) c.Update();
+                    else if (callback == Callback.LateUpdate) c.LateUpdate();
+                    else c.FixedUpdate();
+                }
+            }
+            catch (Exception e) when (!rethrow)
+            {
+                var c = list[i];
+                Log.Error($"{callback} of {c.GetType().Name} on '{c.GameObject.Name}' failed: {e}");
+                i++;
+            }
         }
     }
 
@@ -416,7 +439,7 @@ public sealed partial class World
         for (var i = start; i < end; i++) DestroyNow(childBuffer[i].GameObject);
         childBuffer.RemoveRange(start, end - start);
         Sequences.StopAllOn(go);
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++) RetireComponent(components[i]);
         go.MarkDestroyed();
         go.Transform.SetParent(null, true);
@@ -443,6 +466,7 @@ public sealed partial class World
         Sequences.StopAll(c);
         Sequences.CancelDelays(c);
         c.MarkDestroyed();
+        StructureChanged();
         destroyedSinceCompaction = true;
     }
 

@@ -315,18 +315,15 @@ public sealed class NavMeshAgent : Component
     {
         var limit = float.MaxValue;
         var right = new Vector3(-forward.Z, 0f, forward.X);
-        var agents = World.Navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        var agents = World.Navigation.AgentList;
+        for (var i = NextNear(agents, position, 0); i >= 0; i = NextNear(agents, position, i + 1))
         {
             var other = agents[i];
-            if (other == this) continue;
             var d = other.Transform.Position - position;
-            if (MathF.Abs(d.Y) > SameFloorHeight) continue;
             d.Y = 0f;
             var reach = Radius + other.Radius;
             var look = reach + MathF.Max(1f, Speed * 0.75f);
             var distanceSquared = d.LengthSquared();
-            if (distanceSquared > look * look || distanceSquared < 1e-12f) continue;
             var distance = MathF.Sqrt(distanceSquared);
             var ahead = Vector3.Dot(d, forward);
             var side = NavMesh.Cross2(forward, d);
@@ -374,6 +371,31 @@ public sealed class NavMeshAgent : Component
         return limit;
     }
 
+    /// <summary>The first agent from <paramref name="from"/> on near enough to look at (see <see cref="GiveWay"/>), or −1.</summary>
+    private int NextNear(List<NavMeshAgent> agents, Vector3 position, int from)
+    {
+        // plain numbers, as in NextInside: the same sums as the vector's
+        var x = position.X;
+        var y = position.Y;
+        var z = position.Z;
+        for (var i = from; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var at = other.Transform.Position;
+            if (MathF.Abs(at.Y - y) > SameFloorHeight) continue;
+            var dx = at.X - x;
+            var dz = at.Z - z;
+            var reach = Radius + other.Radius;
+            var look = reach + MathF.Max(1f, Speed * 0.75f);
+            var distanceSquared = dx * dx + dz * dz;
+            if (distanceSquared > look * look || distanceSquared < 1e-12f) continue;
+            return i;
+        }
+
+        return -1;
+    }
+
     // whether the other agent, heading for its own next corner, has us in front of it closely enough to wait for us
     private static bool YieldsTo(NavMeshAgent other, Vector3 toUs, float reach)
     {
@@ -388,7 +410,7 @@ public sealed class NavMeshAgent : Component
     private bool GoesFirst(NavMeshAgent other, int otherIndex)
     {
         if (remaining != other.remaining) return remaining < other.remaining;
-        var agents = World.Navigation.Agents;
+        var agents = World.Navigation.AgentList;
         for (var i = 0; i < otherIndex; i++)
         {
             if (agents[i] == this) return true;
@@ -400,24 +422,45 @@ public sealed class NavMeshAgent : Component
     /// <summary>Steps back out of any agent this move ended inside, staying on the mesh.</summary>
     private Vector3 KeepApart(Vector3 position, Vector3 forward)
     {
-        var agents = World.Navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        // the others in order, each seen from where the steps so far have put us; the search between two steps
+        // changes nothing, so it holds the position still, which keeps the loop over everyone cheap
+        var agents = World.Navigation.AgentList;
+        for (var i = NextInside(agents, position, 0); i >= 0; i = NextInside(agents, position, i + 1))
         {
             var other = agents[i];
-            if (other == this) continue;
             var d = position - other.Transform.Position;
-            if (MathF.Abs(d.Y) > SameFloorHeight) continue;
             d.Y = 0f;
             var reach = Radius + other.Radius;
-            var distanceSquared = d.LengthSquared();
-            if (distanceSquared >= reach * reach) continue;
-            var distance = MathF.Sqrt(distanceSquared);
+            var distance = MathF.Sqrt(d.LengthSquared());
             var away = distance > 1e-6f ? d / distance : new Vector3(-forward.Z, 0f, forward.X);
             var pushed = position + away * (reach - distance);
             if (OnMesh(pushed)) position = pushed;
         }
 
         return position;
+    }
+
+    /// <summary>The first agent from <paramref name="from"/> on whose body <paramref name="position"/> is inside, or −1.</summary>
+    private int NextInside(List<NavMeshAgent> agents, Vector3 position, int from)
+    {
+        // plain numbers rather than a vector held across the possible refresh call, which the compiler would store
+        // back on every turn of the loop; the same sums in the same order as the vector's
+        var x = position.X;
+        var y = position.Y;
+        var z = position.Z;
+        for (var i = from; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var at = other.Transform.Position;
+            if (MathF.Abs(y - at.Y) > SameFloorHeight) continue;
+            var dx = x - at.X;
+            var dz = z - at.Z;
+            var reach = Radius + other.Radius;
+            if (dx * dx + dz * dz < reach * reach) return i;
+        }
+
+        return -1;
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b)

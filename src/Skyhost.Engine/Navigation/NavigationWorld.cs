@@ -23,6 +23,9 @@ public sealed class NavigationWorld
     /// <summary>Agents currently enabled on active objects.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 
+    // the list itself for the agents' own per-frame loops, which an interface would cost a call per look
+    internal List<NavMeshAgent> AgentList => agents;
+
     /// <summary>Builds a mesh from authored polygons and adds it (see <see cref="NavMesh.Build"/> for what is refused).</summary>
     public NavMesh AddMesh(IReadOnlyList<NavMeshPolygon> polygons, string name = "NavMesh", NavMeshBuildSettings? settings = null)
     {

@@ -7,12 +7,13 @@ namespace Skyhost.Engine.Physics;
 /// <summary>
 /// A uniform grid over the ground plane (X and Z) listing the colliders whose bounds touch each cell.
 /// Colliders spanning very many cells (a big floor) go to a short list that every query checks.
+/// Each cell counts the changes to what it holds (see <see cref="GridCell.Version"/>).
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerCollider = 64;
-    private readonly Dictionary<long, List<Collider>> cells = new();
-    private readonly List<Collider> oversized = new();
+    private readonly Dictionary<long, GridCell> cells = new();
+    private readonly GridCell oversizedCell = new();
     private readonly float cellSize;
     private readonly float inverseCell;
     private int stamp;
@@ -27,6 +28,8 @@ internal sealed class BroadPhaseGrid
 
     public void Insert(Collider c)
     {
+        c.Cells.Clear();
+        c.Filings++;
         var b = c.Shape.Bounds;
         var minX = Cell(b.Min.X);
         var minZ = Cell(b.Min.Z);
@@ -41,7 +44,7 @@ internal sealed class BroadPhaseGrid
         if (count > MaxCellsPerCollider)
         {
             c.Oversized = true;
-            oversized.Add(c);
+            File(oversizedCell, c);
             return;
         }
 
@@ -51,13 +54,13 @@ internal sealed class BroadPhaseGrid
             for (var z = minZ; z <= maxZ; z++)
             {
                 var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list))
+                if (!cells.TryGetValue(key, out var cell))
                 {
-                    list = new List<Collider>(8);
-                    cells.Add(key, list);
+                    cell = new GridCell();
+                    cells.Add(key, cell);
                 }
 
-                list.Add(c);
+                File(cell, c);
             }
         }
 
@@ -79,19 +82,15 @@ internal sealed class BroadPhaseGrid
     {
         if (!c.InGrid) return;
         c.InGrid = false;
-        if (c.Oversized)
+        var filed = c.Cells;
+        ref readonly var where = ref c.BuiltShape.Bounds;
+        for (var i = 0; i < filed.Count; i++)
         {
-            oversized.Remove(c);
-            return;
+            filed[i].Items.Remove(c);
+            filed[i].Changed(where);
         }
 
-        for (var x = c.CellMinX; x <= c.CellMaxX; x++)
-        {
-            for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
-            {
-                if (cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
-            }
-        }
+        filed.Clear();
     }
 
     /// <summary>Re-files a collider whose shape changed, touching the cells only when its cell range did.</summary>
@@ -105,10 +104,40 @@ internal sealed class BroadPhaseGrid
         Insert(c);
     }
 
+    /// <summary>
+    /// True when the cells <paramref name="c"/> lies in (and the oversized list) saw nothing filed, taken out,
+    /// reshaped or turned trigger or solid that touches its box since the counts in <paramref name="seen"/> (one per
+    /// cell, then the oversized list's) were taken; false too when its filing is not where its shape now is.
+    /// </summary>
+    public bool QuietAround(Collider c, List<long> seen)
+    {
+        if (!c.InGrid || c.Oversized) return false;
+        ref readonly var b = ref c.Shape.Bounds;
+        if (Cell(b.Min.X) != c.CellMinX || Cell(b.Min.Z) != c.CellMinZ || Cell(b.Max.X) != c.CellMaxX || Cell(b.Max.Z) != c.CellMaxZ) return false;
+        var filed = c.Cells;
+        if (seen.Count != filed.Count + 1) return false;
+        for (var i = 0; i < filed.Count; i++)
+        {
+            if (!filed[i].QuietAround(seen[i], b)) return false;
+        }
+
+        return oversizedCell.QuietAround(seen[filed.Count], b);
+    }
+
+    /// <summary>Takes the counts <see cref="QuietAround"/> compares against: one per cell of <paramref name="c"/>, then the oversized list's.</summary>
+    public void TakeCounts(Collider c, List<long> into)
+    {
+        into.Clear();
+        var filed = c.Cells;
+        for (var i = 0; i < filed.Count; i++) into.Add(filed[i].Version);
+        into.Add(oversizedCell.Version);
+    }
+
     /// <summary>Adds each collider whose bounds meet <paramref name="box"/> once to <paramref name="results"/>.</summary>
     public void Gather(in Bounds box, List<Collider> results)
     {
         var mark = NextStamp();
+        var oversized = oversizedCell.Items;
         for (var i = 0; i < oversized.Count; i++) Take(oversized[i], box, mark, results);
         if (!anyCells) return;
         var minX = Math.Max(Cell(box.Min.X), usedMinX);
@@ -119,7 +148,8 @@ internal sealed class BroadPhaseGrid
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                if (!cells.TryGetValue(Key(x, z), out var list)) continue;
+                if (!cells.TryGetValue(Key(x, z), out var cell)) continue;
+                var list = cell.Items;
                 for (var i = 0; i < list.Count; i++) Take(list[i], box, mark, results);
             }
         }
@@ -129,6 +159,7 @@ internal sealed class BroadPhaseGrid
     public void GatherRay(Vector3 origin, Vector3 direction, float maxDistance, List<Collider> results)
     {
         var mark = NextStamp();
+        var oversized = oversizedCell.Items;
         for (var i = 0; i < oversized.Count; i++)
         {
             var c = oversized[i];
@@ -156,8 +187,9 @@ internal sealed class BroadPhaseGrid
         var tMaxZ = MathF.Abs(direction.Z) > 1e-9f ? t0 + (((stepZ > 0 ? z + 1 : z) * cellSize) - start.Z) / direction.Z : float.PositiveInfinity;
         while (true)
         {
-            if (cells.TryGetValue(Key(x, z), out var list))
+            if (cells.TryGetValue(Key(x, z), out var cell))
             {
+                var list = cell.Items;
                 for (var i = 0; i < list.Count; i++)
                 {
                     var c = list[i];
@@ -182,6 +214,13 @@ internal sealed class BroadPhaseGrid
 
             if (x < usedMinX || x > usedMaxX || z < usedMinZ || z > usedMaxZ) break;
         }
+    }
+
+    private static void File(GridCell cell, Collider c)
+    {
+        cell.Items.Add(c);
+        cell.Changed(c.BuiltShape.Bounds);
+        c.Cells.Add(cell);
     }
 
     private static void Take(Collider c, in Bounds box, int mark, List<Collider> results)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 
@@ -20,7 +21,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // what a trigger nearby overlaps depends on it
+            for (var i = 0; i < Cells.Count; i++) Cells[i].Changed(shape.Bounds);
+        }
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -59,10 +66,33 @@ public abstract class Collider : Component
 
     internal bool InGrid { get; set; }
 
+    /// <summary>The grid cells (or the grid's list of oversized ones) this collider is filed in.</summary>
+    internal List<GridCell> Cells { get; } = new(4);
+
+    /// <summary>Goes up each time the world shape is rebuilt.</summary>
+    internal long ShapeEpoch { get; private set; }
+
+    /// <summary>For a trigger: what it overlapped at its last physics step, in the order found, and what that rested on.</summary>
+    internal List<Collider>? TriggerHits { get; set; }
+
+    /// <summary>The counts of the grid cells around a trigger when it last found <see cref="TriggerHits"/>.</summary>
+    internal List<long> TriggerHitsCounts { get; } = new(4);
+
+    /// <summary>Goes up each time the collider is filed in the grid.</summary>
+    internal long Filings { get; set; }
+
+    internal long TriggerHitsEpoch { get; set; } = -1;
+
+    internal long TriggerHitsFilings { get; set; } = -1;
+
+
     internal bool Oversized { get; set; }
 
     /// <summary>Moved since it was registered, so the physics world checks it on every query.</summary>
     internal bool IsMover { get; set; }
+
+    /// <summary>The shape as last built, without bringing it up to date (what the grid filed).</summary>
+    internal ref readonly WorldShape BuiltShape => ref shape;
 
     internal ref readonly WorldShape Shape
     {
@@ -93,13 +123,25 @@ public abstract class Collider : Component
     }
 
     /// <summary>True when the world shape changed since the last call (moved, scaled or edited).</summary>
-    internal bool RefreshShape()
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool RefreshShape() => (shapeDirty || Transform.Version != seenVersion) && Rebuild();
+
+    // out of line, so the check above inlines into the broad phase's loops
+    private bool Rebuild()
     {
         var version = Transform.Version;
-        if (!shapeDirty && version == seenVersion) return false;
         seenVersion = version;
         shapeDirty = false;
+        var before = shape.Bounds;
         shape = BuildShape();
+        ShapeEpoch++;
+        if (Cells.Count > 0)
+        {
+            // where it was and where it is now both matter to the triggers around
+            var swept = before.Encapsulate(shape.Bounds);
+            for (var i = 0; i < Cells.Count; i++) Cells[i].Changed(swept);
+        }
+
         return true;
     }
 

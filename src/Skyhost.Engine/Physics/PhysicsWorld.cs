@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private int nextId;
     private long fullSyncFrame = -1;
     private int enterCursor = -1;
+    private bool bodyMoved;
 
     internal PhysicsWorld(World world)
     {
@@ -119,6 +120,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     public void FixedStep(float deltaSeconds)
     {
         SyncAll();
+        bodyMoved = false;
         for (var i = 0; i < bodies.Count; i++) Fall(bodies[i], deltaSeconds);
         SyncMovers();
         FindTriggerPairs();
@@ -225,6 +227,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         if (body.UseGravity) body.Velocity += Gravity * dt;
         var motion = body.Velocity * dt;
         var t = body.Transform;
+        // a fallen body's colliders are not brought up to date before the trigger pass, so it cannot reuse a thing
+        bodyMoved = true;
         if (own is null || own.IsTrigger || motion.Y >= 0f)
         {
             t.Position += motion;
@@ -275,22 +279,51 @@ public sealed class PhysicsWorld : IFixedStepSystem
             var trigger = colliders[i];
             if (!trigger.IsTrigger) continue;
             ref readonly var shape = ref trigger.Shape;
-            candidates.Clear();
-            grid.Gather(shape.Bounds, candidates);
-            for (var j = 0; j < candidates.Count; j++)
+            var hits = trigger.TriggerHits ??= new List<Collider>();
+            // every shape here was just brought up to date, so an unchanged trigger with no change near it in its cells
+            // overlaps what it did: only colliders whose boxes meet its box can overlap it, and others moving leave
+            // their order in the cells as it was
+            if (bodyMoved || trigger.ShapeEpoch != trigger.TriggerHitsEpoch || trigger.Filings != trigger.TriggerHitsFilings ||
+                !grid.QuietAround(trigger, trigger.TriggerHitsCounts))
             {
-                var other = candidates[j];
-                if (other == trigger || other.GameObject == trigger.GameObject) continue;
-                // two triggers: the one with the lower id files the pair
-                if (other.IsTrigger && other.Id < trigger.Id) continue;
-                if (!ShapeMath.Overlaps(shape, other.Shape)) continue;
-                var key = Key(trigger.Id, other.Id);
-                if (!foundKeys.Add(key)) continue;
-                found.Add(new Pair(trigger, other, key));
+                FindHits(trigger, shape, hits);
             }
+            else
+            {
+                // nothing that changed came near it: only what changes from here on needs looking at next step
+                grid.TakeCounts(trigger, trigger.TriggerHitsCounts);
+            }
+
+            for (var j = 0; j < hits.Count; j++)
+            {
+                var other = hits[j];
+                var pairKey = Key(trigger.Id, other.Id);
+                if (!foundKeys.Add(pairKey)) continue;
+                found.Add(new Pair(trigger, other, pairKey));
+            }
+        }
+    }
+
+    private void FindHits(Collider trigger, in WorldShape shape, List<Collider> hits)
+    {
+        hits.Clear();
+        candidates.Clear();
+        grid.Gather(shape.Bounds, candidates);
+        for (var j = 0; j < candidates.Count; j++)
+        {
+            var other = candidates[j];
+            if (other == trigger || other.GameObject == trigger.GameObject) continue;
+            // two triggers: the one with the lower id files the pair
+            if (other.IsTrigger && other.Id < trigger.Id) continue;
+            if (!ShapeMath.Overlaps(shape, other.Shape)) continue;
+            hits.Add(other);
         }
 
         candidates.Clear();
+        trigger.TriggerHitsEpoch = trigger.ShapeEpoch;
+        trigger.TriggerHitsFilings = trigger.Filings;
+        // taken after the gather, which may have brought a stale neighbour up to date
+        grid.TakeCounts(trigger, trigger.TriggerHitsCounts);
     }
 
     private void ReportChanges()
@@ -374,7 +407,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private void SendTo(GameObject target, Collider other, bool enter)
     {
         if (target.IsDestroyed) return;
-        var components = target.Components;
+        var components = target.ComponentList;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {

@@ -216,27 +216,25 @@ internal static class ShapeMath
 
     private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
     {
-        // separating axis test over the 3 + 3 face axes and the 9 edge cross products
+        // separating axis test over the 3 + 3 face axes, then the 9 edge cross products only if no face axis separates
         var t = b.Center - a.Center;
-        Span<Vector3> axes = stackalloc Vector3[15];
-        axes[0] = a.AxisX; axes[1] = a.AxisY; axes[2] = a.AxisZ;
-        axes[3] = b.AxisX; axes[4] = b.AxisY; axes[5] = b.AxisZ;
-        var k = 6;
+        if (Separates(a, b, t, a.AxisX) || Separates(a, b, t, a.AxisY) || Separates(a, b, t, a.AxisZ)) return false;
+        if (Separates(a, b, t, b.AxisX) || Separates(a, b, t, b.AxisY) || Separates(a, b, t, b.AxisZ)) return false;
         for (var i = 0; i < 3; i++)
         {
-            for (var j = 3; j < 6; j++) axes[k++] = Vector3.Cross(axes[i], axes[j]);
-        }
-
-        for (var i = 0; i < 15; i++)
-        {
-            var axis = axes[i];
-            if (axis.LengthSquared() < 1e-8f) continue; // parallel edges: covered by the face axes
-            var ra = Project(a, axis);
-            var rb = Project(b, axis);
-            if (MathF.Abs(Vector3.Dot(t, axis)) > ra + rb + 1e-6f) return false;
+            var edge = i == 0 ? a.AxisX : i == 1 ? a.AxisY : a.AxisZ;
+            if (Separates(a, b, t, Vector3.Cross(edge, b.AxisX)) ||
+                Separates(a, b, t, Vector3.Cross(edge, b.AxisY)) ||
+                Separates(a, b, t, Vector3.Cross(edge, b.AxisZ))) return false;
         }
 
         return true;
+    }
+
+    private static bool Separates(in WorldShape a, in WorldShape b, Vector3 t, Vector3 axis)
+    {
+        if (axis.LengthSquared() < 1e-8f) return false; // parallel edges: covered by the face axes
+        return MathF.Abs(Vector3.Dot(t, axis)) > Project(a, axis) + Project(b, axis) + 1e-6f;
     }
 
     private static float Project(in WorldShape box, Vector3 axis) =>

@@ -10,8 +10,8 @@ namespace Skyhost.Engine.UI;
 /// to the window height (<see cref="ScaleFactor"/>), so it is wider in canvas units on a wider window.
 /// A world canvas has <see cref="PixelSize"/> canvas units (the render texture's pixels) and spans
 /// <see cref="WorldSize"/> metres on its object's local X/Y plane, centred on the object, front facing +Z.
-/// Once a frame (after every LateUpdate of the game) it lays out its tree and bumps
-/// <see cref="ContentVersion"/> if anything drawn changed. A canvas inside another canvas draws as part of it.
+/// Once a frame (after every LateUpdate of the game) it lays out its tree; <see cref="ContentVersion"/> goes up
+/// when read if anything drawn changed since it was last read. A canvas inside another canvas draws as part of it.
 /// </summary>
 public sealed class Canvas : Component, IUIVersioned
 {
@@ -26,14 +26,28 @@ public sealed class Canvas : Component, IUIVersioned
     private RectTransform? rect;
     private int lastHash;
     private bool hashed;
+    private bool laidOutSinceRead;
+    private long scannedStructure = -1;
+    private bool treeHasLayout;
+    private int contentVersion;
 
     /// <summary>Canvases draw their rects after every other LateUpdate, so layout sees the frame's changes.</summary>
     public override int ExecutionOrder => 10_000;
 
     public int Version { get; private set; }
 
-    /// <summary>Goes up whenever anything drawn on this canvas changed; the shell redraws a world canvas only then.</summary>
-    public int ContentVersion { get; private set; }
+    /// <summary>
+    /// Goes up whenever anything drawn on this canvas changed; the shell redraws a world canvas only then. The tree is
+    /// compared when this is read, so a run with nobody drawing (headless) never walks it for that.
+    /// </summary>
+    public int ContentVersion
+    {
+        get
+        {
+            if (laidOutSinceRead) CompareContent();
+            return contentVersion;
+        }
+    }
 
     public CanvasRenderMode RenderMode
     {
@@ -212,12 +226,30 @@ public sealed class Canvas : Component, IUIVersioned
     /// The forced layout update: lays out every vertical layout group of the tree now (widths from the top down,
     /// heights from the bottom up), keeps scroll views inside their content and brings button tints up to date.
     /// </summary>
-    public void ForceUpdateLayout() => LayoutNode(Transform);
+    public void ForceUpdateLayout()
+    {
+        // a tree with no layout group, scroll view or button anywhere in it, hidden parts too, has nothing to lay out:
+        // most canvases are signs and screens, and this runs for each every frame
+        var structure = World.StructureVersion;
+        if (scannedStructure != structure)
+        {
+            scannedStructure = structure;
+            treeHasLayout = HasLayoutWork(Transform);
+        }
 
-    /// <summary>Lays out the tree and bumps <see cref="ContentVersion"/> when anything drawn changed since the last call.</summary>
+        if (treeHasLayout) LayoutNode(Transform);
+    }
+
+    /// <summary>Lays out the tree; the next read of <see cref="ContentVersion"/> tells whether anything drawn changed.</summary>
     public void Refresh()
     {
         ForceUpdateLayout();
+        laidOutSinceRead = true;
+    }
+
+    private void CompareContent()
+    {
+        laidOutSinceRead = false;
         var hash = default(HashCode);
         hash.Add(Version);
         hash.Add(renderMode);
@@ -233,7 +265,7 @@ public sealed class Canvas : Component, IUIVersioned
         if (hashed && value == lastHash) return;
         hashed = true;
         lastHash = value;
-        ContentVersion++;
+        contentVersion++;
     }
 
     protected internal override void Awake() => _ = RectTransform;
@@ -243,7 +275,7 @@ public sealed class Canvas : Component, IUIVersioned
         if (!IsRoot) return;
         registry = CanvasRegistry.Of(World);
         registry.Add(this);
-        ContentVersion++;
+        contentVersion++;
     }
 
     protected internal override void OnDisable()
@@ -258,14 +290,42 @@ public sealed class Canvas : Component, IUIVersioned
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        var group = go.GetComponent<VerticalLayoutGroup>();
+        // one look at the components for all three kinds: this runs for every node of every canvas each frame
+        VerticalLayoutGroup? group = null;
+        ScrollRect? scroll = null;
+        Selectable? selectable = null;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is VerticalLayoutGroup g) group ??= g;
+            else if (c is ScrollRect s) scroll ??= s;
+            else if (c is Selectable sel) selectable ??= sel;
+        }
+
         var grouped = group is not null && group.Enabled;
         if (grouped) group!.LayoutHorizontal();
         for (var i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i));
         if (grouped) group!.LayoutVertical();
-        var scroll = go.GetComponent<ScrollRect>();
         if (scroll is not null && scroll.Enabled) scroll.ClampContent();
-        go.GetComponent<Selectable>()?.SyncState();
+        selectable?.SyncState();
+    }
+
+    private static bool HasLayoutWork(Transform t)
+    {
+        var components = t.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is VerticalLayoutGroup or ScrollRect or Selectable) return true;
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (HasLayoutWork(t.GetChild(i))) return true;
+        }
+
+        return false;
     }
 
     private static void HashNode(ref HashCode hash, Transform t, bool root)
@@ -282,7 +342,7 @@ public sealed class Canvas : Component, IUIVersioned
             hash.Add(scale.Y);
         }
 
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not IUIVersioned versioned) continue;

@@ -192,4 +192,45 @@ public class LifecycleTests
     {
         protected internal override void Update() => throw new System.InvalidOperationException("boom");
     }
+
+    [Theory]
+    [InlineData("Update")]
+    [InlineData("FixedUpdate")]
+    [InlineData("LateUpdate")]
+    public void A_component_that_throws_is_logged_each_frame_and_the_ones_after_it_still_run(string callback)
+    {
+        var log = new Skyhost.Engine.Logging.Log();
+        var lines = new Skyhost.Engine.Logging.MemoryLogSink();
+        log.AddSink(lines);
+        var world = new World(new WorldOptions { Log = log });
+        var journal = new List<string>();
+        var go = new GameObject(world, "row");
+        go.AddComponent<Probe>(p => { p.Journal = journal; p.Label = "before"; });
+        go.AddComponent<Thrower>(t => t.In = callback);
+        go.AddComponent<Probe>(p => { p.Journal = journal; p.Label = "after"; });
+
+        world.Step(0.02f);
+        world.Step(0.02f);
+
+        Assert.Equal(2, journal.FindAll(s => s == "before." + callback).Count);
+        Assert.Equal(2, journal.FindAll(s => s == "after." + callback).Count);
+        var failures = lines.Lines.FindAll(l => l.Contains($"{callback} of Thrower on 'row' failed", System.StringComparison.Ordinal));
+        Assert.Equal(2, failures.Count);
+    }
+
+    private sealed class Thrower : Component
+    {
+        public string In { get; set; } = "";
+
+        protected internal override void Update() => Throw("Update");
+
+        protected internal override void FixedUpdate() => Throw("FixedUpdate");
+
+        protected internal override void LateUpdate() => Throw("LateUpdate");
+
+        private void Throw(string now)
+        {
+            if (now == In) throw new System.InvalidOperationException("broken on purpose");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Physics;
@@ -165,6 +166,62 @@ public class TriggerTests
         probe.Transform.Position = new Vector3(0.9f, 0f, 0.9f);
         world.Step(Frame);
         Assert.Equal(new[] { "enter Probe", "exit Probe" }, log.Events);
+    }
+
+    public static TheoryData<string, Action<GameObject, GameObject>> ChangesNextToAQuietZone => new()
+    {
+        // the still box sits at x 1.7..1.9, in the zone's grid cell but clear of it (the zone reaches 1.0)
+        { "the box moved in", (zone, still) => still.Transform.Position = new Vector3(1f, 0f, 0f) },
+        { "the box's parent moved", (zone, still) => still.Transform.Parent!.Position = new Vector3(-0.8f, 0f, 0f) },
+        { "the box grown", (zone, still) => still.GetComponent<BoxCollider>()!.Size = new Vector3(2f) },
+        { "the zone moved", (zone, still) => zone.Transform.Position = new Vector3(1f, 0f, 0f) },
+        { "the zone grown", (zone, still) => zone.GetComponent<BoxCollider>()!.Size = new Vector3(3.8f) },
+        { "a box switched on inside", (zone, still) => still.Transform.Parent!.GetChild(1).GameObject.GetComponent<BoxCollider>()!.Enabled = true },
+        { "a box from another cell moved in", (zone, still) => still.Transform.Parent!.GetChild(2).Position = new Vector3(0.5f, 0f, 0f) },
+        {
+            // more changes in the cell after the one that matters than a cell remembers
+            "the box moved in, then many boxes further off in the cell", (zone, still) =>
+            {
+                still.Transform.Position = new Vector3(1f, 0f, 0f);
+                for (var i = 0; i < 3 * GridCell.Remembered; i++) zone.World.Find("Crowd " + (i % 20))!.Transform.Position += new Vector3(0f, 0f, -0.001f);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesNextToAQuietZone))]
+    public void A_zone_nothing_has_touched_for_a_while_sees_the_next_change_at_once(string what, Action<GameObject, GameObject> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        var zone = new GameObject(world, "Zone");
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector3(2f); b.IsTrigger = true; });
+        var log = zone.AddComponent<TriggerRecorder>();
+        var parent = new GameObject(world, "Parent");
+        parent.Transform.Position = new Vector3(1.8f, 0f, 0f);
+        var still = new GameObject(world, "Still", parent.Transform);
+        still.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f));
+        var off = new GameObject(world, "Off", parent.Transform);
+        off.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        off.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.2f); b.Enabled = false; });
+        var far = new GameObject(world, "Far", parent.Transform);
+        far.Transform.Position = new Vector3(9f, 0f, 0f);
+        far.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f));
+        // still boxes in the zone's cells, well clear of it
+        for (var i = 0; i < 20; i++)
+        {
+            var crowd = new GameObject(world, "Crowd " + i);
+            crowd.Transform.Position = new Vector3(3f, i * 0.1f, 0f);
+            crowd.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.05f));
+        }
+
+        for (var i = 0; i < 10; i++) world.Step(Frame);
+        Assert.Empty(log.Events);
+
+        change(zone, still);
+        world.Step(Frame);
+        Assert.True(log.Events.Count == 1 && log.Events[0].StartsWith("enter ", StringComparison.Ordinal), $"{what}: {string.Join(", ", log.Events)}");
+        for (var i = 0; i < 5; i++) world.Step(Frame);
+        Assert.True(log.Events.Count == 1, $"{what}: {string.Join(", ", log.Events)}");
     }
 
     private sealed class TagProbe : Component

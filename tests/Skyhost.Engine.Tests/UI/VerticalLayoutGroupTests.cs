@@ -152,4 +152,39 @@ public class VerticalLayoutGroupTests
         Assert.Equal(75f, inner.Rect.Height);
         Assert.Equal(75f, group.RectTransform.Rect.Height);
     }
+
+    public enum Arrival { GroupAdded, GroupedPanelMovedIn, HiddenGroupedPanelShown }
+
+    [Theory]
+    [InlineData(Arrival.GroupAdded)]
+    [InlineData(Arrival.GroupedPanelMovedIn)]
+    [InlineData(Arrival.HiddenGroupedPanelShown)]
+    public void A_sign_canvas_with_nothing_to_lay_out_lays_out_a_group_that_arrives_later(Arrival arrival)
+    {
+        var sign = UIFactory.CreateCanvas(scene.World, "sign", CanvasRenderMode.World);
+        UIFactory.CreateText(sign.RectTransform, "label", "Gate 12");
+        var holder = arrival == Arrival.GroupedPanelMovedIn ? UIFactory.CreateCanvas(scene.World, "elsewhere").RectTransform : sign.RectTransform;
+        var panel = UIFactory.CreateRect(holder, "panel");
+        panel.Place(new Vector2(0f, 1f), new Vector2(300f, 500f), Vector2.Zero);
+        var a = UIFactory.CreateRect(panel, "a");
+        a.SizeDelta = new Vector2(50f, 40f);
+        var b = UIFactory.CreateRect(panel, "b");
+        b.SizeDelta = new Vector2(50f, 30f);
+        if (arrival != Arrival.GroupAdded) panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        if (arrival == Arrival.GroupedPanelMovedIn) holder.GameObject.SetActive(false);
+        if (arrival == Arrival.HiddenGroupedPanelShown) panel.GameObject.SetActive(false);
+        scene.Step(3);
+        Assert.Equal(a.AnchoredPosition, b.AnchoredPosition);
+
+        switch (arrival)
+        {
+            case Arrival.GroupAdded: panel.GameObject.AddComponent<VerticalLayoutGroup>(); break;
+            case Arrival.GroupedPanelMovedIn: panel.Transform.SetParent(sign.Transform, false); break;
+            case Arrival.HiddenGroupedPanelShown: panel.GameObject.SetActive(true); break;
+        }
+
+        scene.Step();
+        Assert.Equal(-20f, a.AnchoredPosition.Y, 3);
+        Assert.Equal(-55f, b.AnchoredPosition.Y, 3);
+    }
 }
