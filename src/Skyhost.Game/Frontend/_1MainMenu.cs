@@ -67,6 +67,8 @@ public sealed class _1MainMenu : Component
         var manager = GameManager.Instance;
         if (manager.ForUI) return;
         manager.ForUI = true;
+        // the press that starts a flight is reported once, not the presses the busy flag turned away
+        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.PlayBtnPress();
         var sounds = Sounds();
         sounds?.PlayEffect(sounds.LetsPlay);
         StartSequence(StartLevel());

@@ -75,6 +75,7 @@ public sealed class MainMenuTests
         Assert.Equal(2, Loading.SceneToLoad);
         Assert.Equal(1, Loading.CounterforDisplayAds);
         Assert.Equal(1, PlayedCount("LetsPlay"));
+        Assert.Single(game.Analytics.Records, r => r.Name == "PlayBtnPressed" && !r.HasParameters);
     }
 
     [Fact]
