@@ -64,7 +64,7 @@ public sealed class AutoplayTests : IDisposable
         if (online) Assert.True(world.FindObjectOfType<AdCardPilot>()!.Closed >= 1);
         // the ads shown on the way have rows of their own
         var lines = Array.FindAll(File.ReadAllLines(Path.Combine(dataFolder, "analytics.ndjson")), l => !l.Contains("\"t\":\"ad\"", StringComparison.Ordinal));
-        var expected = new[]
+        var steps = new[]
         {
             "\"Event\":\"1.HotelRoom\",\"Status\":\"Start\"",
             "\"t\":\"progression\",\"status\":\"Started\",\"environment\":\"Level\",\"stage\":\"1\"",
@@ -85,6 +85,8 @@ public sealed class AutoplayTests : IDisposable
             "\"Event\":\"8.FoodServing\",\"Status\":\"Started\"",
             "\"Event\":\"8.FoodServing\",\"Status\":\"Completed\"",
         };
+        // through the menu, the Play press comes first
+        var expected = startScene <= 1 ? [.. new[] { "\"t\":\"custom\",\"name\":\"PlayBtnPressed\"" }, .. steps] : steps;
         var found = new List<int>();
         foreach (var fragment in expected)
         {

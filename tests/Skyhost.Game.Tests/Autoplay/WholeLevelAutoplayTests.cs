@@ -65,6 +65,12 @@ public sealed class WholeLevelAutoplayTests : IDisposable
                 continue;
             }
 
+            if (line.Contains("\"t\":\"custom\"", StringComparison.Ordinal) && !line.Contains("\"params\"", StringComparison.Ordinal))
+            {
+                rows.Add("custom " + Field(line, "name"));
+                continue;
+            }
+
             rows.Add(line.Contains("\"name\":\"Level\"", StringComparison.Ordinal)
                 ? "Level " + Field(line, "Number") + " " + Field(line, "Status")
                 : Field(line, "Event") + " " + Field(line, "Status"));
@@ -128,7 +134,9 @@ public sealed class WholeLevelAutoplayTests : IDisposable
 
         Assert.True(code == 0, string.Join("\n", log.Lines));
         Assert.Equal(2, autoplay.LevelsCompleted);
-        var rows = Level(1);
+        // the menu's Play starts the first flight; Next starts the second
+        var rows = new List<string> { "custom PlayBtnPressed" };
+        rows.AddRange(Level(1));
         rows.AddRange(Level(2));
         Assert.Equal(rows, Rows());
         var fleet = AirplaneHandler.instance!.AllPlane;
