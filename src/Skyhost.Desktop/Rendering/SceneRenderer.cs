@@ -25,6 +25,9 @@ namespace Skyhost.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Across its box, the largest render group part drawn by its distance ahead of the big ones (metres).</summary>
+    private const float SmallPartSize = 3f;
+
     private readonly World world;
     private readonly Log log;
     private readonly PrimitiveLibrary primitives = new();
@@ -354,9 +357,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        // a group's chunks keep their own order, ahead of the world's: a cabin's long chunks all hold the eye, so
+        // a group's chunks go ahead of the world's: small parts first, nearest first, as what they hide is then not
+        // shaded; the big ones keep their own order after them, since a cabin's long chunks all hold the eye, so
         // distance cannot order them, and measured runs drew the cabin fastest this way
         var first = visibleCount;
+        Sort(0, first);
         statics.MergeWhere(view, Matrix4x4.Identity, primitives, textures);
         var chunks = statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
@@ -365,14 +370,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Consider(chunk.Place, chunk.Min, chunk.Max, -1, i);
         }
 
-        // few, and mostly in order from the frame before, so an insertion sort
-        for (var i = first + 1; i < visibleCount; i++)
-        {
-            var item = visibleChunks[i];
-            var j = i - 1;
-            for (; j >= first && Later(visibleChunks[j], item); j--) visibleChunks[j + 1] = visibleChunks[j];
-            visibleChunks[j + 1] = item;
-        }
+        Sort(first, visibleCount);
 
         for (var i = 0; i < visibleCount; i++)
         {
@@ -393,6 +391,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         stats.VisibleChunks += visibleCount;
     }
 
+    /// <summary>Few, and mostly in order from the frame before, so an insertion sort (which keeps ties in order).</summary>
+    private void Sort(int start, int end)
+    {
+        for (var i = start + 1; i < end; i++)
+        {
+            var item = visibleChunks[i];
+            var j = i - 1;
+            for (; j >= start && Later(visibleChunks[j], item); j--) visibleChunks[j + 1] = visibleChunks[j];
+            visibleChunks[j + 1] = item;
+        }
+    }
+
     private void Consider(RoomPlace place, Vector3 min, Vector3 max, int group, int index)
     {
         if (!view.Volume.Intersects(min, max)) return;
@@ -405,7 +415,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var eye = view.Eye;
         if (visibleCount == visibleChunks.Length) Array.Resize(ref visibleChunks, visibleCount * 2);
-        visibleChunks[visibleCount++] = new Visible(Rank(place, rooms.CameraRoom), Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max)), group, index, min, max);
+        var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max));
+        if (group < 0)
+        {
+            visibleChunks[visibleCount] = new Visible(Rank(place, rooms.CameraRoom), distance, group, index, min, max);
+        }
+        else
+        {
+            // a small part by its distance, a big one by the order it came in, after every small one
+            var small = (max - min).LengthSquared() < SmallPartSize * SmallPartSize;
+            visibleChunks[visibleCount] = new Visible(small ? 0 : 1, small ? distance : visibleCount, group, index, min, max);
+        }
+
+        visibleCount++;
     }
 
     /// <summary>
