@@ -33,6 +33,13 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine("Skyhost " + ReleaseInfo.Version);
+            return 0;
+        }
+
+        if (options.WriteIcons is not null) return IconFiles.WriteAll(options.WriteIcons);
         if (options.CheckPng is not null) return CheckPng(options.CheckPng);
         if (options.ListTestScenes)
         {
@@ -51,13 +58,30 @@ internal static class Program
             if (problem is not null) return Fail(problem);
         }
 
+        var crash = new CrashGuard { Seed = options.Seed ?? 1 };
+        if (!ReleaseInfo.WritesCrashReports) return Run(options, started, crash);
+        crash.WatchOtherThreads();
+        try
+        {
+            return Run(options, started, crash);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e);
+        }
+    }
+
+    private static int Run(LaunchOptions options, long started, CrashGuard crash)
+    {
         var log = new Log();
         log.AddSink(new StderrLogSink());
+        log.AddSink(crash.Recent);
         // the log file comes first, so it has the run from its first line; until it is open the lines wait here
         var early = new BufferLogSink();
         log.AddSink(early);
         var dataFolder = ResolveDataFolder(options, log, out var folderError);
         if (folderError is not null) return Fail(folderError);
+        crash.DataFolder = dataFolder;
         string? lockError = null;
         using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError);
         if (lockError is not null) return Fail(lockError);
@@ -69,14 +93,23 @@ internal static class Program
             log.AddSink(fileLog);
         }
 
-        log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
-        IStoredSettings storage = dataFolder is null ? new MemorySettings() : new FileSettingsStore(dataFolder, log);
+        var version = ReleaseInfo.Version;
+        log.Info(dataFolder is null ? $"Skyhost {version} starting without a data folder; settings last for this run only" : $"Skyhost {version} starting; data folder {dataFolder}");
+        IStoredSettings storage = dataFolder is null ? new MemorySettings() : new FileSettingsStore(dataFolder, log) { WrittenBy = "Skyhost " + version };
 
         // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
         using var audio = options.Headless ? null : OpenAudio(log);
         var world = new World(new WorldOptions { Seed = options.Seed ?? 1, Log = log, Settings = storage, Audio = audio });
+        crash.World = world;
         var exit = new HostExit();
         world.Services.Register(options);
+        world.Services.Register(new BuildInfo(version));
+        if (dataFolder is not null && CrashReport.Unseen(dataFolder) is { } report)
+        {
+            log.Info($"the last run left the crash report {report}; the menu offers its folder");
+            var folders = new SystemFolderOpener(log);
+            world.Services.Register(new CrashNotice(dataFolder, report, folders.Open));
+        }
         world.Services.Register(exit);
         // the sounds are made on a worker while the scene builds, so no frame waits for its music
         var sounds = new SoundBank();

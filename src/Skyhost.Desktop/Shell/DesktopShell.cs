@@ -83,8 +83,8 @@ internal sealed class DesktopShell
         world.Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(options.Msaa ? "4x" : "off")}");
 
         var code = 0;
-        using (var regular = new FontSet(world.Log, FontSet.RegularPath))
-        using (var bold = new FontSet(world.Log, FontSet.BoldPath, quiet: !regular.IsTrueType))
+        using (var regular = new FontSet(world.Log, FontSet.PathOf(FontSet.RegularFile)))
+        using (var bold = new FontSet(world.Log, FontSet.PathOf(FontSet.BoldFile), quiet: !regular.IsTrueType))
         using (var renderer = new SceneRenderer(world, world.Log))
         {
             var text = new TextDrawer(regular, bold);

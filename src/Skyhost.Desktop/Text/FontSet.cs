@@ -7,13 +7,21 @@ using Skyhost.Engine.Logging;
 namespace Skyhost.Desktop.Text;
 
 /// <summary>
-/// The UI font at a few atlas sizes (small text stays crisp, big text stays smooth). DejaVu Sans when the
-/// system has it, loaded with Latin-1 and the symbols the game shows; otherwise raylib's built-in font.
+/// The UI font at a few atlas sizes (small text stays crisp, big text stays smooth). DejaVu Sans, shipped with
+/// the game, loaded with Latin-1 and the symbols the game shows; otherwise raylib's built-in font.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+    private const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
+
+    /// <summary>The font shipped beside the game, else the system's copy (a developer's build run from elsewhere).</summary>
+    public static string PathOf(string file)
+    {
+        var bundled = Path.Combine(AppContext.BaseDirectory, "fonts", file);
+        return File.Exists(bundled) ? bundled : Path.Combine(SystemFolder, file);
+    }
 
     private static readonly int[] AtlasSizes = [18, 36, 72];
 

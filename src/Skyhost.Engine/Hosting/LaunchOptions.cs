@@ -60,6 +60,12 @@ public sealed class LaunchOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; private set; }
+
+    /// <summary>Folder the game's icon is drawn into at every packaged size (the packaging script asks for it).</summary>
+    public string? WriteIcons { get; private set; }
+
     /// <summary>Print the engine test scenes' names, one a line, and exit (the window test reads them).</summary>
     public bool ListTestScenes { get; private set; }
 
@@ -71,7 +77,7 @@ public sealed class LaunchOptions
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
         "               [--headless] [--autoplay [--autoplay-mistake] [--levels N] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
-        "               [--list-test-scenes] [--help]";
+        "               [--list-test-scenes] [--write-icons DIR] [--version] [--help]";
 
     /// <summary>Reads the command line. Every option may appear once; a bad one ends the parse with a message naming it.</summary>
     public static LaunchParseResult Parse(IReadOnlyList<string> args)
@@ -105,6 +111,8 @@ public sealed class LaunchOptions
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--write-icons": error = TakeText(args, ref i, arg, out var icons); o.WriteIcons = icons; break;
                 case "--list-test-scenes": o.ListTestScenes = true; break;
                 case "--bench":
                     // the name is optional: the next word is taken only when it is not another option

@@ -55,6 +55,9 @@ public sealed class FileSettingsStore : IStoredSettings
 
     public string TempPath { get; }
 
+    /// <summary>The build that writes the file, recorded in it so a later version knows what it reads.</summary>
+    public string? WrittenBy { get; set; }
+
     public int GetInt(string key) => ints.TryGetValue(key, out var v) ? v : 0;
 
     public void SetInt(string key, int value)
@@ -84,7 +87,7 @@ public sealed class FileSettingsStore : IStoredSettings
 
     private void Save()
     {
-        var contents = SettingsFileFormat.Write(ints, floats);
+        var contents = SettingsFileFormat.Write(ints, floats, WrittenBy);
         try
         {
             files.WriteDurably(TempPath, contents);

@@ -15,13 +15,16 @@ internal static class SettingsFileFormat
 {
     private const string IntsName = "ints";
     private const string FloatsName = "floats";
+    private const string WrittenByName = "writtenBy";
 
-    public static byte[] Write(Dictionary<string, int> ints, Dictionary<string, float> floats)
+    /// <summary>The file's bytes; <paramref name="writtenBy"/>, when given, names the build that wrote it (readers skip it).</summary>
+    public static byte[] Write(Dictionary<string, int> ints, Dictionary<string, float> floats, string? writtenBy = null)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
+            if (writtenBy is not null) writer.WriteString(WrittenByName, writtenBy);
             writer.WriteStartObject(IntsName);
             foreach (var key in SortedKeys(ints)) writer.WriteNumber(key, ints[key]);
             writer.WriteEndObject();

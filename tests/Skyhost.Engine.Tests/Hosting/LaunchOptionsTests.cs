@@ -10,6 +10,7 @@ public class LaunchOptionsTests
         var result = LaunchOptions.Parse([
             "--data-dir", "/tmp/sky", "--seed", "-42", "--test-scene", "boxes", "--frames", "120",
             "--screenshot", "out/a.png", "--autoplay", "--autoplay-mistake", "--offline", "--msaa", "--list-test-scenes",
+            "--version", "--write-icons", "icons",
         ]);
 
         Assert.True(result.Succeeded, result.Error);
@@ -24,6 +25,8 @@ public class LaunchOptionsTests
         Assert.True(o.Offline);
         Assert.True(o.Msaa);
         Assert.True(o.ListTestScenes);
+        Assert.True(o.Version);
+        Assert.Equal("icons", o.WriteIcons);
         Assert.False(o.Headless);
         Assert.Null(o.Scene);
         Assert.Null(o.Bench);

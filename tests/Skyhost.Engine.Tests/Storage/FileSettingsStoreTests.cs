@@ -61,6 +61,18 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_names_the_build_that_wrote_it_and_still_reads_back_whole()
+    {
+        var store = Open();
+        store.WrittenBy = "Skyhost 20270103-abc1234";
+        store.SetInt("Cash", 120);
+
+        Assert.Contains("\"writtenBy\": \"Skyhost 20270103-abc1234\"", File.ReadAllText(SettingsFile));
+        Assert.Equal(120, Open().GetInt("Cash"));
+        Assert.Empty(logLines.Lines);
+    }
+
+    [Fact]
     public void Ten_steps_of_a_tenth_from_zero_reach_one_in_single_precision_across_restarts()
     {
         Open().SetFloat("ProgressValue", 0f);

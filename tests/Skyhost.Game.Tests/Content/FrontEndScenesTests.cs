@@ -1,4 +1,8 @@
+using System;
+using System.Linq;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
+using Skyhost.Engine.UI;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Core;
@@ -40,6 +44,36 @@ public sealed class FrontEndScenesTests
         // the music objects came along from the menu, one of each
         Assert.Single(World.Objects, o => o.Name == SceneAudio.MenuMusicName && !o.IsDestroyed);
         Assert.Single(World.Objects, o => o.Name == SceneAudio.GameplayMusicName && !o.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_version_and_offers_the_last_crash_report_once()
+    {
+        string? opened = null;
+        var notice = new CrashNotice(System.IO.Path.GetTempPath(), "crash-20270103-050607.txt", f =>
+        {
+            opened = f;
+            return true;
+        });
+        World.Services.Register(new BuildInfo("20270103-abc1234"));
+        World.Services.Register(notice);
+        World.Scenes.LoadSceneNow(MainMenuScene.BuildIndex);
+        World.Step(0.01f);
+
+        Assert.Contains(World.Objects, o => o.Name == "Version" && o.GetComponent<Text>()?.Value == "Version 20270103-abc1234");
+        var popup = World.Objects.First(o => o.Name == "Crash Popup");
+        Assert.True(popup.ActiveInHierarchy);
+        var texts = new System.Collections.Generic.List<Text>();
+        popup.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Value.Contains("crash-20270103-050607.txt", StringComparison.Ordinal));
+        var buttons = new System.Collections.Generic.List<Button>();
+        popup.GetComponentsInChildren(buttons);
+
+        game.Click(buttons.First(b => b.GameObject.Name == "Open Folder"));
+
+        Assert.Equal(System.IO.Path.GetTempPath(), opened);
+        Assert.True(notice.IsAnswered);
+        Assert.False(popup.ActiveInHierarchy);
     }
 
     [Fact]

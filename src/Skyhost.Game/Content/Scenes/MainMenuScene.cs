@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Ui;
@@ -45,13 +46,17 @@ public static class MainMenuScene
             m.PrivacyPolicyUrl = PrivacyPolicyUrl;
         });
         ui.PolicyPageBtn.OnClick.AddListener(menu.VisitWebsitePolicy);
+        WireCrashNotice(world, ui);
         new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s => Wire(s, settings, ui.SettingsBtn));
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
         // an autoplay run goes on to the flight through the Play button
         // an autoplay run looks through the settings pages, leaves them with the back key and goes on to the flight with Play
         if (world.Services.Get<AutoplaySettings>() is not null)
         {
-            new GameObject(world, "Menu Autoplay").AddComponent<MenuPilot>(p => p.Steps = new List<MenuStep>
+            var steps = new List<MenuStep>();
+            // a player answers the crash notice before anything else on the menu
+            if (ui.CrashCloseBtn is not null) steps.Add(MenuStep.Click(ui.CrashCloseBtn));
+            steps.AddRange(new[]
             {
                 MenuStep.Click(ui.SettingsBtn),
                 MenuStep.Click(settings.Tabs[1]),
@@ -60,7 +65,24 @@ public static class MainMenuScene
                 MenuStep.Tap(Engine.Input.Key.Escape),
                 MenuStep.Click(menu.PlayBtn!),
             });
+            new GameObject(world, "Menu Autoplay").AddComponent<MenuPilot>(p => p.Steps = steps);
         }
+    }
+
+    // either answer closes the offer for good; it is made once per report
+    private static void WireCrashNotice(World world, MenuUi ui)
+    {
+        if (world.Services.Get<CrashNotice>() is not { } notice || ui.CrashPopup is not { } popup) return;
+        ui.CrashOpenBtn!.OnClick.AddListener(() =>
+        {
+            notice.OpenFolder();
+            popup.SetActive(false);
+        });
+        ui.CrashCloseBtn!.OnClick.AddListener(() =>
+        {
+            notice.Dismiss();
+            popup.SetActive(false);
+        });
     }
 
     /// <summary>Hands the panel's controls to the settings component; shared with the gameplay scene.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Hosting;
 using Skyhost.Engine.UI;
 
 namespace Skyhost.Game.Content.Ui;
@@ -41,6 +42,11 @@ public sealed class MenuUi
     public Button YesBtn { get; private set; } = null!;
     public Button NoBtn { get; private set; } = null!;
 
+    /// <summary>The offer to show the folder of the last run's crash report; null when there is none to tell.</summary>
+    public GameObject? CrashPopup { get; private set; }
+    public Button? CrashOpenBtn { get; private set; }
+    public Button? CrashCloseBtn { get; private set; }
+
     /// <summary>The game's name with its drop shadow, centred at <paramref name="position"/>.</summary>
     public static Text Title(RectTransform parent, Vector2 position, float fontSize)
     {
@@ -55,6 +61,7 @@ public sealed class MenuUi
 
     public static MenuUi Build(World world, int level, int cash)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var ui = new MenuUi(UIFactory.CreateCanvas(world, "Menu", CanvasRenderMode.Screen, 10));
         ui.Canvas.MinimumLayout = MenuLayout;
         var root = ui.Canvas.RectTransform;
@@ -62,6 +69,8 @@ public sealed class MenuUi
         ui.BuildMain(root, level, cash);
         ui.BuildPrivacy(root);
         ui.BuildExit(root);
+        if (world.Services.Get<BuildInfo>() is { } build) Version(root, build.Version);
+        if (world.Services.Get<CrashNotice>() is { IsAnswered: false } crash) ui.BuildCrashNotice(root, crash.Report);
         return ui;
     }
 
@@ -96,6 +105,24 @@ public sealed class MenuUi
         PolicyBtn = UiKit.Button(column, "Privacy", "Privacy", UiKit.Center, small, new Vector2(-92f, -184f), Nothing, UiKit.PanelColor, 21f);
         VisitWebBtn = UiKit.Button(column, "Web Site", "Web site", UiKit.Center, small, new Vector2(92f, -184f), Nothing, UiKit.PanelColor, 21f);
         UiKit.Label(root, "Hint", "Esc to quit", 18f, UiKit.BottomRight, new Vector2(300f, 30f), new Vector2(-24f, 18f), Alignment.MiddleRight, new Color(1f, 1f, 1f, 0.5f));
+    }
+
+    // small in the corner, as a player quotes it when reporting a fault
+    private static void Version(RectTransform root, string version) =>
+        UiKit.Label(root, "Version", "Version " + version, 16f, UiKit.BottomLeft, new Vector2(360f, 26f), new Vector2(24f, 18f), Alignment.MiddleLeft, new Color(1f, 1f, 1f, 0.6f));
+
+    private void BuildCrashNotice(RectTransform root, string report)
+    {
+        var panel = Popup(root, "Crash Popup", new Vector2(580f, 290f), out var box);
+        UiKit.Label(box, "Heading", "Skyhost stopped last time", 30f, UiKit.TopCenter, new Vector2(520f, 50f), new Vector2(0f, -26f), Alignment.MiddleCenter, UiKit.TextDark, bold: true);
+        var body = UiKit.Label(box, "Body",
+            "An error ended the last run. A report was saved in the data folder as " + report + ". Your progress is kept.",
+            21f, UiKit.TopCenter, new Vector2(500f, 120f), new Vector2(0f, -86f), Alignment.UpperCenter, UiKit.TextDark);
+        body.Wrap = true;
+        CrashOpenBtn = UiKit.Button(box, "Open Folder", "Open the folder", UiKit.BottomCenter, new Vector2(230f, 54f), new Vector2(-125f, 26f), Nothing, UiKit.PanelColor, 21f);
+        CrashCloseBtn = UiKit.Button(box, "Close", "Close", UiKit.BottomCenter, new Vector2(200f, 54f), new Vector2(125f, 26f), Nothing, UiKit.Accent, 24f);
+        panel.AddComponent<BackClosesPopup>(b => b.Close = CrashCloseBtn);
+        CrashPopup = panel;
     }
 
     private void BuildPrivacy(RectTransform root)

@@ -29,8 +29,27 @@ public static class SkyBackdrop
         Sun(root);
         Clouds(root);
         Ground(root);
-        if (withAircraft) Aircraft(root);
+        if (withAircraft) Aircraft(root, new Vector2(0.72f, GroundHeight), 1f);
         return root;
+    }
+
+    /// <summary>
+    /// The game's icon on a square canvas: the same evening sky, sun and apron with the airliner filling the width,
+    /// so the icon is the start-up art in small.
+    /// </summary>
+    public static Canvas BuildIcon(World world, float side)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var canvas = UIFactory.CreateCanvas(world, "Icon", CanvasRenderMode.World);
+        canvas.PixelSize = new Vector2(side, side);
+        var root = UIFactory.CreateRect(canvas.RectTransform, "Icon Art");
+        root.Stretch();
+        Sky(root);
+        Sun(root, new Vector2(0.74f, GroundHeight + 0.1f), side / 512f);
+        Ground(root);
+        // seen a little from below and larger than on the menu, so it still reads at 32 pixels
+        Aircraft(root, new Vector2(0.5f, GroundHeight + 0.06f), side * 0.9f / 620f);
+        return canvas;
     }
 
     private static void Sky(RectTransform root)
@@ -46,17 +65,18 @@ public static class SkyBackdrop
         }
     }
 
-    private static void Sun(RectTransform root)
+    private static void Sun(RectTransform root) => Sun(root, new Vector2(0.83f, GroundHeight), 1f);
+
+    private static void Sun(RectTransform root, Vector2 anchor, float scale)
     {
-        var anchor = new Vector2(0.83f, GroundHeight);
         for (var i = 0; i < 6; i++)
         {
             // a soft halo from rings of faint light
-            var size = 380f - i * 40f;
+            var size = (380f - i * 40f) * scale;
             Blob(root, "Sun Glow", anchor, new Vector2(size, size), Vector2.Zero, new Color(1f, 0.85f, 0.6f, 0.05f), Sprite.Circle);
         }
 
-        Blob(root, "Sun", anchor, new Vector2(140f, 140f), Vector2.Zero, new Color(1f, 0.93f, 0.74f), Sprite.Circle);
+        Blob(root, "Sun", anchor, new Vector2(140f, 140f) * scale, Vector2.Zero, new Color(1f, 0.93f, 0.74f), Sprite.Circle);
     }
 
     private static void Clouds(RectTransform root)
@@ -92,11 +112,12 @@ public static class SkyBackdrop
     }
 
     // a side view: fuselage, fin, tailplane, wing, engine, windows and gear, parked on the apron
-    private static void Aircraft(RectTransform root)
+    private static void Aircraft(RectTransform root, Vector2 anchor, float scale)
     {
         var plane = UIFactory.CreateRect(root, "Airliner");
-        plane.Place(new Vector2(0.72f, GroundHeight), new Vector2(620f, 200f), new Vector2(0f, -6f));
+        plane.Place(anchor, new Vector2(620f, 200f), new Vector2(0f, -6f * scale));
         plane.Pivot = new Vector2(0.5f, 0f);
+        plane.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var bottom = new Vector2(0.5f, 0f);
         // the fin leans back: stacked slices, each a little further aft
         for (var i = 0; i < 34; i++)
