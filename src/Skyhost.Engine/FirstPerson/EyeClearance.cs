@@ -40,7 +40,8 @@ public sealed class EyeClearance : Component
         var rest = Bob is not null && Bob.Camera == Camera ? Bob.Offset : Vector3.Zero;
         var wanted = head.TransformPoint(rest);
         var at = wanted;
-        var mask = Body is not null ? Body.CollisionMask : CollisionMask;
+        // never the player's own body nor what the hand carries
+        var mask = (Body is not null ? Body.CollisionMask : CollisionMask) & ~Layers.Mask(Layers.Player) & ~Layers.Mask(Layers.Held);
         var local = World.Physics.PushOutSphere(ref at, Radius, mask) ? head.InverseTransformPoint(at) : rest;
         Push = at - wanted;
         if (Camera.LocalPosition != local) Camera.LocalPosition = local;

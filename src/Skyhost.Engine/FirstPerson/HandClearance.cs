@@ -72,35 +72,52 @@ public sealed class HandClearance : Component
         // only what rides in the hand: the trolley is pushed along on its own point
         if (Hand is null || !item.IsAlive() || !item!.Transform.IsChildOf(Hand)) return 1f;
         var eye = view.Position;
-        var toHand = view.TransformPoint(rest) - eye;
+        var restAt = view.TransformPoint(rest);
+        var toHand = restAt - eye;
         var restDistance = toHand.Length();
         if (restDistance < 1e-4f) return 1f;
         var along = toHand / restDistance;
-        var reach = Reach(item, along);
-        var mask = Body is not null ? Body.CollisionMask : CollisionMask;
+        // the box the held object would fill with the hand at rest
+        if (!HeldBox(item, restAt - Hand.Position, out var centre, out var half))
+        {
+            centre = restAt;
+            half = new Vector3(DefaultReach);
+        }
+
+        var reach = MathF.Max(0f, Vector3.Dot(centre - restAt, along) + Extent(half, along));
+        // never the player's own body nor what the hand carries
+        var mask = (Body is not null ? Body.CollisionMask : CollisionMask) & ~Layers.Mask(Layers.Player) & ~Layers.Mask(Layers.Held);
         if (!World.Physics.Raycast(eye, along, out var hit, restDistance + reach + Margin, mask)) return 1f;
+        // back along the line from the eye until the box stands the margin in front of the face it met
+        var into = -Vector3.Dot(along, hit.Normal);
+        if (into < 0.1f) return 1f;
+        var clear = Vector3.Dot(centre - hit.Point, hit.Normal) - Extent(half, hit.Normal);
+        if (clear >= Margin) return 1f;
         var least = MathF.Min(1f, MinimumDistance / restDistance);
-        return Math.Clamp((hit.Distance - reach - Margin) / restDistance, least, 1f);
+        return Math.Clamp(1f - (Margin - clear) / into / restDistance, least, 1f);
     }
 
-    // how far the held object stands out beyond the hand along the line from the eye
-    private float Reach(GameObject item, Vector3 along)
+    private bool HeldBox(GameObject item, Vector3 shift, out Vector3 centre, out Vector3 half)
     {
         held.Clear();
         item.GetComponentsInChildren(held);
-        var hand = Hand!.Position;
-        var reach = -1f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (var i = 0; i < held.Count; i++)
         {
             var c = held[i];
             if (c.IsTrigger || !c.IsActiveAndEnabled) continue;
             var b = c.Bounds;
-            var half = b.Size * 0.5f;
-            var extent = MathF.Abs(along.X) * half.X + MathF.Abs(along.Y) * half.Y + MathF.Abs(along.Z) * half.Z;
-            reach = MathF.Max(reach, Vector3.Dot(b.Center - hand, along) + extent);
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
         }
 
         held.Clear();
-        return reach < 0f ? DefaultReach : reach;
+        centre = (min + max) * 0.5f + shift;
+        half = (max - min) * 0.5f;
+        return min.X <= max.X;
     }
+
+    private static float Extent(Vector3 half, Vector3 direction) =>
+        MathF.Abs(direction.X) * half.X + MathF.Abs(direction.Y) * half.Y + MathF.Abs(direction.Z) * half.Z;
 }
