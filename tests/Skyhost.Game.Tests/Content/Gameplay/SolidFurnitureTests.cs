@@ -53,6 +53,8 @@ public sealed class SolidFurnitureTests
         // it got there and was held: the way in was walked, and the last second stood still against it
         Assert.True(walked.Total > 0.05f, $"{thing}: walked only {walked.Total:0.00} m");
         Assert.True(walked.LastSecond < 0.05f, $"{thing}: still moving {walked.LastSecond:0.00} m in the last second");
+        // and the eye stays where a body at the thing's edge has it: out of the aisle's end of a row, not in its legroom
+        if (thing.StartsWith("seat row", StringComparison.Ordinal)) Assert.True(walked.Total < 0.45f, $"{thing}: walked {walked.Total:0.00} m into the row");
     }
 
     [Fact]
