@@ -165,7 +165,8 @@ public static partial class GameplayLayoutBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             kit.Prop("Cabin Windows", root, PrimitiveMesh.Box, new Vector3(CabinX + side * (CabinHalfWidth - 0.01f), 1.15f, (FrontRowZ + 0.5f + CabinRear) * 0.5f), new Vector3(0.02f, 0.3f, FrontRowZ + 0.5f - CabinRear), p.CabinWindows);
-            kit.Prop("Overhead Bins", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.4f, 1.78f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.6f, 0.4f, FrontRowZ + 0.6f - CabinRear), p.CabinWall);
+            // solid, so a head never slips up into them beside a divider or behind the last row
+            kit.Solid("Overhead Bins", root, new Vector3(CabinX + side * 1.4f, 1.78f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.6f, 0.4f, FrontRowZ + 0.6f - CabinRear), p.CabinWall);
             kit.Prop("Bin Edge", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.1f, 1.6f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.02f, 0.04f, FrontRowZ + 0.6f - CabinRear), p.AirlineBlue);
         }
 
