@@ -20,10 +20,13 @@ public static class Layers
     /// <summary>Hit volumes of interactables that bodies walk through (a scanner arch's inside).</summary>
     public const int UseVolume = 12;
 
+    /// <summary>Solids only bodies meet (a trolley rolling ahead): the crosshair ray passes through them.</summary>
+    public const int Obstacle = 13;
+
     public const int All = ~0;
 
     public static int Mask(int layer) => 1 << layer;
 
-    /// <summary>What the crosshair ray can hit: everything but the hand and the player.</summary>
-    public static int Interaction => All & ~Mask(Held) & ~Mask(Player);
+    /// <summary>What the crosshair ray can hit: everything but the hand, the player and the obstacles.</summary>
+    public static int Interaction => All & ~Mask(Held) & ~Mask(Player) & ~Mask(Obstacle);
 }

@@ -116,6 +116,38 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return added;
     }
 
+    /// <summary>
+    /// Moves a sphere out of the solid colliders it overlaps, a few passes so a corner of two is left too; returns
+    /// whether it moved. The sphere ends clear of every solid it touched unless they close it in from both sides.
+    /// </summary>
+    public bool PushOutSphere(ref Vector3 center, float radius, int layerMask = AllLayers)
+    {
+        Sync();
+        var moved = false;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var sphere = WorldShape.Round(center, center, radius);
+            candidates.Clear();
+            GatherSolids(sphere.Bounds, candidates, layerMask, null);
+            var deepest = 0f;
+            var push = Vector3.Zero;
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                var gap = ShapeMath.Separation(sphere, candidates[i].Shape, out var normal);
+                if (gap >= -deepest) continue;
+                deepest = -gap;
+                push = normal * deepest;
+            }
+
+            candidates.Clear();
+            if (deepest <= 1e-5f) break;
+            center += push;
+            moved = true;
+        }
+
+        return moved;
+    }
+
     /// <summary>One physics step: falling bodies, then trigger enter/exit reports.</summary>
     public void FixedStep(float deltaSeconds)
     {

@@ -507,7 +507,7 @@ public sealed partial class AutoplayPilot
     private void Reach(PlayerRig player, Vector3 standAt, Vector3 aim, bool underCrosshair, float dt, InputState input)
     {
         var feet = player.Root.Transform.Position;
-        if (FlatDistance(feet, standAt) > ExactStand)
+        if (FlatDistance(feet, standAt) > ExactStand && !PressedAgainst(feet, standAt))
         {
             steadyFrames = 0;
             WalkToward(player, standAt, dt, input);

@@ -25,10 +25,12 @@ public sealed partial class AutoplayPilot : Component
     private const float CornerRadius = 0.35f;
     private const float MaxTurnPerFrame = 9f;
     private const float RepathSeconds = 1.5f;
+    private const float BodyReach = 0.9f;
     private readonly NavMeshPath path = new();
     private int corner;
     private float repathTimer;
     private Vector3 lastPosition;
+    private Vector3 walkGoal;
     private float stillTimer;
     private float idleTimer;
     private int lastTickCount = -1;
@@ -116,7 +118,7 @@ public sealed partial class AutoplayPilot : Component
 
         var feet = player.Root.Transform.Position;
         var goal = spot.StandAt.Position;
-        if (FlatDistance(feet, goal) > ArriveRadius + 0.25f)
+        if (FlatDistance(feet, goal) > ArriveRadius + 0.25f && !PressedAgainst(feet, goal))
         {
             WalkToward(player, goal, dt, input);
             return;
@@ -140,6 +142,10 @@ public sealed partial class AutoplayPilot : Component
             WalkToward(player, spot.LookAt.Position, dt, input);
         }
     }
+
+    // a spot on the furniture itself (a seat) is reached once the body stands against it close by
+    private bool PressedAgainst(Vector3 feet, Vector3 goal) =>
+        stillTimer > 0.25f && FlatDistance(walkGoal, goal) < 0.05f && FlatDistance(feet, goal) < BodyReach;
 
     private void Press(InputState input)
     {
@@ -202,6 +208,7 @@ public sealed partial class AutoplayPilot : Component
     private void WalkToward(PlayerRig player, Vector3 goal, float dt, InputState input)
     {
         var feet = player.Root.Transform.Position;
+        walkGoal = goal;
         repathTimer -= dt;
         var moved = FlatDistance(feet, lastPosition);
         stillTimer = moved < 0.002f ? stillTimer + dt : 0f;

@@ -99,6 +99,10 @@ public static class SeatRowTemplate
         // up to the armrests only: a tap on a seated head from the aisle passes over it
         var blocker = CabinShapes.Group(world, "Seat Blocker", parent, new Vector3(x, 0.45f, -0.05f));
         blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(width, 0.9f, 0.7f));
+        // the legroom in front is the passenger's: only the crew's body meets it, so the crew keeps to the aisle
+        var legroom = CabinShapes.Group(world, "Legroom Blocker", parent, new Vector3(x, 0.45f, 0.35f));
+        legroom.Layer = Layers.Obstacle;
+        legroom.AddComponent<BoxCollider>(b => b.Size = new Vector3(width, 0.9f, 0.2f));
     }
 
     private static Seat BuildSeat(World world, CabinMaterials m, Transform parent, float x, float width, Engine.Rendering.Material cover, bool withTray)

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Rendering;
 
 namespace Skyhost.Game.Content.Gameplay;
@@ -164,7 +165,8 @@ public static partial class GameplayLayoutBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             kit.Prop("Cabin Windows", root, PrimitiveMesh.Box, new Vector3(CabinX + side * (CabinHalfWidth - 0.01f), 1.15f, (FrontRowZ + 0.5f + CabinRear) * 0.5f), new Vector3(0.02f, 0.3f, FrontRowZ + 0.5f - CabinRear), p.CabinWindows);
-            kit.Prop("Overhead Bins", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.4f, 1.78f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.6f, 0.4f, FrontRowZ + 0.6f - CabinRear), p.CabinWall);
+            // solid, so a head never slips up into them beside a divider or behind the last row
+            kit.Solid("Overhead Bins", root, new Vector3(CabinX + side * 1.4f, 1.78f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.6f, 0.4f, FrontRowZ + 0.6f - CabinRear), p.CabinWall);
             kit.Prop("Bin Edge", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.1f, 1.6f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.02f, 0.04f, FrontRowZ + 0.6f - CabinRear), p.AirlineBlue);
         }
 
@@ -227,6 +229,8 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Crew Seat Back", root, PrimitiveMesh.Box, new Vector3(x, 0.8f, GalleyZ - 0.04f), new Vector3(0.45f, 0.65f, 0.06f), p.CrewSeat);
         kit.Prop("Crew Seat Cushion", root, PrimitiveMesh.Box, new Vector3(x, 0.44f, GalleyZ - 0.26f), new Vector3(0.45f, 0.07f, 0.4f), p.CrewSeat);
         kit.Prop("Harness", root, PrimitiveMesh.Box, new Vector3(x, 0.85f, GalleyZ - 0.08f), new Vector3(0.3f, 0.5f, 0.02f), p.Wayfinding);
+        // up to the cushion, so the sitting point stays clear of it; the crosshair passes through to the seat's own hit box
+        kit.Blocker("Crew Seat", root, new Vector3(x, 0.23f, GalleyZ - 0.23f), new Vector3(0.45f, 0.46f, 0.46f)).Layer = Layers.Obstacle;
         return kit.Anchor(name, root, new Vector3(x, 0.48f, GalleyZ - 0.26f), 0f).GameObject;
     }
 

@@ -75,7 +75,8 @@ public static partial class GameplayLayoutBuilder
         {
             kit.Prop("Table Top", airport, PrimitiveMesh.Cylinder, new Vector3(x, 0.74f, z), new Vector3(0.8f, 0.04f, 0.8f), p.CounterTop);
             kit.Prop("Table Stem", airport, PrimitiveMesh.Cylinder, new Vector3(x, 0.37f, z), new Vector3(0.08f, 0.74f, 0.08f), p.DarkSteel);
-            kit.Blocker("Table", airport, new Vector3(x, 0.38f, z), new Vector3(0.8f, 0.76f, 0.8f));
+            // the stools either side too: a body walks round the set, not through a stool
+            kit.Blocker("Table", airport, new Vector3(x, 0.38f, z), new Vector3(1.66f, 0.76f, 0.8f));
             kit.Prop("Stool", airport, PrimitiveMesh.Cylinder, new Vector3(x - 0.65f, 0.23f, z), new Vector3(0.36f, 0.46f, 0.36f), p.CafeGreen);
             kit.Prop("Stool", airport, PrimitiveMesh.Cylinder, new Vector3(x + 0.65f, 0.23f, z), new Vector3(0.36f, 0.46f, 0.36f), p.CafeGreen);
         }

@@ -31,7 +31,7 @@ public sealed class PlayerRig
     {
         var root = new GameObject(world, "Player") { Tag = "Player", Layer = Layers.Player };
         root.Transform.Position = position;
-        root.AddComponent<CharacterBody>(b =>
+        var body = root.AddComponent<CharacterBody>(b =>
         {
             b.Radius = 0.3f;
             b.Height = 1.8f;
@@ -58,6 +58,19 @@ public sealed class PlayerRig
         {
             b.Body = root.Transform;
             b.Camera = camera.Transform;
+        });
+        // the camera and what the hand carries stay in front of walls and counters, not inside them
+        root.AddComponent<EyeClearance>(e =>
+        {
+            e.Camera = camera.Transform;
+            e.Bob = bob;
+            e.Body = body;
+        });
+        root.AddComponent<HandClearance>(h =>
+        {
+            h.Interaction = interaction;
+            h.Hand = hand;
+            h.Body = body;
         });
         root.AddComponent<Skyhost.Game.Frontend.ViewOptions>(v =>
         {

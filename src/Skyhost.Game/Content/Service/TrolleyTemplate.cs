@@ -59,6 +59,13 @@ public static class TrolleyTemplate
             b.Size = new Vector3(Width + 0.02f, Height, Length + 0.02f);
             b.Center = new Vector3(0f, Height * 0.5f, 0f);
         });
+        // the cart stays solid to the crew while it rolls ahead of them with its own collider off for the drawers
+        var blocker = new GameObject(world, "Body Blocker", root.Transform) { Layer = Layers.Obstacle };
+        blocker.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(Width + 0.02f, Height, Length + 0.02f);
+            b.Center = new Vector3(0f, Height * 0.5f, 0f);
+        });
         root.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;
