@@ -40,20 +40,10 @@ public sealed class CabinMaterials
     /// <summary>A lowered shade: darker than the wall and the lit pane, so a closed window shows down the cabin.</summary>
     public Material Shade { get; } = new(Color.FromHex("#56627A")) { Name = "CabinShade", Emission = 0.2f };
 
-    /// <summary>The panel over a window that the raised shade slides behind, in the wall's own colour.</summary>
-    public Material WindowSurround { get; } = new(Color.FromHex("#E9ECEF")) { Name = "CabinWindowSurround", Emission = 0.45f };
-
     public Material BinLid { get; } = new(Color.FromHex("#EEF0F2")) { Name = "CabinBinLid", Emission = 0.35f };
 
     /// <summary>The inner face of a bin lid: it faces the aisle once the lid swings up, so an open bin shows warm from below.</summary>
     public Material BinLidInside { get; } = new(Color.FromHex("#F29A2E")) { Name = "CabinBinLidInside", Emission = 0.55f };
-
-    /// <summary>The back of an open bin: dark against the pale housing, lit enough to read in any light.</summary>
-    public Material BinInside { get; } = new(Color.FromHex("#24324A")) { Name = "CabinBinInside", Emission = 0.4f };
-
-    public Material BinLight { get; } = new(Color.FromHex("#FFE7B0")) { Name = "CabinBinLight", Emission = 1f };
-
-    public Material BinBag { get; } = new(Color.FromHex("#B8433A")) { Name = "CabinBinBag", Emission = 0.35f };
 
     public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f };
 

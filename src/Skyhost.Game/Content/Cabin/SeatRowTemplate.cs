@@ -162,9 +162,8 @@ public static class SeatRowTemplate
         CabinShapes.Fixed(world, "Window Pane", parent, new Vector3(s * 1.68f, windowY, z), new Vector3(0.01f, 0.3f, 0.24f), m.Pane);
         var closed = new Vector3(s * 1.665f, windowY, z);
         var open = closed + new Vector3(0f, ShadeDrop, 0f);
-        // the raised shade hides behind the panel above the window, so an open window shows only sky and a
+        // the raised shade hides behind the wall band above the windows, so an open window shows only sky and a
         // lowered shade reads as a dark patch in the row of bright panes
-        CabinShapes.Fixed(world, "Window Surround", parent, new Vector3(s * 1.652f, windowY + 0.33f, z), new Vector3(0.008f, 0.36f, 0.36f), m.WindowSurround);
         var shade = CabinShapes.Box(world, "Window Shade", parent, open, new Vector3(0.015f, 0.34f, 0.3f), m.Shade);
         return shade.AddComponent<WindowHandler>(w =>
         {
@@ -176,12 +175,9 @@ public static class SeatRowTemplate
 
     private static CabinetHandling BuildCabinet(World world, CabinMaterials m, Transform parent, float s)
     {
-        // the bin's inside, within the closed lid's own thickness: hidden while closed, dark and lit once open
-        CabinShapes.Fixed(world, "Bin Inside", parent, new Vector3(s * 1.092f, 1.79f, 0f), new Vector3(0.014f, 0.38f, 1.22f), m.BinInside);
-        CabinShapes.Fixed(world, "Bin Light", parent, new Vector3(s * 1.08f, 1.955f, 0f), new Vector3(0.01f, 0.03f, 1.16f), m.BinLight);
-        CabinShapes.Fixed(world, "Bin Bag", parent, new Vector3(s * 1.079f, 1.7f, -0.22f), new Vector3(0.008f, 0.18f, 0.42f), m.BinBag);
-
-        // hinged along its top edge, swinging up over the aisle
+        // hinged along its top edge, swinging up over the aisle; the dark lit inside it uncovers runs along the
+        // cabin with the bins themselves
+        // the lid's inner face turns to the aisle once it swings up, so an open bin shows warm from below
         var pivot = CabinShapes.Group(world, "Cabinet", parent, new Vector3(s * 1.09f, 2.0f, 0f));
         var lid = CabinShapes.Box(world, "Cabinet Lid", pivot.Transform, new Vector3(0f, -0.21f, 0f), new Vector3(0.04f, 0.42f, 1.28f), m.BinLid);
         CabinShapes.Box(world, "Cabinet Lid Inside", pivot.Transform, new Vector3(s * 0.023f, -0.21f, 0f), new Vector3(0.006f, 0.4f, 1.24f), m.BinLidInside);
