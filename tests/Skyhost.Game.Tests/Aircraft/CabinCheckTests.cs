@@ -228,6 +228,93 @@ public sealed class CabinCheckTests
         Assert.True(use.IsActiveAndEnabled);
     }
 
+    [Theory]
+    // each fixture, in and out of order: the words it offers and whether the offer can be taken
+    [InlineData("seatBack", State.Open, SeatPanelStatus.PutSeatBackUpright, true)]
+    [InlineData("seatBack", State.Close, SeatPanelStatus.SeatBackIsUpright, false)]
+    [InlineData("tray", State.Open, SeatPanelStatus.RaiseTrayTable, true)]
+    [InlineData("tray", State.Close, SeatPanelStatus.TrayTableIsStowed, false)]
+    [InlineData("window", State.Close, SeatPanelStatus.OpenWindowShade, true)]
+    [InlineData("window", State.Open, SeatPanelStatus.WindowShadeIsOpen, false)]
+    [InlineData("cabinet", State.Open, "[E] Close the overhead bin", true)]
+    [InlineData("cabinet", State.Close, "Overhead bin closed", false)]
+    public void Every_fixture_names_the_move_that_puts_it_right_and_offers_nothing_once_it_is(string kind, State state, string words, bool offered)
+    {
+        plane.StartFlightCheck();
+        if (kind == "cabinet")
+        {
+            var (bin, _, rig) = BinUnderCrosshair();
+            bin.myState = state;
+            // another open bin keeps the check running
+            plane.CabinetHandlers[0].myState = State.Open;
+            World.Step(0.01f);
+            Assert.Equal(words, rig.PromptLine);
+            Assert.Equal(offered, rig.CanUse);
+            return;
+        }
+
+        var seat = new Seat
+        {
+            seatBack = plane.seatBackHandlers[0],
+            myTray = plane.trayHandlers[0],
+            Window = plane.WindowList[0],
+            isWindowSeat = true,
+        };
+        var (fixtureState, button) = kind switch
+        {
+            "seatBack" => ((System.Action<State>)(s => seat.seatBack.myState = s), "Seat Back"),
+            "tray" => (s => seat.myTray.myState = s, "Tray"),
+            _ => (s => seat.Window.myState = s, "Window"),
+        };
+        fixtureState(state);
+        var buttons = new Dictionary<string, (Button Button, Text Caption)>();
+        foreach (var name in new[] { "Seat Back", "Tray", "Window" })
+        {
+            var b = UIFactory.CreateButton(scene.Canvas.RectTransform, name, "?", Color.White, 18f);
+            buttons[name] = (b, b.GetComponentInChildren<Text>()!);
+        }
+
+        var title = UIFactory.CreateText(scene.Canvas.RectTransform, "Title", string.Empty);
+        scene.Canvas.GameObject.AddComponent<SeatPanelStatus>(p =>
+        {
+            p.Title = title;
+            p.SeatBackButton = buttons["Seat Back"].Button;
+            p.SeatBackCaption = buttons["Seat Back"].Caption;
+            p.TrayButton = buttons["Tray"].Button;
+            p.TrayCaption = buttons["Tray"].Caption;
+            p.WindowButton = buttons["Window"].Button;
+            p.WindowCaption = buttons["Window"].Caption;
+        });
+        scene.Level.workingPassenger = new Sitter(seat);
+        World.Step(0.01f);
+
+        Assert.Equal(words, buttons[button].Caption.Value);
+        Assert.Equal(offered, buttons[button].Button.IsInteractable());
+        Assert.Equal("12C · Ada Lind", title.Value);
+    }
+
+    private sealed class Sitter(Seat seat) : ISeatedPassenger
+    {
+        public Seat? mySeat { get; } = WithLabel(seat);
+        public WindowHandler? myWindow => seat.Window;
+        public bool isWindowSide => true;
+        public string PassengerName => "Ada Lind";
+
+        public void RandomWaitToGetUp()
+        {
+        }
+
+        public void StopInteactingWhileSitting()
+        {
+        }
+
+        private static Seat WithLabel(Seat s)
+        {
+            s.Label = "12C";
+            return s;
+        }
+    }
+
     private (CabinetHandling Bin, Interactable Use, InteractionController Kit) BinUnderCrosshair()
     {
         var bin = plane.CabinetHandlers[2];
