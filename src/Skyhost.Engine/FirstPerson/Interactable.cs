@@ -21,6 +21,18 @@ public sealed class Interactable : Component
     /// <summary>What the prompt under the crosshair says, e.g. "Pick Tray".</summary>
     public string PromptText = "Use";
 
+    /// <summary>
+    /// What the prompt says while it cannot be used now for a reason of its own (not a full hand), e.g.
+    /// "Overhead bin closed"; empty says nothing.
+    /// </summary>
+    public string UnavailableText = string.Empty;
+
+    /// <summary>
+    /// The object as the prompts name it, e.g. "the cola tray": a full hand says "Hands full: put the cola tray
+    /// down first", a put-back point with a place says "Put the cola tray on the trolley". Empty reads "it".
+    /// </summary>
+    public string ObjectName = string.Empty;
+
     /// <summary>The kind of put-back point this object can be put down on (<see cref="PutBackPoint.Kind"/>).</summary>
     public string PutBackKind = string.Empty;
 
@@ -59,6 +71,15 @@ public sealed class Interactable : Component
         text ??= string.Empty;
         if (PromptText == text) return;
         PromptText = text;
+        PromptVersion++;
+    }
+
+    /// <summary>Changes what it says while it cannot be used (<see cref="UnavailableText"/>).</summary>
+    public void SetUnavailable(string text)
+    {
+        text ??= string.Empty;
+        if (UnavailableText == text) return;
+        UnavailableText = text;
         PromptVersion++;
     }
 }

@@ -30,8 +30,10 @@ public sealed class InteractionController : Component
 
     private Component? promptSource;
     private string? promptSourceText;
+    private string? promptPlace;
+    private string? promptUnavailable;
     private bool promptUsable;
-    private bool promptHolding;
+    private GameObject? promptHeld;
     private Key promptKey = Key.None;
 
     /// <summary>The head the crosshair ray starts from; the first-person controller's view when unset.</summary>
@@ -232,21 +234,36 @@ public sealed class InteractionController : Component
         RefreshPrompt(holding);
     }
 
+    // the line is rebuilt only when what it is made of changes, so a steady aim builds no text
     private void RefreshPrompt(bool holding)
     {
         Component? source = TargetPoint is not null ? TargetPoint : Target;
         var text = TargetPoint is not null ? TargetPoint.PromptText : Target?.PromptText;
+        var place = TargetPoint?.PlaceText;
+        var unavailable = Target?.UnavailableText;
+        var held = holding ? HeldObject : null;
         var key = World.Input.Bindings.Interact;
-        if (source == promptSource && ReferenceEquals(text, promptSourceText) && CanUse == promptUsable &&
-            holding == promptHolding && key == promptKey) return;
+        if (source == promptSource && ReferenceEquals(text, promptSourceText) && ReferenceEquals(place, promptPlace) &&
+            ReferenceEquals(unavailable, promptUnavailable) && CanUse == promptUsable && held == promptHeld && key == promptKey) return;
         promptSource = source;
         promptSourceText = text;
+        promptPlace = place;
+        promptUnavailable = unavailable;
         promptUsable = CanUse;
-        promptHolding = holding;
+        promptHeld = held;
         promptKey = key;
         if (source is null) PromptLine = string.Empty;
-        else if (CanUse) PromptLine = "[" + World.Input.Bindings.InteractKeyName + "] " + text;
-        else PromptLine = holding && Target is not null && Target.IsActiveAndEnabled ? "Hands full" : string.Empty;
+        else if (CanUse) PromptLine = "[" + World.Input.Bindings.InteractKeyName + "] " + (string.IsNullOrEmpty(place) ? text : "Put " + HeldName(held) + " " + place);
+        else if (Target is null || !Target.IsActiveAndEnabled) PromptLine = string.Empty;
+        // it would answer an empty hand: say what to do first
+        else if (holding && Target.IsUsableNow(false)) PromptLine = "Hands full: put " + HeldName(held) + " down first";
+        else PromptLine = Target.UnavailableText;
+    }
+
+    private static string HeldName(GameObject? held)
+    {
+        var name = held.IsAlive() ? held!.GetComponent<Interactable>()?.ObjectName : null;
+        return string.IsNullOrEmpty(name) ? "it" : name;
     }
 
     private void UpdateHighlight()

@@ -16,6 +16,12 @@ public sealed class PutBackPoint : Component
     public string PromptText = "Put down";
 
     /// <summary>
+    /// Where the held object goes, e.g. "on the trolley": when set, the prompt names the held object, "Put the
+    /// cola tray on the trolley", instead of <see cref="PromptText"/>.
+    /// </summary>
+    public string PlaceText = string.Empty;
+
+    /// <summary>
     /// What this point holds: it takes only objects whose <see cref="Interactable.PutBackKind"/> is the same,
     /// so a trolley bay takes the trolley and nothing else, and the trolley goes nowhere else.
     /// </summary>

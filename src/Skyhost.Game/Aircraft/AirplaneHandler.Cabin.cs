@@ -52,6 +52,7 @@ public sealed partial class AirplaneHandler
         var plane = SelectedAirplane;
         // a scene without the templates (a test rig, a menu preview) has no cabin to build
         if (plane is null || MiddlePart is null) return;
+        var rowNumber = 0;
         for (var j = 0; j < plane.PlaneSections.Count; j++)
         {
             var section = plane.PlaneSections[j];
@@ -67,6 +68,8 @@ public sealed partial class AirplaneHandler
                 {
                     middle.InitilizeMiddlePart(right, left);
                     AssignTrays(middle, i == 0);
+                    // rows count from the front across every section, as on a boarding pass
+                    middle.NameSeats(++rowNumber);
                 }
 
                 MiddleGeneratedPart.Add(row);

@@ -118,10 +118,13 @@ public sealed partial class AirplaneHandler
         shownCounts[kind] = count;
         shownSizes[kind] = size;
         var text = prefix + (size - count).ToString(CultureInfo.InvariantCulture) + "/" + size.ToString(CultureInfo.InvariantCulture);
+        // a line whose count is full ticks, and loses its tick when the count drops again
+        var sprites = Singleton.IsLive(ChecklistManager.instance, World) ? ChecklistManager.instance!.checkmarkSprites : null;
         for (var i = 0; i < entries.Count && i < 2; i++)
         {
-            var label = entries[i].IsAlive() ? entries[i].taskDescriptionText : null;
-            if (label is not null) label.Value = text;
+            if (!entries[i].IsAlive()) continue;
+            if (entries[i].taskDescriptionText is { } label) label.Value = text;
+            if (sprites is not null) entries[i].ShowDone(count == 0, sprites);
         }
     }
 

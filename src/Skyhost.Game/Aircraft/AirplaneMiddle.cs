@@ -15,6 +15,49 @@ public sealed class AirplaneMiddle : Component
         LeftSide.setSide(l);
     }
 
+    /// <summary>
+    /// Names the seats of the kinds shown as row <paramref name="number"/>: letters run across the row from the
+    /// left window to the right window, as seen facing the nose, so a two-and-two row reads A B | C D.
+    /// </summary>
+    public void NameSeats(int number)
+    {
+        var row = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var letter = 'A';
+        switch (LeftSide.myType)
+        {
+            case SeatType.DoubleSeat:
+                Label(LeftSide.doubleSeat.WindowSeat, row, ref letter);
+                Label(LeftSide.doubleSeat.OtherSeat, row, ref letter);
+                break;
+            case SeatType.SingleSeat:
+                Label(LeftSide.singleSeat.MySeat, row, ref letter);
+                break;
+            case SeatType.SingleSofa:
+                Label(LeftSide.singleSofa.MySeat, row, ref letter);
+                break;
+        }
+
+        switch (RightSide.myType)
+        {
+            case SeatType.DoubleSeat:
+                Label(RightSide.doubleSeat.OtherSeat, row, ref letter);
+                Label(RightSide.doubleSeat.WindowSeat, row, ref letter);
+                break;
+            case SeatType.SingleSeat:
+                Label(RightSide.singleSeat.MySeat, row, ref letter);
+                break;
+            case SeatType.SingleSofa:
+                Label(RightSide.singleSofa.MySeat, row, ref letter);
+                break;
+        }
+    }
+
+    private static void Label(Seat seat, string row, ref char letter)
+    {
+        seat.Label = row + letter;
+        letter++;
+    }
+
     /// <summary>One try on one randomly chosen side; the other side is left for a later pass.</summary>
     public bool checkForAvaibleSeat(out GameObject? side, out Seat? seatPos)
     {

@@ -6,6 +6,9 @@ namespace Skyhost.Game.Aircraft;
 public sealed class Seat
 {
     public GameObject? sittingPosition;
+
+    /// <summary>The seat as a boarding pass names it, row number and letter ("7A"); empty until the cabin names its seats.</summary>
+    public string Label = string.Empty;
     public SeatBackHandler? seatBack;
 
     // mounted on this seat's back; it serves the seat in the same place one row further back

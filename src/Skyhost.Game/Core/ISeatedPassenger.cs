@@ -13,6 +13,9 @@ public interface ISeatedPassenger
 
     bool isWindowSide { get; }
 
+    /// <summary>The name on its boarding pass; empty when it has none.</summary>
+    string PassengerName => string.Empty;
+
     /// <summary>Stands up after its own random wait, to leave the aircraft.</summary>
     void RandomWaitToGetUp();
 

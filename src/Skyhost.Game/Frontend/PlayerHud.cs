@@ -17,6 +17,8 @@ public sealed class PlayerHud : Component
     public const float RoomyHeight = 600f;
     public const float PromptBelow = -64f;
     public const float PromptAbove = 56f;
+    public const float PromptMinWidth = 320f;
+    public const float PromptPadding = 40f;
 
     private int notificationVersion = -1;
     private string shownPrompt = string.Empty;
@@ -59,10 +61,12 @@ public sealed class PlayerHud : Component
                 Prompt.Value = line;
                 Prompt.GameObject.SetActive(line.Length > 0);
                 PromptBackground?.GameObject.SetActive(line.Length > 0);
+                if (line.Length > 0) FitPrompt();
             }
         }
 
         if (Notification is null || NotificationText is null) return;
+
         if (Notification.Version != notificationVersion)
         {
             notificationVersion = Notification.Version;
@@ -74,5 +78,16 @@ public sealed class PlayerHud : Component
         var alpha = Notification.Alpha;
         NotificationText.Color = NotificationText.Color with { A = alpha };
         if (NotificationBackground is not null) NotificationBackground.Color = NotificationBackground.Color with { A = 0.75f * alpha };
+    }
+
+    // a long line ("Hands full: put the cola tray down first") widens its back; measured only when the line changes
+    private void FitPrompt()
+    {
+        if (Prompt is null || PromptBackground is null) return;
+        var width = System.MathF.Max(PromptMinWidth, Prompt.PreferredWidth + PromptPadding);
+        var back = PromptBackground.RectTransform;
+        if (back.SizeDelta.X == width) return;
+        back.SizeDelta = back.SizeDelta with { X = width };
+        Prompt.RectTransform.SizeDelta = Prompt.RectTransform.SizeDelta with { X = width };
     }
 }

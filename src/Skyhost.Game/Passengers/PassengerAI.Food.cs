@@ -15,7 +15,7 @@ public sealed partial class PassengerAI
     public const float TrolleyCallDistance = 5f;
 
     /// <summary>What the crosshair says over a passenger the trolley has reached.</summary>
-    public const string ServePrompt = "Serve";
+    public const string ServePrompt = "Serve this passenger";
 
     /// <summary>Patience lost per second: a full bar lasts 100 s.</summary>
     public const float PatienceRate = 0.01f;

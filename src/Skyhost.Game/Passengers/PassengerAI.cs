@@ -379,6 +379,8 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
     bool ISeatedPassenger.isWindowSide => isWindowSide;
 
+    string ISeatedPassenger.PassengerName => CharacterInfo.PassengerName;
+
     void ISeatedPassenger.RandomWaitToGetUp() => MoveOut();
 
     public IEnumerator RandomWaitToGetUp()

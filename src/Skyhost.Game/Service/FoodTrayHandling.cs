@@ -17,8 +17,8 @@ public sealed class FoodTrayHandling : Component
     public const int CoffeePotTray = 1;
     public const int TeaPotTray = 2;
     public const float SlideSeconds = 0.5f;
-    public const string OpenPrompt = "Open Tray";
-    public const string ClosePrompt = "Close Tray";
+    public const string OpenPrompt = "Slide out the tray";
+    public const string ClosePrompt = "Slide the tray back in";
 
     private readonly float openState = 0.4f;
     private readonly float closeState = 0f;
@@ -26,7 +26,7 @@ public sealed class FoodTrayHandling : Component
     private bool sliding;
 
     public int trayIndex;
-    public string InteractionOnPick = "Pick Tray";
+    public string InteractionOnPick = "Pick up the tray";
     public string InteractionOnActivate = OpenPrompt;
     public BoxCollider? colliderForPickUp;
     public BoxCollider? colliderForOpen;

@@ -95,7 +95,7 @@ public class InteractionTests
         LookAt(rig, PadAt);
         Assert.Null(rig.Interaction.TargetPoint);
         Assert.False(rig.Interaction.CanUse);
-        Assert.Equal("Hands full", rig.Interaction.PromptLine);
+        Assert.Equal("Hands full: put it down first", rig.Interaction.PromptLine);
     }
 
     [Fact]
@@ -134,6 +134,58 @@ public class InteractionTests
     }
 
     [Theory]
+    // a full hand names what to put down; a point with a place names what goes there
+    [InlineData("the cola tray", "", "", "Hands full: put the cola tray down first", "[E] Put down")]
+    [InlineData("", "", "", "Hands full: put it down first", "[E] Put down")]
+    [InlineData("the cola tray", "on the trolley", "", "Hands full: put the cola tray down first", "[E] Put the cola tray on the trolley")]
+    [InlineData("", "on the trolley", "", "Hands full: put it down first", "[E] Put it on the trolley")]
+    // its own reason speaks only when an empty hand could not use it either
+    [InlineData("the cola tray", "", "Bin closed", "Bin closed", "[E] Put down")]
+    public void The_prompt_says_why_nothing_can_be_done_and_names_what_is_held(string heldName, string place, string reason, string overOther, string overPoint)
+    {
+        var rig = new KitRig();
+        var carried = rig.Box("Carried", new Vector3(3f, 1f, 3f));
+        carried.ObjectName = heldName;
+        Assert.True(rig.Interaction.PickUp(carried));
+        var other = rig.Box("Other", BoxAt);
+        if (reason.Length > 0)
+        {
+            other.PickUpEnabled = false;
+            other.SetUnavailable(reason);
+        }
+
+        var point = rig.Point("Pad", PadAt);
+        point.PlaceText = place;
+        LookAt(rig, BoxAt);
+        Assert.False(rig.Interaction.CanUse);
+        Assert.Equal(overOther, rig.Interaction.PromptLine);
+        LookAt(rig, PadAt);
+        Assert.Equal(overPoint, rig.Interaction.PromptLine);
+        rig.Press(Key.E);
+        Assert.Same(point.Transform, carried.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_reason_shows_with_an_empty_hand_and_changes_in_place()
+    {
+        var rig = new KitRig();
+        var bin = rig.Button("Bin", BoxAt);
+        bin.ActivateEnabled = false;
+        LookAt(rig, BoxAt);
+        Assert.Equal(string.Empty, rig.Interaction.PromptLine);
+        bin.SetUnavailable("Bin closed");
+        rig.Step();
+        Assert.Equal("Bin closed", rig.Interaction.PromptLine);
+        var used = 0;
+        bin.OnActivate.AddListener(() => used++);
+        rig.Press(Key.E);
+        Assert.Equal(0, used);
+        bin.ActivateEnabled = true;
+        rig.Step();
+        Assert.Equal("[E] Press Bin", rig.Interaction.PromptLine);
+    }
+
+    [Theory]
     [InlineData(InteractionKind.PickUp, false, false)]
     [InlineData(InteractionKind.PickUp, true, false)]
     [InlineData(InteractionKind.Activate, false, false)]
@@ -151,7 +203,7 @@ public class InteractionTests
         other.OnPickUp.AddListener(() => used++);
         LookAt(rig, BoxAt);
         Assert.Equal(responds, rig.Interaction.CanUse);
-        Assert.Equal(responds ? "[E] Pick Other" : "Hands full", rig.Interaction.PromptLine);
+        Assert.Equal(responds ? "[E] Pick Other" : "Hands full: put it down first", rig.Interaction.PromptLine);
         rig.Press(Key.E);
         Assert.Equal(responds ? 1 : 0, used);
         Assert.Same(carried.GameObject, rig.Interaction.HeldObject);

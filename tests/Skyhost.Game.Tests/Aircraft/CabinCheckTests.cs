@@ -2,9 +2,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Core;
+using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Tasks;
 using Skyhost.Game.Tests.Core;
 
@@ -166,6 +168,172 @@ public sealed class CabinCheckTests
         Assert.Equal("Cabinets: 0/0", Texts(plane.cabinetText)[0]);
         Assert.Equal("SeatBacks: 3/3", Texts(plane.seatbackText)[0]);
         Assert.Equal(PlayerState.ReadyToTakeOff, scene.Level.currentState);
+    }
+
+    [Fact]
+    public void A_count_line_ticks_when_full_and_loses_the_tick_when_it_drops()
+    {
+        var sprites = GameplayUi.CheckmarkSprites();
+        var stage = new CheckListHandler("Cabin");
+        stage.checklist.Add(new ChecklistItem("Prepare the cabin"));
+        new GameObject(World, "Checklist").AddComponent<ChecklistManager>(c =>
+        {
+            c.checkListHandlers = new[] { stage };
+            c.showProgressionPopup = new[] { false };
+            c.checkmarkSprites = sprites;
+        });
+        foreach (var row in AllEntries()) row.checkmark = UIFactory.CreateImage(row.GetComponent<RectTransform>()!, "Tick", Color.White, sprites[0]);
+        var pending = plane.windowText[0].taskDescriptionText!.Color;
+        // the windows are full, the cabinets one short, so the check keeps running
+        plane.CabinetHandlers[0].myState = State.Open;
+        plane.StartFlightCheck();
+        World.Step(0.01f);
+
+        foreach (var (rows, full) in new[] { (plane.windowText, true), (plane.trayText, true), (plane.seatbackText, true), (plane.cabinetText, false) })
+        {
+            foreach (var row in rows)
+            {
+                Assert.Same(full ? sprites[1] : sprites[0], row.checkmark!.Sprite);
+                Assert.Equal(full ? ChecklistManager.DoneGreen : pending, row.taskDescriptionText!.Color);
+            }
+        }
+
+        // a passenger lowers a shade: the window line drops to 2/3 and its tick goes
+        plane.WindowList[1].StartAction();
+        World.RunFor(WindowHandler.MoveSeconds + 0.05f);
+        Assert.Equal("Open Windows: 2/3", Texts(plane.windowText)[0]);
+        Assert.All(plane.windowText, row => Assert.Same(sprites[0], row.checkmark!.Sprite));
+        Assert.All(plane.windowText, row => Assert.Equal(pending, row.taskDescriptionText!.Color));
+    }
+
+    [Fact]
+    public void A_closed_bin_pressed_during_the_check_stays_closed_and_says_so()
+    {
+        var (bin, use, rig) = BinUnderCrosshair();
+        plane.StartFlightCheck();
+        // an open one elsewhere keeps the check running
+        plane.CabinetHandlers[0].myState = State.Open;
+        World.Step(0.01f);
+        Assert.Equal(CabinetPrompt.ClosedNotice, rig.PromptLine);
+        Assert.False(rig.CanUse);
+
+        World.Input.SetKey(Engine.Input.Key.E, true);
+        World.Step(0.01f);
+        World.Input.SetKey(Engine.Input.Key.E, false);
+        World.RunFor(CabinetHandling.MoveSeconds + 0.1f);
+
+        Assert.Equal(State.Close, bin.myState);
+        Assert.False(bin.IsWorking);
+        Assert.Equal("Cabinets: 2/3", Texts(plane.cabinetText)[0]);
+        Assert.True(use.IsActiveAndEnabled);
+    }
+
+    [Theory]
+    // each fixture, in and out of order: the words it offers and whether the offer can be taken
+    [InlineData("seatBack", State.Open, SeatPanelStatus.PutSeatBackUpright, true)]
+    [InlineData("seatBack", State.Close, SeatPanelStatus.SeatBackIsUpright, false)]
+    [InlineData("tray", State.Open, SeatPanelStatus.RaiseTrayTable, true)]
+    [InlineData("tray", State.Close, SeatPanelStatus.TrayTableIsStowed, false)]
+    [InlineData("window", State.Close, SeatPanelStatus.OpenWindowShade, true)]
+    [InlineData("window", State.Open, SeatPanelStatus.WindowShadeIsOpen, false)]
+    [InlineData("cabinet", State.Open, "[E] Close the overhead bin", true)]
+    [InlineData("cabinet", State.Close, "Overhead bin closed", false)]
+    public void Every_fixture_names_the_move_that_puts_it_right_and_offers_nothing_once_it_is(string kind, State state, string words, bool offered)
+    {
+        plane.StartFlightCheck();
+        if (kind == "cabinet")
+        {
+            var (bin, _, rig) = BinUnderCrosshair();
+            bin.myState = state;
+            // another open bin keeps the check running
+            plane.CabinetHandlers[0].myState = State.Open;
+            World.Step(0.01f);
+            Assert.Equal(words, rig.PromptLine);
+            Assert.Equal(offered, rig.CanUse);
+            return;
+        }
+
+        var seat = new Seat
+        {
+            seatBack = plane.seatBackHandlers[0],
+            myTray = plane.trayHandlers[0],
+            Window = plane.WindowList[0],
+            isWindowSeat = true,
+        };
+        var (fixtureState, button) = kind switch
+        {
+            "seatBack" => ((System.Action<State>)(s => seat.seatBack.myState = s), "Seat Back"),
+            "tray" => (s => seat.myTray.myState = s, "Tray"),
+            _ => (s => seat.Window.myState = s, "Window"),
+        };
+        fixtureState(state);
+        var buttons = new Dictionary<string, (Button Button, Text Caption)>();
+        foreach (var name in new[] { "Seat Back", "Tray", "Window" })
+        {
+            var b = UIFactory.CreateButton(scene.Canvas.RectTransform, name, "?", Color.White, 18f);
+            buttons[name] = (b, b.GetComponentInChildren<Text>()!);
+        }
+
+        var title = UIFactory.CreateText(scene.Canvas.RectTransform, "Title", string.Empty);
+        scene.Canvas.GameObject.AddComponent<SeatPanelStatus>(p =>
+        {
+            p.Title = title;
+            p.SeatBackButton = buttons["Seat Back"].Button;
+            p.SeatBackCaption = buttons["Seat Back"].Caption;
+            p.TrayButton = buttons["Tray"].Button;
+            p.TrayCaption = buttons["Tray"].Caption;
+            p.WindowButton = buttons["Window"].Button;
+            p.WindowCaption = buttons["Window"].Caption;
+        });
+        scene.Level.workingPassenger = new Sitter(seat);
+        World.Step(0.01f);
+
+        Assert.Equal(words, buttons[button].Caption.Value);
+        Assert.Equal(offered, buttons[button].Button.IsInteractable());
+        Assert.Equal("12C · Ada Lind", title.Value);
+    }
+
+    private sealed class Sitter(Seat seat) : ISeatedPassenger
+    {
+        public Seat? mySeat { get; } = WithLabel(seat);
+        public WindowHandler? myWindow => seat.Window;
+        public bool isWindowSide => true;
+        public string PassengerName => "Ada Lind";
+
+        public void RandomWaitToGetUp()
+        {
+        }
+
+        public void StopInteactingWhileSitting()
+        {
+        }
+
+        private static Seat WithLabel(Seat s)
+        {
+            s.Label = "12C";
+            return s;
+        }
+    }
+
+    private (CabinetHandling Bin, Interactable Use, InteractionController Kit) BinUnderCrosshair()
+    {
+        var bin = plane.CabinetHandlers[2];
+        bin.Transform.Position = new Vector3(0f, 1.6f, -1.5f);
+        bin.GameObject.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.4f, 0.4f, 0.4f));
+        var use = bin.GameObject.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.OnActivate.AddListener(bin.PerformAction);
+        });
+        bin.GameObject.AddComponent<CabinetPrompt>(p =>
+        {
+            p.Cabinet = bin;
+            p.Use = use;
+        });
+        var eye = new GameObject(World, "Eye");
+        eye.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        var kit = eye.AddComponent<InteractionController>(k => k.View = eye.Transform);
+        return (bin, use, kit);
     }
 
     private (System.Action Crew, float Seconds, List<ChecklistUI> ReadOut, string Prefix) Disturb(string kind)

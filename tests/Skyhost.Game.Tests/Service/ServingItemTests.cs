@@ -170,7 +170,7 @@ public sealed class ServingItemTests
         Assert.Equal((InteractionKind.Activate, false, true, true), (use.Kind, use.PickUpEnabled, use.ActivateEnabled, use.UsableWhileHolding));
         Assert.Equal((false, true), (tray.colliderForPickUp!.Enabled, tray.colliderForOpen!.Enabled));
         Assert.Equal(Layers.Default, tray.GameObject.Layer);
-        Assert.Equal("Pour coffee", use.PromptText);
+        Assert.Equal("Pour coffee into the cup", use.PromptText);
         tray.ChangeInteractionForTray(true);
         Assert.Equal((InteractionKind.PickUp, true, false, false), (use.Kind, use.PickUpEnabled, use.ActivateEnabled, use.UsableWhileHolding));
         Assert.Equal((true, false), (tray.colliderForPickUp!.Enabled, tray.colliderForOpen!.Enabled));

@@ -37,9 +37,13 @@ public sealed class CabinMaterials
 
     public Material TrayTop { get; } = Plain("CabinTray", "#C4C9CF");
 
-    public Material Shade { get; } = Plain("CabinShade", "#E4E7EA");
+    /// <summary>A lowered shade: darker than the wall and the lit pane, so a closed window shows down the cabin.</summary>
+    public Material Shade { get; } = new(Color.FromHex("#56627A")) { Name = "CabinShade", Emission = 0.2f };
 
     public Material BinLid { get; } = new(Color.FromHex("#EEF0F2")) { Name = "CabinBinLid", Emission = 0.35f };
+
+    /// <summary>The inner face of a bin lid: it faces the aisle once the lid swings up, so an open bin shows warm from below.</summary>
+    public Material BinLidInside { get; } = new(Color.FromHex("#F29A2E")) { Name = "CabinBinLidInside", Emission = 0.55f };
 
     public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f };
 

@@ -23,7 +23,8 @@ public static class SeatRowTemplate
     public const float SofaWidth = 0.9f;
     public const float SeatHeight = 0.42f;
     public const float BackZ = -0.22f;
-    public const float ReclineDegrees = -18f;
+    // far enough that a reclined back stands out of the line of upright headrests down the cabin
+    public const float ReclineDegrees = -24f;
     public const float CabinetOpenDegrees = 100f;
     public const float ShadeDrop = 0.32f;
 
@@ -165,6 +166,8 @@ public static class SeatRowTemplate
         CabinShapes.Fixed(world, "Window Pane", parent, new Vector3(s * 1.68f, windowY, z), new Vector3(0.01f, 0.3f, 0.24f), m.Pane);
         var closed = new Vector3(s * 1.665f, windowY, z);
         var open = closed + new Vector3(0f, ShadeDrop, 0f);
+        // the raised shade hides behind the wall band above the windows, so an open window shows only sky and a
+        // lowered shade reads as a dark patch in the row of bright panes
         var shade = CabinShapes.Box(world, "Window Shade", parent, open, new Vector3(0.015f, 0.34f, 0.3f), m.Shade);
         return shade.AddComponent<WindowHandler>(w =>
         {
@@ -176,9 +179,12 @@ public static class SeatRowTemplate
 
     private static CabinetHandling BuildCabinet(World world, CabinMaterials m, Transform parent, float s)
     {
-        // hinged along its top edge, swinging up over the aisle
+        // hinged along its top edge, swinging up over the aisle; the dark lit inside it uncovers runs along the
+        // cabin with the bins themselves
+        // the lid's inner face turns to the aisle once it swings up, so an open bin shows warm from below
         var pivot = CabinShapes.Group(world, "Cabinet", parent, new Vector3(s * 1.09f, 2.0f, 0f));
         var lid = CabinShapes.Box(world, "Cabinet Lid", pivot.Transform, new Vector3(0f, -0.21f, 0f), new Vector3(0.04f, 0.42f, 1.28f), m.BinLid);
+        CabinShapes.Box(world, "Cabinet Lid Inside", pivot.Transform, new Vector3(s * 0.023f, -0.21f, 0f), new Vector3(0.006f, 0.4f, 1.24f), m.BinLidInside);
         CabinShapes.Box(world, "Cabinet Handle", pivot.Transform, new Vector3(-s * 0.025f, -0.37f, 0f), new Vector3(0.02f, 0.03f, 0.24f), m.Frame);
         lid.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 1.1f, 1f));
         var cabinet = pivot.AddComponent<CabinetHandling>(c =>
@@ -187,12 +193,17 @@ public static class SeatRowTemplate
             c.seatCloseAngle = 0f;
             c.seatOpenAngle = -s * CabinetOpenDegrees;
         });
-        pivot.AddComponent<Interactable>(i =>
+        var use = pivot.AddComponent<Interactable>(i =>
         {
             i.Kind = InteractionKind.Activate;
-            i.PromptText = "Cabinet";
+            i.PromptText = CabinetPrompt.OpenPrompt;
             i.UsableWhileHolding = false;
             i.OnActivate.AddListener(cabinet.PerformAction);
+        });
+        pivot.AddComponent<CabinetPrompt>(p =>
+        {
+            p.Cabinet = cabinet;
+            p.Use = use;
         });
         return cabinet;
     }

@@ -58,15 +58,20 @@ public sealed class FoodObjects
                 break;
         }
 
-        return PickUp(root, size, PromptFor(entry));
+        var use = PickUp(root, size, PromptFor(entry));
+        use.ObjectName = NameFor(entry);
+        return use;
     }
 
-    public static string PromptFor(FoodEntry entry) => entry.Holder switch
+    public static string PromptFor(FoodEntry entry) => "Pick up " + NameFor(entry);
+
+    /// <summary>How the prompts name what stands in the storage for <paramref name="entry"/>: "the cola tray", "the tea pot".</summary>
+    public static string NameFor(FoodEntry entry) => entry.Holder switch
     {
-        FoodHolder.CoffeePot => "Pick up the coffee pot",
-        FoodHolder.TeaPot => "Pick up the tea pot",
-        FoodHolder.TissueBox => "Pick up the tissues",
-        _ => "Pick up the " + entry.Name.ToLowerInvariant() + " tray",
+        FoodHolder.CoffeePot => "the coffee pot",
+        FoodHolder.TeaPot => "the tea pot",
+        FoodHolder.TissueBox => "the tissues",
+        _ => "the " + entry.Name.ToLowerInvariant() + " tray",
     };
 
     // a box of <paramref name="size"/> standing on the object's origin, and the prompt that takes it into the hand
@@ -108,7 +113,8 @@ public sealed class FoodObjects
         var portion = dish.Transform.GetChild(0);
         portion.LocalPosition = Vector3.Zero;
         dish.AddComponent<FoodItemHandling>(f => f.currentIndex = entry.Index);
-        PickUp(dish, new Vector3(0.15f, 0.12f, 0.13f), "Take the " + entry.Name.ToLowerInvariant());
+        var name = "the " + entry.Name.ToLowerInvariant();
+        PickUp(dish, new Vector3(0.15f, 0.12f, 0.13f), "Take " + name).ObjectName = name;
         // one rigid piece for the renderer, merged once and drawn wherever it is carried
         dish.AddComponent<RenderGroup>();
         var renderers = new List<MeshRenderer>();

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
@@ -61,6 +62,7 @@ public static partial class GameplayScene
             c.WayOut = layout.DeskWayOut;
         });
         queue.Desk = counter;
+        DeskWait(world, counter, dock, player);
         directory.Desk = counter;
         directory.DeskScreen = screen;
         passengers.Queue = queue;
@@ -71,7 +73,7 @@ public static partial class GameplayScene
 
         // behind the desk: using it docks the player there for the whole of boarding
         // the station by the screen, clear of the tablet lying on the other half of the desk
-        var use = Usable(layout.BoardingDesk, "Check boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
+        var use = Usable(layout.BoardingDesk, "Check the boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
         use.ActivateEnabled = false;
         passes.OnStart.AddListener(() => use.ActivateEnabled = true);
         use.OnActivate.AddListener(() =>
@@ -115,6 +117,32 @@ public static partial class GameplayScene
         Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
         Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
         return counter;
+    }
+
+    // a press at the desk before the next passenger holds out a ticket says why nothing happens
+    private static void DeskWait(World world, BoardingCounter counter, DockSpot dock, PlayerRig player)
+    {
+        var go = new GameObject(world, "Desk Wait", null) { Layer = Layers.UseVolume };
+        go.Transform.Position = dock.FocusPoint?.Position ?? dock.Transform.Position;
+        var hit = go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(0.9f, 0.9f, 0.9f);
+            b.Enabled = false;
+        });
+        go.AddComponent<Interactable>(i =>
+        {
+            i.Kind = InteractionKind.Activate;
+            i.ActivateEnabled = false;
+            i.PromptText = string.Empty;
+            i.UnavailableText = DeskWaitPrompt.WalkingUp;
+        });
+        go.AddComponent<DeskWaitPrompt>(w =>
+        {
+            w.Desk = counter;
+            w.Dock = dock;
+            w.Player = player.Controller;
+            w.Hit = hit;
+        });
     }
 
     private static DockSpot DeskDock(World world, GameplayLayout layout)

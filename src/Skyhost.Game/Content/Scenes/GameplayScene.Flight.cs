@@ -135,7 +135,7 @@ public static partial class GameplayScene
             d.MaxPitch = 30f;
         });
         // the seat itself, cushion and back, up to the galley counter it stands against
-        var use = Usable(seat, "Sit down", SeatHitSize, SeatHitCentre);
+        var use = Usable(seat, "Sit down in the crew seat", SeatHitSize, SeatHitCentre);
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -157,25 +157,34 @@ public static partial class GameplayScene
 
     private static SeatPanelUi BuildSeatPanel(GameplayUi ui, GameplayHandler level)
     {
-        var panel = UiKit.Panel(ui.Popups.RectTransform, "Seat Panel", UiKit.BottomCenter, new Vector2(660f, 176f), new Vector2(0f, 110f), UiKit.PanelColor);
+        var panelSize = new Vector2(840f, 196f);
+        var panel = UiKit.Panel(ui.Popups.RectTransform, "Seat Panel", UiKit.BottomCenter, panelSize, new Vector2(0f, 110f), UiKit.PanelColor);
         var root = panel.RectTransform;
-        UiKit.Label(root, "Title", "Prepare this seat", 22f, UiKit.TopCenter, new Vector2(600f, 36f), new Vector2(0f, -20f), Alignment.MiddleCenter, bold: true);
-        var size = new Vector2(140f, 56f);
-        var seatBack = UiKit.Button(root, "Seat Back", "Seat back", UiKit.BottomCenter, size, new Vector2(-225f, 52f), level.ActionForSeatBack);
-        var tray = UiKit.Button(root, "Tray", "Tray", UiKit.BottomCenter, size, new Vector2(-75f, 52f), level.ActionForTray);
-        level.WindowButton = UiKit.Button(root, "Window", "Window", UiKit.BottomCenter, size, new Vector2(75f, 52f), level.ActionForWindow);
-        var done = UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, size, new Vector2(225f, 52f), level.HideSittingInteraction, UiKit.AccentWarm);
+        var title = UiKit.Label(root, "Title", SeatPanelStatus.UntitledSeat, 22f, UiKit.TopCenter, new Vector2(780f, 36f), new Vector2(0f, -20f), Alignment.MiddleCenter, bold: true);
+        // wide enough for two lines of "Put the seat back upright"
+        var size = new Vector2(196f, 62f);
+        var seatBack = UiKit.Button(root, "Seat Back", SeatPanelStatus.PutSeatBackUpright, UiKit.BottomCenter, size, new Vector2(-309f, 56f), level.ActionForSeatBack, fontSize: 18f);
+        var tray = UiKit.Button(root, "Tray", SeatPanelStatus.RaiseTrayTable, UiKit.BottomCenter, size, new Vector2(-103f, 56f), level.ActionForTray, fontSize: 18f);
+        level.WindowButton = UiKit.Button(root, "Window", SeatPanelStatus.OpenWindowShade, UiKit.BottomCenter, size, new Vector2(103f, 56f), level.ActionForWindow, fontSize: 18f);
+        var done = UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, new Vector2(160f, 62f), new Vector2(300f, 56f), level.HideSittingInteraction, UiKit.AccentWarm);
         // how each fixture stands, under its button
         var status = panel.GameObject.AddComponent<SeatPanelStatus>(p =>
         {
-            p.SeatBackText = StateLine(root, "Seat Back State", -225f);
-            p.TrayText = StateLine(root, "Tray State", -75f);
-            p.WindowText = StateLine(root, "Window State", 75f);
+            p.Title = title;
+            p.SeatBackText = StateLine(root, "Seat Back State", -309f);
+            p.TrayText = StateLine(root, "Tray State", -103f);
+            p.WindowText = StateLine(root, "Window State", 103f);
+            p.SeatBackButton = seatBack;
+            p.TrayButton = tray;
+            p.WindowButton = level.WindowButton;
+            p.SeatBackCaption = Caption(seatBack);
+            p.TrayCaption = Caption(tray);
+            p.WindowCaption = Caption(level.WindowButton);
         });
         // shrinks to fit a large interface size; the back key is Done
         panel.GameObject.AddComponent<FitToCanvas>(f =>
         {
-            f.MaxSize = new Vector2(660f, 176f);
+            f.MaxSize = panelSize;
             f.Resize = false;
         });
         panel.GameObject.AddComponent<BackClosesPopup>(b => b.Close = done);
@@ -184,6 +193,13 @@ public static partial class GameplayScene
         return new SeatPanelUi(panel.GameObject, seatBack, tray, level.WindowButton, done, status.SeatBackText!, status.TrayText!, status.WindowText!);
     }
 
+    private static Text? Caption(Button button)
+    {
+        var label = button.GetComponentInChildren<Text>(includeInactive: true);
+        if (label is not null) label.Wrap = true;
+        return label;
+    }
+
     private static Text StateLine(RectTransform root, string name, float x) =>
-        UiKit.Label(root, name, string.Empty, 17f, UiKit.BottomCenter, new Vector2(150f, 26f), new Vector2(x, 14f), Alignment.MiddleCenter, UiKit.TextMuted, true);
+        UiKit.Label(root, name, string.Empty, 17f, UiKit.BottomCenter, new Vector2(190f, 26f), new Vector2(x, 14f), Alignment.MiddleCenter, UiKit.TextMuted, true);
 }

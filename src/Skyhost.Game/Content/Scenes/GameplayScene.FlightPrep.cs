@@ -292,7 +292,8 @@ public static partial class GameplayScene
         return go.AddComponent<PutBackPoint>(p =>
         {
             p.PutBackInPlane = inPlane;
-            p.PromptText = inPlane ? "Stow it in the galley" : "Put it back";
+            p.PromptText = inPlane ? "Put it on the galley counter" : "Put it back on the rack";
+            p.PlaceText = inPlane ? "on the galley counter" : "back on the rack";
         });
     }
 

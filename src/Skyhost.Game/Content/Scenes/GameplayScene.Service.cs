@@ -67,9 +67,9 @@ public static partial class GameplayScene
 
         // set down at the galley with the handle toward the aisle, and at the head of the aisle facing aft
         var loadingAt = LoadingAt with { X = aisleX + LoadingAt.X };
-        var loading = TrolleyPoint(world, aircraft, "Trolley Loading Point", loadingAt, 0f);
+        var loading = TrolleyPoint(world, aircraft, "Trolley Loading Point", loadingAt, 0f, "Park the trolley here to load it");
         var aisleAt = new Vector3(aisleX, 0f, AisleStartZ);
-        var aisle = TrolleyPoint(world, aircraft, "Trolley Aisle Point", aisleAt, 0f);
+        var aisle = TrolleyPoint(world, aircraft, "Trolley Aisle Point", aisleAt, 0f, "Set the trolley down in the aisle");
         aisle.GameObject.AddComponent<TrollyMovement>(m => m.trolleyFollower = trolley);
         // its x axis points aft, down the aisle
         var axis = Mark(world, aircraft, "Aisle Direction", aisleAt, 90f);
@@ -235,14 +235,15 @@ public static partial class GameplayScene
             points.Add(go.AddComponent<PutBackPoint>(p =>
             {
                 p.PutBackInPlane = true;
-                p.PromptText = "Put back on the counter";
+                p.PromptText = "Put it back on the galley counter";
+                p.PlaceText = "back on the galley counter";
             }));
         }
 
         return points;
     }
 
-    private static PutBackPoint TrolleyPoint(World world, Transform aircraft, string name, Vector3 at, float yaw)
+    private static PutBackPoint TrolleyPoint(World world, Transform aircraft, string name, Vector3 at, float yaw, string prompt)
     {
         var go = new GameObject(world, name, aircraft) { Layer = Layers.PutBack };
         go.Transform.LocalPosition = at;
@@ -258,7 +259,7 @@ public static partial class GameplayScene
         {
             p.PutBackInPlane = true;
             p.Kind = TrolleyTemplate.PutBackKind;
-            p.PromptText = "Set the trolley down";
+            p.PromptText = prompt;
         });
     }
 

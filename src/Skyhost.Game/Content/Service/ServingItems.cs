@@ -25,7 +25,7 @@ public static class ServingItems
 
     internal static GameObject BuildCup(World world, ServiceLook look)
     {
-        var root = Item(world, "Cup", FoodIndex.EmptyCup, "Take the cup", new Vector3(CupWidth + 0.02f, CupHeight, CupWidth + 0.02f));
+        var root = Item(world, "Cup", FoodIndex.EmptyCup, "the cup", new Vector3(CupWidth + 0.02f, CupHeight, CupWidth + 0.02f));
         AddLayers(root, look, hidden: true);
         var body = new GameObject(world, "Body", root.Transform) { Layer = root.Layer };
         CupBody(body, look);
@@ -69,13 +69,14 @@ public static class ServingItems
 
     internal static GameObject BuildTissue(World world, ServiceLook look)
     {
-        var root = Item(world, "Tissue", FoodIndex.Tissue, "Take the tissue", new Vector3(0.1f, 0.03f, 0.1f));
+        var root = Item(world, "Tissue", FoodIndex.Tissue, "the tissue", new Vector3(0.1f, 0.03f, 0.1f));
         ServiceLook.Part(root, "Folded", PrimitiveMesh.Box, new Vector3(0f, 0.008f, 0f), new Vector3(0.1f, 0.014f, 0.1f), look.Tissue);
         ServiceLook.Part(root, "Corner", PrimitiveMesh.Box, new Vector3(0.015f, 0.02f, -0.01f), new Vector3(0.07f, 0.012f, 0.06f), look.Tissue, new Vector3(12f, 35f, 8f));
         return root;
     }
 
-    private static GameObject Item(World world, string name, int index, string prompt, Vector3 size)
+    // what the prompts call it, "the cup": taken with "Take the cup", named when the hand is full
+    private static GameObject Item(World world, string name, int index, string objectName, Vector3 size)
     {
         var root = new GameObject(world, name) { Layer = Layers.PickUp };
         root.AddComponent<FoodItemHandling>(f => f.currentIndex = index);
@@ -88,7 +89,8 @@ public static class ServingItems
         root.AddComponent<Interactable>(i =>
         {
             i.Kind = InteractionKind.PickUp;
-            i.PromptText = prompt;
+            i.PromptText = "Take " + objectName;
+            i.ObjectName = objectName;
             i.PickUpClip = bank.Get(ClipNames.PickUp);
             i.PutDownClip = bank.Get(ClipNames.PutDown);
         });

@@ -25,7 +25,7 @@ public static class TrolleyLoads
     {
         var look = new ServiceLook();
         var tea = trayIndex == FoodTrayHandling.TeaPotTray;
-        var tray = Load(world, tea ? "Tea Pot Tray" : "Coffee Pot Tray", TopLoadSize, tea ? "Take the tea pot" : "Take the coffee pot", tea ? "Pour tea" : "Pour coffee", look);
+        var tray = Load(world, tea ? "Tea Pot Tray" : "Coffee Pot Tray", TopLoadSize, tea ? "the tea pot" : "the coffee pot", tea ? "Pour tea into the cup" : "Pour coffee into the cup", look);
         tray.trayIndex = trayIndex;
         TrayBase(tray.GameObject, look, TopLoadSize.X, TopLoadSize.Z);
         var pot = new GameObject(world, "Pot", tray.Transform) { Layer = tray.GameObject.Layer };
@@ -39,7 +39,7 @@ public static class TrolleyLoads
     public static FoodTrayHandling CupStack(World world)
     {
         var look = new ServiceLook();
-        var tray = Load(world, "Cup Stack", TopLoadSize with { Y = 0.16f }, "Take the cups", "Take a cup", look);
+        var tray = Load(world, "Cup Stack", TopLoadSize with { Y = 0.16f }, "the cups", "Take a cup", look);
         TrayBase(tray.GameObject, look, TopLoadSize.X, TopLoadSize.Z);
         // two stacks of nested cups: a column of rims with the top cup whole
         foreach (var z in new[] { -0.06f, 0.06f })
@@ -64,7 +64,7 @@ public static class TrolleyLoads
     {
         var look = new ServiceLook();
         var size = new Vector3(0.15f, 0.12f, 0.24f);
-        var tray = Load(world, "Tissue Box", size, "Take the tissues", "Take a tissue", look);
+        var tray = Load(world, "Tissue Box", size, "the tissues", "Take a tissue", look);
         ServiceLook.Part(tray.GameObject, "Box", PrimitiveMesh.Box, new Vector3(0f, 0.045f, 0f), new Vector3(0.14f, 0.09f, 0.22f), look.TissueBox);
         ServiceLook.Part(tray.GameObject, "Band", PrimitiveMesh.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.142f, 0.02f, 0.222f), look.Porcelain);
         ServiceLook.Part(tray.GameObject, "Tissue", PrimitiveMesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.04f, 0.09f), look.Tissue, new Vector3(0f, 0f, 8f));
@@ -143,14 +143,17 @@ public static class TrolleyLoads
         return spot.AddComponent<PutBackPoint>(p =>
         {
             p.PutBackInPlane = true;
-            p.PromptText = "Put the dish back";
+            p.PromptText = "Put the dish back on the tray";
+            p.PlaceText = "back on the tray";
         });
     }
 
     // the root is the hit area in pick mode, a child the hit area in open mode
-    private static FoodTrayHandling Load(World world, string name, Vector3 size, string pickPrompt, string usePrompt, ServiceLook look)
+    // taken whole with "Take" and its name, used where it stands with its use prompt
+    private static FoodTrayHandling Load(World world, string name, Vector3 size, string objectName, string usePrompt, ServiceLook look)
     {
         _ = look;
+        var pickPrompt = "Take " + objectName;
         var root = new GameObject(world, name) { Layer = Layers.PickUp };
         var pick = root.AddComponent<BoxCollider>(b =>
         {
@@ -170,6 +173,7 @@ public static class TrolleyLoads
         {
             i.Kind = InteractionKind.PickUp;
             i.PromptText = pickPrompt;
+            i.ObjectName = objectName;
             i.ActivateEnabled = false;
             i.PickUpClip = bank.Get(ClipNames.PickUp);
             i.PutDownClip = bank.Get(ClipNames.PutDown);

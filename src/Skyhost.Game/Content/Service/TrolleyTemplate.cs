@@ -76,6 +76,7 @@ public static class TrolleyTemplate
         {
             i.Kind = InteractionKind.PickUp;
             i.PromptText = "Take the trolley";
+            i.ObjectName = "the trolley";
             i.PutBackKind = PutBackKind;
             i.PickUpClip = bank.Get(ClipNames.PickUp);
             i.PutDownClip = bank.Get(ClipNames.PutDown);
@@ -118,6 +119,7 @@ public static class TrolleyTemplate
         {
             p.PutBackInPlane = true;
             p.PromptText = "Load the trolley";
+            p.PlaceText = "on the trolley";
         });
     }
 

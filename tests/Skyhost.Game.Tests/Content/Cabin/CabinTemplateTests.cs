@@ -115,6 +115,61 @@ public sealed class CabinTemplateTests
         }
     }
 
+    [Theory]
+    // letters run from the left window to the right window, facing the nose
+    [InlineData(SeatType.DoubleSeat, SeatType.DoubleSeat, "7A 7B 7C 7D")]
+    [InlineData(SeatType.SingleSeat, SeatType.DoubleSeat, "7A 7B 7C")]
+    [InlineData(SeatType.SingleSeat, SeatType.SingleSeat, "7A 7B")]
+    [InlineData(SeatType.SingleSofa, SeatType.SingleSofa, "7A 7B")]
+    public void A_row_names_its_seats_as_a_boarding_pass_does_and_the_seat_panel_shows_seat_and_passenger(SeatType right, SeatType left, string labels)
+    {
+        var row = SeatRowTemplate.Build(world, materials).GetComponent<AirplaneMiddle>()!;
+        row.InitilizeMiddlePart(right, left);
+        row.NameSeats(7);
+
+        var seats = new List<Seat>();
+        Shown(row.LeftSide, seats, leftToRight: true);
+        Shown(row.RightSide, seats, leftToRight: false);
+        Assert.Equal(labels, string.Join(" ", seats.Select(s => s.Label)));
+        Assert.Equal("7A · Leo Marsh", SeatPanelStatus.TitleFor(new Sitter(seats[0], "Leo Marsh")));
+        Assert.Equal("Seat 7A", SeatPanelStatus.TitleFor(new Sitter(seats[0], string.Empty)));
+        Assert.Equal(SeatPanelStatus.UntitledSeat, SeatPanelStatus.TitleFor(null));
+    }
+
+    // the seats of the kind a side shows, in the order a row's letters run across it
+    private static void Shown(SideHolder side, List<Seat> seats, bool leftToRight)
+    {
+        switch (side.myType)
+        {
+            case SeatType.DoubleSeat:
+                seats.Add(leftToRight ? side.doubleSeat.WindowSeat : side.doubleSeat.OtherSeat);
+                seats.Add(leftToRight ? side.doubleSeat.OtherSeat : side.doubleSeat.WindowSeat);
+                break;
+            case SeatType.SingleSeat:
+                seats.Add(side.singleSeat.MySeat);
+                break;
+            default:
+                seats.Add(side.singleSofa.MySeat);
+                break;
+        }
+    }
+
+    private sealed class Sitter(Seat seat, string name) : Skyhost.Game.Core.ISeatedPassenger
+    {
+        public Seat? mySeat => seat;
+        public WindowHandler? myWindow => seat.Window;
+        public bool isWindowSide => seat.isWindowSeat;
+        public string PassengerName => name;
+
+        public void RandomWaitToGetUp()
+        {
+        }
+
+        public void StopInteactingWhileSitting()
+        {
+        }
+    }
+
     [Fact]
     public void A_row_keeps_its_part_count_modest()
     {
