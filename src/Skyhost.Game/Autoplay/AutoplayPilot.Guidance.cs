@@ -1,0 +1,185 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
+using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
+using Skyhost.Game.Tasks;
+
+namespace Skyhost.Game.Autoplay;
+
+// the task marker leads the way, as it does for a player: what it floats over is the next thing to walk to, aim at
+// and use. Where it leads nowhere, or only to something already done, while a line waits on the player, the run
+// fails naming the line: a player would be left without a lead there too
+public sealed partial class AutoplayPilot
+{
+    /// <summary>Game seconds the marker may lead nowhere (or to something done) before the run fails as lost.</summary>
+    public const float LostSeconds = 5f;
+
+    // how far from the marker the thing it floats over may be, for a marker on a bare point above it
+    private const float UnderMarkerReach = 1.5f;
+
+    // how far before a marked thing the player stops, and from how far the crosshair may reach it
+    private const float StandOff = 0.7f;
+    private const float GuidedReach = 1.9f;
+
+    private readonly List<Interactable> useSearch = new();
+    private readonly List<PutBackPoint> pointSearch = new();
+    private readonly List<string> unguidedLines = new();
+    private float lostFor;
+    private bool lostAsked;
+    private GameObject? useResolvedFor;
+    private Interactable? useUnderMarker;
+    private GameObject? pointResolvedFor;
+    private Interactable? guidedUse;
+    private float guideAimFor;
+    private Transform? standFor;
+    private Vector3 standLocal;
+    private PutBackPoint? pointUnderMarker;
+
+    /// <summary>The lines on which the autoplay chose its target without the marker's lead (see <see cref="ChoiceWithoutMarker"/>).</summary>
+    public IReadOnlyList<string> UnguidedLines => unguidedLines;
+
+    // the lines on which nothing waits on the player: the world moves on by itself
+    private static bool WaitsOnPlayer(string line) => line is not (SeatedLine or GetUpLine or GetUpAfterLandingLine or SeeOffLine);
+
+    private const string GetUpLine = "Get up";
+
+    /// <summary>What the task marker floats over, as the player sees it; null while it shows nothing.</summary>
+    private GameObject? Marked()
+    {
+        var marker = ExclaimHandler.instance;
+        if (!Singleton.IsLive(marker, World) || !marker!.isActive) return null;
+        var target = marker.target;
+        return target.IsAlive() && target!.ActiveInHierarchy ? target : null;
+    }
+
+    // where the marker floats: over its target, a moment after the target moved
+    private static Vector3 MarkerPoint(GameObject marked) => marked.Transform.Position;
+
+    // the first call in a frame after a frame without one starts the count again: only an unbroken lack of lead counts
+    private void ResetLostWatch()
+    {
+        if (!lostAsked) lostFor = 0f;
+        lostAsked = false;
+    }
+
+    /// <summary>
+    /// The marker gives no lead on <paramref name="line"/> while the player has something to do there; true once
+    /// that has gone on for <see cref="LostSeconds"/> and the run has failed naming the line.
+    /// </summary>
+    private bool Lost(string line, string why, float dt, GameObject? on = null)
+    {
+        if (IsDone) return true;
+        lostAsked = true;
+        lostFor += dt;
+        if (lostFor < LostSeconds) return false;
+        var what = on is null ? "" : " (" + on.Name + ")";
+        World.Log.Error($"autoplay lost: the marker {why}{what} for {LostSeconds:0} s on \"{line}\"");
+        Finish(1, line);
+        return true;
+    }
+
+    // the use the marker floats over: the marked thing's own, or, for a marker on a bare point, the nearest one below it
+    private Interactable? UseUnder(GameObject marked)
+    {
+        if (marked == useResolvedFor && useUnderMarker.IsAlive()) return useUnderMarker;
+        useResolvedFor = marked;
+        useUnderMarker = marked.GetComponent<Interactable>() ?? marked.GetComponentInChildren<Interactable>() ?? marked.GetComponentInParent<Interactable>();
+        if (useUnderMarker is not null) return useUnderMarker;
+        useSearch.Clear();
+        World.FindObjectsOfType(useSearch);
+        useUnderMarker = NearestBelow(useSearch, MarkerPoint(marked));
+        useSearch.Clear();
+        return useUnderMarker;
+    }
+
+    // the place to put something down that the marker floats over
+    private PutBackPoint? PointUnder(GameObject marked)
+    {
+        if (marked == pointResolvedFor && pointUnderMarker.IsAlive()) return pointUnderMarker;
+        pointResolvedFor = marked;
+        pointUnderMarker = marked.GetComponent<PutBackPoint>() ?? marked.GetComponentInParent<PutBackPoint>();
+        if (pointUnderMarker is not null) return pointUnderMarker;
+        pointSearch.Clear();
+        World.FindObjectsOfType(pointSearch);
+        pointUnderMarker = NearestBelow(pointSearch, MarkerPoint(marked));
+        pointSearch.Clear();
+        return pointUnderMarker;
+    }
+
+    // where to stand to use what the marker floats over: the floor before it on the player's side, found once per
+    // thing and kept in its own frame, so it rides along with the aircraft
+    private Vector3 StandBefore(Transform thing, Vector3 aim, PlayerRig player)
+    {
+        if (thing != standFor)
+        {
+            standFor = thing;
+            var feet = player.Root.Transform.Position;
+            var toward = feet - aim;
+            toward.Y = 0f;
+            toward = toward.LengthSquared() > 1e-4f ? Vector3.Normalize(toward) : Vector3.Zero;
+            var before = aim with { Y = feet.Y } + toward * StandOff;
+            var floor = World.Navigation.TryGetNearestPoint(before, 2.5f, out var found) ? found : before;
+            standLocal = thing.InverseTransformPoint(floor);
+        }
+
+        return thing.TransformPoint(standLocal);
+    }
+
+    // a marker floats just above what it marks: the nearest thing whose top is under it, the gap to that top counted
+    private static T? NearestBelow<T>(List<T> candidates, Vector3 marker) where T : Component
+    {
+        T? best = null;
+        var bestDistance = UnderMarkerReach;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var collider = candidates[i].GetComponent<Collider>() ?? candidates[i].GetComponentInChildren<Collider>();
+            var box = collider is not null && collider.Enabled ? collider.Bounds : new Bounds(candidates[i].Transform.Position, candidates[i].Transform.Position);
+            if (box.Min.Y > marker.Y + 0.3f) continue;
+            var dx = System.MathF.Max(0f, System.MathF.Max(box.Min.X - marker.X, marker.X - box.Max.X));
+            var dz = System.MathF.Max(0f, System.MathF.Max(box.Min.Z - marker.Z, marker.Z - box.Max.Z));
+            var d = System.MathF.Sqrt(dx * dx + dz * dz) + System.MathF.Abs(marker.Y - box.Max.Y);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = candidates[i];
+        }
+
+        return best;
+    }
+
+    // TEMPORARY: the choice the autoplay made from the game's own state before it followed the marker, kept only for
+    // the lines the marker does not lead on yet. Each line it is used on is logged once and listed in UnguidedLines.
+    private GameObject? ChoiceWithoutMarker(GameplayDirectory directory, string line)
+    {
+        GameObject? choice = null;
+        switch (line)
+        {
+            case CabinLine when directory.Player is not null && Singleton.IsLive(Aircraft.AirplaneHandler.instance, World) && Singleton.IsLive(Passengers.AIManager.instance, World):
+                // kept until put right, as before
+                choice = (IsOutOfOrder(cabinTarget) ? cabinTarget : NearestOutOfOrder(directory.Player, Aircraft.AirplaneHandler.instance!, Passengers.AIManager.instance!))?.GameObject;
+                break;
+            case SeatedLine:
+                choice = directory.SpotFor(line)?.StandAt.GameObject;
+                break;
+            case PassesLine or SitForTakeOffLine or SitForLandingLine:
+                choice = directory.SpotFor(line)?.Use?.GameObject;
+                break;
+            case GameplayScene.PickLoadedLine when directory.Service is not null:
+                choice = NextLoad(directory.Service)?.GameObject;
+                break;
+        }
+
+        if (choice is not null && !unguidedLines.Contains(line))
+        {
+            unguidedLines.Add(line);
+            World.Log.Warning($"autoplay: no marker on \"{line}\"; the game's own state chose the target");
+        }
+
+        return choice;
+    }
+
+    private const string SitForTakeOffLine = "Sit down for take-off";
+    private const string SitForLandingLine = "Sit down for landing";
+}
