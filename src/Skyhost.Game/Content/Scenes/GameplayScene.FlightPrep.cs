@@ -133,6 +133,9 @@ public static partial class GameplayScene
             details.CompleteActivity();
         });
         details.OnComplete.AddListener(setMenu.StartActivity);
+        // the menu is set on the same tablet
+        setMenu.useExclaim = true;
+        MarkAt(setMenu, deskTablet.Transform, deskTablet.Transform.Position);
 
         // the menu is set once the popup is closed after the panel: from then on it stays as it is
         tablet.Closed.AddListener(() =>
