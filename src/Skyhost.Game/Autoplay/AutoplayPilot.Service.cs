@@ -137,9 +137,11 @@ public sealed partial class AutoplayPilot
         {
             var slot = SlotFor(service, hand.HeldObject!, player.View.Position);
             if (slot is null) return;
-            // the load goes in whichever slot of its kind the crosshair meets first
+            // the load goes in whichever slot of its kind the crosshair meets first, or on the cart as a whole,
+            // which puts it in its place
             var target = hand.TargetPoint;
-            var fits = target == slot || (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target));
+            var fits = target == slot || target == service.Trolley.LoadArea ||
+                (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target));
             Reach(player, stand, CentreOf(slot.GameObject), fits && hand.CanUse, dt, input);
             return;
         }

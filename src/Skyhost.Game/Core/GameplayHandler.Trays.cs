@@ -4,7 +4,8 @@ using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Core;
 
-// the tray task: the marker leads from the storage shelf to the drop point in the aircraft until every tray is aboard
+// the tray task: the marker leads from each item of the menu in storage to the drop point in the aircraft, one
+// after the other, until every initial item (the trays, the pots and the tissues) is aboard
 public sealed partial class GameplayHandler
 {
     /// <summary>The drop point for trays inside the aircraft, where the marker points while a tray is carried.</summary>
@@ -17,6 +18,24 @@ public sealed partial class GameplayHandler
 
     private ExclaimHandler? Exclaim => Singleton.IsLive(ExclaimHandler.instance, World) ? ExclaimHandler.instance : null;
 
+    /// <summary>The item rests on a put-back point inside the aircraft.</summary>
+    public static bool IsAboard(GameObject item)
+    {
+        var point = item.Transform.Parent?.GameObject.GetComponent<PutBackPoint>();
+        return point is not null && point.PutBackInPlane;
+    }
+
+    /// <summary>The first initial item, in the menu's order, that is not aboard yet; none once all are.</summary>
+    public GameObject? NextItemToCarry()
+    {
+        for (var i = 0; i < AllActiveItems.Count; i++)
+        {
+            if (!IsAboard(AllActiveItems[i])) return AllActiveItems[i];
+        }
+
+        return null;
+    }
+
     /// <summary>A tray was taken from the storage shelf: the marker moves on to the drop point.</summary>
     public void TrayPickedFromShelf()
     {
@@ -24,28 +43,25 @@ public sealed partial class GameplayHandler
         Exclaim?.SetExclaim(TrayIndicationDrop);
     }
 
-    /// <summary>A tray was put down: the marker moves to the next tray still to carry, or the task completes.</summary>
+    /// <summary>
+    /// An item was put down (or the task began): the marker moves to the next item still to carry, or to the drop
+    /// point while one is in the hand; with everything aboard the task completes. The line and the boarding check
+    /// count the same items, so the line never ticks while boarding must still wait.
+    /// </summary>
     public void TrayDropAtPoint()
     {
-        if (!TrayTaskOpen) return;
-        for (var i = 0; i < AllActiveTray.Count; i++)
+        if (!TrayTaskOpen || AllActiveItems.Count == 0) return;
+        var next = NextItemToCarry();
+        if (next is null)
         {
-            var tray = AllActiveTray[i];
-            var point = tray.Transform.Parent?.GameObject.GetComponent<PutBackPoint>();
-            if (point is null)
-            {
-                Exclaim?.SetExclaim(AllActiveTray[0]);
-                return;
-            }
-
-            if (!point.PutBackInPlane)
-            {
-                Exclaim?.SetExclaim(tray);
-                return;
-            }
+            forTrayShelf = false;
+            TrayActivity!.CompleteActivity();
+            return;
         }
 
-        forTrayShelf = false;
-        TrayActivity!.CompleteActivity();
+        var held = PlayerHand?.HeldObject;
+        var carrying = held is not null && AllActiveItems.Contains(held);
+        var target = carrying && TrayIndicationDrop is not null ? TrayIndicationDrop : next;
+        Exclaim?.SetExclaim(target);
     }
 }

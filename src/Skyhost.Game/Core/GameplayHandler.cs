@@ -196,9 +196,7 @@ public sealed partial class GameplayHandler : Component
         yield return oneSecond;
         for (var i = 0; i < AllActiveItems.Count; i++)
         {
-            var parent = AllActiveItems[i].Transform.Parent;
-            var point = parent?.GameObject.GetComponent<PutBackPoint>();
-            if (point is null || !point.PutBackInPlane)
+            if (!IsAboard(AllActiveItems[i]))
             {
                 StartCheckingStatus();
                 yield break;

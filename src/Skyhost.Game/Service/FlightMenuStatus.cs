@@ -6,15 +6,18 @@ using Skyhost.Game.Core;
 namespace Skyhost.Game.Service;
 
 /// <summary>
-/// The flight-menu panel's read-outs: trays used of the limit, the cash balance that opens coin locks, and what
-/// the menu still lacks before it can close. Texts change only when their values do.
+/// The flight-menu panel's read-outs: how many things the crew will carry aboard (every item's tray, pot or box,
+/// counted as the tray task counts them), the counted trays of the limit, the cash balance that opens coin locks,
+/// and what the menu still lacks before it can close. Texts change only when their values do.
 /// </summary>
 public sealed class FlightMenuStatus : Component
 {
+    private int shownCarry = -1;
     private int shownTrays = -1;
     private int shownCash = -1;
     private int shownMissing = -1;
 
+    public Text? CarryText;
     public Text? TrayText;
     public Text? CashText;
     public Text? HintText;
@@ -23,11 +26,18 @@ public sealed class FlightMenuStatus : Component
     protected override void Update()
     {
         var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var carry = level?.AllActiveItems.Count ?? 0;
+        if (carry != shownCarry && CarryText is not null)
+        {
+            shownCarry = carry;
+            CarryText.Value = CarryLine(carry);
+        }
+
         var trays = level?.counterForTray ?? 0;
         if (trays != shownTrays && TrayText is not null)
         {
             shownTrays = trays;
-            TrayText.Value = "Trays " + trays.ToString(CultureInfo.InvariantCulture) + " / " + FoodIndex.TrayLimit.ToString(CultureInfo.InvariantCulture);
+            TrayText.Value = "Tray limit " + trays.ToString(CultureInfo.InvariantCulture) + " / " + FoodIndex.TrayLimit.ToString(CultureInfo.InvariantCulture);
         }
 
         var cash = World.Settings.GetInt(StoredKeys.Cash);
@@ -43,6 +53,9 @@ public sealed class FlightMenuStatus : Component
         shownMissing = missing;
         HintText.Value = HintFor(missing);
     }
+
+    /// <summary>The count of things to carry aboard, as the chip shows it.</summary>
+    public static string CarryLine(int count) => "To carry: " + count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>What the hint line says for the sections still empty (bit 0 drinks, 1 meals, 2 other).</summary>
     public static string HintFor(int missing) => missing switch

@@ -38,7 +38,7 @@ public sealed class TrayTaskTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_drop_points_at_the_next_tray_still_to_carry_or_at_the_first_while_one_is_carried(bool secondInHand)
+    public void A_drop_points_at_the_next_tray_still_to_carry_or_at_the_drop_point_while_it_is_carried(bool secondInHand)
     {
         var (first, second) = TwoTrays();
         first.Transform.SetParent(Point("Galley", inPlane: true), false);
@@ -46,9 +46,38 @@ public sealed class TrayTaskTests
 
         Level.TrayDropAtPoint();
 
-        Assert.Same(secondInHand ? first : second, marker.target);
+        Assert.Same(secondInHand ? drop : second, marker.target);
         Assert.True(Level.forTrayShelf);
         Assert.Equal(0, completions);
+    }
+
+    [Fact]
+    public void With_the_trays_aboard_a_pot_or_the_tissues_still_in_storage_keep_the_line_open_and_get_the_marker_in_turn()
+    {
+        var (first, second) = TwoTrays();
+        // the pot and the tissues of the menu stand on the rack without a tray of their own
+        var pot = Tray("Coffee Pot", Point("Top Shelf 1", inPlane: false));
+        var tissues = Tray("Tissues", Point("Top Shelf 2", inPlane: false));
+        Level.AllActiveItems.Add(pot);
+        Level.AllActiveItems.Add(tissues);
+        first.Transform.SetParent(Point("Galley 1", inPlane: true), false);
+        second.Transform.SetParent(Point("Galley 2", inPlane: true), false);
+
+        foreach (var next in new[] { pot, tissues })
+        {
+            Level.TrayDropAtPoint();
+            Assert.Same(next, marker.target);
+            Assert.Equal(0, completions);
+            Assert.True(hand.MoveIntoHand(next));
+            Level.TrayPickedFromShelf();
+            Assert.Same(drop, marker.target);
+            hand.RemoveFromHand();
+            next.Transform.SetParent(Point("Galley " + next.Name, inPlane: true), false);
+        }
+
+        Level.TrayDropAtPoint();
+        Assert.Equal(1, completions);
+        Assert.False(Level.forTrayShelf);
     }
 
     [Fact]
@@ -92,8 +121,12 @@ public sealed class TrayTaskTests
         var shelf = Point("Shelf", inPlane: false);
         var first = Tray("Tray 1", shelf);
         var second = Tray("Tray 2", Point("Shelf 2", inPlane: false));
-        Level.AllActiveTray.Add(first);
-        Level.AllActiveTray.Add(second);
+        foreach (var tray in new[] { first, second })
+        {
+            Level.AllActiveTray.Add(tray);
+            Level.AllActiveItems.Add(tray);
+        }
+
         Level.ChangeStatusToWorking();
         task.StartActivity();
         return (first, second);

@@ -29,6 +29,9 @@ public static partial class GameplayScene
     /// <summary>The HUD line that names the tablet key when the flight details are to be checked.</summary>
     public const string TabletHint = "Press {0} to open your flight tablet";
 
+    /// <summary>The HUD line when the items of the menu are to be carried aboard.</summary>
+    public const string CarryHint = "Carry everything on today's menu from the galley storage into the aircraft";
+
     /// <summary>The HUD line when everything is aboard.</summary>
     public const string BoardingHint = "Everything is aboard: open your tablet to start boarding";
 
@@ -153,22 +156,16 @@ public static partial class GameplayScene
         trays.OnStart.AddListener(() =>
         {
             storage.ShelfMarker.SetActive(true);
-            Exclaim(world)?.SetExclaim(storage.ShelfTop);
             follower.Enabled = true;
-            player.Notification.Show("Carry the trays from the galley storage into the aircraft", 5f);
+            player.Notification.Show(CarryHint, 5f);
+            // the marker starts on the first item to carry (everything already aboard completes the line)
+            level.TrayDropAtPoint();
         });
         trays.OnComplete.AddListener(() =>
         {
             follower.Enabled = false;
             storage.ShelfMarker.SetActive(false);
             Exclaim(world)?.DisableExclaim();
-        });
-        trays.GameObject.AddComponent<LooseItemGuide>(g =>
-        {
-            g.TrayActivity = trays;
-            g.DropMarker = level.TrayIndicationDrop;
-            g.Hand = player.Interaction;
-            g.Notification = player.Notification;
         });
 
         // everything aboard: the tablet's boarding step is armed and the desk calls
@@ -189,7 +186,7 @@ public static partial class GameplayScene
     private static ExclaimHandler? Exclaim(World world) => Singleton.IsLive(ExclaimHandler.instance, world) ? ExclaimHandler.instance : null;
 
     /// <summary>What the scene built for the galley storage.</summary>
-    private sealed record Storage(GameObject ShelfMarker, GameObject ShelfTop);
+    private sealed record Storage(GameObject ShelfMarker);
 
     // every catalogue item stands hidden on its own rack place; selecting it shows it
     private static Storage BuildStorage(World world, GameplayLayout layout, GameplayHandler level, IReadOnlyList<FoodEntry> catalogue)
@@ -229,15 +226,11 @@ public static partial class GameplayScene
         Chevron(world, marker.Transform);
         marker.SetActive(false);
         level.TrayIndicationShelf = marker;
-        // the floating marker stands on the rack, over the chevron at its front
-        var rackTop = layout.AirportRoot.Find("Rack Top")!;
-        var shelfTop = new GameObject(world, "Marker Point", marker.Transform);
-        shelfTop.Transform.Position = anchor.Position with { Y = rackTop.Position.Y + rackTop.LossyScale.Y * 0.5f };
 
         var drop = new GameObject(world, "TrayIndicationDrop", layout.TrayDropPoint);
         drop.Transform.LocalPosition = Vector3.Zero;
         level.TrayIndicationDrop = drop;
-        return new Storage(marker, shelfTop);
+        return new Storage(marker);
     }
 
     // a pot or the tissues on the menu is the very one the trolley is loaded with, so it is built as a load; the

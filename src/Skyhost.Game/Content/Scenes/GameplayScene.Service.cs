@@ -111,9 +111,21 @@ public static partial class GameplayScene
         });
 
         var supplies = BuildSupplies(world, aircraft, layout);
+        var loader = trolley.GameObject.AddComponent<TrolleyLoading>(l =>
+        {
+            l.Trolley = trolley;
+            l.Hand = player.Interaction;
+            l.Area = built.LoadArea;
+            l.Drawers.AddRange(built.Drawers);
+            l.TeaPotPlace = built.TeaPot;
+            l.CoffeePotPlace = built.CoffeePot;
+            l.CupsPlace = built.Cups;
+            l.TissuePlace = built.Tissue;
+        });
         var service = new ServiceSet
         {
             Trolley = built,
+            Loading = loader,
             LoadingPoint = loading,
             AislePoint = aisle,
             ParkStand = Mark(world, aircraft, "Trolley Park Stand", layout.TrolleyPark.LocalPosition with { X = aisleX + BayX, Z = layout.TrolleyPark.LocalPosition.Z - 1.15f }, 0f),
@@ -129,12 +141,12 @@ public static partial class GameplayScene
         var tissues = TrolleyLoads.TissueBox(world);
         // each of the galley's own next to the menu's that stands in for it, so the loads keep one order whatever the menu
         var standIns = new GameObject(world, "Galley Stand-ins", aircraft);
-        AddLoad(service, TrolleyFollower.TeaPotLoad, teaPot, supplies[0]);
+        AddLoad(service, TrolleyFollower.TeaPotLoad, teaPot, supplies[0], LoadWords(TrolleyFollower.TeaPotLoad));
         StandIn(standIns, service, level, FoodIndex.Tea, teaPot, TrolleyFollower.TeaPotLoad);
-        AddLoad(service, TrolleyFollower.CoffeePotLoad, coffeePot, supplies[1]);
+        AddLoad(service, TrolleyFollower.CoffeePotLoad, coffeePot, supplies[1], LoadWords(TrolleyFollower.CoffeePotLoad));
         StandIn(standIns, service, level, FoodIndex.Coffee, coffeePot, TrolleyFollower.CoffeePotLoad);
-        AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2]);
-        AddLoad(service, TrolleyFollower.TissueLoad, tissues, supplies[3]);
+        AddLoad(service, TrolleyFollower.CupsLoad, TrolleyLoads.CupStack(world), supplies[2], LoadWords(TrolleyFollower.CupsLoad));
+        AddLoad(service, TrolleyFollower.TissueLoad, tissues, supplies[3], LoadWords(TrolleyFollower.TissueLoad));
         StandIn(standIns, service, level, FoodIndex.Tissue, tissues, TrolleyFollower.TissueLoad);
 
         MenuItemsAsLoads(world, directory, level, service);
@@ -145,8 +157,11 @@ public static partial class GameplayScene
         return service;
     }
 
-    /// <summary>Makes <paramref name="load"/> one of the trolley's loads: put in a slot of the trolley, it ticks its line.</summary>
-    public static void AddLoad(ServiceSet service, string name, FoodTrayHandling load, PutBackPoint? restOn)
+    /// <summary>
+    /// Makes <paramref name="load"/> one of the trolley's loads, named <paramref name="what"/> in its prompt: put on
+    /// the trolley, it ticks its line.
+    /// </summary>
+    public static void AddLoad(ServiceSet service, string name, FoodTrayHandling load, PutBackPoint? restOn, string what)
     {
         System.ArgumentNullException.ThrowIfNull(service);
         System.ArgumentNullException.ThrowIfNull(load);
@@ -157,15 +172,18 @@ public static partial class GameplayScene
             load.Transform.LocalRotation = Quaternion.Identity;
         }
 
-        var trolley = service.Trolley.Trolley;
-        var slots = trolley.AllPutBack;
-        load.GetComponent<Interactable>()?.OnPutDown.AddListener(() =>
-        {
-            var parent = load.Transform.Parent;
-            if (parent is not null && slots.Contains(parent.GameObject)) trolley.ItemPlacedInTray(name);
-        });
+        service.Loading.Add(name, load, what);
         service.Loads.Add((name, load));
     }
+
+    // how a prompt names the galley's loads
+    private static string LoadWords(string name) => name switch
+    {
+        TrolleyFollower.TeaPotLoad => "the tea pot",
+        TrolleyFollower.CoffeePotLoad => "the coffee pot",
+        TrolleyFollower.CupsLoad => "the cups",
+        _ => "the tissues",
+    };
 
     // the galley's own load steps aside while the menu holds the item; the menu's (a pot or the tissues, carried
     // aboard) takes its place on the trolley
@@ -178,7 +196,7 @@ public static partial class GameplayScene
             s.Load = load.GameObject;
         });
         var menu = food < level.Trays.Count ? level.Trays[food]?.GetComponent<FoodTrayHandling>() : null;
-        if (menu is not null) AddLoad(service, name, menu, null);
+        if (menu is not null) AddLoad(service, name, menu, null, LoadWords(name));
     }
 
     // every menu item that comes on a tray: carried aboard, it can go in a drawer and its portions be handed out
@@ -192,7 +210,7 @@ public static partial class GameplayScene
             var tray = level.Trays[i];
             if (entry.Holder != FoodHolder.Tray || tray is null) continue;
             var serving = TrolleyLoads.ServingTrayFrom(tray, FoodObjects.PortionName, objects.Dish(entry));
-            AddLoad(service, TrolleyFollower.TrayLoad, serving, null);
+            AddLoad(service, TrolleyFollower.TrayLoad, serving, null, "the " + entry.Name.ToLowerInvariant() + " tray");
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class ServiceSet
 {
     public required TrolleyTemplate.Parts Trolley { get; init; }
 
+    /// <summary>Puts the loads on the trolley and leads the marker through them.</summary>
+    public required TrolleyLoading Loading { get; init; }
+
     /// <summary>Where the trolley is set down at the galley to be loaded.</summary>
     public required PutBackPoint LoadingPoint { get; init; }
 

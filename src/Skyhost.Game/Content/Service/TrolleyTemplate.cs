@@ -42,8 +42,15 @@ public static class TrolleyTemplate
     private static readonly Vector3 CupsSlot = new(-0.1f, Height, 0.2f);
     private static readonly Vector3 TissueSlot = new(0.1f, Height, 0.2f);
 
-    /// <summary>What was built: the trolley and its slots by what goes in them.</summary>
-    public sealed record Parts(TrolleyFollower Trolley, Interactable Use, IReadOnlyList<PutBackPoint> Drawers, PutBackPoint TeaPot, PutBackPoint CoffeePot, PutBackPoint Cups, PutBackPoint Tissue);
+    /// <summary>How far above the top the cart's loading area reaches: over the pots standing there.</summary>
+    public const float LoadAreaAbove = 0.32f;
+
+    /// <summary>
+    /// What was built: the trolley, its slots by what goes in them, and the area around the whole cart where a
+    /// load in the hand is put on it.
+    /// </summary>
+    public sealed record Parts(TrolleyFollower Trolley, Interactable Use, IReadOnlyList<PutBackPoint> Drawers, PutBackPoint TeaPot, PutBackPoint CoffeePot, PutBackPoint Cups, PutBackPoint Tissue,
+        PutBackPoint LoadArea);
 
     public static Parts Build(World world, Transform? parent)
     {
@@ -93,7 +100,28 @@ public static class TrolleyTemplate
         trolley.AllPutBack.Add(coffeePot.GameObject);
         trolley.AllPutBack.Add(cups.GameObject);
         trolley.AllPutBack.Add(tissue.GameObject);
-        return new Parts(trolley, use, drawers, teaPot, coffeePot, cups, tissue);
+        return new Parts(trolley, use, drawers, teaPot, coffeePot, cups, tissue, LoadArea(root));
+    }
+
+    // a little larger than the cart and what stands on it, so the crosshair meets it before the cart or a load on top;
+    // it is not one of the slots: what is put down here moves on into one
+    private static PutBackPoint LoadArea(GameObject root)
+    {
+        var go = new GameObject(root.World, "Load Area", root.Transform) { Layer = Layers.PutBack };
+        var height = Height + LoadAreaAbove;
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(Width + 0.08f, height, Length + 0.08f);
+            b.Center = new Vector3(0f, height * 0.5f, 0f);
+            b.IsTrigger = true;
+            b.Enabled = false;
+        });
+        return go.AddComponent<PutBackPoint>(p =>
+        {
+            p.PutBackInPlane = true;
+            p.PromptText = TrolleyLoading.PlacePrompt;
+            p.Enabled = false;
+        });
     }
 
     // the slot's own trigger is its hit area, so whatever rests in it is its first child
@@ -110,7 +138,7 @@ public static class TrolleyTemplate
         return go.AddComponent<PutBackPoint>(p =>
         {
             p.PutBackInPlane = true;
-            p.PromptText = "Load the trolley";
+            p.PromptText = TrolleyLoading.PlacePrompt;
         });
     }
 
