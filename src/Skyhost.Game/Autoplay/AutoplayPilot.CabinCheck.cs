@@ -60,7 +60,7 @@ public sealed partial class AutoplayPilot
         }
 
         if (!player.Controller.HasControl || pressCooldown > 0f) return true;
-        var marked = Marked() ?? ChoiceWithoutMarker(directory, line);
+        var marked = Marked();
         var thing = marked is null ? null : CabinThingUnder(marked, passengers!);
         if (thing != cabinTarget)
         {
@@ -81,7 +81,7 @@ public sealed partial class AutoplayPilot
             Lost(line, "stays on something already done", dt, cabinTarget.GameObject);
             return true;
         }
-        var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>();
+        var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>() ?? cabinTarget.GetComponentInChildren<Interactable>();
         // pressed only once the view has come to rest on it: a press while it still eases lands on the neighbour
         var under = use is not null && player.Interaction.Target == use && player.Interaction.CanUse;
         if (Steady(under))
@@ -124,39 +124,8 @@ public sealed partial class AutoplayPilot
         }
     }
 
-    // the nearest thing left to put right: a seated passenger's seat, or an open bin
-    private static Component? NearestOutOfOrder(PlayerRig player, AirplaneHandler aircraft, AIManager passengers)
-    {
-        Component? nearest = null;
-        var best = float.MaxValue;
-        var feet = player.Root.Transform.Position;
-        foreach (var ai in passengers.activeAgents)
-        {
-            if (!IsOutOfOrder(ai)) continue;
-            var d = FlatDistance(feet, ai.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = ai;
-            }
-        }
-
-        foreach (var bin in aircraft.CabinetHandlers)
-        {
-            if (!IsOutOfOrder(bin)) continue;
-            var d = FlatDistance(feet, bin.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = bin;
-            }
-        }
-
-        return nearest;
-    }
-
-    // what a marker in the cabin floats over: an overhead bin, or a passenger's seat (marked on the passenger, on
-    // their tap area, or on a part of the seat they sit in)
+    // what a marker in the cabin floats over: an overhead bin, a passenger's seat (marked on the passenger, on their
+    // tap area, or on a part of the seat they sit in), or a fixture of an empty seat
     private static Component? CabinThingUnder(GameObject marked, AIManager passengers)
     {
         var bin = marked.GetComponentInParent<CabinetHandling>() ?? marked.GetComponentInChildren<CabinetHandling>();
@@ -172,7 +141,7 @@ public sealed partial class AutoplayPilot
             if (Holds(seat.sittingPosition, at) || Holds(seat.seatBack?.GameObject, at) || Holds(seat.myTray?.GameObject, at) || Holds(p.myWindow?.GameObject, at)) return p;
         }
 
-        return null;
+        return marked.GetComponentInParent<TwoStateFixture>() ?? (Component?)marked.GetComponentInParent<TrayHandler>();
     }
 
     private static bool Holds(GameObject? part, Transform marked) => part is not null && marked.IsChildOf(part.Transform);
@@ -191,6 +160,13 @@ public sealed partial class AutoplayPilot
                     || (window is not null && window.myState == State.Close && !window.IsWorking);
             case CabinetHandling bin when bin.IsAlive():
                 return bin.myState == State.Open && !bin.IsWorking;
+            // a seat's own fixture, with nobody in the seat to open its panel for: a shade is to be up, the rest shut
+            case WindowHandler shade when shade.IsAlive():
+                return shade.myState == State.Close && !shade.IsWorking;
+            case TwoStateFixture fixture when fixture.IsAlive():
+                return fixture.myState == State.Open && !fixture.IsWorking;
+            case TrayHandler table when table.IsAlive():
+                return table.myState == State.Open && !table.IsWorking;
             default:
                 return false;
         }

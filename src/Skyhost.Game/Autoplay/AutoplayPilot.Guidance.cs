@@ -26,7 +26,6 @@ public sealed partial class AutoplayPilot
 
     private readonly List<Interactable> useSearch = new();
     private readonly List<PutBackPoint> pointSearch = new();
-    private readonly List<string> unguidedLines = new();
     private float lostFor;
     private bool lostAsked;
     private GameObject? useResolvedFor;
@@ -37,9 +36,6 @@ public sealed partial class AutoplayPilot
     private Transform? standFor;
     private Vector3 standLocal;
     private PutBackPoint? pointUnderMarker;
-
-    /// <summary>The lines on which the autoplay chose its target without the marker's lead (see <see cref="ChoiceWithoutMarker"/>).</summary>
-    public IReadOnlyList<string> UnguidedLines => unguidedLines;
 
     // the lines on which nothing waits on the player: the world moves on by itself
     private static bool WaitsOnPlayer(string line) => line is not (SeatedLine or GetUpLine or GetUpAfterLandingLine or SeeOffLine);
@@ -55,8 +51,12 @@ public sealed partial class AutoplayPilot
         return target.IsAlive() && target!.ActiveInHierarchy ? target : null;
     }
 
-    // where the marker floats: over its target, a moment after the target moved
-    private static Vector3 MarkerPoint(GameObject marked) => marked.Transform.Position;
+    // where the marker floats over its target
+    private static Vector3 MarkerPoint(GameObject marked)
+    {
+        var marker = ExclaimHandler.instance;
+        return marker is not null && marker.target == marked ? marker.MarkedPoint : marked.Transform.Position;
+    }
 
     // the first call in a frame after a frame without one starts the count again: only an unbroken lack of lead counts
     private void ResetLostWatch()
@@ -148,38 +148,4 @@ public sealed partial class AutoplayPilot
 
         return best;
     }
-
-    // TEMPORARY: the choice the autoplay made from the game's own state before it followed the marker, kept only for
-    // the lines the marker does not lead on yet. Each line it is used on is logged once and listed in UnguidedLines.
-    private GameObject? ChoiceWithoutMarker(GameplayDirectory directory, string line)
-    {
-        GameObject? choice = null;
-        switch (line)
-        {
-            case CabinLine when directory.Player is not null && Singleton.IsLive(Aircraft.AirplaneHandler.instance, World) && Singleton.IsLive(Passengers.AIManager.instance, World):
-                // kept until put right, as before
-                choice = (IsOutOfOrder(cabinTarget) ? cabinTarget : NearestOutOfOrder(directory.Player, Aircraft.AirplaneHandler.instance!, Passengers.AIManager.instance!))?.GameObject;
-                break;
-            case SeatedLine:
-                choice = directory.SpotFor(line)?.StandAt.GameObject;
-                break;
-            case PassesLine or SitForTakeOffLine or SitForLandingLine:
-                choice = directory.SpotFor(line)?.Use?.GameObject;
-                break;
-            case GameplayScene.PickLoadedLine when directory.Service is not null:
-                choice = NextLoad(directory.Service)?.GameObject;
-                break;
-        }
-
-        if (choice is not null && !unguidedLines.Contains(line))
-        {
-            unguidedLines.Add(line);
-            World.Log.Warning($"autoplay: no marker on \"{line}\"; the game's own state chose the target");
-        }
-
-        return choice;
-    }
-
-    private const string SitForTakeOffLine = "Sit down for take-off";
-    private const string SitForLandingLine = "Sit down for landing";
 }

@@ -58,8 +58,10 @@ public sealed partial class AutoplayPilot
             case GameplayScene.PlaceTrolleyLine when carrying:
                 SetDown(player, service.LoadingStand.Position, service.LoadingPoint, dt, input);
                 return true;
-            case GameplayScene.PickLoadedLine when !carrying && (phase == PlayerState.FoodTrolly || NextLoad(service) is not null || IsLoad(service, hand.HeldObject)):
-                if (trolley.SetTrolly) LoadTrolley(player, service, dt, input);
+            // loading while the trolley waits for its list, or while the marker is on a load or one is in the hand;
+            // the marker on the trolley itself after that is the generic lead to pick it up
+            case GameplayScene.PickLoadedLine when !carrying && (phase == PlayerState.FoodTrolly || IsLoad(service, hand.HeldObject) || IsLoad(service, Marked())):
+                if (trolley.SetTrolly) LoadTrolley(player, service, line, dt, input);
                 return true;
             case GameplayScene.PlaceInAisleLine when carrying:
                 SetDown(player, service.AisleStand.Position, service.AislePoint, dt, input);
@@ -129,25 +131,43 @@ public sealed partial class AutoplayPilot
     }
 
     // each load from the galley counter into its slot: the pots, cups and tissues on top, trays in the drawers
-    private void LoadTrolley(PlayerRig player, ServiceSet service, float dt, InputState input)
+    private void LoadTrolley(PlayerRig player, ServiceSet service, string line, float dt, InputState input)
     {
         var hand = player.Interaction;
         var stand = service.LoadingStand.Position;
+        var marked = Marked();
         if (hand.IsHolding)
         {
+            // the marker is on the trolley while a load is carried: on it goes, wherever the crosshair meets it
+            if (marked is null || marked != service.Trolley.Trolley.GameObject)
+            {
+                Lost(line, "is not on the trolley while a load is carried", dt, marked);
+                return;
+            }
+
             var slot = SlotFor(service, hand.HeldObject!, player.View.Position);
-            if (slot is null) return;
-            // the load goes in whichever slot of its kind the crosshair meets first, or on the cart as a whole,
-            // which puts it in its place
             var target = hand.TargetPoint;
-            var fits = target == slot || target == service.Trolley.LoadArea ||
-                (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target));
-            Reach(player, stand, CentreOf(slot.GameObject), fits && hand.CanUse, dt, input);
+            var fits = target == service.Trolley.LoadArea || (slot is not null && (target == slot ||
+                (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target))));
+            // a free place of its kind is where the crosshair goes; the cart as a whole takes it too
+            Reach(player, stand, slot is not null ? CentreOf(slot.GameObject) : CentreOf(marked), fits && hand.CanUse, dt, input);
             return;
         }
 
-        var load = NextLoad(service);
-        if (load is null) return;
+        var load = marked?.GetComponent<FoodTrayHandling>();
+        if (load is null || !IsLoad(service, marked))
+        {
+            // on the trolley with nothing in the hand, or nowhere: the loading list shows no next load
+            Lost(line, "leads to no load", dt, marked);
+            return;
+        }
+
+        if (IsOnTrolley(service, load))
+        {
+            Lost(line, "stays on a load already on the trolley", dt, marked);
+            return;
+        }
+
         var use = load.GetComponent<Interactable>();
         // what waits on the galley counter is taken from in front of it, the rest from the trolley's side
         var frame = service.AislePoint.Transform.Parent ?? service.AislePoint.Transform;
@@ -158,21 +178,12 @@ public sealed partial class AutoplayPilot
         Reach(player, standAt, SeenPoint(player, load.GameObject, use), use is not null && hand.Target == use && hand.CanUse, dt, input);
     }
 
-    private static FoodTrayHandling? NextLoad(ServiceSet service)
+    private static bool IsOnTrolley(ServiceSet service, FoodTrayHandling load)
     {
+        var parent = load.Transform.Parent;
+        if (parent is null) return false;
         var slots = service.Trolley.Trolley.AllPutBack;
-        for (var i = 0; i < service.Loads.Count; i++)
-        {
-            var load = service.Loads[i].Load;
-            if (!load.IsAlive() || !load.GameObject.ActiveInHierarchy) continue;
-            var parent = load.Transform.Parent;
-            if (parent is null || slots.Contains(parent.GameObject)) continue;
-            // what the flight carries: aboard, on the galley's points; the storage ashore is not the trolley's
-            var point = parent.GameObject.GetComponent<PutBackPoint>();
-            if (point is not null && point.PutBackInPlane) return load;
-        }
-
-        return null;
+        return slots.Contains(parent.GameObject) || parent == service.Trolley.LoadArea.Transform;
     }
 
     private static bool IsLoad(ServiceSet service, GameObject? held)

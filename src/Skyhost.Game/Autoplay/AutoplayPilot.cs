@@ -113,7 +113,7 @@ public sealed partial class AutoplayPilot : Component
     // walk toward what the marker floats over, turn the crosshair onto it and press once the prompt offers it
     private void FollowMarker(GameplayDirectory directory, PlayerRig player, string line, float dt, InputState input)
     {
-        var marked = Marked() ?? ChoiceWithoutMarker(directory, line);
+        var marked = Marked();
         if (marked is null)
         {
             if (WaitsOnPlayer(line)) Lost(line, "leads nowhere", dt);
