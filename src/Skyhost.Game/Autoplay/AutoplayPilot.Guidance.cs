@@ -31,6 +31,7 @@ public sealed partial class AutoplayPilot
     private GameObject? useResolvedFor;
     private Interactable? useUnderMarker;
     private GameObject? pointResolvedFor;
+    private GameObject? pointResolvedHeld;
     private Interactable? guidedUse;
     private float guideAimFor;
     private Transform? standFor;
@@ -95,15 +96,21 @@ public sealed partial class AutoplayPilot
         return useUnderMarker;
     }
 
-    // the place to put something down that the marker floats over
-    private PutBackPoint? PointUnder(GameObject marked)
+    // the place the marker floats over that takes what is in the hand, as its prompt would show
+    private PutBackPoint? PointUnder(GameObject marked, GameObject? held)
     {
-        if (marked == pointResolvedFor && pointUnderMarker.IsAlive()) return pointUnderMarker;
+        if (marked == pointResolvedFor && held == pointResolvedHeld && pointUnderMarker.IsAlive()) return pointUnderMarker;
         pointResolvedFor = marked;
+        pointResolvedHeld = held;
         pointUnderMarker = marked.GetComponent<PutBackPoint>() ?? marked.GetComponentInParent<PutBackPoint>();
-        if (pointUnderMarker is not null) return pointUnderMarker;
+        if (pointUnderMarker is not null && pointUnderMarker.Accepts(held)) return pointUnderMarker;
         pointSearch.Clear();
         World.FindObjectsOfType(pointSearch);
+        for (var i = pointSearch.Count - 1; i >= 0; i--)
+        {
+            if (!pointSearch[i].Accepts(held)) pointSearch.RemoveAt(i);
+        }
+
         pointUnderMarker = NearestBelow(pointSearch, MarkerPoint(marked));
         pointSearch.Clear();
         return pointUnderMarker;

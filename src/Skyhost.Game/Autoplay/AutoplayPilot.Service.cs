@@ -56,7 +56,7 @@ public sealed partial class AutoplayPilot
         switch (line)
         {
             case GameplayScene.PlaceTrolleyLine when carrying:
-                SetDown(player, service.LoadingStand.Position, service.LoadingPoint, dt, input);
+                SetDown(player, service, line, dt, input);
                 return true;
             // loading while the trolley waits for its list, or while the marker is on a load or one is in the hand;
             // the marker on the trolley itself after that is the generic lead to pick it up
@@ -64,7 +64,7 @@ public sealed partial class AutoplayPilot
                 if (trolley.SetTrolly) LoadTrolley(player, service, line, dt, input);
                 return true;
             case GameplayScene.PlaceInAisleLine when carrying:
-                SetDown(player, service.AisleStand.Position, service.AislePoint, dt, input);
+                SetDown(player, service, line, dt, input);
                 return true;
             case GameplayScene.ServeLine when phase == PlayerState.FoodInteraction && !carrying:
                 Serve(player, level, service, dt, input);
@@ -124,9 +124,20 @@ public sealed partial class AutoplayPilot
         return true;
     }
 
-    private void SetDown(PlayerRig player, Vector3 standAt, PutBackPoint point, float dt, InputState input)
+    // the carried trolley goes down where the marker floats: the bay in the galley or its place in the aisle
+    private void SetDown(PlayerRig player, ServiceSet service, string line, float dt, InputState input)
     {
         var hand = player.Interaction;
+        var marked = Marked();
+        var point = marked is null ? null : PointUnder(marked, hand.HeldObject);
+        if (point is null)
+        {
+            Lost(line, marked is null ? "leads nowhere" : "is on no place for the trolley", dt, marked);
+            return;
+        }
+
+        // the galley's stands are picked for their line of sight over the trolley
+        var standAt = point == service.LoadingPoint ? service.LoadingStand.Position : point == service.AislePoint ? service.AisleStand.Position : StandBefore(point.Transform, CentreOf(point.GameObject), player);
         Reach(player, standAt, CentreOf(point.GameObject), hand.TargetPoint == point && hand.CanUse, dt, input);
     }
 

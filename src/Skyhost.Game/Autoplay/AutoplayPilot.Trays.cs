@@ -32,7 +32,7 @@ public sealed partial class AutoplayPilot
         if (hand.IsHolding)
         {
             // the marker is on the drop point: there, or on the nearest free place beside it once it is taken
-            var marks = PointUnder(marked);
+            var marks = PointUnder(marked, hand.HeldObject);
             var point = marks is not null && marks.IsFree ? marks : FreeGalleyPointNear(layout, marks?.Transform.Position ?? marked.Transform.Position);
             if (point is null)
             {
