@@ -55,14 +55,16 @@ public sealed class CabinCheckGuide : Component
         if (Current is not null && best != Current && StillToDo(Current, out var currentPoint) && Flat(from, currentPoint) <= bestDistance + SwitchMargin) return;
         if (best == Current && marker.target == best) return;
         Current = best;
-        marker.SetExclaim(best, bestOffset);
+        // a bin's marker hangs under it; anything else floats over the top of its box (a passenger's head)
+        if (bestOffset is { } offset) marker.SetExclaim(best, offset);
+        else marker.SetExclaim(best);
     }
 
     // the nearest thing left to put right, with where the marker floats from its origin
-    private GameObject? Nearest(Vector3 from, out Vector3 offset, out float distance)
+    private GameObject? Nearest(Vector3 from, out Vector3? offset, out float distance)
     {
         GameObject? best = null;
-        offset = Vector3.Zero;
+        offset = null;
         distance = float.MaxValue;
         var bins = Aircraft!.CabinetHandlers;
         for (var i = 0; i < bins.Count; i++)
@@ -89,7 +91,7 @@ public sealed class CabinCheckGuide : Component
                 if (d >= distance) continue;
                 distance = d;
                 best = mark;
-                offset = Vector3.Zero;
+                offset = null;
             }
         }
 
@@ -104,14 +106,14 @@ public sealed class CabinCheckGuide : Component
             if (d >= distance) continue;
             distance = d;
             best = tray.GameObject;
-            offset = Vector3.Zero;
+            offset = null;
         }
 
         return best;
     }
 
     private static void Lone<T>(System.Collections.Generic.List<T> fixtures, Vector3 from, System.Collections.Generic.List<PassengerAI>? passengers,
-        ref GameObject? best, ref Vector3 offset, ref float distance) where T : TwoStateFixture
+        ref GameObject? best, ref Vector3? offset, ref float distance) where T : TwoStateFixture
     {
         for (var i = 0; i < fixtures.Count; i++)
         {
@@ -121,7 +123,7 @@ public sealed class CabinCheckGuide : Component
             if (d >= distance) continue;
             distance = d;
             best = fixture.GameObject;
-            offset = Vector3.Zero;
+            offset = null;
         }
     }
 

@@ -86,6 +86,11 @@ public static partial class GameplayScene
         MarkSeat(sitForLanding, layout.AirHostessSeatForLanding);
         seeOff.useExclaim = true;
         MarkAt(seeOff, layout.AircraftDoor.Transform, MeshBounds(layout.AircraftDoor).Centre);
+        if (layout.ActivitySpots.TryGetValue("SeePassengersOff", out var seeOffStand))
+        {
+            Arrange(spots, SeeOffLine, s => s with { StandAt = seeOffStand, LookAt = layout.AircraftDoor.Transform });
+        }
+
         Arrange(spots, SitForTakeOffLine, s => s with { Use = takeOffSeat });
         Arrange(spots, SitForLandingLine, s => s with { Use = landingSeat });
         // each seat offers itself only while sitting down in it is the task

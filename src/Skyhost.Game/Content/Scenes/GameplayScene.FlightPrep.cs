@@ -121,6 +121,7 @@ public static partial class GameplayScene
         var deskTablet = DeskTablet(world, layout);
         deskTablet.OnActivate.AddListener(tablet.Open);
         Arrange(spots, DetailsLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, MenuLine, s => s with { StandAt = layout.BoardingDeskDock, LookAt = deskTablet.Transform, Use = deskTablet });
         Arrange(spots, StartBoardingLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
         Arrange(spots, TraysLine, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
 

@@ -82,7 +82,9 @@ public static partial class GameplayScene
         // the pause panel's Controls page lists the keys again whenever the player wants them
         player.Notification.Show(ControlsHint.Line(world.Input.Bindings), 7f);
 
-        CaptionUi.Build(world, ui.Hud);
+        var captions = CaptionUi.Build(world, ui.Hud);
+        // the pointer goes round the caption box as round the other panels
+        if (captions.Background is not null) ui.PointerKeepOut.Add(captions.Background.RectTransform);
         var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
         ui.Popups.GameObject.AddComponent<GivesWayToTablet>(g =>

@@ -46,7 +46,10 @@ public sealed class GameplayUi
     /// <summary>The distance read-out's tag, moved beside the pointer.</summary>
     public RectTransform MarkerTag { get; private set; } = null!;
 
-    /// <summary>The HUD panels the location pointer never sits under: level, checklist, notification line, ad timer.</summary>
+    /// <summary>
+    /// The panels the location pointer never sits under: level, checklist, notification line, ad timer, captions,
+    /// and the praise and level-up cards while they show.
+    /// </summary>
     public List<RectTransform> PointerKeepOut { get; } = new();
 
     /// <summary>What an on-screen pointer gives way to: the prompt under the crosshair.</summary>
@@ -207,6 +210,7 @@ public sealed class GameplayUi
         UiKit.Label(levelUp.RectTransform, "Title", "LEVEL UP!", 40f, UiKit.Center, new Vector2(400f, 60f), new Vector2(0f, 22f), Alignment.MiddleCenter, UiKit.Accent, true);
         LevelPopupText = UiKit.Label(levelUp.RectTransform, "Subtitle", "You are flying higher", 20f, UiKit.Center, new Vector2(400f, 40f), new Vector2(0f, -34f), Alignment.MiddleCenter, UiKit.TextDark);
         LevelPopup = levelUp.GameObject;
+        PointerKeepOut.Add(levelUp.RectTransform);
         LevelPopup.SetActive(false);
 
         // hung from the top, so a short screen keeps it in view; its holder gives way to the flight tablet
@@ -214,6 +218,7 @@ public sealed class GameplayUi
         holder.AddComponent<RectTransform>().Stretch();
         PraiseHolder = holder;
         var praise = UiKit.Panel(holder.GetComponent<RectTransform>()!, "Praise", UiKit.TopCenter, new Vector2(360f, 96f), new Vector2(0f, -112f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
+        PointerKeepOut.Add(praise.RectTransform);
         var captions = new List<GameObject>();
         for (var i = 0; i < Praise.Length; i++)
         {
