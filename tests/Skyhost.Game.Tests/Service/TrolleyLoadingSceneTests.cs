@@ -130,6 +130,31 @@ public sealed class TrolleyLoadingSceneTests
         Assert.True(trolley.Trolley.IsLoaded);
     }
 
+    [Fact]
+    public void A_pot_whose_own_place_is_taken_goes_on_another_and_still_ticks_its_own_line()
+    {
+        var trolley = service.Trolley;
+        PlaceTrolley();
+        // the tea pot set down by hand on the coffee pot's place, the cups on the tea pot's
+        Assert.True(Hand.PickUp(Waiting(TrolleyFollower.TeaPotLoad).Load.GetComponent<Interactable>()!));
+        Assert.True(Hand.PutDown(trolley.CoffeePot));
+        Assert.True(Hand.PickUp(Waiting(TrolleyFollower.CupsLoad).Load.GetComponent<Interactable>()!));
+        Assert.True(Hand.PutDown(trolley.TeaPot));
+
+        foreach (var kind in new[] { TrolleyFollower.CoffeePotLoad, TrolleyFollower.TissueLoad, TrolleyFollower.TrayLoad })
+        {
+            var load = Waiting(kind);
+            Assert.True(Hand.PickUp(load.Load.GetComponent<Interactable>()!));
+            world.Step(0.02f);
+            Assert.True(trolley.LoadArea.IsActiveAndEnabled);
+            Assert.True(Hand.PutDown(trolley.LoadArea));
+            Assert.True(service.Loading.IsOnTrolley(load.Load));
+            Assert.True(trolley.LoadArea.IsFree);
+        }
+
+        Assert.True(trolley.Trolley.IsLoaded);
+    }
+
     private ActivityHandler Spot(string line) => directory.SpotFor(line)!.Spot;
 
     private void PlaceTrolley()

@@ -155,8 +155,9 @@ public sealed class GameplayUi
         // a dark edge keeps the dot visible on the white floors and the bright sky
         Crosshair.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
         Crosshair.OutlineWidth = 2f;
-        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(320f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.85f), 10f, blocksClicks: false);
-        Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(320f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
+        // wide enough for a prompt naming its action and object on one line ("[E] Put the garden salad tray on the trolley")
+        var promptBack = UiKit.Panel(root, "Prompt Back", UiKit.Center, new Vector2(520f, 40f), new Vector2(0f, -64f), UiKit.PanelColor.WithAlpha(0.85f), 10f, blocksClicks: false);
+        Prompt = UiKit.Label(promptBack.RectTransform, "Prompt", string.Empty, 20f, UiKit.Center, new Vector2(520f, 40f), Vector2.Zero, Alignment.MiddleCenter, bold: true);
         Prompt.GameObject.SetActive(false);
         promptBack.GameObject.SetActive(false);
         PromptBackground = promptBack;
