@@ -83,7 +83,7 @@ public sealed partial class AutoplayPilot
         }
         var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>() ?? cabinTarget.GetComponentInChildren<Interactable>();
         // pressed only once the view has come to rest on it: a press while it still eases lands on the neighbour
-        var under = use is not null && player.Interaction.Target == use && player.Interaction.CanUse;
+        var under = use is not null && player.Interaction.Target == use && Offers(player.Interaction);
         if (Steady(under))
         {
             Press(input);

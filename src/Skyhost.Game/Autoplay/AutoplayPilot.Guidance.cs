@@ -14,6 +14,8 @@ namespace Skyhost.Game.Autoplay;
 // fails naming the line: a player would be left without a lead there too
 public sealed partial class AutoplayPilot
 {
+    private const string GetUpLine = "Get up";
+
     /// <summary>Game seconds the marker may lead nowhere (or to something done) before the run fails as lost.</summary>
     public const float LostSeconds = 5f;
 
@@ -32,16 +34,17 @@ public sealed partial class AutoplayPilot
     private Interactable? useUnderMarker;
     private GameObject? pointResolvedFor;
     private GameObject? pointResolvedHeld;
+    private PutBackPoint? pointUnderMarker;
     private Interactable? guidedUse;
     private float guideAimFor;
     private Transform? standFor;
     private Vector3 standLocal;
-    private PutBackPoint? pointUnderMarker;
 
     // the lines on which nothing waits on the player: the world moves on by itself
     private static bool WaitsOnPlayer(string line) => line is not (SeatedLine or GetUpLine or GetUpAfterLandingLine or SeeOffLine);
 
-    private const string GetUpLine = "Get up";
+    // the prompt under the crosshair offers its action with the key to press, as "[E] Close the overhead bin"
+    private static bool Offers(InteractionController hand) => hand.CanUse && hand.PromptLine.Length > 0 && hand.PromptLine[0] == '[';
 
     /// <summary>What the task marker floats over, as the player sees it; null while it shows nothing.</summary>
     private GameObject? Marked()

@@ -138,7 +138,7 @@ public sealed partial class AutoplayPilot
 
         // the galley's stands are picked for their line of sight over the trolley
         var standAt = point == service.LoadingPoint ? service.LoadingStand.Position : point == service.AislePoint ? service.AisleStand.Position : StandBefore(point.Transform, CentreOf(point.GameObject), player);
-        Reach(player, standAt, CentreOf(point.GameObject), hand.TargetPoint == point && hand.CanUse, dt, input);
+        Reach(player, standAt, CentreOf(point.GameObject), hand.TargetPoint == point && Offers(hand), dt, input);
     }
 
     // each load from the galley counter into its slot: the pots, cups and tissues on top, trays in the drawers
@@ -161,7 +161,7 @@ public sealed partial class AutoplayPilot
             var fits = target == service.Trolley.LoadArea || (slot is not null && (target == slot ||
                 (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target))));
             // a free place of its kind is where the crosshair goes; the cart as a whole takes it too
-            Reach(player, stand, slot is not null ? CentreOf(slot.GameObject) : CentreOf(marked), fits && hand.CanUse, dt, input);
+            Reach(player, stand, slot is not null ? CentreOf(slot.GameObject) : CentreOf(marked), fits && Offers(hand), dt, input);
             return;
         }
 
@@ -186,7 +186,7 @@ public sealed partial class AutoplayPilot
         var counter = frame.InverseTransformPoint(service.GalleyStand.Position);
         var onCounter = at.X < counter.X + 0.2f;
         var standAt = onCounter ? frame.TransformPoint(counter with { X = System.MathF.Min(at.X, counter.X) }) : stand;
-        Reach(player, standAt, SeenPoint(player, load.GameObject, use), use is not null && hand.Target == use && hand.CanUse, dt, input);
+        Reach(player, standAt, SeenPoint(player, load.GameObject, use), use is not null && hand.Target == use && Offers(hand), dt, input);
     }
 
     private static bool IsOnTrolley(ServiceSet service, FoodTrayHandling load)
@@ -417,7 +417,7 @@ public sealed partial class AutoplayPilot
             {
                 var spot = tray.DishSpots[s];
                 if (!spot.IsFree) continue;
-                UseAtTrolley(player, service, null, null, CentreOf(spot.GameObject), dt, input, hand.TargetPoint == spot && hand.CanUse);
+                UseAtTrolley(player, service, null, null, CentreOf(spot.GameObject), dt, input, hand.TargetPoint == spot && Offers(hand));
                 return;
             }
         }
@@ -456,7 +456,7 @@ public sealed partial class AutoplayPilot
     private void UseAtTrolley(PlayerRig player, ServiceSet service, PassengerAI? passenger, Interactable? use, Vector3 aim, float dt, InputState input, bool targetOverride = false)
     {
         var hand = player.Interaction;
-        var under = targetOverride || (use is not null && hand.Target == use && hand.CanUse);
+        var under = targetOverride || (use is not null && hand.Target == use && Offers(hand));
         var aisle = service.AislePoint.Transform;
         var frame = aisle.Parent ?? aisle;
         var eye = player.View.Position;

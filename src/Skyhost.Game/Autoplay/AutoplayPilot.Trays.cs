@@ -41,7 +41,7 @@ public sealed partial class AutoplayPilot
             }
 
             var aim = point.GetComponent<Collider>()?.Bounds.Center ?? point.Transform.Position;
-            ReachAndUse(player, StandFor(layout.GalleySpot.Position, point.Transform, aim, player), aim, hand.TargetPoint == point && hand.CanUse, dt, input);
+            ReachAndUse(player, StandFor(layout.GalleySpot.Position, point.Transform, aim, player), aim, hand.TargetPoint == point && Offers(hand), dt, input);
             return true;
         }
 
@@ -60,7 +60,7 @@ public sealed partial class AutoplayPilot
         }
 
         var at = AimPoint(use.GameObject);
-        ReachAndUse(player, StandFor(layout.TrayShelf.Position, use.Transform, at, player), at, hand.Target == use && hand.CanUse, dt, input);
+        ReachAndUse(player, StandFor(layout.TrayShelf.Position, use.Transform, at, player), at, hand.Target == use && Offers(hand), dt, input);
         return true;
     }
 

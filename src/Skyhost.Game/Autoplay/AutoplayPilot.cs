@@ -107,11 +107,11 @@ public sealed partial class AutoplayPilot : Component
         }
 
         if (!player.Controller.HasControl) return;
-        FollowMarker(directory, player, checklist.CurrentLine, dt, input);
+        FollowMarker(player, checklist.CurrentLine, dt, input);
     }
 
     // walk toward what the marker floats over, turn the crosshair onto it and press once the prompt offers it
-    private void FollowMarker(GameplayDirectory directory, PlayerRig player, string line, float dt, InputState input)
+    private void FollowMarker(PlayerRig player, string line, float dt, InputState input)
     {
         var marked = Marked();
         if (marked is null)
@@ -137,7 +137,7 @@ public sealed partial class AutoplayPilot : Component
             guideAimFor = 0f;
         }
 
-        if (use is not null && interaction.Target == use && interaction.CanUse && pressCooldown <= 0f)
+        if (use is not null && interaction.Target == use && Offers(interaction) && pressCooldown <= 0f)
         {
             // in reach and under the crosshair: use it, as a player would
             Press(input);
@@ -155,12 +155,17 @@ public sealed partial class AutoplayPilot : Component
         }
 
         path.Clear();
-        // a marker over nothing to use: the place itself was the lead (the world moves on from there)
-        if (use is null) return;
+        if (use is null)
+        {
+            // there, and nothing under the marker to use
+            Lost(line, "is on nothing to use", dt, marked);
+            return;
+        }
+
         if (!use.IsUsableNow(interaction.IsHolding))
         {
             // used, waiting for it to finish; a lead that stays on something done is no lead
-            if (WaitsOnPlayer(line)) Lost(line, "stays on something that offers nothing", dt, use.GameObject);
+            Lost(line, "stays on something that offers nothing", dt, use.GameObject);
             return;
         }
 
