@@ -28,6 +28,10 @@ public sealed class TrolleyLoading : Component
     private GameObject? seenHeld;
     private TrolleyLoad? heldLoad;
     private GameObject? pointedAt;
+    private bool seenLoading;
+    private bool seenGuiding;
+    // a load was picked up or put down since the last look
+    private bool moved = true;
 
     public TrolleyFollower? Trolley;
     public InteractionController? Hand;
@@ -57,7 +61,9 @@ public sealed class TrolleyLoading : Component
         System.ArgumentNullException.ThrowIfNull(load);
         var entry = new TrolleyLoad(kind, load, PromptFor(what));
         Loads.Add(entry);
-        load.GetComponent<Interactable>()?.OnPutDown.AddListener(() => PutDown(entry));
+        var use = load.GetComponent<Interactable>();
+        use?.OnPutDown.AddListener(() => PutDown(entry));
+        use?.OnPickUp.AddListener(() => moved = true);
         return entry;
     }
 
@@ -112,17 +118,22 @@ public sealed class TrolleyLoading : Component
         places.Add(Area);
     }
 
+    // looks again only when the hand, the trolley's stage or a load moved
     protected override void Update()
     {
         if (Trolley is null) return;
         var held = Hand is not null && Hand.IsHolding ? Hand.HeldObject : null;
-        if (held != seenHeld)
-        {
-            seenHeld = held;
-            heldLoad = LoadOf(held);
-        }
+        var loading = Trolley.SetTrolly && !Trolley.canFollow;
+        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var guiding = Trolley.SetTrolly && level is not null && level.currentState == PlayerState.FoodTrolly;
+        if (held == seenHeld && loading == seenLoading && guiding == seenGuiding && !moved) return;
+        if (held != seenHeld) heldLoad = LoadOf(held);
+        seenHeld = held;
+        seenLoading = loading;
+        seenGuiding = guiding;
+        moved = false;
 
-        var open = Trolley.SetTrolly && !Trolley.canFollow && heldLoad is not null && PlaceFor(heldLoad.Kind) is not null;
+        var open = loading && heldLoad is not null && PlaceFor(heldLoad.Kind) is not null;
         SetArea(open);
         var prompt = open ? heldLoad!.Prompt : PlacePrompt;
         for (var i = 0; i < places.Count; i++)
@@ -130,21 +141,15 @@ public sealed class TrolleyLoading : Component
             if (!ReferenceEquals(places[i].PromptText, prompt)) places[i].PromptText = prompt;
         }
 
-        Guide();
+        if (guiding) Guide();
+        else pointedAt = null;
     }
 
     // while the placed trolley waits for its loads the marker is the loading list's: the next load, or the trolley
     // while one is carried
     private void Guide()
     {
-        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
-        if (level is null || level.currentState != PlayerState.FoodTrolly || !Trolley!.SetTrolly)
-        {
-            pointedAt = null;
-            return;
-        }
-
-        var target = heldLoad is not null ? Trolley.GameObject : NextLoad()?.GameObject;
+        var target = heldLoad is not null ? Trolley!.GameObject : NextLoad()?.GameObject;
         if (target is null || target == pointedAt) return;
         pointedAt = target;
         if (Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(target);
@@ -153,6 +158,7 @@ public sealed class TrolleyLoading : Component
     // put down on the trolley as a whole, the load moves into its place; in a place, it ticks its line
     private void PutDown(TrolleyLoad load)
     {
+        moved = true;
         var t = load.Load.Transform;
         if (Area is not null && t.Parent == Area.Transform)
         {
