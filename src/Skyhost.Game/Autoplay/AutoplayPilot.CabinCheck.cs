@@ -62,7 +62,9 @@ public sealed partial class AutoplayPilot
         if (cabinTarget is null) return true;
 
         var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>();
-        if (use is not null && player.Interaction.Target == use && player.Interaction.CanUse)
+        // pressed only with the view at rest on it: the view eases after the mouse, and a crosshair still sweeping
+        // would land the press on the head beside it
+        if (use is not null && Steady(player.Interaction.Target == use && player.Interaction.CanUse))
         {
             Press(input);
             cabinAimFor = 0f;
