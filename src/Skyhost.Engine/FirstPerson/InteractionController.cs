@@ -12,6 +12,9 @@ namespace Skyhost.Engine.FirstPerson;
 /// <summary>
 /// What is under the crosshair and what the player does with it: picks objects up into the one free hand,
 /// puts them down on put-back points, activates things. The HUD reads its prompt and crosshair state.
+/// The target is what the player means: the first thing the crosshair runs into, else the nearest to it within
+/// <see cref="AimAngle"/>, always in sight and within <see cref="MaxDistance"/> of its surface. An interact press
+/// waits <see cref="PressBufferSeconds"/> for something to take it, and is used once.
 /// Runs after the other updates of a frame, so it sees this frame's view and any freeze set meanwhile.
 /// </summary>
 public sealed class InteractionController : Component
@@ -20,6 +23,7 @@ public sealed class InteractionController : Component
 
     /// <summary>How long an interact press waits for something to take it, in real seconds.</summary>
     public const float PressBufferSeconds = 0.3f;
+
     // a ray looks this far past the reach for the point of a large collider nearest the crosshair
     private const float LookBeyondReach = 1.5f;
     // what sits within this of the point the line of sight goes to is on it, not in front of it
