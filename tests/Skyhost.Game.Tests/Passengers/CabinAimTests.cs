@@ -13,17 +13,17 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Passengers;
 
 /// <summary>
-/// A real seat row with two seated passengers side by side and a crew member in the aisle: the crosshair on a
-/// head picks that passenger, the window one too, past the aisle one's head.
+/// A real seat row and a crew member in the aisle: the crosshair on a seated head picks that passenger, the window
+/// one too, past the aisle one's head; a press on an overhead bin still moving counts once it has stopped.
 /// </summary>
 [Collection(GameSingletons.Name)]
-public sealed class SeatedPickingTests
+public sealed class CabinAimTests
 {
     private const float EyeHeight = 1.6f;
     private readonly World world = new(new WorldOptions { Seed = 5, RethrowCallbackErrors = true });
     private readonly Transform view;
 
-    public SeatedPickingTests()
+    public CabinAimTests()
     {
         var materials = new CabinMaterials(new Material(Color.White) { Name = "Carpet" }, new Material(Color.White) { Name = "Exterior" });
         Row = SeatRowTemplate.Build(world, materials).GetComponent<AirplaneMiddle>()!;
@@ -62,11 +62,13 @@ public sealed class SeatedPickingTests
         return tap.GetComponent<Interactable>()!;
     }
 
-    private void StandAndLook(float alongAisle, Interactable head)
+    private void StandAndLook(float alongAisle, Component thing) => StandAndLook(alongAisle, thing.Transform.Position);
+
+    private void StandAndLook(float alongAisle, Vector3 point)
     {
         Controller.Transform.Position = new Vector3(0.1f, 0f, alongAisle);
         world.Step(0.02f);
-        var d = head.Transform.Position - view.Position;
+        var d = point - view.Position;
         var yaw = System.MathF.Atan2(-d.X, -d.Z) * MathX.Rad2Deg;
         var pitch = System.MathF.Atan2(d.Y, System.MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathX.Rad2Deg;
         Controller.Transform.LocalRotation = MathX.FromEuler(0f, yaw, 0f);
@@ -91,5 +93,37 @@ public sealed class SeatedPickingTests
 
         StandAndLook(alongAisle, aisleHead);
         Assert.Same(aisleHead, Hand.Target);
+    }
+
+    [Theory]
+    [InlineData(0.85f, State.Close)] // pressed 0.15 s before the lid stops: it swings back once it has
+    [InlineData(0.5f, State.Open)] // pressed half a second before: that press was for the moving lid, and is dropped
+    public void A_press_on_a_bin_still_moving_counts_if_the_move_ends_within_0_3_s(float secondPressAt, State final)
+    {
+        var bin = Row.LeftSide.Cabin!;
+        // at the hinge, where the lid is whether open or shut
+        StandAndLook(0f, bin.Transform.Position);
+        Assert.Same(bin.GetComponent<Interactable>(), Hand.Target);
+
+        Press();
+        RunFor(secondPressAt);
+        Assert.True(bin.IsWorking);
+        Press();
+        RunFor(3f);
+
+        Assert.False(bin.IsWorking);
+        Assert.Equal(final, bin.myState);
+    }
+
+    private void Press()
+    {
+        world.Input.SetKey(Skyhost.Engine.Input.Key.E, true);
+        world.Step(0.02f);
+        world.Input.SetKey(Skyhost.Engine.Input.Key.E, false);
+    }
+
+    private void RunFor(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.02f) world.Step(0.02f);
     }
 }
