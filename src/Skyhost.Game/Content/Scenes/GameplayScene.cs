@@ -67,6 +67,7 @@ public static partial class GameplayScene
         {
             a.AdTimerTextBG = ui.AdTimerTextBG;
             a.AdTimerText = ui.AdTimerText;
+            a.Player = player.Controller;
         });
 
         var hud = new GameObject(world, "Player HUD").AddComponent<PlayerHud>();
