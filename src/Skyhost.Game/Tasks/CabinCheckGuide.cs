@@ -29,7 +29,7 @@ public sealed class CabinCheckGuide : Component
     public Transform? Player;
 
     /// <summary>How much nearer (metres) another thing must be before the marker leaves one still to do.</summary>
-    public float SwitchMargin = 1.5f;
+    public float SwitchMargin = 0.75f;
 
     /// <summary>What the marker is on for the check: a bin, a passenger's seat tap area, or a lone fixture.</summary>
     public GameObject? Current { get; private set; }
