@@ -17,6 +17,12 @@ public sealed class CabinCheckGuide : Component
     private const float UnderBin = 0.95f;
     private const float BinToAisle = 0.3f;
 
+    // over a seated head the marker is drawn small and low, so it stays under the bin above a window seat; the tap
+    // area reaches this far over the head
+    private const float SeatMarkSize = 0.4f;
+    private const float TapOverHead = 0.125f;
+    private const float SeatMarkDip = 0.05f;
+
     /// <summary>The cabin check's line: the marker is this guide's while it is started and not completed.</summary>
     public ActivityHandler? Spot;
 
@@ -29,7 +35,7 @@ public sealed class CabinCheckGuide : Component
     public Transform? Player;
 
     /// <summary>How much nearer (metres) another thing must be before the marker leaves one still to do.</summary>
-    public float SwitchMargin = 1.5f;
+    public float SwitchMargin = 0.75f;
 
     /// <summary>What the marker is on for the check: a bin, a passenger's seat tap area, or a lone fixture.</summary>
     public GameObject? Current { get; private set; }
@@ -55,8 +61,9 @@ public sealed class CabinCheckGuide : Component
         if (Current is not null && best != Current && StillToDo(Current, out var currentPoint) && Flat(from, currentPoint) <= bestDistance + SwitchMargin) return;
         if (best == Current && marker.target == best) return;
         Current = best;
-        // a bin's marker hangs under it; anything else floats over the top of its box (a passenger's head)
+        // a bin's marker hangs under it, a seat's sits small just over the passenger's head
         if (bestOffset is { } offset) marker.SetExclaim(best, offset);
+        else if (best.GetComponentInParent<PassengerAI>() is not null) marker.SetExclaim(best, SeatOffset(best), SeatMarkSize);
         else marker.SetExclaim(best);
     }
 
@@ -190,6 +197,14 @@ public sealed class CabinCheckGuide : Component
         }
 
         return null;
+    }
+
+    // from the tap area's origin to just over the head it wraps
+    private static Vector3 SeatOffset(GameObject tap)
+    {
+        var box = tap.GetComponent<Skyhost.Engine.Physics.BoxCollider>();
+        var top = box is null ? 0f : (box.Center.Y + box.Size.Y * 0.5f) * tap.Transform.LossyScale.Y;
+        return new Vector3(0f, top - TapOverHead - SeatMarkDip, 0f);
     }
 
     // the bin hangs from its hinge on the cabin's side; its row's origin lies on the aisle

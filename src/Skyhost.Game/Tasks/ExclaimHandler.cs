@@ -42,10 +42,13 @@ public sealed class ExclaimHandler : Component
         Child?.GameObject.SetActive(false);
     }
 
-    public void SetExclaim(GameObject newTarget) => Place(newTarget, new Vector3(0f, TopOf(newTarget), 0f));
+    public void SetExclaim(GameObject newTarget) => Place(newTarget, new Vector3(0f, TopOf(newTarget), 0f), 1f);
 
-    /// <summary>Points the marker at <paramref name="newTarget"/>, floating at <paramref name="offset"/> (world axes) from its origin.</summary>
-    public void SetExclaim(GameObject newTarget, Vector3 offset) => Place(newTarget, offset);
+    /// <summary>
+    /// Points the marker at <paramref name="newTarget"/>, floating at <paramref name="offset"/> (world axes) from its
+    /// origin, drawn at <paramref name="size"/> times its own size (smaller where it must fit under an overhead bin).
+    /// </summary>
+    public void SetExclaim(GameObject newTarget, Vector3 offset, float size = 1f) => Place(newTarget, offset, size);
 
     public void DisableExclaim()
     {
@@ -75,10 +78,11 @@ public sealed class ExclaimHandler : Component
         if (target.IsAlive()) Transform.Position = target!.Transform.Position + lift;
     }
 
-    private void Place(GameObject newTarget, Vector3 offset)
+    private void Place(GameObject newTarget, Vector3 offset, float size)
     {
         target = newTarget;
         lift = offset;
+        if (Child is not null) Child.LocalScale = new Vector3(size > 0f ? size : 1f);
         // there at once, so a pointer reading the marker this frame does not sweep over from the last target
         Transform.Position = newTarget.Transform.Position + lift;
         Child?.GameObject.SetActive(true);

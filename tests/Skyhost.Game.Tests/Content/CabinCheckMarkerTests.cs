@@ -161,7 +161,7 @@ public sealed class CabinCheckMarkerTests
         // a little past halfway is not enough to make it flicker over; standing beside the other one is
         var bin = nearBin.Transform.Position with { Y = Front.Y };
         var seat = farSeat.Transform.Position with { Y = Front.Y };
-        Player.Position = Vector3.Lerp(bin, seat, 0.5f) + Vector3.Normalize(seat - bin) * 0.3f;
+        Player.Position = Vector3.Lerp(bin, seat, 0.5f) + Vector3.Normalize(seat - bin) * 0.15f;
         world.Step(1f / 60f);
         Assert.True(Flat(Player.Position, farSeat.Transform.Position) < Flat(Player.Position, bin));
         Assert.Same(nearBin.GameObject, Marker.target);
