@@ -20,7 +20,6 @@ public sealed class CabinCheckGuide : Component
     // over a seated head the marker is drawn small and low, so it stays under the bin above a window seat; the tap
     // area reaches this far over the head
     private const float SeatMarkSize = 0.4f;
-    private const float TapOverHead = 0.125f;
     private const float SeatMarkDip = 0.05f;
 
     /// <summary>The cabin check's line: the marker is this guide's while it is started and not completed.</summary>
@@ -204,7 +203,8 @@ public sealed class CabinCheckGuide : Component
     {
         var box = tap.GetComponent<Skyhost.Engine.Physics.BoxCollider>();
         var top = box is null ? 0f : (box.Center.Y + box.Size.Y * 0.5f) * tap.Transform.LossyScale.Y;
-        return new Vector3(0f, top - TapOverHead - SeatMarkDip, 0f);
+        // the tap area fits the head: the small marker rests just on top of it
+        return new Vector3(0f, top - SeatMarkDip, 0f);
     }
 
     // the bin hangs from its hinge on the cabin's side; its row's origin lies on the aisle
