@@ -70,7 +70,9 @@ internal static class Program
         }
 
         log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
-        IStoredSettings storage = dataFolder is null ? new MemorySettings() : new FileSettingsStore(dataFolder, log);
+        var fileStore = dataFolder is null ? null : new FileSettingsStore(dataFolder, log);
+        IStoredSettings storage = fileStore is null ? new MemorySettings() : fileStore;
+        var watch = new DataFolderWatch(fileStore);
 
         // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
         using var audio = options.Headless ? null : OpenAudio(log);
@@ -78,6 +80,7 @@ internal static class Program
         var exit = new HostExit();
         world.Services.Register(options);
         world.Services.Register(exit);
+        if (fileStore is not null) Skyhost.Game.Frontend.SaveProblemToast.Watch(world, fileStore);
         // the sounds are made on a worker while the scene builds, so no frame waits for its music
         var sounds = new SoundBank();
         world.Services.Register(sounds);
@@ -102,14 +105,18 @@ internal static class Program
                 return outcome;
             }
 
-            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
+            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames, Watch = watch };
             var code = loop.Run();
+            watch.Check();
             world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
             return code;
         }
 
-        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started);
-        return shell.Run();
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started) { Watch = watch };
+        var exitCode = shell.Run();
+        // the last values, should the disk have room again by now
+        watch.Check();
+        return exitCode;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Storage;
 
 namespace Skyhost.Engine.Hosting;
 
@@ -32,6 +33,9 @@ public sealed class HeadlessLoop
     /// <summary>An autoplay that never finishes must not run forever: two hours of game time by default.</summary>
     public long SafetyLimit { get; init; } = 60L * 60 * 60 * 2;
 
+    /// <summary>Ticked after every frame, so a failed save is tried again while the run goes on.</summary>
+    public DataFolderWatch? Watch { get; init; }
+
     /// <summary>Frames stepped by the last <see cref="Run"/>.</summary>
     public long FramesRun { get; private set; }
 
@@ -44,6 +48,7 @@ public sealed class HeadlessLoop
         {
             world.Step(StepSeconds);
             FramesRun++;
+            Watch?.Tick(world.Time.UnscaledTime);
         }
 
         if (exit.Requested) return exit.ExitCode;

@@ -13,7 +13,9 @@ namespace Skyhost.Engine.Storage;
 /// so is anything at the path that is not a regular file of at most <see cref="MaxFileBytes"/>. A file with a few
 /// bad entries (a wrong type, a float that is not finite, a name that is not text) keeps its good values: the bad
 /// entries are dropped with one log line, the file as it was is kept aside and a clean one written in its place.
-/// Only finite floats are stored. A write that fails is logged and the value still reads back for the rest of the run.
+/// Only finite floats are stored. A write that fails (a full disk, a folder that cannot be written) is logged once,
+/// told through <see cref="ProblemChanged"/>, and the value still reads back; <see cref="RetrySave"/> writes it once the
+/// disk lets it, and a data folder removed while the game runs is made again.
 /// The file is readable JSON, ints and floats in tables of their own, floats in round-trip form:
 /// <code>
 /// { "ints": { "IsFirst": 1, "Level": 1 }, "floats": { "ProgressValue": 0.1 } }
@@ -31,7 +33,6 @@ public sealed class FileSettingsStore : IStoredSettings
     private readonly List<string> dropped = new();
     private readonly IFileSystem files;
     private readonly Log log;
-    private bool saveFailing;
     // false while the file in place is not one this store read or wrote: it must not become the backup
     private bool fileInPlaceIsGood = true;
 
@@ -42,13 +43,22 @@ public sealed class FileSettingsStore : IStoredSettings
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         files = fileSystem ?? new DiskFileSystem();
+        Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
         Load();
     }
 
+    public string Folder { get; }
+
     public string FilePath { get; }
+
+    /// <summary>Why the last save failed; <see cref="SaveProblem.None"/> when the file holds every value.</summary>
+    public SaveProblem Problem { get; private set; }
+
+    /// <summary>Raised when saving starts failing, fails for another reason, or works again (<see cref="SaveProblem.None"/>).</summary>
+    public event Action<SaveProblem>? ProblemChanged;
 
     /// <summary>The previous good file, kept by every save.</summary>
     public string BackupPath { get; }
@@ -82,24 +92,54 @@ public sealed class FileSettingsStore : IStoredSettings
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    /// <summary>Writes the values again when the last save failed; call now and then, and before the game ends.</summary>
+    public void RetrySave()
+    {
+        if (Problem != SaveProblem.None) Save();
+    }
+
     private void Save()
     {
         var contents = SettingsFileFormat.Write(ints, floats);
         try
         {
-            files.WriteDurably(TempPath, contents);
-            if (fileInPlaceIsGood && files.FileExists(FilePath)) files.Replace(TempPath, FilePath, BackupPath);
-            else files.Move(TempPath, FilePath);
+            try
+            {
+                WriteAndRename(contents);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // the data folder was removed while the game ran
+                files.CreateFolder(Folder);
+                log.Info($"Data folder '{Folder}' was gone and is made again.");
+                WriteAndRename(contents);
+            }
+
             fileInPlaceIsGood = true;
-            if (saveFailing) log.Info($"Settings are saved to '{FilePath}' again.");
-            saveFailing = false;
+            if (Problem != SaveProblem.None) log.Info($"Settings are saved to '{FilePath}' again.");
+            Report(SaveProblem.None);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // one line per run of failures, not one per write
-            if (!saveFailing) log.Warning($"Settings could not be saved to '{FilePath}' ({e.Message}); the values are kept for this run only.");
-            saveFailing = true;
+            if (Problem == SaveProblem.None) log.Warning($"Settings could not be saved to '{FilePath}' ({e.Message}); the values are kept for this run until a save works again.");
+            DiscardUnfinishedWrite(quiet: true);
+            Report(e is IOException io && DiskErrors.IsDiskFull(io) ? SaveProblem.DiskFull : SaveProblem.FolderUnwritable);
         }
+    }
+
+    private void WriteAndRename(byte[] contents)
+    {
+        files.WriteDurably(TempPath, contents);
+        if (fileInPlaceIsGood && files.FileExists(FilePath)) files.Replace(TempPath, FilePath, BackupPath);
+        else files.Move(TempPath, FilePath);
+    }
+
+    private void Report(SaveProblem problem)
+    {
+        if (problem == Problem) return;
+        Problem = problem;
+        ProblemChanged?.Invoke(problem);
     }
 
     private void Load()
@@ -188,17 +228,18 @@ public sealed class FileSettingsStore : IStoredSettings
         }
     }
 
-    private void DiscardUnfinishedWrite()
+    // a save cut short before its rename: the real file still holds the state before it, and the half-written copy
+    // only takes room a full disk does not have
+    private void DiscardUnfinishedWrite(bool quiet = false)
     {
         if (!files.FileExists(TempPath)) return;
-        // a save cut short before its rename: the real file still holds the state before it
         try
         {
             files.Delete(TempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Unfinished settings write '{TempPath}' could not be removed ({e.Message}).");
+            if (!quiet) log.Warning($"Unfinished settings write '{TempPath}' could not be removed ({e.Message}).");
         }
     }
 }

@@ -46,4 +46,6 @@ public sealed class InterruptingFileSystem : IFileSystem
     }
 
     public void Delete(string path) => disk.Delete(path);
+
+    public void CreateFolder(string path) => disk.CreateFolder(path);
 }
