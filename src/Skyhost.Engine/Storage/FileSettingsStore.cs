@@ -33,6 +33,8 @@ public sealed class FileSettingsStore : IStoredSettings
     private readonly List<string> dropped = new();
     private readonly IFileSystem files;
     private readonly Log log;
+    private int batchDepth;
+    private bool batchChanged;
     // false while the file in place is not one this store read or wrote: it must not become the backup
     private bool fileInPlaceIsGood = true;
 
@@ -92,6 +94,19 @@ public sealed class FileSettingsStore : IStoredSettings
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    public SettingsBatch Batch()
+    {
+        batchDepth++;
+        return new SettingsBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (batchDepth == 0 || --batchDepth > 0 || !batchChanged) return;
+        batchChanged = false;
+        Save();
+    }
+
     /// <summary>Writes the values again when the last save failed; call now and then, and before the game ends.</summary>
     public void RetrySave()
     {
@@ -100,6 +115,12 @@ public sealed class FileSettingsStore : IStoredSettings
 
     private void Save()
     {
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
+
         var contents = SettingsFileFormat.Write(ints, floats);
         try
         {
