@@ -165,12 +165,12 @@ public sealed class FileSettingsStore : IStoredSettings
 
     private void Load()
     {
-        DiscardUnfinishedWrite();
+        if (!AdoptFinishedWrite()) DiscardUnfinishedWrite();
         if (files.FileExists(FilePath))
         {
-            if (TryRead(FilePath, out var reason))
+            if (TryRead(FilePath, out var reason, out var read))
             {
-                if (dropped.Count > 0) KeepGoodEntries();
+                if (dropped.Count > 0) KeepGoodEntries(read);
                 return;
             }
 
@@ -186,15 +186,17 @@ public sealed class FileSettingsStore : IStoredSettings
         else log.Warning($"Settings file '{FilePath}' is missing and its backup is unusable{note}; starting with empty settings.");
     }
 
-    // the good values stay; the file as it was goes aside for whoever wants to see it, and a clean one takes its place
-    private void KeepGoodEntries()
+    // the good values stay; a copy of the file as it was goes aside for whoever wants to see it, and a clean one
+    // takes its place in one rename: at every moment the file in place holds every good value
+    private void KeepGoodEntries(byte[] original)
     {
         var problems = string.Join("; ", dropped);
         var count = dropped.Count;
         dropped.Clear();
-        fileInPlaceIsGood = false;
-        var aside = MoveAside(FilePath);
+        var aside = CopyAside(FilePath, original);
         log.Warning($"Settings file '{FilePath}' has {count} bad {(count == 1 ? "entry" : "entries")} ({problems}): dropped, the other values kept; the file as it was is {aside}.");
+        // it must not become the backup
+        fileInPlaceIsGood = false;
         Save();
     }
 
@@ -203,7 +205,7 @@ public sealed class FileSettingsStore : IStoredSettings
         note = string.Empty;
         if (!files.FileExists(BackupPath)) return false;
         // a backup with bad entries still serves for its good ones
-        if (TryRead(BackupPath, out var reason))
+        if (TryRead(BackupPath, out var reason, out _))
         {
             dropped.Clear();
             return true;
@@ -213,9 +215,8 @@ public sealed class FileSettingsStore : IStoredSettings
         return false;
     }
 
-    private bool TryRead(string path, out string reason)
+    private bool TryRead(string path, out string reason, out byte[] data)
     {
-        byte[] data;
         try
         {
             data = files.ReadAllBytes(path, MaxFileBytes);
@@ -225,10 +226,56 @@ public sealed class FileSettingsStore : IStoredSettings
             ints.Clear();
             floats.Clear();
             reason = "unreadable: " + e.Message;
+            data = Array.Empty<byte>();
             return false;
         }
 
         return SettingsFileFormat.TryParse(data, ints, floats, dropped, out reason);
+    }
+
+    private string CopyAside(string path, byte[] contents)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
+            if (files.FileExists(aside)) continue;
+            try
+            {
+                files.WriteDurably(aside, contents);
+                return $"kept as '{aside}'";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"not kept ({e.Message})";
+            }
+        }
+    }
+
+    // a save whose file was written and flushed but not yet renamed, with no file in place (the first save, or the
+    // one after a damaged file went aside): it is the newest whole copy, so it takes its place
+    private bool AdoptFinishedWrite()
+    {
+        if (files.FileExists(FilePath) || !files.FileExists(TempPath)) return false;
+        if (!TryRead(TempPath, out _, out _) || dropped.Count > 0)
+        {
+            dropped.Clear();
+            ints.Clear();
+            floats.Clear();
+            return false;
+        }
+
+        ints.Clear();
+        floats.Clear();
+        try
+        {
+            files.Move(TempPath, FilePath);
+            log.Info($"Settings file '{FilePath}' was missing; the last save, written whole but not yet in place, is used.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private string MoveAside(string path)
