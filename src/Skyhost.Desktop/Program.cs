@@ -59,9 +59,14 @@ internal static class Program
         var dataFolder = ResolveDataFolder(options, log, out var folderError);
         if (folderError is not null) return Fail(folderError);
         string? lockError = null;
-        using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError);
-        if (lockError is not null) return Fail(lockError);
-        using var fileLog = dataFolder is null ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
+        var heldElsewhere = false;
+        using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError, out heldElsewhere);
+        if (heldElsewhere) return Fail(lockError!);
+        // a folder this copy cannot lock (read-only, a pipe at the lock's path) is read but never written: the game
+        // still runs, its settings kept for this run
+        var writable = lockError is null;
+        if (!writable) log.Warning($"{lockError}; settings are kept for this run only.");
+        using var fileLog = dataFolder is null || !writable ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
         log.RemoveSink(early);
         if (fileLog is not null)
         {
@@ -69,10 +74,10 @@ internal static class Program
             log.AddSink(fileLog);
         }
 
-        log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}");
-        var fileStore = dataFolder is null ? null : new FileSettingsStore(dataFolder, log);
+        log.Info(dataFolder is null ? "Skyhost starting without a data folder; settings last for this run only" : $"Skyhost starting; data folder {dataFolder}{(writable ? string.Empty : ", read only")}");
+        var fileStore = dataFolder is null ? null : new FileSettingsStore(dataFolder, log, writable: writable);
         IStoredSettings storage = fileStore is null ? new MemorySettings() : fileStore;
-        var watch = new DataFolderWatch(fileStore);
+        var watch = new DataFolderWatch(fileStore, folderLock, log);
 
         // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
         using var audio = options.Headless ? null : OpenAudio(log);

@@ -38,14 +38,18 @@ public sealed class FileSettingsStore : IStoredSettings
     // false while the file in place is not one this store read or wrote: it must not become the backup
     private bool fileInPlaceIsGood = true;
 
-    /// <summary>Loads the settings of <paramref name="folder"/>, which must exist.</summary>
-    public FileSettingsStore(string folder, Log log, IFileSystem? fileSystem = null)
+    /// <summary>
+    /// Loads the settings of <paramref name="folder"/>, which must exist. A store that is not <paramref name="writable"/>
+    /// (the folder could not be locked for this copy) reads the file and keeps every change for this run only.
+    /// </summary>
+    public FileSettingsStore(string folder, Log log, IFileSystem? fileSystem = null, bool writable = true)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         files = fileSystem ?? new DiskFileSystem();
         Folder = folder;
+        Writable = writable;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
@@ -53,6 +57,9 @@ public sealed class FileSettingsStore : IStoredSettings
     }
 
     public string Folder { get; }
+
+    /// <summary>False when changes last for this run only and nothing in the folder is touched.</summary>
+    public bool Writable { get; }
 
     public string FilePath { get; }
 
@@ -115,6 +122,7 @@ public sealed class FileSettingsStore : IStoredSettings
 
     private void Save()
     {
+        if (!Writable) return;
         if (batchDepth > 0)
         {
             batchChanged = true;
@@ -235,6 +243,7 @@ public sealed class FileSettingsStore : IStoredSettings
 
     private string CopyAside(string path, byte[] contents)
     {
+        if (!Writable) return "left as it is: the folder is not written in this run";
         for (var n = 1; ; n++)
         {
             var aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
@@ -255,7 +264,7 @@ public sealed class FileSettingsStore : IStoredSettings
     // one after a damaged file went aside): it is the newest whole copy, so it takes its place
     private bool AdoptFinishedWrite()
     {
-        if (files.FileExists(FilePath) || !files.FileExists(TempPath)) return false;
+        if (!Writable || files.FileExists(FilePath) || !files.FileExists(TempPath)) return false;
         if (!TryRead(TempPath, out _, out _) || dropped.Count > 0)
         {
             dropped.Clear();
@@ -280,6 +289,7 @@ public sealed class FileSettingsStore : IStoredSettings
 
     private string MoveAside(string path)
     {
+        if (!Writable) return "left as it is: the folder is not written in this run";
         for (var n = 1; ; n++)
         {
             var aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
@@ -300,7 +310,7 @@ public sealed class FileSettingsStore : IStoredSettings
     // only takes room a full disk does not have
     private void DiscardUnfinishedWrite(bool quiet = false)
     {
-        if (!files.FileExists(TempPath)) return;
+        if (!Writable || !files.FileExists(TempPath)) return;
         try
         {
             files.Delete(TempPath);

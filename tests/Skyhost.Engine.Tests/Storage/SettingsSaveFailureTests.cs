@@ -95,4 +95,20 @@ public sealed class SettingsSaveFailureTests : IDisposable
         Assert.Equal(40, reopened.GetInt("Cash"));
         Assert.Contains(logLines.Lines, l => l.Contains("made again", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_store_that_may_not_write_reads_the_file_and_keeps_every_change_for_the_run_touching_nothing()
+    {
+        var path = Path.Combine(folder.Path, FileSettingsStore.FileName);
+        var contents = "{\"ints\": {\"Cash\": 500, \"Bad\": \"three\"}}";
+        File.WriteAllText(path, contents);
+
+        var store = new FileSettingsStore(folder.Path, log, writable: false);
+        store.SetInt("Cash", 900);
+
+        Assert.Equal(900, store.GetInt("Cash"));
+        Assert.Equal(SaveProblem.None, store.Problem);
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
+        Assert.Equal(contents, File.ReadAllText(path));
+    }
 }
