@@ -16,6 +16,8 @@ namespace Skyhost.Engine.Storage;
 /// Only finite floats are stored. A write that fails (a full disk, a folder that cannot be written) is logged once,
 /// told through <see cref="ProblemChanged"/>, and the value still reads back; <see cref="RetrySave"/> writes it once the
 /// disk lets it, and a data folder removed while the game runs is made again.
+/// A settings file that is a link to a regular file stays a link: the saves go to the file it points at, through a
+/// temporary file beside that one, and the backup sits beside it too.
 /// The file is readable JSON, ints and floats in tables of their own, floats in round-trip form:
 /// <code>
 /// { "ints": { "IsFirst": 1, "Level": 1 }, "floats": { "ProgressValue": 0.1 } }
@@ -50,7 +52,7 @@ public sealed class FileSettingsStore : IStoredSettings
         files = fileSystem ?? new DiskFileSystem();
         Folder = folder;
         Writable = writable;
-        FilePath = Path.Combine(folder, FileName);
+        FilePath = FollowLink(Path.Combine(folder, FileName));
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
         Load();
@@ -169,6 +171,44 @@ public sealed class FileSettingsStore : IStoredSettings
         if (problem == Problem) return;
         Problem = problem;
         ProblemChanged?.Invoke(problem);
+    }
+
+    // a link to anything but a regular file (a device, a pipe, a folder) is not followed: the link itself then reads as
+    // damaged and goes aside, and nothing it points at is ever moved
+    private string FollowLink(string path)
+    {
+        string target;
+        try
+        {
+            if (new FileInfo(path).LinkTarget is null) return path;
+            var final = File.ResolveLinkTarget(path, returnFinalTarget: true);
+            if (final is null) return path;
+            target = final.FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
+
+        if (Directory.Exists(target)) return path;
+        if (files.FileExists(target))
+        {
+            try
+            {
+                files.ReadAllBytes(target, MaxFileBytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return path;
+            }
+        }
+        else if (!Directory.Exists(Path.GetDirectoryName(target)))
+        {
+            return path;
+        }
+
+        log.Info($"Settings file '{path}' is a link; the settings are kept in '{target}'.");
+        return target;
     }
 
     private void Load()

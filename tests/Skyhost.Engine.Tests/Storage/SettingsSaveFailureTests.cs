@@ -111,4 +111,28 @@ public sealed class SettingsSaveFailureTests : IDisposable
         Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
         Assert.Equal(contents, File.ReadAllText(path));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_settings_file_that_is_a_link_stays_a_link_and_the_saves_reach_the_file_it_points_at(bool targetExists)
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("synced-settings.json");
+        if (targetExists) File.WriteAllText(target, "{\"ints\": {\"Cash\": 500}}");
+        var link = Path.Combine(folder.Path, FileSettingsStore.FileName);
+        File.CreateSymbolicLink(link, target);
+
+        var store = new FileSettingsStore(folder.Path, log);
+        store.SetInt("Level", 2);
+        store.SetInt("Level", 3);
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        var reopened = new FileSettingsStore(folder.Path, new Log());
+        Assert.Equal(3, reopened.GetInt("Level"));
+        Assert.Equal(targetExists ? 500 : 0, reopened.GetInt("Cash"));
+        Assert.Contains("\"Level\": 3", File.ReadAllText(target), StringComparison.Ordinal);
+        Assert.True(File.Exists(target + ".bak"));
+        Assert.Equal(new[] { link }, Directory.GetFiles(folder.Path));
+    }
 }
