@@ -110,8 +110,15 @@ internal static class Program
                 return outcome;
             }
 
-            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames, Watch = watch };
+            using var signals = new StopSignals();
+            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames, Watch = watch, StopRequested = () => signals.Requested };
             var code = loop.Run();
+            if (loop.Stopped)
+            {
+                world.Log.Info("stop signal received: saving and exiting");
+                Skyhost.Game.Frontend.GameOptions.Of(world).Save();
+            }
+
             watch.Check();
             world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
             return code;

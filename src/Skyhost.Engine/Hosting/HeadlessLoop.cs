@@ -33,6 +33,12 @@ public sealed class HeadlessLoop
     /// <summary>An autoplay that never finishes must not run forever: two hours of game time by default.</summary>
     public long SafetyLimit { get; init; } = 60L * 60 * 60 * 2;
 
+    /// <summary>A stop asked for from outside (a stop signal): the run ends after the frame it is seen in, with code 0.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
+    /// <summary>True when the last <see cref="Run"/> ended on <see cref="StopRequested"/>.</summary>
+    public bool Stopped { get; private set; }
+
     /// <summary>Ticked after every frame, so a failed save is tried again while the run goes on.</summary>
     public DataFolderWatch? Watch { get; init; }
 
@@ -44,8 +50,15 @@ public sealed class HeadlessLoop
     {
         var limit = Frames ?? SafetyLimit;
         FramesRun = 0;
+        Stopped = false;
         while (FramesRun < limit && !exit.Requested)
         {
+            if (StopRequested is not null && StopRequested())
+            {
+                Stopped = true;
+                return 0;
+            }
+
             world.Step(StepSeconds);
             FramesRun++;
             Watch?.Tick(world.Time.UnscaledTime);

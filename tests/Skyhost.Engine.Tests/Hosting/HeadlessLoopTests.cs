@@ -57,6 +57,18 @@ public class HeadlessLoopTests
     }
 
     [Fact]
+    public void A_stop_from_outside_ends_a_run_without_budget_after_the_frame_it_came_in_with_code_zero()
+    {
+        var (world, _, counter) = Make();
+        var exit = new HostExit();
+        var loop = new HeadlessLoop(world, exit) { StopRequested = () => counter.Updates >= 12 };
+
+        Assert.Equal(0, loop.Run());
+        Assert.True(loop.Stopped);
+        Assert.Equal(12, counter.Updates);
+    }
+
+    [Fact]
     public void The_first_exit_code_wins()
     {
         var exit = new HostExit();
