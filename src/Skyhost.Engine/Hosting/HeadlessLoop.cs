@@ -30,7 +30,10 @@ public sealed class HeadlessLoop
     /// <summary>Frames to run; null runs until <see cref="HostExit.Request"/> (or <see cref="SafetyLimit"/>).</summary>
     public int? Frames { get; init; }
 
-    /// <summary>An autoplay that never finishes must not run forever: two hours of game time by default.</summary>
+    /// <summary>
+    /// An autoplay that never finishes must not run forever: two hours of game time in one scene by default. Counted
+    /// from each scene opened, so a long run of many levels is never cut short by the sum of them.
+    /// </summary>
     public long SafetyLimit { get; init; } = 60L * 60 * 60 * 2;
 
     /// <summary>A stop asked for from outside (a stop signal): the run ends after the frame it is seen in, with code 0.</summary>
@@ -48,11 +51,13 @@ public sealed class HeadlessLoop
     /// <summary>Runs the loop and returns the process exit code.</summary>
     public int Run()
     {
-        var limit = Frames ?? SafetyLimit;
         FramesRun = 0;
         Stopped = false;
-        while (FramesRun < limit && !exit.Requested)
+        var loads = world.Scenes.LoadCount;
+        var inScene = 0L;
+        while (!exit.Requested)
         {
+            if (Frames is { } budget ? FramesRun >= budget : inScene >= SafetyLimit) break;
             if (StopRequested is not null && StopRequested())
             {
                 Stopped = true;
@@ -61,13 +66,15 @@ public sealed class HeadlessLoop
 
             world.Step(StepSeconds);
             FramesRun++;
+            inScene = world.Scenes.LoadCount == loads ? inScene + 1 : 0;
+            loads = world.Scenes.LoadCount;
             Watch?.Tick(world.Time.UnscaledTime);
         }
 
         if (exit.Requested) return exit.ExitCode;
         if (Frames is null)
         {
-            world.Log.Error($"headless run stopped after {FramesRun} frames without the game asking to exit");
+            world.Log.Error($"headless run stopped after {FramesRun} frames, {inScene} of them in its last scene, without the game asking to exit");
             return RanAwayCode;
         }
 

@@ -90,4 +90,30 @@ public class HeadlessLoopTests
         Assert.Equal(50, counter.Updates);
         Assert.Contains(sink.Lines, l => l.Contains("without the game asking to exit", System.StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_safety_limit_counts_from_each_scene_opened_so_many_short_levels_run_to_their_end()
+    {
+        var (world, exit, counter) = Make();
+        world.DontDestroyOnLoad(counter.GameObject);
+        world.Scenes.Register(2, "Level", static _ => { });
+        var levels = new GameObject(world, "Levels").AddComponent<SceneEvery>();
+        world.DontDestroyOnLoad(levels.GameObject);
+        counter.ExitAt = 400;
+        var loop = new HeadlessLoop(world, exit) { SafetyLimit = 50 };
+
+        Assert.Equal(0, loop.Run());
+        Assert.Equal(400, counter.Updates);
+    }
+
+    // a level of 30 frames, then the next one
+    private sealed class SceneEvery : Component
+    {
+        private int frames;
+
+        protected internal override void Update()
+        {
+            if (++frames % 30 == 0) World.Scenes.LoadScene(2);
+        }
+    }
 }
