@@ -20,6 +20,7 @@ public sealed partial class AutoplayPilot
     private const float StandOffRow = 0.6f;
     private const float AimPatience = 1.2f;
     private Component? cabinTarget;
+    private Component? lastCabinTarget;
     private float cabinAimFor;
     private bool cabinStandBehind;
     private int cabinLeft = -1;
@@ -103,8 +104,8 @@ public sealed partial class AutoplayPilot
     // the nearest thing left to put right: a seated passenger's seat, or an open bin
     private void PickCabinTarget(PlayerRig player, AirplaneHandler aircraft, AIManager passengers)
     {
+        var last = lastCabinTarget;
         cabinTarget = null;
-        cabinStandBehind = false;
         cabinAimFor = 0f;
         var feet = player.Root.Transform.Position;
         var best = float.MaxValue;
@@ -129,6 +130,10 @@ public sealed partial class AutoplayPilot
                 cabinTarget = bin;
             }
         }
+
+        // the same seat again (the panel opened on its neighbour): stay on the side last tried, not the one that failed
+        if (cabinTarget != last) cabinStandBehind = false;
+        lastCabinTarget = cabinTarget;
     }
 
     private static bool IsOutOfOrder(Component? thing)
