@@ -116,10 +116,13 @@ public sealed class FileSettingsStore : IStoredSettings
         Save();
     }
 
-    /// <summary>Writes the values again when the last save failed; call now and then, and before the game ends.</summary>
+    /// <summary>
+    /// Writes the values again when the last save failed, or when the file is gone (its folder removed while the game
+    /// runs); call now and then, and before the game ends.
+    /// </summary>
     public void RetrySave()
     {
-        if (Problem != SaveProblem.None) Save();
+        if (Problem != SaveProblem.None || (Writable && ints.Count + floats.Count > 0 && !files.FileExists(FilePath))) Save();
     }
 
     private void Save()

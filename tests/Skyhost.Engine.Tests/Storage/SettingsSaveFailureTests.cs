@@ -81,13 +81,14 @@ public sealed class SettingsSaveFailureTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_removed_while_the_game_runs_is_made_again_at_the_next_save()
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_with_every_value_without_waiting_for_a_write()
     {
         var store = Open();
         store.SetInt("Level", 3);
+        store.SetInt("Cash", 40);
         Directory.Delete(folder.Path, recursive: true);
 
-        store.SetInt("Cash", 40);
+        new DataFolderWatch(store).Check();
 
         Assert.Empty(reported);
         var reopened = new FileSettingsStore(folder.Path, new Log());
