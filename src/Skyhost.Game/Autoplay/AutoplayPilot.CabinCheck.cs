@@ -22,6 +22,7 @@ public sealed partial class AutoplayPilot
     // the stands ahead of and behind a row are close to it: taken loosely, the player ends up level with the row
     private const float CabinStandRadius = 0.25f;
     private Component? cabinTarget;
+    private Component? lastCabinTarget;
     private float cabinAimFor;
     private bool cabinStandBehind;
     private int cabinLeft = -1;
@@ -64,8 +65,10 @@ public sealed partial class AutoplayPilot
         var thing = marked is null ? null : CabinThingUnder(marked, passengers!);
         if (thing != cabinTarget)
         {
+            // the same seat again (the panel opened on its neighbour): stay on the side last tried, not the one that failed
+            if (thing != lastCabinTarget) cabinStandBehind = false;
+            if (thing is not null) lastCabinTarget = thing;
             cabinTarget = thing;
-            cabinStandBehind = false;
             cabinAimFor = 0f;
         }
 
