@@ -67,7 +67,7 @@ public sealed class GameplayLayout
     public required Transform DeskWayOut { get; init; }
     /// <summary>Over the ticket a passenger at the desk holds out.</summary>
     public required Transform TicketArrow { get; init; }
-    /// <summary>The gate's sliding door leaf at the jet bridge, open at start.</summary>
+    /// <summary>The gate's automatic door to the jet bridge, in the middle of the doorway; it carries the <see cref="BridgeDoor"/>.</summary>
     public required GameObject GateDoor { get; init; }
     /// <summary>Just inside the gate door, where boarding passengers walk first.</summary>
     public required Transform GatePoint { get; init; }

@@ -43,7 +43,10 @@ internal sealed class LayoutPalette
     public Material TerminalCeiling { get; } = Glow("TerminalCeiling", "#F4F6F8", 0.6f);
     public Material LightStrip { get; } = Glow("LightStrip", "#FFFFFF", 1f);
     public Material GateCarpet { get; } = Textured("GateCarpet", "#3B4A66", "#33415A", TexturePattern.Noise, 24f);
-    public Material Glass { get; } = Plain("Glass", "#BFE3F5", 0.22f);
+    // tinted toward teal and mirroring the sky, so a pane never reads as open air
+    public Material Glass { get; } = new(Color.FromHex("#9CCFE2").WithAlpha(0.28f)) { Name = "Glass", Reflectivity = 0.6f };
+    public Material GlassBand { get; } = Plain("GlassBand", "#E4ECF0");
+    public Material GlassFrame { get; } = Plain("GlassFrame", "#2F363D");
     public Material Mullion { get; } = Plain("Mullion", "#4A525A");
     public Material Steel { get; } = Plain("Steel", "#B8BEC6");
     public Material DarkSteel { get; } = Plain("DarkSteel", "#505860");
