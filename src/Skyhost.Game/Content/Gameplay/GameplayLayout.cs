@@ -73,6 +73,8 @@ public sealed class GameplayLayout
     public required Transform GatePoint { get; init; }
     /// <summary>Points along the jet bridge from the gate door to the aircraft door.</summary>
     public required Transform[] JetBridgePath { get; init; }
+    /// <summary>The lit arrows on the floor from the desk into the aircraft, shown while the player must go aboard.</summary>
+    public required WayGuidance WayAboard { get; init; }
     /// <summary>Where the player stands at the catering shelf.</summary>
     public required Transform TrayShelf { get; init; }
     /// <summary>Places on the catering shelf where trays wait.</summary>

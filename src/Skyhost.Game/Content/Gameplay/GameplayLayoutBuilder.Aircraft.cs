@@ -193,6 +193,7 @@ public static partial class GameplayLayoutBuilder
             if (i != 1) putBack[n++] = counter[i];
         }
 
+        FinishAircraftEntry(kit, root);
         var trolleyPark = kit.Anchor("TrolleyPark", root, new Vector3(CabinX + 1f, 0f, galleyCentreZ), 180f);
         var galleySpot = kit.Anchor("GalleySpot", root, new Vector3(CabinX - 0.7f, 0f, GalleyZ - 0.7f), 180f);
 

@@ -167,7 +167,7 @@ public static partial class GameplayLayoutBuilder
             kit.Prop("Bogie Wheel", bridge, PrimitiveMesh.Cylinder, new Vector3(side * 0.7f, GroundHeight + 0.35f, -length * 0.5f + 3f), new Vector3(0.7f, 0.3f, 0.7f), p.EngineIntake, new Vector3(0f, 0f, 90f));
         }
 
-        kit.Prop("Bridge Light", bridge, PrimitiveMesh.Box, new Vector3(0f, 2.385f, 0f), new Vector3(0.3f, 0.03f, length - 1f), p.LightStrip);
+        FinishJetBridge(kit, bridge, length);
         kit.Prop("Bellows Top", bridge, PrimitiveMesh.Box, new Vector3(0f, 2.65f, -length * 0.5f), new Vector3(2.8f, 0.3f, 0.6f), p.DarkSteel);
         kit.Prop("Bridge Column", bridge, PrimitiveMesh.Cylinder, new Vector3(0f, GroundHeight * 0.5f - 0.4f, -length * 0.5f + 3f), new Vector3(0.5f, -GroundHeight - 0.8f, 0.5f), p.Steel);
         kit.Prop("Bogie", bridge, PrimitiveMesh.Box, new Vector3(0f, GroundHeight + 0.7f, -length * 0.5f + 3f), new Vector3(1.6f, 0.4f, 0.8f), p.Steel);
