@@ -24,14 +24,15 @@ public static partial class GameplayLayoutBuilder
         Arrows(kit, hall, phases, arrows,
             new Vector3(DeskCentre.X + 1f, 0f, DeskCentre.Z - 1.3f),
             new Vector3(GateDoorX, 0f, HallBack + 1.6f),
-            new Vector3(GateDoorX, 0f, HallBack + 0.5f));
+            new Vector3(GateDoorX, 0f, HallBack + 0.45f));
+        // on past the door's threshold to the bridge's far end
         Arrows(kit, hall, phases, arrows,
-            new Vector3(GateDoorX, 0f, HallBack - 0.9f),
-            new Vector3(GateDoorX, 0f, BridgeEnd + 0.4f));
+            new Vector3(GateDoorX, 0f, HallBack - 0.85f),
+            new Vector3(GateDoorX, 0f, BridgeEnd + 0.6f));
         var aboard = kit.Group("Way Aboard", aircraft, Vector3.Zero);
         Arrows(kit, aboard, phases, arrows,
-            new Vector3(CabinX + CabinHalfWidth - 0.1f, 0f, (DoorFrontZ + DoorRearZ) * 0.5f),
-            new Vector3(CabinX + 0.2f, 0f, (DoorFrontZ + DoorRearZ) * 0.5f));
+            new Vector3(CabinX + CabinHalfWidth - 0.2f, 0f, (DoorFrontZ + DoorRearZ) * 0.5f),
+            new Vector3(CabinX - 0.1f, 0f, (DoorFrontZ + DoorRearZ) * 0.5f));
 
         var guide = new GameObject(kit.World, "Way Guidance").AddComponent<WayGuidance>(g =>
         {
@@ -42,24 +43,30 @@ public static partial class GameplayLayoutBuilder
         return guide;
     }
 
-    // arrows every ArrowSpacing along a line through the points, local to the parent, each pointing along its leg
+    // arrows evenly along a line through the points, local to the parent, from the first point to the last and
+    // about ArrowSpacing apart, each pointing along its leg
     private static void Arrows(LayoutKit kit, Transform parent, Material[] phases, List<Transform> arrows, params Vector3[] points)
     {
-        var carry = ArrowSpacing * 0.5f;
-        for (var leg = 1; leg < points.Length; leg++)
+        var total = 0f;
+        for (var i = 1; i < points.Length; i++) total += Vector3.Distance(points[i - 1], points[i]);
+        var count = Math.Max(1, (int)MathF.Round(total / ArrowSpacing));
+        var step = total / count;
+        var leg = 1;
+        var legStart = 0f;
+        for (var k = 0; k <= count; k++)
         {
-            var from = points[leg - 1];
-            var to = points[leg];
-            var length = Vector3.Distance(from, to);
-            var along = (to - from) / length;
-            var at = carry;
-            for (; at <= length; at += ArrowSpacing)
+            var at = k * step;
+            // past the end of this leg: on to the one it lies on (the last arrow stays on the last leg)
+            while (leg < points.Length - 1 && at >= legStart + Vector3.Distance(points[leg - 1], points[leg]) - 1e-3f)
             {
-                var centre = from + along * at;
-                arrows.Add(Arrow(kit, parent, centre with { Y = ArrowY }, along, phases[arrows.Count % phases.Length]));
+                legStart += Vector3.Distance(points[leg - 1], points[leg]);
+                leg++;
             }
 
-            carry = at - length;
+            var from = points[leg - 1];
+            var along = Vector3.Normalize(points[leg] - from);
+            var centre = from + along * (at - legStart);
+            arrows.Add(Arrow(kit, parent, centre with { Y = ArrowY }, along, phases[arrows.Count % phases.Length]));
         }
     }
 

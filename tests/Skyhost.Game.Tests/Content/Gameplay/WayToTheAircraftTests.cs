@@ -9,6 +9,7 @@ using Skyhost.Game.Content;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
 using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Content.Gameplay;
@@ -100,6 +101,69 @@ public sealed class WayToTheAircraftTests
         world.RunFor(door.HoldSeconds + door.OpenSeconds + 0.1);
         Assert.True(door.IsShut, "the door stayed open behind a player who walked on");
     }
+
+    [Fact]
+    public void The_arrows_lead_from_the_desk_through_the_bridge_door_into_the_aircraft_over_walkable_floor()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var layout = GameplayLayoutBuilder.Build(world);
+        var arrows = layout.WayAboard.Arrows;
+        var door = layout.GateDoor.GetComponent<BridgeDoor>()!;
+        Assert.True(arrows.Length >= 10);
+        Assert.True(Flat(arrows[0].Position - layout.BoardingDeskDock.Position).Length() < 2.5f, "the way starts away from the desk");
+        Assert.True(arrows[^1].IsChildOf(layout.AircraftRoot.Transform), "the way ends outside the aircraft");
+        // the door stands on the aircraft's +x side
+        var lastAboard = layout.AircraftRoot.Transform.InverseTransformPoint(arrows[^1].Position);
+        Assert.True(lastAboard.X < layout.AircraftDoorClosedPosition.X - 1f, "the last arrow is not inside the cabin");
+
+        var crossings = 0;
+        for (var i = 0; i < arrows.Length; i++)
+        {
+            var at = arrows[i].Position;
+            Assert.Contains(layout.WalkablePolygons, polygon => LayoutGeometry.Contains(polygon, at with { Y = polygon.Vertices[0].Y }, 0.1f));
+            if (i == 0) continue;
+            var step = Flat(at - arrows[i - 1].Position);
+            // each arrow points on to the next; the only long step is across the doorway, where the leaves run
+            Assert.True(Vector3.Dot(Vector3.Normalize(step), Flat(arrows[i - 1].Forward)) > 0.7f, $"arrow {i - 1} points away from arrow {i}");
+            Assert.True(step.Length() < 2.4f, $"a gap of {step.Length():0.0} m before arrow {i}");
+            if (!door.IsWithinReach(arrows[i - 1].Position) || !door.IsWithinReach(at)) continue;
+            if (MathF.Sign(door.Transform.InverseTransformPoint(at).Z) != MathF.Sign(door.Transform.InverseTransformPoint(arrows[i - 1].Position).Z)) crossings++;
+        }
+
+        Assert.Equal(1, crossings);
+    }
+
+    // the phase, the desk's status, and whether the next task is aboard
+    private static readonly (PlayerState State, BoardingStatus Desk, bool Shown)[] Phases =
+    {
+        (PlayerState.initialInteraction, BoardingStatus.Waiting, false),
+        (PlayerState.Working, BoardingStatus.Waiting, true),
+        (PlayerState.Waiting, BoardingStatus.Waiting, false),
+        (PlayerState.Boarding, BoardingStatus.Boarding, false),
+        (PlayerState.Boarding, BoardingStatus.Done, true),
+        (PlayerState.FlightCheck, BoardingStatus.Done, true),
+        (PlayerState.ReadyToTakeOff, BoardingStatus.Done, false),
+        (PlayerState.FoodTrolly, BoardingStatus.Done, false),
+        (PlayerState.Landed, BoardingStatus.Done, false),
+    };
+
+    [Fact]
+    public void The_arrows_show_while_the_next_task_is_aboard_and_only_then()
+    {
+        var world = Scene(0, out var directory);
+        var way = directory.Layout!.WayAboard;
+        var level = GameplayHandler.instance!;
+        var desk = BoardingCounter.instance!;
+        foreach (var (state, status, shown) in Phases)
+        {
+            level.currentState = state;
+            desk.currentStatus = status;
+            world.Step(1f / 60f);
+            foreach (var part in way.Parts) Assert.True(part.ActiveSelf == shown, $"{state} with the desk {status}: shown {part.ActiveSelf}");
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     private static World Scene(int plane, out GameplayDirectory directory)
     {
