@@ -123,6 +123,14 @@ public static partial class GameplayLayoutBuilder
             kit.Prop("Galley Cart Handle", root, PrimitiveMesh.Box, new Vector3(x, 0.62f, GalleyZ - 0.02f), new Vector3(0.28f, 0.03f, 0.03f), p.Steel);
         }
 
+        // across from the door, the first thing seen on stepping in: a galley panel and a welcome
+        var farFace = CabinX - CabinHalfWidth + 0.004f;
+        var farFrom = DoorRearZ - 0.1f;
+        var farTo = GalleyZ - 0.05f;
+        kit.Prop("Entry Wall Panel", root, PrimitiveMesh.Box, new Vector3(farFace, 1.05f, (farFrom + farTo) * 0.5f), new Vector3(0.008f, 1.9f, farTo - farFrom), p.GalleyPanel);
+        kit.Prop("Entry Wall Line", root, PrimitiveMesh.Box, new Vector3(farFace + 0.006f, 0.95f, (farFrom + farTo) * 0.5f), new Vector3(0.008f, 0.05f, farTo - farFrom), p.AirlineBlue);
+        kit.Sign("Welcome aboard", root, new Vector3(farFace + 0.06f, 1.55f, doorZ), -90f, new Vector2(1.1f, 0.26f), p.AirlineBlue);
+
         // lights in the entry ceiling: one over the door, one over the galley
         kit.Prop("Entry Light", root, PrimitiveMesh.Box, new Vector3(CabinX + 1.05f, CabinHeight - 0.012f, doorZ), new Vector3(0.5f, 0.012f, 0.9f), p.EntryLight);
         kit.Prop("Galley Light", root, PrimitiveMesh.Box, new Vector3(CabinX - 0.7f, CabinHeight - 0.03f, GalleyZ + 0.1f), new Vector3(1.6f, 0.012f, 0.3f), p.EntryLight);
