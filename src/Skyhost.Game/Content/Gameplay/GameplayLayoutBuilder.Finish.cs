@@ -129,7 +129,7 @@ public static partial class GameplayLayoutBuilder
         var farTo = GalleyZ - 0.05f;
         kit.Prop("Entry Wall Panel", root, PrimitiveMesh.Box, new Vector3(farFace, 1.05f, (farFrom + farTo) * 0.5f), new Vector3(0.008f, 1.9f, farTo - farFrom), p.GalleyPanel);
         kit.Prop("Entry Wall Line", root, PrimitiveMesh.Box, new Vector3(farFace + 0.006f, 0.95f, (farFrom + farTo) * 0.5f), new Vector3(0.008f, 0.05f, farTo - farFrom), p.AirlineBlue);
-        kit.Sign("Welcome aboard", root, new Vector3(farFace + 0.06f, 1.55f, doorZ), -90f, new Vector2(1.1f, 0.26f), p.AirlineBlue);
+        kit.Sign("Welcome aboard", root, new Vector3(farFace + 0.06f, 1.55f, doorZ), -90f, new Vector2(1.6f, 0.26f), p.AirlineBlue);
 
         // lights in the entry ceiling: one over the door, one over the galley
         kit.Prop("Entry Light", root, PrimitiveMesh.Box, new Vector3(CabinX + 1.05f, CabinHeight - 0.012f, doorZ), new Vector3(0.5f, 0.012f, 0.9f), p.EntryLight);
