@@ -33,8 +33,8 @@ public sealed class WayGuidance : Component
 
     public bool IsShown => shown == 1;
 
-    /// <summary>Whether the level's phase sends the player aboard next.</summary>
-    public static bool LeadsAboard(PlayerState state, BoardingStatus desk) => state switch
+    // whether the level's phase sends the player aboard next
+    private static bool LeadsAboard(PlayerState state, BoardingStatus desk) => state switch
     {
         PlayerState.Working => true,
         PlayerState.Boarding => desk == BoardingStatus.Done,
