@@ -124,6 +124,7 @@ public static partial class GameplayScene
             sounds.ButtonSound();
             Loading.LoadingScene(world, MainMenuScene.BuildIndex);
         });
+        layout.GateDoor.GetComponent<BridgeDoor>()!.Player = player.Root.Transform;
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
@@ -398,6 +399,11 @@ public static partial class GameplayScene
             text.RectTransform.Stretch();
             text.Bold = true;
             text.Color = Color.White;
+            if (sign.NamesFlightGate) text.GameObject.AddComponent<FlightGateSign>(g =>
+            {
+                g.Prefix = sign.Text;
+                g.Target = text;
+            });
         }
     }
 }
