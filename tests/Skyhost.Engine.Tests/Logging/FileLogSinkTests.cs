@@ -43,7 +43,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void A_full_disk_stops_the_log_and_closing_it_does_not_fail()
     {
         if (!File.Exists("/dev/full")) return;
-        var sink = new FileLogSink(new FileStream("/dev/full", FileMode.Open, FileAccess.Write));
+        var sink = new FileLogSink(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite));
 
         sink.Write(LogLevel.Warning, "settings could not be saved");
         sink.Write(LogLevel.Info, "and the next line");

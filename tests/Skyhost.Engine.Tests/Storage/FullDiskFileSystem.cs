@@ -22,8 +22,15 @@ public sealed class FullDiskFileSystem : IFileSystem
             return;
         }
 
-        // what the system itself answers when no room is left
-        if (File.Exists("/dev/full")) disk.WriteDurably("/dev/full", contents);
+        // what the system itself answers when no room is left; opened shared, as another test or test run may be
+        // writing to it at the same moment and an exclusive open would fail for that instead
+        if (File.Exists("/dev/full"))
+        {
+            using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            full.Write(contents);
+            full.Flush(flushToDisk: true);
+        }
+
         throw new IOException("No space left on device", 28);
     }
 
