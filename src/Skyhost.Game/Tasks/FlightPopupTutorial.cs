@@ -149,6 +149,8 @@ public sealed class FlightPopupTutorial : Component
         counterForChecking = 1;
         InFlightMenuIndicator?.SetActive(true);
         SetInteractable(InFlightMenuButton, true);
+        // the button the guidance led to takes the keyboard's focus, now that it works
+        if (InFlightMenuButton is not null && UIRaycaster.FindInParents<FocusGroup>(InFlightMenuButton) is { } panel) World.FindObjectOfType<UIEventSystem>()?.Opened(panel);
         DetailsRead.Invoke();
     }
 

@@ -110,6 +110,10 @@ public sealed class FlightMenuUi
             s.HintText = hint;
             s.Guard = guard;
         });
+        var firsts = new Selectable?[Storage.Length + 1];
+        firsts[0] = CloseButton;
+        for (var i = 0; i < Storage.Length; i++) firsts[i + 1] = Storage[i].GetComponent<Button>();
+        UiKit.Focus(Panel, firsts);
         Panel.SetActive(false);
     }
 

@@ -138,6 +138,7 @@ public sealed class SettingsPanelUi
             ui.CloseButton = UiKit.Button(box, "Close", "Close", UiKit.BottomCenter, new Vector2(340f, 54f), new Vector2(0f, 14f), Nothing, UiKit.Accent, 24f);
         }
 
+        UiKit.Focus(dim.GameObject, ui.CloseButton);
         dim.GameObject.SetActive(false);
         return ui;
     }
