@@ -109,7 +109,8 @@ public sealed class GameplayUi
     public static Template TabletRow => world => BuildRow(world, 370f, 38f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
-    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
+    /// <summary>A pending row's open box, a done row's tick, and the current row's arrow, so it is told by its shape and not by colour alone.</summary>
+    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick, Sprite.Of(UiIcons.PointerRight(Color.White)) };
 
     private static GameObject BuildRow(World world, float width, float height, float fontSize, Color textColor, Color tickColor)
     {
