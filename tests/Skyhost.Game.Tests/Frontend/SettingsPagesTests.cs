@@ -2,6 +2,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
@@ -174,6 +175,27 @@ public sealed class SettingsPagesTests
         // past the last row, the panel's own button
         Tap(Key.DownArrow);
         Assert.Same(ui.CloseButton, events.Focused);
+    }
+
+    [Fact]
+    public void The_sound_reset_puts_every_option_of_its_page_back_switches_included()
+    {
+        var popup = game.Find<SettingPopup>();
+        popup.MusicBtn();
+        popup.VolumeBtn();
+        popup.VibrationBtn();
+        options.MasterVolume = 0.3f;
+        options.Captions = false;
+        World.Step(1f / 60f);
+        Assert.All(new[] { StoredKeys.Music, StoredKeys.Volume, StoredKeys.Vibration }, k => Assert.Equal(0, World.Settings.GetInt(k)));
+
+        game.Click(ui.ResetSound);
+
+        Assert.All(new[] { StoredKeys.Music, StoredKeys.Volume, StoredKeys.Vibration }, k => Assert.Equal(1, World.Settings.GetInt(k)));
+        Assert.True(ui.MusicOn.GameObject.ActiveSelf && ui.VolumeOn.GameObject.ActiveSelf && ui.VibrationOn.GameObject.ActiveSelf);
+        Assert.False(ui.MusicOff.GameObject.ActiveSelf || ui.VolumeOff.GameObject.ActiveSelf || ui.VibrationOff.GameObject.ActiveSelf);
+        Assert.Equal(1f, options.MasterVolume);
+        Assert.True(options.Captions);
     }
 
     private Button SettingsButton() => World.Find("Settings")!.GetComponent<Button>()!;

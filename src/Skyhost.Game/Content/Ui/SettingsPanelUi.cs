@@ -152,7 +152,7 @@ public sealed class SettingsPanelUi
         MusicVolume = Slider(page, "Music volume");
         (VibrationOn, VibrationOff) = Switch(page, "Vibration");
         Captions = OnOff(page, "Captions");
-        ResetSound = Wide(page, "Reset levels and captions");
+        ResetSound = Wide(page, "Reset sound");
     }
 
     private void BuildControls(RectTransform page)
