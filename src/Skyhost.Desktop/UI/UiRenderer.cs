@@ -262,12 +262,7 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawLineEx(new Vector2(rect.XMax - inset, rect.Y + inset), new Vector2(rect.X + inset, rect.YMax - inset), t, tint);
                 break;
             case SpriteShape.Arrow:
-                // pointing up, as a marker over what it shows; rotate the rect to turn it
-                Raylib.DrawTriangle(
-                    new Vector2(rect.CenterX, rect.Y),
-                    new Vector2(rect.X, rect.Y + rect.Height * 0.55f),
-                    new Vector2(rect.XMax, rect.Y + rect.Height * 0.55f), tint);
-                Raylib.DrawRectangleRec(new Rectangle(rect.X + rect.Width * 0.32f, rect.Y + rect.Height * 0.5f, rect.Width * 0.36f, rect.Height * 0.5f), tint);
+                DrawArrow(rect, image.Rotation, image.OutlineWidth > 0f ? image.OutlineWidth * item.Scale : 0f, image.OutlineColor.WithAlpha(image.OutlineColor.A * item.Alpha), tint);
                 break;
             case SpriteShape.Exclamation:
                 var bar = rect.Width * 0.22f;
@@ -278,6 +273,30 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRec(r, tint);
                 break;
         }
+    }
+
+    // pointing up at 0 degrees, turned clockwise about the rect's centre: a head over a short shaft, with a dark
+    // rim under it when the image has an outline, so it reads on white floors and the bright sky alike
+    private static void DrawArrow(UIRect rect, float degrees, float rim, EngineColor rimColor, RColor tint)
+    {
+        var centre = rect.Center;
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+        // unit-square points (-1..1, y down) turned and scaled into the rect
+        Vector2 At(float x, float y) => centre + new Vector2((x * cos - y * sin) * half.X, (x * sin + y * cos) * half.Y);
+        if (rim > 0f && rimColor.A > 0.002f)
+        {
+            var k = 1f + rim / MathF.Max(1f, MathF.Min(half.X, half.Y));
+            var dark = ToRaylib(rimColor);
+            Raylib.DrawTriangle(At(0f, -k), At(-k, 0.15f * k), At(k, 0.15f * k), dark);
+            Raylib.DrawTriangle(At(-0.36f * k, 0.05f), At(-0.36f * k, k), At(0.36f * k, k), dark);
+            Raylib.DrawTriangle(At(-0.36f * k, 0.05f), At(0.36f * k, k), At(0.36f * k, 0.05f), dark);
+        }
+
+        // raylib fills counter-clockwise triangles as seen on screen: tip, left foot, right foot
+        Raylib.DrawTriangle(At(0f, -1f), At(-1f, 0.15f), At(1f, 0.15f), tint);
+        Raylib.DrawTriangle(At(-0.36f, 0.05f), At(-0.36f, 1f), At(0.36f, 1f), tint);
+        Raylib.DrawTriangle(At(-0.36f, 0.05f), At(0.36f, 1f), At(0.36f, 0.05f), tint);
     }
 
     // each shape in the rect's frame, its colour multiplied by the image's; no allocation per frame
@@ -352,6 +371,8 @@ internal sealed class UiRenderer : IDisposable
     private static void DrawRing(Graphic graphic, in UIDrawItem item, float width, EngineColor color)
     {
         var rect = item.Rect;
+        // the arrow draws its own rim under its fill
+        if (graphic is UIImage { Shape: SpriteShape.Arrow }) return;
         if (graphic is UIImage { Shape: SpriteShape.Circle })
         {
             var inner = MathF.Min(rect.Width, rect.Height) * 0.5f;

@@ -214,6 +214,7 @@ public sealed class UIEventSystem : Component
         var submit = input.GetPadButtonDown(PadButton.A) || input.GetKeyDown(Key.Enter);
         if (!submit || focused is null) return;
         SubmitConsumed = true;
+        input.TakeSubmitPress();
         if (focused.IsInteractable()) focused.Activate();
     }
 

@@ -134,6 +134,7 @@ public static partial class GameplayScene
         var deskTablet = DeskTablet(world, layout);
         deskTablet.OnActivate.AddListener(tablet.Open);
         Arrange(spots, DetailsLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, MenuLine, s => s with { StandAt = layout.BoardingDeskDock, LookAt = deskTablet.Transform, Use = deskTablet });
         Arrange(spots, StartBoardingLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
         Arrange(spots, TraysLine, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
 
@@ -149,6 +150,9 @@ public static partial class GameplayScene
             details.CompleteActivity();
         });
         details.OnComplete.AddListener(setMenu.StartActivity);
+        // the menu is set on the same tablet
+        setMenu.useExclaim = true;
+        MarkAt(setMenu, deskTablet.Transform, deskTablet.Transform.Position);
 
         // the menu is set once the popup is closed after the panel: from then on it stays as it is
         tablet.Closed.AddListener(() =>
