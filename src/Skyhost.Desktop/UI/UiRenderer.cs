@@ -361,13 +361,22 @@ internal sealed class UiRenderer : IDisposable
         ring = ring.WithAlpha(ring.A * item.Alpha);
         if (ring.A <= 0.002f || item.Rect.IsEmpty) return;
         var width = MathF.Max(1.5f, graphic.OutlineWidth * item.Scale);
+        var edge = graphic.OutlineEdgeColor;
+        edge = edge.WithAlpha(edge.A * item.Alpha);
+        // the dark edge first, twice as wide, so the light ring lies over its inner half
+        if (edge.A > 0.002f) DrawRing(graphic, item, width * 2f, edge);
+        DrawRing(graphic, item, width, ring);
+    }
+
+    private static void DrawRing(Graphic graphic, in UIDrawItem item, float width, EngineColor color)
+    {
         var rect = item.Rect;
         // the arrow draws its own rim under its fill
         if (graphic is UIImage { Shape: SpriteShape.Arrow }) return;
         if (graphic is UIImage { Shape: SpriteShape.Circle })
         {
             var inner = MathF.Min(rect.Width, rect.Height) * 0.5f;
-            Raylib.DrawRing(rect.Center, inner, inner + width, 0f, 360f, Segments(inner + width), ToRaylib(ring));
+            Raylib.DrawRing(rect.Center, inner, inner + width, 0f, 360f, Segments(inner + width), ToRaylib(color));
             return;
         }
 
@@ -375,7 +384,7 @@ internal sealed class UiRenderer : IDisposable
         var small = MathF.Min(rect.Width, rect.Height);
         var radius = graphic is UIImage { Shape: SpriteShape.RoundedRect, Sprite: { } sprite } ? MathF.Min(sprite.Radius * item.Scale, small * 0.5f) : 0f;
         // raylib draws the rounded ring outward from the rect, and a square one too when the roundness is 0
-        Raylib.DrawRectangleRoundedLinesEx(r, radius < 0.5f ? 0f : radius * 2f / small, Segments(radius), width, ToRaylib(ring));
+        Raylib.DrawRectangleRoundedLinesEx(r, radius < 0.5f ? 0f : radius * 2f / small, Segments(radius), width, ToRaylib(color));
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), MinimumSegments, 48);

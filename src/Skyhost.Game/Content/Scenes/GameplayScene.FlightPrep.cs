@@ -71,8 +71,13 @@ public static partial class GameplayScene
         directory.FlightMenu = menu;
         directory.Catalogue = catalogue;
         tablet.Above = menu.Panel;
-        // the back key acts on the menu over the tablet first, as its Done button would
-        menu.Panel.AddComponent<Engine.UI.BackClosesPopup>(b => b.Close = menu.CloseButton);
+        // the back key acts on the menu over the tablet first: as its Done button would, or, before every section
+        // has an item, it puts the menu away with the choices kept, to be finished from the tablet
+        var menuBack = menu.Panel.AddComponent<Engine.UI.BackClosesPopup>(b =>
+        {
+            b.Close = menu.CloseButton;
+            b.HidesWhileLocked = true;
+        });
         foreach (var entry in menu.Storage) entry.Notification = player.Notification;
         foreach (var entry in menu.Menu) entry.Notification = player.Notification;
 
@@ -110,6 +115,14 @@ public static partial class GameplayScene
             menu.Panel.SetActive(false);
             menuSet = true;
             tutorial.closeFlightMenuPopup();
+        });
+        menuBack.Dismissed.AddListener(() =>
+        {
+            Sounds(world)?.ButtonSound();
+            // an unfinished menu is not set, even if it was once: closing the tablet must not fix it so
+            menuSet = false;
+            // the guidance's pointer shows the way back to the unfinished menu
+            if (tutorial.counterForChecking == 1) popup.FlightMenuPointer.SetActive(true);
         });
         popup.BoardingButton.OnClick.AddListener(tutorial.PressBoardingButton);
 

@@ -49,6 +49,9 @@ public sealed class AdCards : Component, IBackKeyHandler
     public Text? Body;
     public Text? Countdown;
     public Button? CloseButton;
+
+    /// <summary>The card as one panel for the focus, Close its main button.</summary>
+    public FocusGroup? CardFocus;
     public Text? CloseLabel;
     public GameObject? ProgressTrack;
     public Image? ProgressFill;
@@ -116,6 +119,7 @@ public sealed class AdCards : Component, IBackKeyHandler
         cards.ProgressFill = fill;
         cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", CloseCaption, UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
         cards.CloseLabel = cards.CloseButton.GetComponentInChildren<Text>();
+        cards.CardFocus = UiKit.Focus(cards.Card, cards.CloseButton);
         cards.Card.SetActive(false);
         return cards;
     }
@@ -186,6 +190,8 @@ public sealed class AdCards : Component, IBackKeyHandler
         drawnEarned = earned;
         drawnCanClose = canClose;
         if (CloseButton is not null) CloseButton.Interactable = canClose;
+        // the focus goes to Close the moment it works, not round the card before
+        if (canClose && CardFocus is not null) World.FindObjectOfType<UIEventSystem>()?.Opened(CardFocus);
         if (card == AdCard.Rewarded)
         {
             SetText(Countdown, earned ? "Reward earned!" : Cached(rewardIn, seconds, "Reward in "));

@@ -121,7 +121,8 @@ public sealed class GameplayUi
     public static Template TabletRow => world => BuildRow(world, 370f, 38f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
-    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
+    /// <summary>A pending row's open box, a done row's tick, and the current row's arrow, so it is told by its shape and not by colour alone.</summary>
+    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick, Sprite.Of(UiIcons.PointerRight(Color.White)) };
 
     private static GameObject BuildRow(World world, float width, float height, float fontSize, Color textColor, Color tickColor)
     {
@@ -244,6 +245,7 @@ public sealed class GameplayUi
         // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
         NotEnoughCash.AddComponent<RaiseWhenShown>();
         NotEnoughCash.AddComponent<BackClosesPopup>(b => b.Close = NotEnoughCashClose);
+        UiKit.Focus(NotEnoughCash, NotEnoughCashClose, EarnCashButton);
         NotEnoughCash.SetActive(false);
     }
 
@@ -270,6 +272,7 @@ public sealed class GameplayUi
         var close = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
         go.AddComponent<RaiseWhenShown>();
         go.AddComponent<BackClosesPopup>(b => b.Close = close);
+        UiKit.Focus(go, close);
         go.SetActive(false);
         return (go, close);
     }
@@ -305,6 +308,8 @@ public sealed class GameplayUi
             LockButton[i - 1] = lockButton;
         }
 
+        // the outfit worn, else the first one a player can choose; never the close cross in the corner
+        UiKit.Focus(Wardrobe, OutfitButtons);
         var confettiRoot = UiKit.Node(root, "Confetti", UiKit.Center, new Vector2(10f, 10f), new Vector2(0f, 60f));
         Confetti = confettiRoot.GameObject.AddComponent<ConfettiBurst>();
         Wardrobe.SetActive(false);
@@ -328,6 +333,7 @@ public sealed class GameplayUi
         // in the button's place once its reward is paid
         CashDoubledText = UiKit.Label(panel.RectTransform, "Cash Doubled", "Cash doubled!", 24f, UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), Alignment.MiddleCenter, UiKit.TextDark, true);
         CashDoubledText.GameObject.SetActive(false);
+        UiKit.Focus(LevelComplete, NextButton, DoubleCashButton, HomeButton);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);
