@@ -377,6 +377,16 @@ public static partial class GameplayScene
         Follow(pickLoaded, service.LoadingPoint.Transform);
         Follow(toAisle, service.AislePoint.Transform);
         Follow(serve, service.AislePoint.Transform);
+        // down the aisle the marker leads from wish to wish, and on to where the trolley calls the next ones
+        serve.GameObject.AddComponent<ServiceGuide>(g =>
+        {
+            g.Spot = serve;
+            g.Trolley = trolley;
+            g.Loading = service.Loading;
+            g.Player = trolley.player;
+            g.AisleLead = new GameObject(serve.World, "Service Aisle Lead", service.AislePoint.Transform.Parent);
+            g.LeadHeight = TrolleyTemplate.Height;
+        });
         Arrange(spots, PickTrolleyLine, s => s with { StandAt = service.ParkStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
         Arrange(spots, PlaceTrolleyLine, s => s with { StandAt = service.LoadingStand, LookAt = service.LoadingPoint.Transform, Use = null });
         Arrange(spots, PickLoadedLine, s => s with { StandAt = service.LoadingStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
