@@ -7,20 +7,11 @@ namespace Skyhost.Game.Aircraft;
 /// <summary>
 /// Keeps the seat panel saying whose seat it is and what each button does: a button names the move that puts
 /// its fixture right and works only while that fixture is out of order, so a click can never undo the cabin
-/// check; under each button, how that fixture stands now. The player sees what is left without leaning over.
+/// check; once it stands right, or moves, or is not there, the greyed button says so. Each fixture reads once,
+/// and the player sees what is left without leaning over.
 /// </summary>
 public sealed class SeatPanelStatus : Component
 {
-    public const string Upright = "Upright";
-    public const string Reclined = "Reclined";
-    public const string Stowed = "Stowed";
-    public const string Down = "Down";
-    public const string ShadeUp = "Shade up";
-    public const string ShadeDown = "Shade down";
-    public const string Moving = "Moving...";
-    public const string NoTray = "No tray";
-    public const string NoWindow = "No window";
-
     public const string PutSeatBackUpright = "Put the seat back upright";
     public const string SeatBackIsUpright = "Seat back upright";
     public const string SeatBackMoving = "Seat back moving";
@@ -38,17 +29,10 @@ public sealed class SeatPanelStatus : Component
     /// <summary>Between the seat and the passenger's name in the title.</summary>
     public const string TitleSeparator = " · ";
 
-    public static readonly Color InOrder = new(0.45f, 0.9f, 0.55f);
-    public static readonly Color OutOfOrder = new(1f, 0.7f, 0.25f);
-    public static readonly Color Idle = new(0.62f, 0.68f, 0.78f);
-
     private ISeatedPassenger? titled;
     private bool hasTitle;
 
     public Text? Title;
-    public Text? SeatBackText;
-    public Text? TrayText;
-    public Text? WindowText;
     public Button? SeatBackButton;
     public Button? TrayButton;
     public Button? WindowButton;
@@ -81,30 +65,17 @@ public sealed class SeatPanelStatus : Component
 
         var seat = passenger?.mySeat;
         var back = seat?.seatBack;
-        Show(SeatBackText, back is null ? NoTray : back.IsWorking ? Moving : back.myState == State.Close ? Upright : Reclined,
-            back is null || back.IsWorking ? Idle : back.myState == State.Close ? InOrder : OutOfOrder);
         Offer(SeatBackButton, SeatBackCaption, back is null ? NoSeatBack : back.IsWorking ? SeatBackMoving : back.myState == State.Close ? SeatBackIsUpright : PutSeatBackUpright,
             back is not null && !back.IsWorking && back.myState == State.Open);
         var tray = seat?.myTray;
-        Show(TrayText, tray is null ? NoTray : tray.IsWorking ? Moving : tray.myState == State.Close ? Stowed : Down,
-            tray is null || tray.IsWorking ? Idle : tray.myState == State.Close ? InOrder : OutOfOrder);
         Offer(TrayButton, TrayCaption, tray is null ? NoTrayTable : tray.IsWorking ? TrayTableMoving : tray.myState == State.Close ? TrayTableIsStowed : RaiseTrayTable,
             tray is not null && !tray.IsWorking && tray.myState == State.Open);
         var window = passenger is not null && passenger.isWindowSide ? passenger.myWindow : null;
-        Show(WindowText, window is null ? NoWindow : window.IsWorking ? Moving : window.myState == State.Open ? ShadeUp : ShadeDown,
-            window is null || window.IsWorking ? Idle : window.myState == State.Open ? InOrder : OutOfOrder);
         Offer(WindowButton, WindowCaption, window is null ? NoWindowShade : window.IsWorking ? WindowShadeMoving : window.myState == State.Open ? WindowShadeIsOpen : OpenWindowShade,
             window is not null && !window.IsWorking && window.myState == State.Close);
     }
 
-    // the words are constants, so an unchanged line costs nothing
-    private static void Show(Text? text, string value, Color color)
-    {
-        if (text is null) return;
-        text.Value = value;
-        text.Color = color;
-    }
-
+    // the words are constants, so an unchanged caption costs nothing
     private static void Offer(Button? button, Text? label, string caption, bool usable)
     {
         if (button is not null) button.Interactable = usable;

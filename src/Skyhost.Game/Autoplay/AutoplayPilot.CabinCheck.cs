@@ -117,10 +117,10 @@ public sealed partial class AutoplayPilot
     private void UseSeatPanel(SeatPanelUi panel, InputState input)
     {
         if (pressCooldown > 0f) return;
-        if (panel.SeatBackState.Value == SeatPanelStatus.Reclined) Click(panel.SeatBackButton, input);
-        else if (panel.TrayState.Value == SeatPanelStatus.Down) Click(panel.TrayButton, input);
-        else if (panel.WindowState.Value == SeatPanelStatus.ShadeDown && panel.WindowButton.IsInteractable()) Click(panel.WindowButton, input);
-        else if (panel.SeatBackState.Value != SeatPanelStatus.Moving && panel.TrayState.Value != SeatPanelStatus.Moving && panel.WindowState.Value != SeatPanelStatus.Moving)
+        if (panel.SeatBackState.Value == SeatPanelStatus.PutSeatBackUpright) Click(panel.SeatBackButton, input);
+        else if (panel.TrayState.Value == SeatPanelStatus.RaiseTrayTable) Click(panel.TrayButton, input);
+        else if (panel.WindowState.Value == SeatPanelStatus.OpenWindowShade && panel.WindowButton.IsInteractable()) Click(panel.WindowButton, input);
+        else if (panel.SeatBackState.Value != SeatPanelStatus.SeatBackMoving && panel.TrayState.Value != SeatPanelStatus.TrayTableMoving && panel.WindowState.Value != SeatPanelStatus.WindowShadeMoving)
         {
             Click(panel.DoneButton, input);
             cabinTarget = null;

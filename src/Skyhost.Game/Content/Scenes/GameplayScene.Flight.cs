@@ -184,13 +184,10 @@ public static partial class GameplayScene
         var tray = UiKit.Button(root, "Tray", SeatPanelStatus.RaiseTrayTable, UiKit.BottomCenter, size, new Vector2(-103f, 56f), level.ActionForTray, fontSize: 18f);
         level.WindowButton = UiKit.Button(root, "Window", SeatPanelStatus.OpenWindowShade, UiKit.BottomCenter, size, new Vector2(103f, 56f), level.ActionForWindow, fontSize: 18f);
         var done = UiKit.Button(root, "Close", "Done", UiKit.BottomCenter, new Vector2(160f, 62f), new Vector2(300f, 56f), level.HideSittingInteraction, UiKit.AccentWarm);
-        // how each fixture stands, under its button
+        // each button names its fix while its fixture is out of order, and how it stands once it is not
         var status = panel.GameObject.AddComponent<SeatPanelStatus>(p =>
         {
             p.Title = title;
-            p.SeatBackText = StateLine(root, "Seat Back State", -309f);
-            p.TrayText = StateLine(root, "Tray State", -103f);
-            p.WindowText = StateLine(root, "Window State", 103f);
             p.SeatBackButton = seatBack;
             p.TrayButton = tray;
             p.WindowButton = level.WindowButton;
@@ -207,7 +204,7 @@ public static partial class GameplayScene
         panel.GameObject.AddComponent<BackClosesPopup>(b => b.Close = done);
         panel.GameObject.SetActive(false);
         level.SittingInteractions = panel.GameObject;
-        return new SeatPanelUi(panel.GameObject, seatBack, tray, level.WindowButton, done, status.SeatBackText!, status.TrayText!, status.WindowText!);
+        return new SeatPanelUi(panel.GameObject, seatBack, tray, level.WindowButton, done, status.SeatBackCaption!, status.TrayCaption!, status.WindowCaption!);
     }
 
     private static Text? Caption(Button button)
@@ -217,6 +214,4 @@ public static partial class GameplayScene
         return label;
     }
 
-    private static Text StateLine(RectTransform root, string name, float x) =>
-        UiKit.Label(root, name, string.Empty, 17f, UiKit.BottomCenter, new Vector2(190f, 26f), new Vector2(x, 14f), Alignment.MiddleCenter, UiKit.TextMuted, true);
 }

@@ -3,7 +3,7 @@ using Skyhost.Engine.UI;
 
 namespace Skyhost.Game.Content.Ui;
 
-/// <summary>The seat panel as built: its buttons and, under each, how that fixture stands.</summary>
+/// <summary>The seat panel as built: its buttons and each one's caption, which names its fix or how its fixture stands.</summary>
 public sealed record SeatPanelUi(
     GameObject Panel,
     Button SeatBackButton,
