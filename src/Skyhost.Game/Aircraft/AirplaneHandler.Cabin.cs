@@ -74,6 +74,8 @@ public sealed partial class AirplaneHandler
 
                 MiddleGeneratedPart.Add(row);
             }
+
+            PlaceBinRun(MiddleGeneratedPart.Count - section.SectionLength, MiddleGeneratedPart.Count - 1);
         }
 
         if (TailPart is not null) TailPart.Transform.LocalPosition = new Vector3(TailX, TailY, TailBaseZ - TailPitch * MiddleGeneratedPart.Count);
@@ -146,6 +148,21 @@ public sealed partial class AirplaneHandler
         part.Transform.LocalRotation = Quaternion.Identity;
         part.Transform.LocalScale = Vector3.One;
         return part;
+    }
+
+    // from the front edge of the first row's lid to the back edge of the last's, a little short of each, so none
+    // of the dark inside shows where no lid covers it
+    private void PlaceBinRun(int first, int last)
+    {
+        if (BinRun is null) return;
+        const float inset = 0.03f;
+        var front = FirstRowZ - RowPitch * first + BinLidLength * 0.5f - inset;
+        var back = FirstRowZ - RowPitch * last - BinLidLength * 0.5f + inset;
+        var run = World.Instantiate(BinRun, Transform.Position, Quaternion.Identity);
+        run.Transform.SetParent(Transform, true);
+        run.Transform.LocalPosition = new Vector3(RowX, RowY, (front + back) * 0.5f);
+        run.Transform.LocalRotation = Quaternion.Identity;
+        run.Transform.LocalScale = new Vector3(1f, 1f, front - back);
     }
 
     private void AssignTrays(AirplaneMiddle row, bool firstOfSection)

@@ -21,6 +21,12 @@ public sealed partial class AirplaneHandler : Component
     public SectionDivider? FrontSection;
     public Template? MiddlePart;
     public Template? SectionPart;
+
+    /// <summary>The bins' inside along one section, a metre long, stretched over each section's rows.</summary>
+    public Template? BinRun;
+
+    /// <summary>Along the cabin, the length of the bin lid over each row.</summary>
+    public float BinLidLength = 1.28f;
     public List<GameObject> MiddleGeneratedPart = new();
     public GameObject? TailPart;
     public List<Airplane> AllPlane = new();

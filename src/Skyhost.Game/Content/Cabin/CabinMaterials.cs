@@ -45,6 +45,12 @@ public sealed class CabinMaterials
     /// <summary>The inner face of a bin lid: it faces the aisle once the lid swings up, so an open bin shows warm from below.</summary>
     public Material BinLidInside { get; } = new(Color.FromHex("#F29A2E")) { Name = "CabinBinLidInside", Emission = 0.55f };
 
+    /// <summary>The dark, lit inside of a bin that an open lid uncovers.</summary>
+    public Material BinInside { get; } = new(Color.FromHex("#24324A")) { Name = "CabinBinInside", Emission = 0.4f };
+
+    /// <summary>The warm light strip along the top of a bin's inside.</summary>
+    public Material BinLight { get; } = new(Color.FromHex("#FFE7B0")) { Name = "CabinBinLight", Emission = 1f };
+
     public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f };
 
     public Material Partition { get; } = new(Color.FromHex("#DCE1E6")) { Name = "CabinPartition", Emission = 0.3f };

@@ -26,6 +26,9 @@ public static class SeatRowTemplate
     // far enough that a reclined back stands out of the line of upright headrests down the cabin
     public const float ReclineDegrees = -24f;
     public const float CabinetOpenDegrees = 100f;
+
+    /// <summary>Along the cabin: one bin lid over each row, a seam between neighbours.</summary>
+    public const float LidLength = 1.28f;
     public const float ShadeDrop = 0.32f;
 
     /// <summary>Floor spot in front of a seat where a passenger steps in from the aisle.</summary>
@@ -37,6 +40,23 @@ public static class SeatRowTemplate
     private const float LeftAisleSpotZ = 0.85f;
 
     public static Template Create(CabinMaterials materials) => world => Build(world, materials);
+
+    /// <summary>
+    /// The dark, lit inside of the bins along one section's rows, both sides, a metre long: stretched along the
+    /// cabin over the section's lids, within their closed thickness, so an open lid uncovers it and no sliver of it
+    /// shows over a divider or past the last row.
+    /// </summary>
+    public static Template BinRun(CabinMaterials materials) => world =>
+    {
+        var run = new GameObject(world, "Bin Run");
+        foreach (var s in new[] { -1f, 1f })
+        {
+            CabinShapes.Fixed(world, "Bin Inside", run.Transform, new Vector3(s * 1.092f, 1.79f, 0f), new Vector3(0.014f, 0.38f, 1f), materials.BinInside);
+            CabinShapes.Fixed(world, "Bin Light", run.Transform, new Vector3(s * 1.08f, 1.955f, 0f), new Vector3(0.01f, 0.03f, 1f), materials.BinLight);
+        }
+
+        return run;
+    };
 
     public static GameObject Build(World world, CabinMaterials materials)
     {
@@ -179,11 +199,10 @@ public static class SeatRowTemplate
 
     private static CabinetHandling BuildCabinet(World world, CabinMaterials m, Transform parent, float s)
     {
-        // hinged along its top edge, swinging up over the aisle; the dark lit inside it uncovers runs along the
-        // cabin with the bins themselves
-        // the lid's inner face turns to the aisle once it swings up, so an open bin shows warm from below
+        // hinged along its top edge, swinging up over the aisle; the lid's inner face turns to the aisle once it
+        // swings up, so an open bin shows warm from below
         var pivot = CabinShapes.Group(world, "Cabinet", parent, new Vector3(s * 1.09f, 2.0f, 0f));
-        var lid = CabinShapes.Box(world, "Cabinet Lid", pivot.Transform, new Vector3(0f, -0.21f, 0f), new Vector3(0.04f, 0.42f, 1.28f), m.BinLid);
+        var lid = CabinShapes.Box(world, "Cabinet Lid", pivot.Transform, new Vector3(0f, -0.21f, 0f), new Vector3(0.04f, 0.42f, LidLength), m.BinLid);
         CabinShapes.Box(world, "Cabinet Lid Inside", pivot.Transform, new Vector3(s * 0.023f, -0.21f, 0f), new Vector3(0.006f, 0.4f, 1.24f), m.BinLidInside);
         CabinShapes.Box(world, "Cabinet Handle", pivot.Transform, new Vector3(-s * 0.025f, -0.37f, 0f), new Vector3(0.02f, 0.03f, 0.24f), m.Frame);
         lid.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 1.1f, 1f));

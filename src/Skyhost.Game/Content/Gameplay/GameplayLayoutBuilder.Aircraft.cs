@@ -163,20 +163,16 @@ public static partial class GameplayLayoutBuilder
         kit.Solid("Front Bulkhead", root, new Vector3(CabinX, CabinHeight * 0.5f, BulkheadZ + 0.05f), new Vector3(CabinHalfWidth * 2f, CabinHeight, 0.1f), p.CabinWall);
         kit.Prop("Cockpit Door", root, PrimitiveMesh.Box, new Vector3(CabinX + 0.6f, 0.95f, BulkheadZ - 0.01f), new Vector3(0.8f, 1.9f, 0.03f), p.Galley);
         kit.Solid("Rear Bulkhead", root, new Vector3(CabinX, CabinHeight * 0.5f, CabinRear - 1.05f), new Vector3(CabinHalfWidth * 2f, CabinHeight, 0.1f), p.CabinWall);
-        var binInside = new Material(Color.FromHex("#24324A")) { Name = "CabinBinInside", Emission = 0.4f };
-        var binLight = new Material(Color.FromHex("#FFE7B0")) { Name = "CabinBinLight", Emission = 1f };
         foreach (var side in new[] { -1f, 1f })
         {
             kit.Prop("Cabin Windows", root, PrimitiveMesh.Box, new Vector3(CabinX + side * (CabinHalfWidth - 0.01f), 1.15f, (FrontRowZ + 0.5f + CabinRear) * 0.5f), new Vector3(0.02f, 0.3f, FrontRowZ + 0.5f - CabinRear), p.CabinWindows);
             // solid, so a head never slips up into them beside a divider or behind the last row
             kit.Solid("Overhead Bins", root, new Vector3(CabinX + side * 1.4f, 1.78f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.6f, 0.4f, FrontRowZ + 0.6f - CabinRear), p.CabinWall);
             kit.Prop("Bin Edge", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.1f, 1.6f, (FrontRowZ + 0.6f + CabinRear) * 0.5f), new Vector3(0.02f, 0.04f, FrontRowZ + 0.6f - CabinRear), p.AirlineBlue);
-            // within the closed bin lids' thickness: the dark, lit inside an open lid uncovers, and the band over
-            // the windows that a raised shade slides behind (the rows stand RowY lower than the hull)
+            // the band over the windows that a raised shade slides behind (the rows stand RowY lower than the hull);
+            // each row's bin brings its own inside
             var binsZ = (FrontRowZ + 0.6f + CabinRear) * 0.5f;
             var binsLength = FrontRowZ + 0.6f - CabinRear;
-            kit.Prop("Bin Inside", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.092f, 1.763f, binsZ), new Vector3(0.014f, 0.38f, binsLength), binInside);
-            kit.Prop("Bin Light", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.08f, 1.928f, binsZ), new Vector3(0.01f, 0.03f, binsLength), binLight);
             kit.Prop("Shade Band", root, PrimitiveMesh.Box, new Vector3(CabinX + side * 1.652f, 1.483f, binsZ), new Vector3(0.008f, 0.36f, binsLength), p.CabinWall);
         }
 

@@ -31,6 +31,8 @@ public static partial class GameplayScene
             MaterialOf(aircraft, "Nose") ?? new Material(Color.White) { Name = "Fuselage" });
         handler.MiddlePart = SeatRowTemplate.Create(materials);
         handler.SectionPart = SectionDividerTemplate.Create(materials);
+        handler.BinRun = SeatRowTemplate.BinRun(materials);
+        handler.BinLidLength = SeatRowTemplate.LidLength;
         var front = world.Instantiate(handler.SectionPart, handler.Transform);
         front.Name = "Front Part";
         front.Transform.LocalPosition = new Vector3(AirplaneHandler.RowX, AirplaneHandler.RowY, AirplaneHandler.FirstRowZ + AirplaneHandler.RowPitch);

@@ -72,6 +72,36 @@ public sealed class AssembledCabinTests
         Assert.NotEmpty(handler.CabinetHandlers);
     }
 
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void The_bins_dark_inside_runs_only_under_the_lids_never_over_a_divider_or_past_the_last_row(int index)
+    {
+        LevelFlowSingletons.Reset();
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true, Seed = index + 1 });
+        CabinRig.Select(world, index);
+        GameplayScene.Create(world);
+        world.Step(1f / 60f);
+        var handler = AirplaneHandler.instance!;
+        var frame = handler.Transform;
+        // along the cabin, what the closed lids cover
+        var lids = handler.CabinetHandlers
+            .Select(c => c.Transform.GetChild(0))
+            .Select(l => (Min: frame.InverseTransformPoint(l.TransformPoint(new System.Numerics.Vector3(0f, 0f, -0.5f))).Z, Max: frame.InverseTransformPoint(l.TransformPoint(new System.Numerics.Vector3(0f, 0f, 0.5f))).Z))
+            .Select(z => (Min: System.MathF.Min(z.Min, z.Max), Max: System.MathF.Max(z.Min, z.Max)))
+            .ToList();
+        var insides = world.Objects.Where(o => o.Name is "Bin Inside" or "Bin Light").ToList();
+        Assert.NotEmpty(insides);
+        foreach (var inside in insides)
+        {
+            // sampled every few centimetres along its length: each point lies under some lid
+            for (var t = -0.5f; t <= 0.5f; t += 0.01f)
+            {
+                var z = frame.InverseTransformPoint(inside.Transform.TransformPoint(new System.Numerics.Vector3(0f, 0f, t))).Z;
+                Assert.True(lids.Any(l => z >= l.Min - 0.03f && z <= l.Max + 0.03f), $"{inside.Name} shows at z {z} with no lid over it");
+            }
+        }
+    }
+
     [Fact]
     public void The_door_starts_open_and_closes_into_its_frame()
     {
