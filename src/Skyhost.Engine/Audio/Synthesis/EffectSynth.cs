@@ -257,6 +257,17 @@ internal static class EffectSynth
         return Finish(ClipNames.PutDown, d, 0.55f);
     }
 
+    /// <summary>A soft, short rush of air as a glass leaf glides on its rail, settling with a muted bump.</summary>
+    public static AudioClip DoorSlide()
+    {
+        var d = Buffer(0.5f);
+        Notes.Noise(d, Rate, 0f, 0.36f, 350f, 0.9f, 0.45f, 0f, 101, hzEnd: 800f, attack: 0.12f);
+        Notes.Tone(d, Rate, 0f, 0.34f, 120f, 0.12f, 0.12f, hzEnd: 150f);
+        Notes.Tone(d, Rate, 0.34f, 0.12f, 90f, 0.3f, 0.05f, hzEnd: 70f);
+        Notes.Noise(d, Rate, 0.34f, 0.04f, 600f, 1f, 0.25f, 0.02f, 102);
+        return Finish(ClipNames.DoorSlide, d, 0.35f);
+    }
+
     private static float[] Buffer(float seconds) => new float[ClipShaping.Samples(seconds, Rate)];
 
     private static AudioClip Finish(string name, float[] d, float peak)

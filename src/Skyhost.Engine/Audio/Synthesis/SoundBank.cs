@@ -37,6 +37,7 @@ public sealed class SoundBank
         recipes.Add(ClipNames.LevelComplete, EffectSynth.LevelComplete);
         recipes.Add(ClipNames.PickUp, EffectSynth.PickUp);
         recipes.Add(ClipNames.PutDown, EffectSynth.PutDown);
+        recipes.Add(ClipNames.DoorSlide, EffectSynth.DoorSlide);
         recipes.Add(ClipNames.MenuMusic, MusicSynth.Menu);
         recipes.Add(ClipNames.GameplayMusic, MusicSynth.Gameplay);
         recipes.Add(ClipNames.TerminalAmbience, AmbienceSynth.Terminal);

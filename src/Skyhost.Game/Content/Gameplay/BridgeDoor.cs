@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
 
 namespace Skyhost.Game.Content.Gameplay;
@@ -25,6 +26,9 @@ public sealed class BridgeDoor : Component
 
     public float HoldSeconds = 0.6f;
 
+    /// <summary>Beyond this distance from the player the door slides without a sound: it fades out toward it.</summary>
+    public float AudibleMetres = 12f;
+
     /// <summary>The leaves and their local positions when shut and when open, index for index.</summary>
     public Transform[] Leaves = Array.Empty<Transform>();
 
@@ -35,7 +39,11 @@ public sealed class BridgeDoor : Component
     /// <summary>The walking player; the scene sets it.</summary>
     public Transform? Player;
 
+    /// <summary>Plays the soft slide each time the leaves start to open or to shut.</summary>
+    public AudioSource? Slide;
+
     private float hold;
+    private float heading;
 
     /// <summary>0 shut, 1 fully open.</summary>
     public float Openness { get; private set; }
@@ -53,6 +61,14 @@ public sealed class BridgeDoor : Component
         else hold = MathF.Max(0f, hold - dt);
         var target = hold > 0f ? 1f : 0f;
         if (Openness == target) return;
+        if (target != heading)
+        {
+            // the leaves set off the other way: one slide per start, not a loop while they move
+            heading = target;
+            var loudness = Player is null ? 1f : 1f - Vector3.Distance(Player.Position, Transform.Position) / AudibleMetres;
+            if (loudness > 0f) Slide?.PlayOneShot(Slide.Clip, loudness);
+        }
+
         Openness = MathX.MoveTowards(Openness, target, OpenSeconds <= 0f ? 1f : dt / OpenSeconds);
         Place();
     }

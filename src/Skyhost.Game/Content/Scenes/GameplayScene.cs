@@ -124,7 +124,9 @@ public static partial class GameplayScene
             sounds.ButtonSound();
             Loading.LoadingScene(world, MainMenuScene.BuildIndex);
         });
-        layout.GateDoor.GetComponent<BridgeDoor>()!.Player = player.Root.Transform;
+        var bridgeDoor = layout.GateDoor.GetComponent<BridgeDoor>()!;
+        bridgeDoor.Player = player.Root.Transform;
+        bridgeDoor.Slide = layout.GateDoor.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.DoorSlide));
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;

@@ -176,6 +176,31 @@ public sealed class WayToTheAircraftTests
         return world;
     }
 
+    [Fact]
+    public void In_the_game_the_bridge_door_slides_with_one_soft_sound_as_it_opens_and_one_as_it_shuts_and_none_while_it_stands()
+    {
+        LevelFlowSingletons.Reset();
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var layout = GameplayScene.Create(world).Layout!;
+        var door = layout.GateDoor.GetComponent<BridgeDoor>()!;
+        var player = door.Player!;
+        var audio = (Skyhost.Engine.Audio.RecordingAudioDevice)world.Audio;
+        player.Position = DoorPoint(door, -10f, 0f);
+        world.RunFor(1.0);
+        Assert.True(door.IsShut);
+        var before = audio.CountPlayed(Skyhost.Engine.Audio.Synthesis.ClipNames.DoorSlide);
+
+        foreach (var (across, opens) in new[] { (-1f, true), (0f, true), (1f, true), (-10f, false), (-10f, false) })
+        {
+            player.Position = DoorPoint(door, across, 0f);
+            world.RunFor(2.0);
+            Assert.Equal(opens, door.IsOpen);
+        }
+
+        // open, stood in, walked through: one slide; shut behind: one more
+        Assert.Equal(before + 2, audio.CountPlayed(Skyhost.Engine.Audio.Synthesis.ClipNames.DoorSlide));
+    }
+
     private static (World World, BridgeDoor Door, Transform Player) DoorRig()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
