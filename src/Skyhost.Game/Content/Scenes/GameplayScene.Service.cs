@@ -92,6 +92,14 @@ public static partial class GameplayScene
             trolley.FoodTrollyPick();
         });
         built.Use.OnPutDown.AddListener(trolley.FoodTrollyPlace);
+        // pushed along, it stops at seats and walls as the player's body does
+        trolley.GameObject.AddComponent<CarriedTrolleyClearance>(c =>
+        {
+            c.PushPoint = push;
+            c.Body = player.Root.GetComponent<CharacterBody>();
+            c.Radius = TrolleyTemplate.Width * 0.5f - 0.03f;
+            c.HalfLength = (TrolleyTemplate.Length - TrolleyTemplate.Width) * 0.5f;
+        });
 
         // home from the head of the aisle: out beside the front row, past the loading place and round into the bay
         var park = layout.TrolleyPark.LocalPosition with { X = aisleX + BayX };
