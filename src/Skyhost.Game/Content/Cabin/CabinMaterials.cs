@@ -37,6 +37,12 @@ public sealed class CabinMaterials
 
     public Material TrayTop { get; } = Plain("CabinTray", "#C4C9CF");
 
+    /// <summary>
+    /// A seat's tray table: near white and faintly lit, so a lowered one stands out as a bright slab over the lap
+    /// against the seats and the clothes, and its thick edge reads from the aisle.
+    /// </summary>
+    public Material TrayTable { get; } = new(Color.FromHex("#F7F4EC")) { Name = "CabinTrayTable", Emission = 0.45f };
+
     /// <summary>A lowered shade: darker than the wall and the lit pane, so a closed window shows down the cabin.</summary>
     public Material Shade { get; } = new(Color.FromHex("#56627A")) { Name = "CabinShade", Emission = 0.2f };
 

@@ -165,7 +165,8 @@ public static class SeatRowTemplate
     internal static TrayHandler BuildTray(World world, CabinMaterials m, Transform parent, Vector3 hinge, float width)
     {
         var pivot = CabinShapes.Group(world, "Seat Tray", parent, hinge);
-        CabinShapes.Box(world, "Tray Top", pivot.Transform, new Vector3(0f, 0.17f, -0.012f), new Vector3(width, 0.34f, 0.02f), m.TrayTop);
+        // thick enough that a lowered tray's edge shows from the aisle; its face on the seat's side stays where it was
+        CabinShapes.Box(world, "Tray Top", pivot.Transform, new Vector3(0f, 0.17f, -0.0195f), new Vector3(width, 0.34f, 0.035f), m.TrayTable);
         var tray = pivot.AddComponent<TrayHandler>(h =>
         {
             h.myState = State.Close;
