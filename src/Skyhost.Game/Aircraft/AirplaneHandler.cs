@@ -26,7 +26,7 @@ public sealed partial class AirplaneHandler : Component
     public Template? BinRun;
 
     /// <summary>Along the cabin, the length of the bin lid over each row.</summary>
-    public float BinLidLength = 1.28f;
+    public float BinLidLength = 1.31f;
     public List<GameObject> MiddleGeneratedPart = new();
     public GameObject? TailPart;
     public List<Airplane> AllPlane = new();

@@ -28,7 +28,7 @@ public static class SeatRowTemplate
     public const float CabinetOpenDegrees = 100f;
 
     /// <summary>Along the cabin: one bin lid over each row, a seam between neighbours.</summary>
-    public const float LidLength = 1.28f;
+    public const float LidLength = 1.31f;
     public const float ShadeDrop = 0.32f;
 
     /// <summary>Floor spot in front of a seat where a passenger steps in from the aisle.</summary>
@@ -204,7 +204,7 @@ public static class SeatRowTemplate
         // swings up, so an open bin shows warm from below
         var pivot = CabinShapes.Group(world, "Cabinet", parent, new Vector3(s * 1.09f, 2.0f, 0f));
         var lid = CabinShapes.Box(world, "Cabinet Lid", pivot.Transform, new Vector3(0f, -0.21f, 0f), new Vector3(0.04f, 0.42f, LidLength), m.BinLid);
-        CabinShapes.Box(world, "Cabinet Lid Inside", pivot.Transform, new Vector3(s * 0.023f, -0.21f, 0f), new Vector3(0.006f, 0.4f, 1.24f), m.BinLidInside);
+        CabinShapes.Box(world, "Cabinet Lid Inside", pivot.Transform, new Vector3(s * 0.023f, -0.21f, 0f), new Vector3(0.006f, 0.4f, LidLength - 0.04f), m.BinLidInside);
         CabinShapes.Box(world, "Cabinet Handle", pivot.Transform, new Vector3(-s * 0.025f, -0.37f, 0f), new Vector3(0.02f, 0.03f, 0.24f), m.Frame);
         lid.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 1.1f, 1f));
         var cabinet = pivot.AddComponent<CabinetHandling>(c =>
