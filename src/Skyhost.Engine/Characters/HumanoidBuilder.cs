@@ -215,6 +215,7 @@ public static class HumanoidBuilder
         var aim = new GameObject(world, "HeadAim", headRig.Transform).AddComponent<HeadAim>();
         aim.constrainedObject = head;
         aim.eyeOffset = new Vector3(0f, p.HeadRadius, -p.HeadRadius * 0.3f);
+        aim.upperBody = spine;
 
         var handsRig = new GameObject(world, "HandsRig", root).AddComponent<Rig>();
         var rightHint = new GameObject(world, "RightElbowHint", spine);
