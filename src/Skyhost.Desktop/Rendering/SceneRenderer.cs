@@ -34,6 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly StaticBatches statics = new();
     private readonly HighlightOutlines outlines = new();
+    private readonly ContactShadows shadows = new();
+    private readonly ContactShadowBatch shadowBatch = new();
     private readonly LitProgramSet staticPrograms;
     private readonly LitProgramSet instancedPrograms;
     private readonly LitProgramSet groupPrograms;
@@ -115,6 +117,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMerged();
         DrawSky(view.View * view.Projection, eye, view.Forward, background, fog, height);
         Rlgl.EnableColorBlend();
+        shadows.Collect(world, view);
+        if (shadowBatch.Draw(shadows.Blobs) > 0) stats.DrawCalls++;
         outlines.Draw(renderers, primitives);
         ui?.DrawWorldQuads();
         DrawTransparent();
@@ -136,6 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         statics.Dispose();
         outlines.Dispose();
+        shadowBatch.Dispose();
         DropGroups();
         staticPrograms.Dispose();
         instancedPrograms.Dispose();
