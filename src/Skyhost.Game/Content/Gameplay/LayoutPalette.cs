@@ -38,7 +38,7 @@ internal sealed class LayoutPalette
     public Material HotelBuilding { get; } = Textured("HotelBuilding", "#D8CDBD", "#6F8AA8", TexturePattern.Checks, 8f);
 
     // terminal
-    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#D2D6DA", "#C2C7CD", TexturePattern.Checks, 48f);
+    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#ABA79F", "#9D9990", TexturePattern.Checks, 48f);
     public Material TerminalWall { get; } = Glow("TerminalWall", "#EEF1F4", 0.2f);
     public Material TerminalCeiling { get; } = Glow("TerminalCeiling", "#F4F6F8", 0.6f);
     public Material LightStrip { get; } = Glow("LightStrip", "#FFFFFF", 1f);
