@@ -521,7 +521,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ref readonly var item = ref items[i];
             var material = item.Material;
             var program = instancedPrograms.For(LitSurface.SeeThrough | (material.Texture is not null ? LitSurface.Textured : LitSurface.Matte));
-            program.SetSurface(material.Texture?.Tiling ?? 1f, MathX.Clamp01(material.Emission), LitProgram.Highlight);
+            program.SetSurface(material.Texture?.Tiling ?? 1f, MathX.Clamp01(material.Emission), LitProgram.Highlight, MathX.Clamp01(material.Reflectivity));
             program.Texture = textures.Get(material.Texture);
             var mesh = primitives.Mesh(item.Mesh, item.Level);
             var matrix = item.Matrix;

@@ -30,6 +30,9 @@ public sealed class Material
     /// </summary>
     public bool ShowsOutside { get; init; }
 
+    /// <summary>How much of the sky a see-through surface mirrors, 0 to 1 (glass); opaque surfaces ignore it.</summary>
+    public float Reflectivity { get; set; }
+
     /// <summary>Drawn after the opaque pass, blended by the colour's alpha (glass).</summary>
     public bool Transparent => Color.A < 0.999f;
 }

@@ -54,8 +54,14 @@ public sealed partial class GameplayHandler
         if (sum >= 1f)
         {
             SetFill(0f);
-            settings.SetFloat(StoredKeys.ProgressValue, 0f);
-            var level = settings.AddSaturating(StoredKeys.Level, 1);
+            int level;
+            // the emptied bar and the new level are one save: a crash between them would lose the level
+            using (settings.Batch())
+            {
+                settings.SetFloat(StoredKeys.ProgressValue, 0f);
+                level = settings.AddSaturating(StoredKeys.Level, 1);
+            }
+
             SetText(LevelText, level.ToString(CultureInfo.InvariantCulture));
             LevelPopup?.SetActive(true);
             LevelCompleteSound(false);
@@ -106,8 +112,13 @@ public sealed partial class GameplayHandler
         var flown = FlownPlane();
         Analytics?.LevelCompleted(AnalyticsEvents.LevelNumberOf(flown));
         var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
-        settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
-        settings.AddSaturating(StoredKeys.Cash, cash);
+        // the next flight and the pay are one save: a crash between them would skip a flight unpaid
+        using (settings.Batch())
+        {
+            settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
+            settings.AddSaturating(StoredKeys.Cash, cash);
+        }
+
         if (Singleton.IsLive(AdAfterTime.instance, World)) AdAfterTime.instance!.LevelCompleteBool = true;
         LevelComplete?.SetActive(true);
         // the summary takes the pointer: the player stands still while it is up

@@ -83,7 +83,7 @@ public static partial class GameplayLayoutBuilder
         DepartureBoard(kit, airport, new Vector3(0f, 4.2f, -4.5f), 180f);
         DepartureBoard(kit, airport, new Vector3(-6f, 3.6f, -33.8f), 180f);
         kit.Sign("Departures", airport, new Vector3(0f, 5.45f, -4.45f), 180f, new Vector2(3.2f, 0.55f), p.AirlineBlue);
-        kit.Sign("Gates 10-14", airport, new Vector3(4f, 3.2f, -7.6f), 180f, new Vector2(2.4f, 0.45f), p.Wayfinding);
+        kit.GateSign("To gate", airport, new Vector3(4f, 3.2f, -7.6f), 180f, new Vector2(2.4f, 0.45f), p.Wayfinding);
         foreach (var spot in new[] { new Vector3(-3.2f, 0f, -6f), new Vector3(3.2f, 0f, -32f), new Vector3(-16.8f, 0f, -34.5f), new Vector3(16.6f, 0f, -35f), new Vector3(-3.2f, 0f, -46.5f) })
         {
             Planter(kit, airport, spot);
@@ -183,13 +183,7 @@ public static partial class GameplayLayoutBuilder
         kit.Solid("Kerb", wall, new Vector3(0f, 0.2f, 0f), new Vector3(length, 0.4f, 0.4f), p.TerminalWall);
         kit.Solid("Glass", wall, new Vector3(0f, 3.5f, 0f), new Vector3(length, 6.2f, 0.06f), p.Glass);
         kit.Prop("Top", wall, PrimitiveMesh.Box, new Vector3(0f, (6.6f + HallHeight) * 0.5f + 0.15f, 0f), new Vector3(length, HallHeight - 6.6f + 0.3f, 0.4f), p.TerminalWall);
-        kit.Prop("Transom", wall, PrimitiveMesh.Box, new Vector3(0f, 3.4f, 0f), new Vector3(length, 0.08f, 0.1f), p.Mullion);
-        var count = (int)(length / 3f);
-        for (var i = 0; i <= count; i++)
-        {
-            var x = -length * 0.5f + i * (length / count);
-            kit.Prop("Mullion", wall, PrimitiveMesh.Box, new Vector3(x, 3.5f, 0f), new Vector3(0.1f, 6.2f, 0.12f), p.Mullion);
-        }
+        GlassFrames(kit, wall, length);
     }
 
     private static void DepartureBoard(LayoutKit kit, Transform parent, Vector3 centre, float yaw)

@@ -108,11 +108,18 @@ internal sealed class LayoutKit
     }
 
     /// <summary>A sign board with its text facing along its yaw; the board sits just behind the text.</summary>
-    public void Sign(string text, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board)
+    public void Sign(string text, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board) =>
+        AddSign(text, parent, centre, yaw, size, board, false);
+
+    /// <summary>A sign that names the gate of the flight being flown after <paramref name="prefix"/>, filled in once the flight is known.</summary>
+    public void GateSign(string prefix, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board) =>
+        AddSign(prefix, parent, centre, yaw, size, board, true);
+
+    private void AddSign(string text, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board, bool namesGate)
     {
         var face = Group("Sign " + text, parent, centre, yaw);
         Prop("Board", face, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.04f), new Vector3(size.X + 0.2f, size.Y + 0.1f, 0.06f), board);
-        signs.Add(new LayoutSign(text, face, size));
+        signs.Add(new LayoutSign(text, face, size, namesGate));
     }
 
     // a moving group's parts may only be merged where a render group carries them along

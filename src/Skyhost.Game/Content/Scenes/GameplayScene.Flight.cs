@@ -82,6 +82,16 @@ public static partial class GameplayScene
             seeOff.StartActivity();
             level.TakeAllPassengersOut();
         });
+        // the marker on each crew seat while sitting down is the task, and on the door while the passengers leave
+        MarkSeat(sitForTakeOff, layout.AirHostessSeat);
+        MarkSeat(sitForLanding, layout.AirHostessSeatForLanding);
+        seeOff.useExclaim = true;
+        MarkAt(seeOff, layout.AircraftDoor.Transform, MeshBounds(layout.AircraftDoor).Centre);
+        if (layout.ActivitySpots.TryGetValue("SeePassengersOff", out var seeOffStand))
+        {
+            Arrange(spots, SeeOffLine, s => s with { StandAt = seeOffStand, LookAt = layout.AircraftDoor.Transform });
+        }
+
         Arrange(spots, SitForTakeOffLine, s => s with { Use = takeOffSeat });
         Arrange(spots, SitForLandingLine, s => s with { Use = landingSeat });
         // each seat offers itself only while sitting down in it is the task
@@ -145,6 +155,13 @@ public static partial class GameplayScene
         });
         dock.OnDocked.AddListener(level.FlyPlane);
         return use;
+    }
+
+    // over the cushion, about the height of its back
+    private static void MarkSeat(ActivityHandler spot, GameObject seat)
+    {
+        spot.useExclaim = true;
+        MarkAt(spot, seat.Transform, seat.Transform.Position + new Vector3(0f, SeatHitCentre.Y + SeatHitSize.Y * 0.5f, 0f));
     }
 
     private static void OpenWhileDue(Interactable use, ActivityHandler spot)
