@@ -13,7 +13,7 @@ public sealed class ContactShadow : Component
     public float Radius { get; set; } = 0.35f;
 
     /// <summary>How dark the patch is at its middle when the object stands on the floor (0..1).</summary>
-    public float Strength { get; set; } = 0.55f;
+    public float Strength { get; set; } = 0.7f;
 
     /// <summary>
     /// Looks down for what it stands on (for things carried about and put down anywhere); otherwise the object's
