@@ -61,7 +61,7 @@ internal static class OutsideShader
                 color = mix(vec3(0.30, 0.45, 0.24), vec3(0.42, 0.55, 0.30), grain);
                 // mown bands across the field, so its speed reads at a glance
                 color *= 0.9 + 0.1 * step(0.5, fract(p.x / 18.0));
-                if (p.z > field.z && p.x >= apron.x && p.x <= apron.y) color = vec3(0.60, 0.61, 0.60) * (0.94 + 0.08 * grain);
+                if (p.z > field.z && p.x >= apron.x && p.x <= apron.y) color = vec3(0.50, 0.51, 0.50) * (0.9 + 0.16 * grain);
                 if (across < runway.y && p.x >= runway.z && p.x <= runway.w)
                 {
                     color = vec3(0.23, 0.24, 0.26) * (0.9 + 0.2 * grain);
