@@ -83,9 +83,14 @@ internal static class Program
         if (folderError is not null) return Fail(folderError);
         crash.DataFolder = dataFolder;
         string? lockError = null;
-        using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError);
-        if (lockError is not null) return Fail(lockError);
-        using var fileLog = dataFolder is null ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
+        var heldElsewhere = false;
+        using var folderLock = dataFolder is null ? null : DataFolderLock.TryAcquire(dataFolder, out lockError, out heldElsewhere);
+        if (heldElsewhere) return Fail(lockError!);
+        // a folder this copy cannot lock (read-only, a pipe at the lock's path) is read but never written: the game
+        // still runs, its settings kept for this run
+        var writable = lockError is null;
+        if (!writable) log.Warning($"{lockError}; settings are kept for this run only.");
+        using var fileLog = dataFolder is null || !writable ? null : new FileLogSink(Path.Combine(dataFolder, "skyhost.log"));
         log.RemoveSink(early);
         if (fileLog is not null)
         {
@@ -94,8 +99,10 @@ internal static class Program
         }
 
         var version = ReleaseInfo.Version;
-        log.Info(dataFolder is null ? $"Skyhost {version} starting without a data folder; settings last for this run only" : $"Skyhost {version} starting; data folder {dataFolder}");
-        IStoredSettings storage = dataFolder is null ? new MemorySettings() : new FileSettingsStore(dataFolder, log) { WrittenBy = "Skyhost " + version };
+        log.Info(dataFolder is null ? $"Skyhost {version} starting without a data folder; settings last for this run only" : $"Skyhost {version} starting; data folder {dataFolder}{(writable ? string.Empty : ", read only")}");
+        var fileStore = dataFolder is null ? null : new FileSettingsStore(dataFolder, log, writable: writable) { WrittenBy = "Skyhost " + version };
+        IStoredSettings storage = fileStore is null ? new MemorySettings() : fileStore;
+        var watch = new DataFolderWatch(fileStore, folderLock, log);
 
         // the sound card opens on the main thread before the world that plays through it; without one the game runs silent
         using var audio = options.Headless ? null : OpenAudio(log);
@@ -111,6 +118,7 @@ internal static class Program
             world.Services.Register(new CrashNotice(dataFolder, report, folders.Open));
         }
         world.Services.Register(exit);
+        if (fileStore is not null) Skyhost.Game.Frontend.SaveProblemToast.Watch(world, fileStore);
         // the sounds are made on a worker while the scene builds, so no frame waits for its music
         var sounds = new SoundBank();
         world.Services.Register(sounds);
@@ -135,14 +143,25 @@ internal static class Program
                 return outcome;
             }
 
-            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames };
+            using var signals = new StopSignals();
+            var loop = new HeadlessLoop(world, exit) { Frames = options.Frames, Watch = watch, StopRequested = () => signals.Requested };
             var code = loop.Run();
+            if (loop.Stopped)
+            {
+                world.Log.Info("stop signal received: saving and exiting");
+                Skyhost.Game.Frontend.GameOptions.Of(world).Save();
+            }
+
+            watch.Check();
             world.Log.Info($"headless run ended after {loop.FramesRun} frames with exit code {code}");
             return code;
         }
 
-        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started);
-        return shell.Run();
+        var shell = new DesktopShell(world, options, exit, dataFolder ?? Path.GetTempPath(), audio, w => OpenStartScene(w, options), started) { Watch = watch };
+        var exitCode = shell.Run();
+        // the last values, should the disk have room again by now
+        watch.Check();
+        return exitCode;
     }
 
     /// <summary>

@@ -10,10 +10,10 @@ namespace Skyhost.Desktop.Rendering;
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, emission, gloss;
+    private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, emission, gloss, reflectivity;
     private RMaterial material;
     private int frameStamp = -1;
-    private float lastTiling = float.NaN, lastEmission = float.NaN, lastGloss = float.NaN;
+    private float lastTiling = float.NaN, lastEmission = float.NaN, lastGloss = float.NaN, lastReflectivity = float.NaN;
 
     public LitProgram(string vertex, bool instanced, LitSurface surface, Texture2D white)
     {
@@ -28,6 +28,7 @@ internal sealed unsafe class LitProgram : IDisposable
         tiling = Raylib.GetShaderLocation(shader, "tiling");
         emission = Raylib.GetShaderLocation(shader, "emission");
         gloss = Raylib.GetShaderLocation(shader, "gloss");
+        reflectivity = Raylib.GetShaderLocation(shader, "reflectivity");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
@@ -61,8 +62,9 @@ internal sealed unsafe class LitProgram : IDisposable
     }
 
     /// <summary>Sets the per-draw values, skipping the ones that did not change (a program without them ignores them).</summary>
-    public void SetSurface(float tilingValue, float emissionValue = 0f, float glossValue = 0f)
+    public void SetSurface(float tilingValue, float emissionValue = 0f, float glossValue = 0f, float reflectivityValue = 0f)
     {
+        if (reflectivityValue != lastReflectivity) SetFloat(reflectivity, lastReflectivity = reflectivityValue);
         if (tilingValue != lastTiling) SetFloat(tiling, lastTiling = tilingValue);
         if (emissionValue != lastEmission) SetFloat(emission, lastEmission = emissionValue);
         if (glossValue != lastGloss) SetFloat(gloss, lastGloss = glossValue);

@@ -132,6 +132,8 @@ internal static class LitShaders
         uniform float emission;
         // strength of the highlight on glass
         uniform float gloss;
+        // how much of the sky glass mirrors
+        uniform float reflectivity;
         out vec4 finalColor;
         void main()
         {
@@ -168,6 +170,17 @@ internal static class LitShaders
         #ifdef SEE_THROUGH
             vec3 halfway = normalize(toEye / max(distance, 1e-4) - lightDir);
             lit += lightColor * (pow(max(dot(n, halfway), 0.0), 24.0) * gloss * diffuse);
+            // glass mirrors the bright sky: a little face on, much more at a grazing angle, and in broad soft
+            // streaks that follow the reflected view, so they slide across the pane as the eye moves
+            vec3 toEyeN = toEye / max(distance, 1e-4);
+            float fresnel = pow(1.0 - abs(dot(n, toEyeN)), 3.0);
+            vec3 r = reflect(-toEyeN, n);
+            float phase = fract((r.x + r.z) * 1.1 + r.y * 1.6 + dot(fragPosition, vec3(0.06, 0.04, 0.06)));
+            float streak = smoothstep(0.0, 0.12, phase) * (1.0 - smoothstep(0.2, 0.36, phase));
+            vec3 mirrored = mix(fogColor, vec3(1.0), 0.35 + 0.35 * clamp(r.y, 0.0, 1.0));
+            float sheen = clamp(reflectivity * (0.25 + 0.55 * fresnel + 0.45 * streak), 0.0, 1.0);
+            lit = mix(lit, mirrored, sheen);
+            alpha = clamp(alpha + sheen * (1.0 - alpha) * 0.8, 0.0, 0.95);
         #endif
             vec3 color = mix(lit, albedo, glow);
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), alpha);

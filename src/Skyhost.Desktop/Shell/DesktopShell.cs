@@ -9,6 +9,7 @@ using Skyhost.Desktop.UI;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.Input;
+using Skyhost.Engine.Storage;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Frontend;
 
@@ -54,6 +55,9 @@ internal sealed class DesktopShell
         var clock = System.Diagnostics.Stopwatch.StartNew();
         pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, seconds => Raylib.WaitTime(seconds));
     }
+
+    /// <summary>Ticked once a frame: a failed save is tried again while the game runs.</summary>
+    public DataFolderWatch? Watch { get; init; }
 
     /// <summary>Opens the window, runs until it closes, the frame budget is spent or the game exits; returns the exit code.</summary>
     public int Run()
@@ -157,6 +161,7 @@ internal sealed class DesktopShell
             if (frames == 1) world.Log.Info($"first frame on screen {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms after start");
             meter?.EndFrame();
             settings.SaveWhenSettled();
+            Watch?.Tick(world.Time.UnscaledTime);
             if (!measuring)
             {
                 var fps = settings.FramesPerSecond(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), world.Screen.HasFocus);

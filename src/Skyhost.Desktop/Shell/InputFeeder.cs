@@ -25,6 +25,7 @@ internal sealed class InputFeeder : IDisposable
     private static readonly Key[] KeysByCode = BuildKeysByCode(KeyCodes);
     private readonly RawButtons? raw;
     private readonly MissedPresses[] missed = { new(), new(), new() };
+    private bool pointerSeen;
     private bool hadFocus = true;
 
     /// <param name="raw">The server's own button presses, or null where there are none to be had.</param>
@@ -40,6 +41,7 @@ internal sealed class InputFeeder : IDisposable
         {
             if (hadFocus) input.ReleaseAll();
             hadFocus = false;
+            pointerSeen = false;
             ForgetTaps();
             return;
         }
@@ -57,8 +59,14 @@ internal sealed class InputFeeder : IDisposable
         FeedButton(input, 1, EngineMouse.Middle, RMouse.Middle, 2);
         FeedButton(input, 2, EngineMouse.Right, RMouse.Right, 3);
         raw?.Clear();
-        input.SetMousePosition(Raylib.GetMousePosition());
-        input.AddMouseDelta(Raylib.GetMouseDelta());
+        var pointer = Raylib.GetMousePosition();
+        input.SetMousePosition(pointer);
+        // until the window system first tells where the pointer is, the library holds it at the corner, and that
+        // first report is a jump, not a move of the hand: it would turn the view and take the focus off the menu's
+        // main button. The same goes for the first reading after the window comes back.
+        var delta = Raylib.GetMouseDelta();
+        if (pointerSeen) input.AddMouseDelta(delta);
+        pointerSeen = pointer != System.Numerics.Vector2.Zero;
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
         FeedGamepad(input, deltaSeconds);

@@ -5,19 +5,22 @@ using System.Threading;
 namespace Skyhost.Desktop.Shell;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT (Ctrl+C in the terminal) into a polite stop: the signal only raises a flag, and the
-/// window's loop, seeing it, saves and exits 0 at the end of the frame, just as closing the window does.
+/// Turns SIGTERM, SIGINT (Ctrl+C in the terminal) and SIGHUP (the terminal closed) into a polite stop: the signal only
+/// raises a flag, and the loop, window or headless, seeing it, saves and exits 0 at the end of the frame, just as
+/// closing the window does.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration? term;
     private readonly PosixSignalRegistration? interrupt;
+    private readonly PosixSignalRegistration? hangUp;
     private int requested;
 
     public StopSignals()
     {
         term = Register(PosixSignal.SIGTERM);
         interrupt = Register(PosixSignal.SIGINT);
+        hangUp = Register(PosixSignal.SIGHUP);
     }
 
     /// <summary>A stop was asked for; read on the main thread.</summary>
@@ -27,6 +30,7 @@ internal sealed class StopSignals : IDisposable
     {
         term?.Dispose();
         interrupt?.Dispose();
+        hangUp?.Dispose();
     }
 
     private PosixSignalRegistration? Register(PosixSignal signal)

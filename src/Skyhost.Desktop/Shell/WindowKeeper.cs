@@ -12,10 +12,9 @@ namespace Skyhost.Desktop.Shell;
 /// </summary>
 internal sealed class WindowKeeper
 {
-    // room left for the desktop's own bars when a window is fitted onto a display
-    private const int DisplayMargin = 48;
-    private const int MinimumWidth = 640;
-    private const int MinimumHeight = 360;
+    private const int DisplayMargin = WindowFit.DisplayMargin;
+    private const int MinimumWidth = WindowFit.MinimumWidth;
+    private const int MinimumHeight = WindowFit.MinimumHeight;
 
     private readonly GameOptions options;
     private readonly Log log;
@@ -29,9 +28,8 @@ internal sealed class WindowKeeper
         this.log = log;
     }
 
-    /// <summary>The size to open the window at: the remembered one, else the default.</summary>
-    public (int Width, int Height) OpeningSize(int width, int height) =>
-        options.Window is { } w ? (Math.Max(MinimumWidth, w.Width), Math.Max(MinimumHeight, w.Height)) : (width, height);
+    /// <summary>The size to open the window at: the remembered one up to the default size, else the default; <see cref="Opened"/> fits it.</summary>
+    public (int Width, int Height) OpeningSize(int width, int height) => WindowFit.OpeningSize(options.Window, width, height);
 
     /// <summary>Right after the window opened: fit it onto its display, then apply the stored mode and vsync.</summary>
     public void Opened()
@@ -40,7 +38,7 @@ internal sealed class WindowKeeper
         var monitor = Raylib.GetCurrentMonitor();
         var area = MonitorArea(monitor);
         var wanted = options.Window ?? Centred(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var fitted = Fit(wanted, area);
+        var fitted = WindowFit.Onto(wanted, area);
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
         windowed = fitted;
@@ -73,19 +71,6 @@ internal sealed class WindowKeeper
     /// <summary>F11: windowed to borderless fullscreen and back (or exclusive, when that is the chosen fullscreen).</summary>
     public void ToggleFullscreen() =>
         options.WindowMode = options.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
-
-    /// <summary>Where a window should go on a display: inside it, no larger than it, keeping its size where it can.</summary>
-    public static WindowPlacement Fit(WindowPlacement wanted, WindowPlacement display)
-    {
-        var width = Math.Clamp(wanted.Width, Math.Min(MinimumWidth, display.Width), Math.Max(MinimumWidth, display.Width - DisplayMargin));
-        var height = Math.Clamp(wanted.Height, Math.Min(MinimumHeight, display.Height), Math.Max(MinimumHeight, display.Height - DisplayMargin));
-        width = Math.Min(width, display.Width);
-        height = Math.Min(height, display.Height);
-        var x = Math.Clamp(wanted.X, display.X, display.X + display.Width - width);
-        // the title bar must stay on the display to drag the window back
-        var y = Math.Clamp(wanted.Y, display.Y + DisplayMargin / 2, Math.Max(display.Y + DisplayMargin / 2, display.Y + display.Height - height));
-        return new WindowPlacement(x, y, width, height);
-    }
 
     private void SwitchTo(WindowMode mode)
     {

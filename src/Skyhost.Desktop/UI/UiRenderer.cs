@@ -262,12 +262,7 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawLineEx(new Vector2(rect.XMax - inset, rect.Y + inset), new Vector2(rect.X + inset, rect.YMax - inset), t, tint);
                 break;
             case SpriteShape.Arrow:
-                // pointing up, as a marker over what it shows; rotate the rect to turn it
-                Raylib.DrawTriangle(
-                    new Vector2(rect.CenterX, rect.Y),
-                    new Vector2(rect.X, rect.Y + rect.Height * 0.55f),
-                    new Vector2(rect.XMax, rect.Y + rect.Height * 0.55f), tint);
-                Raylib.DrawRectangleRec(new Rectangle(rect.X + rect.Width * 0.32f, rect.Y + rect.Height * 0.5f, rect.Width * 0.36f, rect.Height * 0.5f), tint);
+                DrawArrow(rect, image.Rotation, image.OutlineWidth > 0f ? image.OutlineWidth * item.Scale : 0f, image.OutlineColor.WithAlpha(image.OutlineColor.A * item.Alpha), tint);
                 break;
             case SpriteShape.Exclamation:
                 var bar = rect.Width * 0.22f;
@@ -278,6 +273,30 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRec(r, tint);
                 break;
         }
+    }
+
+    // pointing up at 0 degrees, turned clockwise about the rect's centre: a head over a short shaft, with a dark
+    // rim under it when the image has an outline, so it reads on white floors and the bright sky alike
+    private static void DrawArrow(UIRect rect, float degrees, float rim, EngineColor rimColor, RColor tint)
+    {
+        var centre = rect.Center;
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+        // unit-square points (-1..1, y down) turned and scaled into the rect
+        Vector2 At(float x, float y) => centre + new Vector2((x * cos - y * sin) * half.X, (x * sin + y * cos) * half.Y);
+        if (rim > 0f && rimColor.A > 0.002f)
+        {
+            var k = 1f + rim / MathF.Max(1f, MathF.Min(half.X, half.Y));
+            var dark = ToRaylib(rimColor);
+            Raylib.DrawTriangle(At(0f, -k), At(-k, 0.15f * k), At(k, 0.15f * k), dark);
+            Raylib.DrawTriangle(At(-0.36f * k, 0.05f), At(-0.36f * k, k), At(0.36f * k, k), dark);
+            Raylib.DrawTriangle(At(-0.36f * k, 0.05f), At(0.36f * k, k), At(0.36f * k, 0.05f), dark);
+        }
+
+        // raylib fills counter-clockwise triangles as seen on screen: tip, left foot, right foot
+        Raylib.DrawTriangle(At(0f, -1f), At(-1f, 0.15f), At(1f, 0.15f), tint);
+        Raylib.DrawTriangle(At(-0.36f, 0.05f), At(-0.36f, 1f), At(0.36f, 1f), tint);
+        Raylib.DrawTriangle(At(-0.36f, 0.05f), At(0.36f, 1f), At(0.36f, 0.05f), tint);
     }
 
     // each shape in the rect's frame, its colour multiplied by the image's; no allocation per frame
@@ -342,11 +361,22 @@ internal sealed class UiRenderer : IDisposable
         ring = ring.WithAlpha(ring.A * item.Alpha);
         if (ring.A <= 0.002f || item.Rect.IsEmpty) return;
         var width = MathF.Max(1.5f, graphic.OutlineWidth * item.Scale);
+        var edge = graphic.OutlineEdgeColor;
+        edge = edge.WithAlpha(edge.A * item.Alpha);
+        // the dark edge first, twice as wide, so the light ring lies over its inner half
+        if (edge.A > 0.002f) DrawRing(graphic, item, width * 2f, edge);
+        DrawRing(graphic, item, width, ring);
+    }
+
+    private static void DrawRing(Graphic graphic, in UIDrawItem item, float width, EngineColor color)
+    {
         var rect = item.Rect;
+        // the arrow draws its own rim under its fill
+        if (graphic is UIImage { Shape: SpriteShape.Arrow }) return;
         if (graphic is UIImage { Shape: SpriteShape.Circle })
         {
             var inner = MathF.Min(rect.Width, rect.Height) * 0.5f;
-            Raylib.DrawRing(rect.Center, inner, inner + width, 0f, 360f, Segments(inner + width), ToRaylib(ring));
+            Raylib.DrawRing(rect.Center, inner, inner + width, 0f, 360f, Segments(inner + width), ToRaylib(color));
             return;
         }
 
@@ -354,7 +384,7 @@ internal sealed class UiRenderer : IDisposable
         var small = MathF.Min(rect.Width, rect.Height);
         var radius = graphic is UIImage { Shape: SpriteShape.RoundedRect, Sprite: { } sprite } ? MathF.Min(sprite.Radius * item.Scale, small * 0.5f) : 0f;
         // raylib draws the rounded ring outward from the rect, and a square one too when the roundness is 0
-        Raylib.DrawRectangleRoundedLinesEx(r, radius < 0.5f ? 0f : radius * 2f / small, Segments(radius), width, ToRaylib(ring));
+        Raylib.DrawRectangleRoundedLinesEx(r, radius < 0.5f ? 0f : radius * 2f / small, Segments(radius), width, ToRaylib(color));
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), MinimumSegments, 48);

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Audio;
@@ -11,20 +12,31 @@ namespace Skyhost.Engine.FirstPerson;
 /// <summary>
 /// What is under the crosshair and what the player does with it: picks objects up into the one free hand,
 /// puts them down on put-back points, activates things. The HUD reads its prompt and crosshair state.
+/// The target is what the player means: the first thing the crosshair runs into, else the nearest to it within
+/// <see cref="AimAngle"/>, always in sight and within <see cref="MaxDistance"/> of its surface. An interact press
+/// waits <see cref="PressBufferSeconds"/> for something to take it, and is used once.
 /// Runs after the other updates of a frame, so it sees this frame's view and any freeze set meanwhile.
 /// </summary>
 public sealed class InteractionController : Component
 {
     private const float HighlightFadeSeconds = 0.1f;
-    // a put-back trigger may stick out a little in front of the surface it lies on
-    private const float PointReach = 0.05f;
+
+    /// <summary>How long an interact press waits for something to take it, in real seconds.</summary>
+    public const float PressBufferSeconds = 0.3f;
+
+    // a ray looks this far past the reach for the point of a large collider nearest the crosshair
+    private const float LookBeyondReach = 1.5f;
+    // what sits within this of the point the line of sight goes to is on it, not in front of it
+    private const float SightMargin = 0.05f;
     private static readonly Color HighlightTint = new(1f, 0.95f, 0.55f, 0.35f);
 
     private readonly List<MeshRenderer> highlighted = new();
     private readonly List<HeldLayer> heldLayers = new();
     private readonly List<Transform> layerWalk = new();
-    private readonly List<RaycastHit> pointHits = new();
+    private readonly List<Collider> nearby = new();
+    private readonly List<RaycastHit> sightHits = new();
     private float highlightAmount;
+    private float pressLeft;
     private Rigidbody? heldBody;
     private bool heldBodyWasKinematic;
 
@@ -42,8 +54,11 @@ public sealed class InteractionController : Component
     /// <summary>Where the held object is carried, a child of the view; the view itself when unset.</summary>
     public Transform? HoldPoint;
 
-    /// <summary>How far the crosshair reaches, in units.</summary>
-    public float MaxDistance = 2.6f;
+    /// <summary>How far the hand reaches, in units from the eye to the nearest point of a thing's collider; one reach for everything.</summary>
+    public float MaxDistance = 2.5f;
+
+    /// <summary>How far off the crosshair, in degrees, a thing may lie and still be picked.</summary>
+    public float AimAngle = 5f;
 
     /// <summary>Plays an object's pick-up and put-down clips; the game routes it to its sound hub.</summary>
     public SceneEventOf<AudioClip> PlayClip = new();
@@ -75,13 +90,19 @@ public sealed class InteractionController : Component
         var allowed = (controller is null || controller.CanInteract) && World.Time.TimeScale > 0f;
         if (!allowed)
         {
+            // a press made while the player cannot use anything was meant for what had the screen
+            pressLeft = 0f;
             SetTarget(null, null);
         }
         else
         {
             FindTarget();
-            if (CanUse && World.Input.InteractPressed)
+            // a press a moment early (aimed a little late, or the thing not ready yet) waits a little for it
+            if (World.Input.InteractPressed) pressLeft = PressBufferSeconds;
+            else if (pressLeft > 0f) pressLeft -= World.Time.UnscaledDeltaTime;
+            if (CanUse && pressLeft > 0f)
             {
+                pressLeft = 0f;
                 Use();
                 // the hand or the world changed: show what is under the crosshair now
                 FindTarget();
@@ -93,6 +114,7 @@ public sealed class InteractionController : Component
 
     protected internal override void OnDisable()
     {
+        pressLeft = 0f;
         SetTarget(null, null);
     }
 
@@ -183,39 +205,127 @@ public sealed class InteractionController : Component
     private void FindTarget()
     {
         var view = RayOrigin();
-        var origin = view.Position;
+        var eye = view.Position;
         var direction = view.Forward;
-        var physics = World.Physics;
+        if (!float.IsFinite(direction.X) || direction.LengthSquared() < 1e-8f)
+        {
+            SetTarget(null, null);
+            return;
+        }
+
+        direction = Vector3.Normalize(direction);
         var holding = IsHolding;
-        Interactable? item = null;
+        var maxSine = MathF.Sin(Math.Clamp(AimAngle, 0f, 45f) * MathX.Deg2Rad);
+        var item = BestItem(eye, direction, maxSine, holding, out var itemScore);
         PutBackPoint? point = null;
-        var solidDistance = MaxDistance;
-        if (physics.Raycast(origin, direction, out var hit, MaxDistance, Layers.Interaction))
+        if (holding)
         {
-            solidDistance = hit.Distance;
-            item = hit.Collider.GetComponentInParent<Interactable>();
+            point = BestPoint(eye, direction, maxSine, out var pointScore);
+            // a free place for what is in the hand beats something the full hand cannot take; against something it
+            // can use, the nearer to the crosshair wins, the thing itself on a tie
+            if (point is not null && item is not null && item.IsUsableNow(true) && !pointScore.Beats(itemScore)) point = null;
+        }
+
+        SetTarget(point is null ? item : null, point);
+    }
+
+    // the interactable the player means: the nearest to the crosshair within the aim angle, in reach and in sight
+    private Interactable? BestItem(Vector3 eye, Vector3 direction, float maxSine, bool holding, out AimScore best)
+    {
+        best = AimScore.None;
+        Interactable? found = null;
+        nearby.Clear();
+        World.Physics.OverlapSphere(eye, MaxDistance, nearby, Layers.Interaction & ~Layers.Mask(Layers.PutBack));
+        for (var i = 0; i < nearby.Count; i++)
+        {
+            var collider = nearby[i];
+            var item = collider.GetComponentInParent<Interactable>();
+            if (item is null || !item.IsActiveAndEnabled) continue;
             // belt and braces: the hand's layer is off the ray, but a child added later may not be
-            if (item is not null && holding && item.Transform.IsChildOf(HeldObject!.Transform)) item = null;
+            if (holding && item.Transform.IsChildOf(HeldObject!.Transform)) continue;
+            if (!Score(collider, eye, direction, maxSine, out var score, out var touch) || !score.Beats(best)) continue;
+            if (!InSight(eye, collider, touch, item, null)) continue;
+            best = score;
+            found = item;
         }
 
-        if (holding && (item is null || !item.IsUsableNow(true)))
+        nearby.Clear();
+        return found;
+    }
+
+    // the free point that would take the held object, picked the same way; one taken in front does not hide it
+    private PutBackPoint? BestPoint(Vector3 eye, Vector3 direction, float maxSine, out AimScore best)
+    {
+        best = AimScore.None;
+        PutBackPoint? found = null;
+        nearby.Clear();
+        World.Physics.OverlapSphere(eye, MaxDistance, nearby, Layers.Mask(Layers.PutBack), includeTriggers: true);
+        for (var i = 0; i < nearby.Count; i++)
         {
-            // the nearest point that would take the held object: a taken one in front (a shelf above) does not hide it
-            pointHits.Clear();
-            physics.RaycastAll(origin, direction, pointHits, solidDistance + PointReach, Layers.Mask(Layers.PutBack), includeTriggers: true);
-            for (var i = 0; i < pointHits.Count; i++)
-            {
-                var candidate = pointHits[i].Collider.GetComponentInParent<PutBackPoint>();
-                if (candidate is null || !candidate.IsActiveAndEnabled || !candidate.IsFree || !candidate.Accepts(HeldObject)) continue;
-                point = candidate;
-                item = null;
-                break;
-            }
-
-            pointHits.Clear();
+            var collider = nearby[i];
+            var point = collider.GetComponentInParent<PutBackPoint>();
+            if (point is null || !point.IsActiveAndEnabled || !point.IsFree || !point.Accepts(HeldObject)) continue;
+            if (!Score(collider, eye, direction, maxSine, out var score, out var touch) || !score.Beats(best)) continue;
+            if (!InSight(eye, collider, touch, null, point)) continue;
+            best = score;
+            found = point;
         }
 
-        SetTarget(item, point);
+        nearby.Clear();
+        return found;
+    }
+
+    // within the aim angle, ranked by how far off the crosshair it lies: those the crosshair runs into come first, the
+    // first along the ray; then the near misses, the nearer to the crosshair, the nearer to the eye on a tie
+    private bool Score(Collider collider, Vector3 eye, Vector3 direction, float maxSine, out AimScore score, out Vector3 touch)
+    {
+        score = AimScore.None;
+        ref readonly var shape = ref collider.Shape;
+        var look = MaxDistance + LookBeyondReach;
+        if (AimCone.Entry(shape, eye, direction, look, out var entry))
+        {
+            // the line of sight goes to where the crosshair meets it
+            touch = eye + direction * entry;
+            score = new AimScore(0f, entry);
+            return true;
+        }
+
+        var sine = AimCone.Sine(shape, eye, direction, look, out touch);
+        if (sine > maxSine) return false;
+        score = new AimScore(MathF.Asin(sine) * MathX.Rad2Deg, Vector3.Distance(AimCone.Closest(shape, eye), eye));
+        return true;
+    }
+
+    // seen through the gaps a player sees: the line to the point nearest the crosshair, or else to the middle, is
+    // clear of anything solid in front of it; hit volumes (a seated passenger's) and the target's own parts are not in
+    // the way, but what it sits in is (a tray deep in the trolley is reached only where it shows)
+    private bool InSight(Vector3 eye, Collider collider, Vector3 touch, Interactable? item, PutBackPoint? point)
+    {
+        if (ClearTo(eye, touch, item, point)) return true;
+        ref readonly var shape = ref collider.Shape;
+        return ClearTo(eye, shape.Center, item, point);
+    }
+
+    private bool ClearTo(Vector3 eye, Vector3 target, Interactable? item, PutBackPoint? point)
+    {
+        var offset = target - eye;
+        var distance = offset.Length();
+        if (distance <= SightMargin) return true;
+        sightHits.Clear();
+        World.Physics.RaycastAll(eye, offset, sightHits, distance - SightMargin, Layers.Interaction & ~Layers.Mask(Layers.UseVolume));
+        var clear = true;
+        for (var i = 0; i < sightHits.Count && clear; i++)
+        {
+            var blocker = sightHits[i].Collider;
+            // the target's own parts, and what rests on it (cups on the trolley), are not in front of it
+            var own = item is not null ? item.Transform : point!.Transform;
+            if (blocker.Transform.IsChildOf(own)) continue;
+            if (item is not null && blocker.GetComponentInParent<Interactable>() == item) continue;
+            clear = false;
+        }
+
+        sightHits.Clear();
+        return clear;
     }
 
     private void SetTarget(Interactable? item, PutBackPoint? point)
@@ -331,4 +441,16 @@ public sealed class InteractionController : Component
     private static float Divide(float a, float b) => System.MathF.Abs(b) < 1e-6f ? a : a / b;
 
     private readonly record struct HeldLayer(GameObject Object, int Layer);
+
+    // how many degrees off the crosshair a thing lies (0 when the crosshair runs into it) and how far away it is
+    private readonly record struct AimScore(float Degrees, float Distance)
+    {
+        // two that close to the crosshair are as good as each other: the nearer is the one in front
+        private const float TieDegrees = 0.25f;
+
+        public static AimScore None => new(float.PositiveInfinity, float.PositiveInfinity);
+
+        public bool Beats(AimScore other) =>
+            Degrees < other.Degrees - TieDegrees || (Degrees <= other.Degrees + TieDegrees && Distance < other.Distance);
+    }
 }

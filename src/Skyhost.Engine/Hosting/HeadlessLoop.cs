@@ -1,5 +1,6 @@
 using System;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Storage;
 
 namespace Skyhost.Engine.Hosting;
 
@@ -29,8 +30,20 @@ public sealed class HeadlessLoop
     /// <summary>Frames to run; null runs until <see cref="HostExit.Request"/> (or <see cref="SafetyLimit"/>).</summary>
     public int? Frames { get; init; }
 
-    /// <summary>An autoplay that never finishes must not run forever: two hours of game time by default.</summary>
+    /// <summary>
+    /// An autoplay that never finishes must not run forever: two hours of game time in one scene by default. Counted
+    /// from each scene opened, so a long run of many levels is never cut short by the sum of them.
+    /// </summary>
     public long SafetyLimit { get; init; } = 60L * 60 * 60 * 2;
+
+    /// <summary>A stop asked for from outside (a stop signal): the run ends after the frame it is seen in, with code 0.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
+    /// <summary>True when the last <see cref="Run"/> ended on <see cref="StopRequested"/>.</summary>
+    public bool Stopped { get; private set; }
+
+    /// <summary>Ticked after every frame, so a failed save is tried again while the run goes on.</summary>
+    public DataFolderWatch? Watch { get; init; }
 
     /// <summary>Frames stepped by the last <see cref="Run"/>.</summary>
     public long FramesRun { get; private set; }
@@ -38,18 +51,30 @@ public sealed class HeadlessLoop
     /// <summary>Runs the loop and returns the process exit code.</summary>
     public int Run()
     {
-        var limit = Frames ?? SafetyLimit;
         FramesRun = 0;
-        while (FramesRun < limit && !exit.Requested)
+        Stopped = false;
+        var loads = world.Scenes.LoadCount;
+        var inScene = 0L;
+        while (!exit.Requested)
         {
+            if (Frames is { } budget ? FramesRun >= budget : inScene >= SafetyLimit) break;
+            if (StopRequested is not null && StopRequested())
+            {
+                Stopped = true;
+                return 0;
+            }
+
             world.Step(StepSeconds);
             FramesRun++;
+            inScene = world.Scenes.LoadCount == loads ? inScene + 1 : 0;
+            loads = world.Scenes.LoadCount;
+            Watch?.Tick(world.Time.UnscaledTime);
         }
 
         if (exit.Requested) return exit.ExitCode;
         if (Frames is null)
         {
-            world.Log.Error($"headless run stopped after {FramesRun} frames without the game asking to exit");
+            world.Log.Error($"headless run stopped after {FramesRun} frames, {inScene} of them in its last scene, without the game asking to exit");
             return RanAwayCode;
         }
 

@@ -26,6 +26,7 @@ public sealed class InputState
     private Vector2 gamepad;
     private bool anyDown;
     private bool backTaken;
+    private bool submitTaken;
 
     /// <summary>Which key does what; prompts read their key names here.</summary>
     public KeyBindings Bindings { get; } = new();
@@ -81,11 +82,15 @@ public sealed class InputState
     public bool AnyKeyDown => anyDown;
 
     /// <summary>
-    /// The player asked to interact with what is under the crosshair: the interact key, or the
-    /// interact mouse button unless that press landed on the UI.
+    /// The player asked to interact with what is under the crosshair: the interact key, the interact mouse
+    /// button unless that press landed on the UI, or the gamepad's A unless it pressed a focused control.
     /// </summary>
     public bool InteractPressed =>
-        GetKeyDown(Bindings.Interact) || (GetMouseButtonDown(Bindings.InteractButton) && !IsClickConsumedByUI);
+        GetKeyDown(Bindings.Interact) || (GetMouseButtonDown(Bindings.InteractButton) && !IsClickConsumedByUI) ||
+        (GetPadButtonDown(PadButton.A) && !submitTaken);
+
+    /// <summary>Some key, mouse button or gamepad button is held down.</summary>
+    public bool AnyHeld => Array.IndexOf(keys, true) >= 0 || Array.IndexOf(buttons, true) >= 0 || Array.IndexOf(pad, true) >= 0;
 
     public bool GetKey(Key key) => keys[Index(key)];
 
@@ -211,6 +216,9 @@ public sealed class InputState
         gamepad = Vector2.Zero;
     }
 
+    /// <summary>This frame's gamepad A pressed a focused control, so it is no interact press.</summary>
+    internal void TakeSubmitPress() => submitTaken = true;
+
     internal void SetPointerUI(bool overUI, bool clickConsumed)
     {
         IsPointerOverUI = overUI;
@@ -225,6 +233,7 @@ public sealed class InputState
         Array.Clear(buttonsUp);
         Array.Clear(padDown);
         anyDown = false;
+        submitTaken = false;
         // a used press stays used until its release has been seen
         if (backTaken && !keys[Index(Bindings.Back)] && !keys[(int)Key.Escape]) backTaken = false;
         MouseDelta = Vector2.Zero;

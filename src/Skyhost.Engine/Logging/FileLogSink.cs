@@ -35,6 +35,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>A sink on a stream already open; the stream is the sink's from here on.</summary>
+    internal FileLogSink(Stream stream, long maxBytes = DefaultMaxBytes)
+    {
+        MaxBytes = maxBytes;
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        Path = string.Empty;
+    }
+
     public string Path { get; }
 
     public long MaxBytes { get; }
@@ -66,5 +74,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => writer?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // a full disk: the lines it held are lost with the rest of the log's tail
+        }
+    }
 }

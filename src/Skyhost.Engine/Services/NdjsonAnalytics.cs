@@ -10,7 +10,8 @@ namespace Skyhost.Engine.Services;
 /// The desktop analytics stand-in: appends each event as one JSON line (see <see cref="AnalyticsRecord"/>)
 /// to <c>analytics.ndjson</c> in the data folder, flushed per line so a reader sees it at once. A last line
 /// left torn by a run that ended mid-write is closed first, so every new event starts a line of its own.
-/// A file that cannot be opened or written is logged once and the events are dropped.
+/// A file that cannot be opened or written (a full disk) is logged once and the events are dropped; the file is
+/// written unbuffered, so nothing waits to be written when it closes and closing never fails.
 /// </summary>
 public sealed class NdjsonAnalytics : IAnalytics, IDisposable
 {
@@ -28,11 +29,13 @@ public sealed class NdjsonAnalytics : IAnalytics, IDisposable
         FilePath = Path.Combine(dataFolder, FileName);
         try
         {
-            stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
             EndTornLine(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            stream?.Dispose();
+            stream = null;
             log.Warning($"Analytics file '{FilePath}' could not be opened ({e.Message}); events are not recorded.");
         }
     }
@@ -67,7 +70,17 @@ public sealed class NdjsonAnalytics : IAnalytics, IDisposable
     public void AdEvent(AdEventKind kind, string location, string adId, string network) =>
         Append(AnalyticsRecord.Ad(kind, location, adId, network));
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // a full disk: whatever did not reach the file was reported when it was written
+        }
+    }
 
     private void Append(AnalyticsRecord record)
     {

@@ -24,4 +24,7 @@ public interface IFileSystem
     void Move(string source, string destination);
 
     void Delete(string path);
+
+    /// <summary>Makes the folder and any missing parents; nothing when it exists.</summary>
+    void CreateFolder(string path);
 }

@@ -16,4 +16,10 @@ public interface IStoredSettings
     void SetFloat(string key, float value);
 
     bool HasKey(string key);
+
+    /// <summary>
+    /// Holds the writes made until the returned batch is disposed and saves them together: what the player pays and
+    /// what they get reach the disk in one save or not at all. Batches nest; the outermost one saves.
+    /// </summary>
+    SettingsBatch Batch() => default;
 }

@@ -13,12 +13,15 @@ public static class SmallFile
     /// <summary>The limit for the game's own small files: far more than any of them needs.</summary>
     public const int DefaultMaxBytes = 1024 * 1024;
 
+    // EROFS: a file on a read-only disk opens for reading only
+    private const int ReadOnlyFileSystem = 30;
+
     public static byte[] Read(string path, int maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
         // opened for writing too, which never waits for a writer the way a read-only open of a pipe does;
-        // a file we may only read is opened read-only, after the open for writing has shown it is no pipe waiting
+        // a file we may only read (or one on a read-only disk) is opened read-only, after the open for writing has shown it is no pipe waiting
         using var stream = OpenWithoutWaiting(path);
         // pipes, sockets and terminals cannot seek; a regular file can
         if (!stream.CanSeek) throw new IOException("it is not a regular file");
@@ -48,7 +51,7 @@ public static class SmallFile
         {
             return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1);
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is UnauthorizedAccessException || (e is IOException && e.HResult == ReadOnlyFileSystem && !OperatingSystem.IsWindows()))
         {
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
         }

@@ -11,6 +11,7 @@ public abstract class Graphic : Component, IUIVersioned
     private bool raycastTarget = true;
     private float lift;
     private Color outline = Color.Clear;
+    private Color outlineEdge = Color.Clear;
     private float outlineWidth;
     private RectTransform? rect;
 
@@ -66,6 +67,21 @@ public abstract class Graphic : Component, IUIVersioned
         {
             if (outline == value) return;
             outline = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// A second ring just outside <see cref="OutlineColor"/>'s, as wide again: a dark edge round a light ring shows
+    /// on every colour behind or under it (the focus ring); clear for one ring only.
+    /// </summary>
+    public Color OutlineEdgeColor
+    {
+        get => outlineEdge;
+        set
+        {
+            if (outlineEdge == value) return;
+            outlineEdge = value;
             Touch();
         }
     }

@@ -9,6 +9,7 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
     private FillMethod fillMethod;
     private float fillStep;
+    private float rotation;
 
     private int Step(float fill) => (int)System.MathF.Floor(fill / fillStep);
 
@@ -56,6 +57,22 @@ public sealed class Image : Graphic
         {
             if (fillMethod == value) return;
             fillMethod = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// How far the shape is turned about its rect's centre, in degrees clockwise as seen on screen; 0 draws it
+    /// upright. The arrow honours it (0 points up); the other shapes are drawn upright.
+    /// </summary>
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            var degrees = float.IsFinite(value) ? value : 0f;
+            if (rotation == degrees) return;
+            rotation = degrees;
             Touch();
         }
     }

@@ -46,8 +46,10 @@ public abstract class Selectable : Component
 
     public Color DisabledColor { get; set; } = new(0.72f, 0.72f, 0.72f, 0.45f);
 
-    /// <summary>The ring of the control the gamepad or the arrow keys are on.</summary>
-    public Color FocusColor { get; set; } = new(1f, 0.8f, 0.2f);
+    /// <summary>The ring of the control the gamepad or the arrow keys are on: a light band inside a dark edge, so one of the two shows on any colour.</summary>
+    public Color FocusColor { get; set; } = new(1f, 0.93f, 0.5f);
+
+    public Color FocusEdgeColor { get; set; } = new(0.04f, 0.05f, 0.1f);
 
     /// <summary>The control the gamepad or the arrow keys are on; set by the UI event system.</summary>
     public bool IsFocused => focused;
@@ -108,6 +110,7 @@ public abstract class Selectable : Component
             if (focused && state != SelectionState.Disabled)
             {
                 target.OutlineColor = FocusColor;
+                target.OutlineEdgeColor = FocusEdgeColor;
                 target.OutlineWidth = FocusRingWidth;
             }
             else if (state is SelectionState.Highlighted or SelectionState.Pressed)
@@ -120,6 +123,8 @@ public abstract class Selectable : Component
                 target.OutlineColor = Color.Clear;
                 target.OutlineWidth = 0f;
             }
+
+            if (!focused || state == SelectionState.Disabled) target.OutlineEdgeColor = Color.Clear;
         }
 
         RectTransform.FeedbackScale = state == SelectionState.Pressed ? PressedScale : 1f;

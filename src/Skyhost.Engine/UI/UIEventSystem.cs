@@ -17,7 +17,9 @@ namespace Skyhost.Engine.UI;
 /// each press is offered to the <see cref="BackKeyRouter"/>'s handlers, topmost first.
 /// With a free cursor the gamepad's d-pad and left stick, or the arrow keys, move a visible focus between the
 /// controls a player can reach (not hidden, not covered by a popup); A or Enter presses the focused control.
-/// Moving the mouse hands control back to the pointer.
+/// Moving the mouse hands control back to the pointer. A <see cref="FocusGroup"/> keeps the arrows inside its
+/// panel and gives its main button the focus when it opens; a vertical move goes to the next row, never past one,
+/// and a control that goes away (used, hidden) hands the focus to the one now nearest where it was.
 /// </summary>
 public sealed class UIEventSystem : Component
 {
@@ -35,6 +37,9 @@ public sealed class UIEventSystem : Component
     private Selectable? hovered;
     private Selectable? pressed;
     private Selectable? focused;
+    private FocusGroup? opening;
+    private int openingFrames;
+    private Vector2 focusedAt;
     private Slider? dragSlider;
     private ScrollRect? dragScroll;
     private Canvas? pressCanvas;
@@ -140,12 +145,30 @@ public sealed class UIEventSystem : Component
     /// <summary>Puts the focus on <paramref name="control"/> (or clears it with null), as a gamepad move would.</summary>
     public void Focus(Selectable? control)
     {
+        // chosen now, over the main button of a panel still opening
+        opening = null;
+        SetFocus(control);
+    }
+
+    private void SetFocus(Selectable? control)
+    {
         if (control == focused) return;
         if (focused is not null && !focused.IsDestroyed) focused.SetFocused(false);
         focused = control;
         if (control is null) return;
         control.SetFocused(true);
         UIRaycaster.FindInParents<ScrollRect>(control)?.ScrollIntoView(control.RectTransform);
+    }
+
+    // how many frames a panel just shown may take to lay out and become reachable before its focus is given up
+    private const int OpeningFrames = 120;
+
+    /// <summary>A panel was shown: its main button takes the focus as soon as a player can reach it.</summary>
+    public void Opened(FocusGroup group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        opening = group;
+        openingFrames = OpeningFrames;
     }
 
     /// <summary>Whether a player can reach <paramref name="control"/> now: shown, interactable, not covered by anything drawn over it.</summary>
@@ -171,24 +194,27 @@ public sealed class UIEventSystem : Component
         SubmitConsumed = false;
         if (World.Screen.CursorLocked)
         {
-            Focus(null);
+            SetFocus(null);
             return;
         }
 
         // the mouse is back in charge
-        if (input.MouseDelta.LengthSquared() > 4f) Focus(null);
-        if (focused is not null && !CanReach(focused)) Focus(null);
+        if (input.MouseDelta.LengthSquared() > 4f) SetFocus(null);
+        if (focused is not null && !CanReach(focused)) SetFocus(Replacement(focused));
+        if (focused is not null) focusedAt = ScreenCentre(focused);
+        OpenPanel();
 
         var direction = ReadDirection(input);
         if (direction != Vector2.Zero)
         {
-            if (focused is null) Focus(FirstReachable());
-            else if (!focused.Navigate(direction)) Focus(Nearest(focused, direction) ?? focused);
+            if (focused is null) SetFocus(FirstReachable());
+            else if (!focused.Navigate(direction)) SetFocus(Nearest(focused, direction) ?? focused);
         }
 
         var submit = input.GetPadButtonDown(PadButton.A) || input.GetKeyDown(Key.Enter);
         if (!submit || focused is null) return;
         SubmitConsumed = true;
+        input.TakeSubmitPress();
         if (focused.IsInteractable()) focused.Activate();
     }
 
@@ -222,14 +248,57 @@ public sealed class UIEventSystem : Component
         }
     }
 
-    // the top-left one, as a page is read
+    // a panel just shown puts the focus on its main button once that can be reached
+    private void OpenPanel()
+    {
+        if (opening is null) return;
+        if (opening.IsDestroyed || !opening.IsActiveAndEnabled || --openingFrames < 0)
+        {
+            opening = null;
+            return;
+        }
+
+        if (opening.MainIn(this) is not { } main) return;
+        opening = null;
+        SetFocus(main);
+    }
+
+    // the focused control went (used, hidden, locked): the one of its panel now nearest where it was, or, when its
+    // panel went too, the main button of what is on top now
+    private Selectable? Replacement(Selectable gone)
+    {
+        var group = GroupOf(gone);
+        if (group is null || !group.IsActiveAndEnabled) return FirstReachable();
+        CollectReachable();
+        Selectable? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (GroupOf(c) != group) continue;
+            var distance = Vector2.DistanceSquared(ScreenCentre(c), focusedAt);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = c;
+        }
+
+        return best ?? FirstReachable();
+    }
+
+    private static FocusGroup? GroupOf(Selectable control) => UIRaycaster.FindInParents<FocusGroup>(control);
+
+    // the main button of the panel on top, else its top-left control, as a page is read
     private Selectable? FirstReachable()
     {
         CollectReachable();
+        var top = int.MinValue;
+        for (var i = 0; i < candidates.Count; i++) top = Math.Max(top, candidates[i].RectTransform.Canvas?.SortOrder ?? int.MinValue);
         Selectable? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < candidates.Count; i++)
         {
+            if ((candidates[i].RectTransform.Canvas?.SortOrder ?? int.MinValue) != top) continue;
+            if (GroupOf(candidates[i])?.MainIn(this) is { } main) return main;
             var p = ScreenCentre(candidates[i]);
             var score = p.Y * 4f + p.X;
             if (score >= bestScore) continue;
@@ -240,13 +309,25 @@ public sealed class UIEventSystem : Component
         return best;
     }
 
-    // the closest control on that side: one in line with this one (overlapping it across the way of the move)
-    // before any off to one side, and among those off to one side the nearest, favouring the straighter
+    // the closest control on that side within the same panel. Up or down: the next row (the nearest control that
+    // way and every one level with it), and in it the one closest across, so no row is passed over. Left or right:
+    // one in line with this one (overlapping it across the way of the move) before any off to one side, and among
+    // those off to one side the nearest, favouring the straighter
     private Selectable? Nearest(Selectable from, Vector2 direction)
     {
         CollectReachable();
+        var group = GroupOf(from);
+        if (group is not null)
+        {
+            for (var i = candidates.Count - 1; i >= 0; i--)
+            {
+                if (GroupOf(candidates[i]) != group) candidates.RemoveAt(i);
+            }
+        }
+
         var origin = ScreenCentre(from);
         var horizontal = MathF.Abs(direction.X) > 0.5f;
+        if (!horizontal) return NextRow(from, RowCentre(from), MathF.Sign(-direction.Y));
         var (lowFrom, highFrom) = Across(from, horizontal);
         // screen pixels grow downward; the direction's +Y is up
         var screenDirection = new Vector2(direction.X, -direction.Y);
@@ -275,6 +356,80 @@ public sealed class UIEventSystem : Component
         return best;
     }
 
+    // sign +1 is down the screen, -1 up
+    private Selectable? NextRow(Selectable from, Vector2 origin, float sign)
+    {
+        // inside a list, its rows come first: those scrolled out of view lie beyond its edge, past what is around it
+        var list = UIRaycaster.FindInParents<ScrollRect>(from);
+        var inList = false;
+        for (var i = 0; list is not null && i < candidates.Count && !inList; i++)
+        {
+            var c = candidates[i];
+            inList = c != from && (RowCentre(c).Y - origin.Y) * sign > 1f && UIRaycaster.FindInParents<ScrollRect>(c) == list;
+        }
+
+        if (inList)
+        {
+            for (var i = candidates.Count - 1; i >= 0; i--)
+            {
+                if (UIRaycaster.FindInParents<ScrollRect>(candidates[i]) != list) candidates.RemoveAt(i);
+            }
+        }
+
+        // the nearest control that way fixes the row
+        Selectable? nearest = null;
+        var nearestAlong = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == from) continue;
+            var along = (RowCentre(c).Y - origin.Y) * sign;
+            if (along <= 1f || along >= nearestAlong) continue;
+            nearestAlong = along;
+            nearest = c;
+        }
+
+        if (nearest is null) return null;
+        var (rowLow, rowHigh) = Across(nearest, horizontal: true);
+        rowLow = Squeeze(nearest, rowLow);
+        rowHigh = Squeeze(nearest, rowHigh);
+        Selectable? best = null;
+        var bestAcross = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == from) continue;
+            var centre = RowCentre(c);
+            if ((centre.Y - origin.Y) * sign <= 1f || centre.Y < rowLow || centre.Y > rowHigh) continue;
+            var across = MathF.Abs(centre.X - origin.X);
+            var tie = best is not null && MathF.Abs(across - bestAcross) < 1f;
+            if (tie && !ReadsBefore(c, best!)) continue;
+            if (!tie && across >= bestAcross) continue;
+            bestAcross = across;
+            best = c;
+        }
+
+        return best ?? nearest;
+    }
+
+    // where a control stands for a move up or down: a list's rows scrolled out of its view are drawn in to just
+    // beyond its edge, in their order, so the next of them comes before anything around the list
+    private Vector2 RowCentre(Selectable control)
+    {
+        var p = ScreenCentre(control);
+        return new Vector2(p.X, Squeeze(control, p.Y));
+    }
+
+    private static float Squeeze(Selectable control, float y)
+    {
+        var view = UIRaycaster.FindInParents<ScrollRect>(control)?.Viewport;
+        if (view?.Canvas is not { RenderMode: CanvasRenderMode.Screen }) return y;
+        var r = view.PixelRect;
+        if (y < r.Y) return r.Y - (r.Y - y) * 0.001f;
+        if (y > r.YMax) return r.YMax + (y - r.YMax) * 0.001f;
+        return y;
+    }
+
     // the control's extent on screen across the way of a move: its height for a move left or right, its width for up or down
     private (float Low, float High) Across(Selectable control, bool horizontal)
     {
@@ -296,11 +451,12 @@ public sealed class UIEventSystem : Component
     {
         var rect = control.RectTransform;
         var canvas = rect.Canvas;
-        return canvas is not null && TryScreenPixel(canvas, rect.CanvasRect.Center, out var pixel) ? pixel : new Vector2(float.MaxValue / 4f);
+        // a list's row scrolled past the window's edge still has its place
+        return canvas is not null && TryScreenPixel(canvas, rect.CanvasRect.Center, out var pixel, onScreen: false) ? pixel : new Vector2(float.MaxValue / 4f);
     }
 
     // where a point of a canvas shows in the window: straight for a screen canvas, through the camera for a world one
-    private bool TryScreenPixel(Canvas canvas, Vector2 canvasPoint, out Vector2 pixel)
+    private bool TryScreenPixel(Canvas canvas, Vector2 canvasPoint, out Vector2 pixel, bool onScreen = true)
     {
         var screen = World.Screen;
         if (canvas.RenderMode == CanvasRenderMode.Screen)
@@ -321,12 +477,12 @@ public sealed class UIEventSystem : Component
             pixel = new Vector2(projected.X, projected.Y);
         }
 
-        return pixel.X >= 0f && pixel.Y >= 0f && pixel.X < screen.Width && pixel.Y < screen.Height;
+        return !onScreen || (pixel.X >= 0f && pixel.Y >= 0f && pixel.X < screen.Width && pixel.Y < screen.Height);
     }
 
     protected internal override void OnDisable()
     {
-        Focus(null);
+        SetFocus(null);
         SetHovered(null);
         ResetPress();
         IsPointerOverUI = false;

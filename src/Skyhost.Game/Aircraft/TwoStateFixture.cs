@@ -1,5 +1,6 @@
 using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Tweening;
 using Skyhost.Game.Frontend;
 
@@ -37,6 +38,7 @@ public abstract class TwoStateFixture : Component
         }
 
         isWorking = true;
+        SetUsable(false);
         var opening = myState == State.Close;
         if (withSound) FixtureSounds.Play(World, s => ClipFor(s, opening));
         if (opening) Open();
@@ -48,5 +50,13 @@ public abstract class TwoStateFixture : Component
         {
             myState = open ? State.Open : State.Close;
             isWorking = false;
+            SetUsable(true);
         });
+
+    // a press while it moves waits (the crosshair's short buffer) for the move to end, rather than being dropped
+    private void SetUsable(bool usable)
+    {
+        var use = GetComponent<Interactable>();
+        if (use is not null) use.ActivateEnabled = usable;
+    }
 }

@@ -67,7 +67,7 @@ public sealed partial class AutoplayPilot
 
         // the ticket under the crosshair: take it, as a player would
         var use = ticket.GetComponent<Interactable>();
-        if (use is not null && player.Interaction.Target == use && player.Interaction.CanUse)
+        if (use is not null && player.Interaction.Target == use && Offers(player.Interaction))
         {
             Press(input);
             return true;

@@ -19,7 +19,10 @@ public sealed partial class AutoplayPilot
     private const string SeatedLine = "Wait until everyone is seated";
     private const float StandOffRow = 0.6f;
     private const float AimPatience = 1.2f;
+    // the stands ahead of and behind a row are close to it: taken loosely, the player ends up level with the row
+    private const float CabinStandRadius = 0.25f;
     private Component? cabinTarget;
+    private Component? lastCabinTarget;
     private float cabinAimFor;
     private bool cabinStandBehind;
     private int cabinLeft = -1;
@@ -58,19 +61,43 @@ public sealed partial class AutoplayPilot
         }
 
         if (!player.Controller.HasControl || pressCooldown > 0f) return true;
-        if (!IsOutOfOrder(cabinTarget)) PickCabinTarget(player, aircraft!, passengers!);
-        if (cabinTarget is null) return true;
+        var marked = Marked();
+        var thing = marked is null ? null : CabinThingUnder(marked, passengers!);
+        if (thing != cabinTarget)
+        {
+            // the same seat again (the panel opened on its neighbour): stay on the side last tried, not the one that failed
+            if (thing != lastCabinTarget) cabinStandBehind = false;
+            if (thing is not null) lastCabinTarget = thing;
+            cabinTarget = thing;
+            cabinAimFor = 0f;
+        }
 
-        var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>();
-        if (use is not null && player.Interaction.Target == use && player.Interaction.CanUse)
+        if (cabinTarget is null)
+        {
+            Lost(line, marked is null ? "leads nowhere" : "is on no seat or bin", dt, marked);
+            return true;
+        }
+
+        // a bin already shut or a seat already in order: the marker should have moved on
+        if (!IsOutOfOrder(cabinTarget))
+        {
+            Lost(line, "stays on something already done", dt, cabinTarget.GameObject);
+            return true;
+        }
+        var use = cabinTarget is PassengerAI p ? p.SittingInteraction?.GetComponent<Interactable>() : cabinTarget.GetComponent<Interactable>() ?? cabinTarget.GetComponentInChildren<Interactable>();
+        // pressed only once the view has come to rest on it: a press while it still eases lands on the neighbour
+        var under = use is not null && player.Interaction.Target == use && Offers(player.Interaction);
+        if (Steady(under))
         {
             Press(input);
             cabinAimFor = 0f;
             return true;
         }
 
+        if (under) return true;
+
         var stand = StandFor(cabinTarget);
-        if (FlatDistance(player.Root.Transform.Position, stand) > ReachRadius)
+        if (FlatDistance(player.Root.Transform.Position, stand) > CabinStandRadius)
         {
             WalkToward(player, stand, dt, input);
             return true;
@@ -100,36 +127,27 @@ public sealed partial class AutoplayPilot
         }
     }
 
-    // the nearest thing left to put right: a seated passenger's seat, or an open bin
-    private void PickCabinTarget(PlayerRig player, AirplaneHandler aircraft, AIManager passengers)
+    // what a marker in the cabin floats over: an overhead bin, a passenger's seat (marked on the passenger, on their
+    // tap area, or on a part of the seat they sit in), or a fixture of an empty seat
+    private static Component? CabinThingUnder(GameObject marked, AIManager passengers)
     {
-        cabinTarget = null;
-        cabinStandBehind = false;
-        cabinAimFor = 0f;
-        var feet = player.Root.Transform.Position;
-        var best = float.MaxValue;
-        foreach (var ai in passengers.activeAgents)
+        var bin = marked.GetComponentInParent<CabinetHandling>() ?? marked.GetComponentInChildren<CabinetHandling>();
+        if (bin is not null) return bin;
+        var ai = marked.GetComponentInParent<PassengerAI>();
+        if (ai is not null) return ai;
+        var at = marked.Transform;
+        foreach (var p in passengers.activeAgents)
         {
-            if (!IsOutOfOrder(ai)) continue;
-            var d = FlatDistance(feet, ai.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                cabinTarget = ai;
-            }
+            if (Holds(p.SittingInteraction, at)) return p;
+            var seat = p.mySeat;
+            if (seat is null) continue;
+            if (Holds(seat.sittingPosition, at) || Holds(seat.seatBack?.GameObject, at) || Holds(seat.myTray?.GameObject, at) || Holds(p.myWindow?.GameObject, at)) return p;
         }
 
-        foreach (var bin in aircraft.CabinetHandlers)
-        {
-            if (!IsOutOfOrder(bin)) continue;
-            var d = FlatDistance(feet, bin.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                cabinTarget = bin;
-            }
-        }
+        return marked.GetComponentInParent<TwoStateFixture>() ?? (Component?)marked.GetComponentInParent<TrayHandler>();
     }
+
+    private static bool Holds(GameObject? part, Transform marked) => part is not null && marked.IsChildOf(part.Transform);
 
     private static bool IsOutOfOrder(Component? thing)
     {
@@ -145,6 +163,13 @@ public sealed partial class AutoplayPilot
                     || (window is not null && window.myState == State.Close && !window.IsWorking);
             case CabinetHandling bin when bin.IsAlive():
                 return bin.myState == State.Open && !bin.IsWorking;
+            // a seat's own fixture, with nobody in the seat to open its panel for: a shade is to be up, the rest shut
+            case WindowHandler shade when shade.IsAlive():
+                return shade.myState == State.Close && !shade.IsWorking;
+            case TwoStateFixture fixture when fixture.IsAlive():
+                return fixture.myState == State.Open && !fixture.IsWorking;
+            case TrayHandler table when table.IsAlive():
+                return table.myState == State.Open && !table.IsWorking;
             default:
                 return false;
         }

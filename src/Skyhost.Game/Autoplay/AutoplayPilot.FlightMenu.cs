@@ -52,7 +52,7 @@ public sealed partial class AutoplayPilot
             return true;
         }
 
-        return level.currentState == PlayerState.Working && (line == TraysLine || line == BoardingLine) && CarryItems(directory, level, dt, input);
+        return level.currentState == PlayerState.Working && (line == TraysLine || line == BoardingLine) && CarryItems(directory, level, line, dt, input);
     }
 
     private void UseTablet(GameplayDirectory directory, Content.Ui.FlightPopupUi popup, string line, InputState input)

@@ -56,13 +56,15 @@ public sealed partial class AutoplayPilot
         switch (line)
         {
             case GameplayScene.PlaceTrolleyLine when carrying:
-                SetDown(player, service.LoadingStand.Position, service.LoadingPoint, dt, input);
+                SetDown(player, service, line, dt, input);
                 return true;
-            case GameplayScene.PickLoadedLine when !carrying && (phase == PlayerState.FoodTrolly || NextLoad(service) is not null || IsLoad(service, hand.HeldObject)):
-                if (trolley.SetTrolly) LoadTrolley(player, service, dt, input);
+            // loading while the trolley waits for its list, or while the marker is on a load or one is in the hand;
+            // the marker on the trolley itself after that is the generic lead to pick it up
+            case GameplayScene.PickLoadedLine when !carrying && (phase == PlayerState.FoodTrolly || IsLoad(service, hand.HeldObject) || IsLoad(service, Marked())):
+                if (trolley.SetTrolly) LoadTrolley(player, service, line, dt, input);
                 return true;
             case GameplayScene.PlaceInAisleLine when carrying:
-                SetDown(player, service.AisleStand.Position, service.AislePoint, dt, input);
+                SetDown(player, service, line, dt, input);
                 return true;
             case GameplayScene.ServeLine when phase == PlayerState.FoodInteraction && !carrying:
                 Serve(player, level, service, dt, input);
@@ -122,32 +124,61 @@ public sealed partial class AutoplayPilot
         return true;
     }
 
-    private void SetDown(PlayerRig player, Vector3 standAt, PutBackPoint point, float dt, InputState input)
+    // the carried trolley goes down where the marker floats: the bay in the galley or its place in the aisle
+    private void SetDown(PlayerRig player, ServiceSet service, string line, float dt, InputState input)
     {
         var hand = player.Interaction;
-        Reach(player, standAt, CentreOf(point.GameObject), hand.TargetPoint == point && hand.CanUse, dt, input);
-    }
-
-    // each load from the galley counter into its slot: the pots, cups and tissues on top, trays in the drawers
-    private void LoadTrolley(PlayerRig player, ServiceSet service, float dt, InputState input)
-    {
-        var hand = player.Interaction;
-        var stand = service.LoadingStand.Position;
-        if (hand.IsHolding)
+        var marked = Marked();
+        var point = marked is null ? null : PointUnder(marked, hand.HeldObject);
+        if (point is null)
         {
-            var slot = SlotFor(service, hand.HeldObject!, player.View.Position);
-            if (slot is null) return;
-            // the load goes in whichever slot of its kind the crosshair meets first, or on the cart as a whole,
-            // which puts it in its place
-            var target = hand.TargetPoint;
-            var fits = target == slot || target == service.Trolley.LoadArea ||
-                (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target));
-            Reach(player, stand, CentreOf(slot.GameObject), fits && hand.CanUse, dt, input);
+            Lost(line, marked is null ? "leads nowhere" : "is on no place for the trolley", dt, marked);
             return;
         }
 
-        var load = NextLoad(service);
-        if (load is null) return;
+        // the galley's stands are picked for their line of sight over the trolley
+        var standAt = point == service.LoadingPoint ? service.LoadingStand.Position : point == service.AislePoint ? service.AisleStand.Position : StandBefore(point.Transform, CentreOf(point.GameObject), player);
+        Reach(player, standAt, CentreOf(point.GameObject), hand.TargetPoint == point && Offers(hand), dt, input);
+    }
+
+    // each load from the galley counter into its slot: the pots, cups and tissues on top, trays in the drawers
+    private void LoadTrolley(PlayerRig player, ServiceSet service, string line, float dt, InputState input)
+    {
+        var hand = player.Interaction;
+        var stand = service.LoadingStand.Position;
+        var marked = Marked();
+        if (hand.IsHolding)
+        {
+            // the marker is on the trolley while a load is carried: on it goes, wherever the crosshair meets it
+            if (marked is null || marked != service.Trolley.Trolley.GameObject)
+            {
+                Lost(line, "is not on the trolley while a load is carried", dt, marked);
+                return;
+            }
+
+            var slot = SlotFor(service, hand.HeldObject!, player.View.Position);
+            var target = hand.TargetPoint;
+            var fits = target == service.Trolley.LoadArea || (slot is not null && (target == slot ||
+                (target is not null && IsDrawer(service, target) == IsDrawer(service, slot) && IsTrolleySlot(service, target))));
+            // a free place of its kind is where the crosshair goes; the cart as a whole takes it too
+            Reach(player, stand, slot is not null ? CentreOf(slot.GameObject) : CentreOf(marked), fits && Offers(hand), dt, input);
+            return;
+        }
+
+        var load = marked?.GetComponent<FoodTrayHandling>();
+        if (load is null || !IsLoad(service, marked))
+        {
+            // on the trolley with nothing in the hand, or nowhere: the loading list shows no next load
+            Lost(line, "leads to no load", dt, marked);
+            return;
+        }
+
+        if (IsOnTrolley(service, load))
+        {
+            Lost(line, "stays on a load already on the trolley", dt, marked);
+            return;
+        }
+
         var use = load.GetComponent<Interactable>();
         // what waits on the galley counter is taken from in front of it, the rest from the trolley's side
         var frame = service.AislePoint.Transform.Parent ?? service.AislePoint.Transform;
@@ -155,24 +186,15 @@ public sealed partial class AutoplayPilot
         var counter = frame.InverseTransformPoint(service.GalleyStand.Position);
         var onCounter = at.X < counter.X + 0.2f;
         var standAt = onCounter ? frame.TransformPoint(counter with { X = System.MathF.Min(at.X, counter.X) }) : stand;
-        Reach(player, standAt, SeenPoint(player, load.GameObject, use), use is not null && hand.Target == use && hand.CanUse, dt, input);
+        Reach(player, standAt, SeenPoint(player, load.GameObject, use), use is not null && hand.Target == use && Offers(hand), dt, input);
     }
 
-    private static FoodTrayHandling? NextLoad(ServiceSet service)
+    private static bool IsOnTrolley(ServiceSet service, FoodTrayHandling load)
     {
+        var parent = load.Transform.Parent;
+        if (parent is null) return false;
         var slots = service.Trolley.Trolley.AllPutBack;
-        for (var i = 0; i < service.Loads.Count; i++)
-        {
-            var load = service.Loads[i].Load;
-            if (!load.IsAlive() || !load.GameObject.ActiveInHierarchy) continue;
-            var parent = load.Transform.Parent;
-            if (parent is null || slots.Contains(parent.GameObject)) continue;
-            // what the flight carries: aboard, on the galley's points; the storage ashore is not the trolley's
-            var point = parent.GameObject.GetComponent<PutBackPoint>();
-            if (point is not null && point.PutBackInPlane) return load;
-        }
-
-        return null;
+        return slots.Contains(parent.GameObject) || parent == service.Trolley.LoadArea.Transform;
     }
 
     private static bool IsLoad(ServiceSet service, GameObject? held)
@@ -395,7 +417,7 @@ public sealed partial class AutoplayPilot
             {
                 var spot = tray.DishSpots[s];
                 if (!spot.IsFree) continue;
-                UseAtTrolley(player, service, null, null, CentreOf(spot.GameObject), dt, input, hand.TargetPoint == spot && hand.CanUse);
+                UseAtTrolley(player, service, null, null, CentreOf(spot.GameObject), dt, input, hand.TargetPoint == spot && Offers(hand));
                 return;
             }
         }
@@ -434,7 +456,7 @@ public sealed partial class AutoplayPilot
     private void UseAtTrolley(PlayerRig player, ServiceSet service, PassengerAI? passenger, Interactable? use, Vector3 aim, float dt, InputState input, bool targetOverride = false)
     {
         var hand = player.Interaction;
-        var under = targetOverride || (use is not null && hand.Target == use && hand.CanUse);
+        var under = targetOverride || (use is not null && hand.Target == use && Offers(hand));
         var aisle = service.AislePoint.Transform;
         var frame = aisle.Parent ?? aisle;
         var eye = player.View.Position;

@@ -84,6 +84,7 @@ public sealed partial class AutoplayPilot : Component
         }
 
         if (StrandedPassenger(checklist.CurrentLine)) return;
+        ResetLostWatch();
         // like a player, it takes in the room before it starts
         startDelay -= dt;
         if (startDelay > 0f) return;
@@ -108,39 +109,73 @@ public sealed partial class AutoplayPilot : Component
         }
 
         if (!player.Controller.HasControl) return;
-        var interaction = player.Interaction;
-        if (spot.Use is not null && interaction.Target == spot.Use && interaction.CanUse && pressCooldown <= 0f)
+        FollowMarker(player, checklist.CurrentLine, dt, input);
+    }
+
+    // walk toward what the marker floats over, turn the crosshair onto it and press once the prompt offers it
+    private void FollowMarker(PlayerRig player, string line, float dt, InputState input)
+    {
+        var marked = Marked();
+        if (marked is null)
         {
-            // already in reach and under the crosshair: use it, as a player would
-            Press(input);
+            if (WaitsOnPlayer(line)) Lost(line, "leads nowhere", dt);
             return;
         }
 
+        var interaction = player.Interaction;
+        if (!WaitsOnPlayer(line))
+        {
+            // nothing to use: the marker shows where to be while the world moves on
+            var at = marked.Transform.Position;
+            if (FlatDistance(player.Root.Transform.Position, at) > ArriveRadius + 0.25f) WalkToward(player, at, dt, input);
+            else path.Clear();
+            return;
+        }
+
+        var use = UseUnder(marked);
+        if (use != guidedUse)
+        {
+            guidedUse = use;
+            guideAimFor = 0f;
+        }
+
+        if (use is not null && interaction.Target == use && Offers(interaction) && pressCooldown <= 0f)
+        {
+            // in reach and under the crosshair: use it, as a player would
+            Press(input);
+            guideAimFor = 0f;
+            return;
+        }
+
+        var aim = use is not null ? AimPoint(use.GameObject) : MarkerPoint(marked);
+        var goal = StandBefore(use?.Transform ?? marked.Transform, aim, player);
+        var eyeToAim = Vector3.Distance(player.View.Position, aim);
         var feet = player.Root.Transform.Position;
-        var goal = spot.StandAt.Position;
-        if (FlatDistance(feet, goal) > ArriveRadius + 0.25f && !PressedAgainst(feet, goal))
+        if (FlatDistance(feet, goal) > ArriveRadius + 0.25f && !PressedAgainst(feet, goal) && (use is null || eyeToAim > GuidedReach || guideAimFor > AimPatience))
         {
             WalkToward(player, goal, dt, input);
             return;
         }
 
         path.Clear();
-        if (spot.Use is null) return;
-        if (!spot.Use.IsUsableNow(interaction.IsHolding))
+        if (use is null)
         {
-            // used, waiting for it to finish: look on toward where the level goes next
-            var next = NextSpot(directory, spot);
-            if (next is not null) TurnToward(player, next.StandAt.Position with { Y = player.View.Position.Y }, input, pitchToo: false);
+            // there, and nothing under the marker to use
+            Lost(line, "is on nothing to use", dt, marked);
             return;
         }
 
-        var aim = AimPoint(spot.Use.GameObject);
-        var aligned = TurnToward(player, aim, input);
-        if (aligned && interaction.Target != spot.Use)
+        if (!use.IsUsableNow(interaction.IsHolding))
         {
-            // blocked or out of reach: step closer
-            WalkToward(player, spot.LookAt.Position, dt, input);
+            // used, waiting for it to finish; a lead that stays on something done is no lead
+            Lost(line, "stays on something that offers nothing", dt, use.GameObject);
+            return;
         }
+
+        if (!TurnToward(player, aim, input)) return;
+        // lined up and something else under the crosshair, or out of reach: walk on to the stand, then step closer
+        guideAimFor += dt;
+        if (guideAimFor > AimPatience * 2f) WalkToward(player, aim with { Y = player.Root.Transform.Position.Y }, dt, input);
     }
 
     // a spot on the furniture itself (a seat) is reached once the body stands against it close by
@@ -244,12 +279,6 @@ public sealed partial class AutoplayPilot : Component
         // mouse right turns right (yaw down), mouse up looks up (pixels down are negative)
         input.AddMouseDelta(new Vector2(-yawStep / degreesPerPixel, -pitchStep / degreesPerPixel));
         return MathF.Abs(yawError) < 2.5f && (!pitchToo || MathF.Abs(pitchError) < 2.5f);
-    }
-
-    private static TaskSpot? NextSpot(GameplayDirectory directory, TaskSpot spot)
-    {
-        var index = directory.Spots.IndexOf(spot);
-        return index >= 0 && index + 1 < directory.Spots.Count ? directory.Spots[index + 1] : null;
     }
 
     private static float YawError(PlayerRig player, Vector3 point)

@@ -21,6 +21,11 @@ public sealed partial class GameplayHandler
     public GameObject? ProgressionPopup;
     public GameObject[] ProgressionText = System.Array.Empty<GameObject>();
     public GameObject? LevelComplete;
+
+    /// <summary>Counts the pay up on the card; without one the figure shows at once.</summary>
+    public CashCountUp? CashCountUp;
+
+    public ConfettiBurst? LevelConfetti;
     public Text? FlightFromCompleteText;
     public Text? FlightToCompleteText;
     public Text? PassengerCompleteText;
@@ -49,8 +54,14 @@ public sealed partial class GameplayHandler
         if (sum >= 1f)
         {
             SetFill(0f);
-            settings.SetFloat(StoredKeys.ProgressValue, 0f);
-            var level = settings.AddSaturating(StoredKeys.Level, 1);
+            int level;
+            // the emptied bar and the new level are one save: a crash between them would lose the level
+            using (settings.Batch())
+            {
+                settings.SetFloat(StoredKeys.ProgressValue, 0f);
+                level = settings.AddSaturating(StoredKeys.Level, 1);
+            }
+
             SetText(LevelText, level.ToString(CultureInfo.InvariantCulture));
             LevelPopup?.SetActive(true);
             LevelCompleteSound(false);
@@ -101,13 +112,19 @@ public sealed partial class GameplayHandler
         var flown = FlownPlane();
         Analytics?.LevelCompleted(AnalyticsEvents.LevelNumberOf(flown));
         var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
-        settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
-        settings.AddSaturating(StoredKeys.Cash, cash);
+        // the next flight and the pay are one save: a crash between them would skip a flight unpaid
+        using (settings.Batch())
+        {
+            settings.SetInt(StoredKeys.CurrentPlane, flown + 1 < fleetSize ? flown + 1 : 0);
+            settings.AddSaturating(StoredKeys.Cash, cash);
+        }
+
         if (Singleton.IsLive(AdAfterTime.instance, World)) AdAfterTime.instance!.LevelCompleteBool = true;
         LevelComplete?.SetActive(true);
         // the summary takes the pointer: the player stands still while it is up
         Player?.Freeze();
         LevelCompleteSound(true);
+        LevelConfetti?.Play();
         StartSequence(RevealSummary());
     }
 
@@ -138,6 +155,8 @@ public sealed partial class GameplayHandler
     private void CashReward()
     {
         var cash = currentPlane?.CashValue ?? 0;
+        // the doubled pay stands at once, whatever the count had reached
+        CashCountUp?.Stop();
         SetText(CashCompleteText, (2 * cash).ToString(CultureInfo.InvariantCulture) + "$");
         World.Settings.AddSaturating(StoredKeys.Cash, cash);
         if (CashCompleteText is not null) Punch(CashCompleteText.Transform);
@@ -181,6 +200,7 @@ public sealed partial class GameplayHandler
         Reveal(FlightClassCompleteText);
         yield return halfSecond;
         Reveal(CashCompleteText);
+        CashCountUp?.Play(0, currentPlane?.CashValue ?? 0);
         yield return oneSecond;
         if (HomeButton is not null) World.Tweens.ScaleTo(HomeButton.Transform, 1f, 0.5f);
         if (NextButton is not null) World.Tweens.ScaleTo(NextButton.Transform, 1f, 0.5f);

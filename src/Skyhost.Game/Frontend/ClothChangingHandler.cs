@@ -107,8 +107,13 @@ public sealed class ClothChangingHandler : Component
         }
 
         if (index >= 0 && index < LockButton.Length) LockButton[index].GameObject.SetActive(false);
-        World.Settings.SetInt(StoredKeys.Cash, cash - value);
-        World.Settings.SetInt(StoredKeys.Lock(index), 1);
+        // the price and the outfit reach the disk together or not at all
+        using (World.Settings.Batch())
+        {
+            World.Settings.SetInt(StoredKeys.Cash, cash - value);
+            World.Settings.SetInt(StoredKeys.Lock(index), 1);
+        }
+
         ShowCash();
     }
 

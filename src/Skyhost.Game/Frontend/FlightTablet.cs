@@ -7,9 +7,9 @@ namespace Skyhost.Game.Frontend;
 /// <summary>
 /// The crew's flight tablet, the flight-details popup: today's flight details, the checklist, the way to the
 /// flight menu and the Boarding button. The tablet key or its spot opens it; while it is up the player stands
-/// still with a free pointer. It closes only the way its close button allows, so a guidance that locks that
-/// button keeps it open. The back key acts on it as on any popup: it closes it the same way, and while the
-/// popup cannot close the press stops there rather than pausing the game over it.
+/// still with a free pointer. The tablet key closes it only the way its close button allows, so a guidance that
+/// locks that button keeps it in front; the back key always answers, closing it even then (the guidance takes up
+/// where it was on the next opening).
 /// </summary>
 public sealed class FlightTablet : Component, IBackKeyHandler
 {
@@ -43,11 +43,11 @@ public sealed class FlightTablet : Component, IBackKeyHandler
     /// <summary>Its canvas's order: over the scene's HUD, under the panels opened from it.</summary>
     public int BackKeyLayer => IsRaised ? Canvas!.SortOrder : int.MinValue;
 
-    /// <summary>Closes the popup when its close button could; either way the press goes no further while it is up.</summary>
+    /// <summary>Closes the popup, locked close button or not; the press goes no further while it is up.</summary>
     public bool OnBackKey()
     {
         if (!IsRaised) return false;
-        if (CanClose) Close();
+        Close();
         return true;
     }
 

@@ -195,6 +195,14 @@ public sealed class SettingPopup : Component, IBackKeyHandler
         ShowPair(VibrationButtonOn, VibrationButtonOff, true);
     }
 
+    /// <summary>Sound effects, music and vibration back on, each as its own switch turns it on; those on stay as they are.</summary>
+    public void ResetSwitches()
+    {
+        if (!IsOn(StoredKeys.Music)) MusicBtn();
+        if (!IsOn(StoredKeys.Volume)) VolumeBtn();
+        if (!IsOn(StoredKeys.Vibration)) VibrationBtn();
+    }
+
     public void HomeBtn()
     {
         Click();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
 
 namespace Skyhost.Game.Frontend;
@@ -126,7 +127,12 @@ public sealed class SettingsPages : Component, IBackKeyHandler
         Level(ui.MusicVolume, v => Options.MusicVolume = v);
         Level(ui.EffectsVolume, v => Options.EffectsVolume = v);
         ui.Captions.OnClick.AddListener(() => Options.Captions = !Options.Captions);
-        ui.ResetSound.OnClick.AddListener(() => Options.ResetSound());
+        ui.ResetSound.OnClick.AddListener(() =>
+        {
+            Options.ResetSound();
+            // every option of the page: the three switches too
+            if (Singleton.IsLive(SettingPopup.instance, World)) SettingPopup.instance!.ResetSwitches();
+        });
 
         Setup(ui.Sensitivity.Slider, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 0.05f, v => Options.MouseSensitivity = v);
         ui.InvertY.OnClick.AddListener(() => Options.InvertY = !Options.InvertY);

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Core;
@@ -11,12 +12,21 @@ namespace Skyhost.Game.Monetisation;
 /// Counts down to the next interstitial while a level is worked: the remaining time is always shown, a
 /// notice appears for the last five seconds, and at zero an interstitial "CounterAd_" + n is requested.
 /// Runs on scaled time, so the pause panel holds it. Level completion stops it for the rest of the scene.
+/// At zero the ad waits for a calm moment, so it never cuts into what the player is doing: no key or button held,
+/// none pressed in the last second, no panel, popup or tablet up. It waits at most <see cref="MostWaitSeconds"/>,
+/// the notice staying up at 00 meanwhile.
 /// </summary>
 public sealed class AdAfterTime : Component
 {
     public const string Prefix = "Ad in : ";
     public const string PlacementPrefix = "CounterAd_";
     private const int CachedLabels = 3600;
+
+    /// <summary>Real seconds after a press before the ad may come up.</summary>
+    public const float CalmAfterPressSeconds = 1f;
+
+    /// <summary>Seconds of play an ad waits past its countdown for a calm moment before it comes up anyway.</summary>
+    public const float MostWaitSeconds = 15f;
 
     public static AdAfterTime? instance;
 
@@ -32,11 +42,19 @@ public sealed class AdAfterTime : Component
 
     public float timeLeft;
 
+    /// <summary>The player, whose panels, popups and docks keep the ad waiting; none in a scene without one.</summary>
+    public FirstPersonController? Player;
+
+    /// <summary>The countdown has run out and the ad waits for a calm moment.</summary>
+    public bool IsWaiting => waited >= 0f;
+
     // each whole second's text is built once, so a running countdown allocates nothing
     private readonly string?[] labels = new string?[CachedLabels + 1];
     private int shown = int.MinValue;
     private bool heldLogged;
     private bool soundHeld;
+    private float waited = -1f;
+    private float sincePress = float.MaxValue;
 
     protected override void Awake() => instance = this;
 
@@ -64,15 +82,25 @@ public sealed class AdAfterTime : Component
         AdTimerTextBG?.SetActive(false);
         timeLeft = Remote()?.GetAdTimer() ?? RemoteAdConfig.DefaultTimer;
         showAdsText = false;
+        waited = -1f;
     }
 
     protected override void Update()
     {
+        // presses count in real time, so one on the pause panel keeps the ad off the moment it closes
+        sincePress = World.Input.AnyKeyDown ? 0f : sincePress + World.Time.UnscaledDeltaTime;
         var remote = Remote();
         if (remote is null || !remote.ReturnInGameAdDisplay()) return;
         if (LevelCompleteBool)
         {
             ResetTimer();
+            return;
+        }
+
+        if (waited >= 0f)
+        {
+            waited += World.Time.DeltaTime;
+            if (waited >= MostWaitSeconds || Calm()) ShowAd(waited);
             return;
         }
 
@@ -95,16 +123,9 @@ public sealed class AdAfterTime : Component
         ShowCount(n);
         if (n == 0)
         {
-            if (Online())
-            {
-                var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
-                var counter = GameManager.Instance.counterForAd;
-                ads?.ShowInterstitial(PlacementPrefix + counter.ToString(CultureInfo.InvariantCulture));
-                AdTimerTextBG?.SetActive(false);
-                GameManager.Instance.counterForAd = counter + 1;
-            }
-
-            ResetTimer();
+            // offline there is nothing to wait for: the interval is skipped at once
+            if (Online() && !Calm()) waited = 0f;
+            else ShowAd(0f);
             return;
         }
 
@@ -114,6 +135,32 @@ public sealed class AdAfterTime : Component
             if (Online()) AdTimerTextBG?.SetActive(true);
             else ResetTimer();
         }
+    }
+
+    // the ad step: online, the interstitial is asked for and the notice goes; either way the countdown starts again
+    private void ShowAd(float afterWaiting)
+    {
+        if (Online())
+        {
+            var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+            var counter = GameManager.Instance.counterForAd;
+            if (afterWaiting > 0f) World.Log.Info($"the timed ad waited {afterWaiting:0.0} s for a calm moment");
+            ads?.ShowInterstitial(PlacementPrefix + counter.ToString(CultureInfo.InvariantCulture));
+            AdTimerTextBG?.SetActive(false);
+            GameManager.Instance.counterForAd = counter + 1;
+        }
+
+        ResetTimer();
+    }
+
+    // nothing under way: no key or button held or just pressed, no panel, popup or tablet up, the player walking
+    // free (not docked at a screen, not held by a panel or a cutscene); a card up holds the clock, so it never waits
+    private bool Calm()
+    {
+        if (GameManager.Instance.ForUI) return false;
+        if (World.Input.AnyHeld || sincePress < CalmAfterPressSeconds) return false;
+        var player = Player;
+        return player is null || !player.IsAlive() || (player.CanInteract && World.Screen.CursorLocked);
     }
 
     /// <summary>"Ad in : " and the whole seconds with at least two digits.</summary>

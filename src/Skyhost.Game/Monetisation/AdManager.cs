@@ -73,9 +73,9 @@ public sealed class AdManager : Component
 
     protected override void Update()
     {
-        // the house network's cards count real seconds, so a paused game still lets them close,
-        // but not while the window is in the background: nobody is watching then
-        if (instance == this && World.Screen.HasFocus) house?.Advance(World.Time.UnscaledDeltaTime);
+        // the house network's cards count real seconds, so a paused game still lets them close; a window in the
+        // background too: a card is a video playing on, and one held there would wait for ever on a player elsewhere
+        if (instance == this) house?.Advance(World.Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()

@@ -15,6 +15,9 @@ public sealed class RemoteAdConfig : Component
 {
     public const string On = "true";
     public const float DefaultTimer = 60f;
+
+    /// <summary>The shortest interval a remote timer may set: a tiny one would show an interstitial every frame.</summary>
+    public const float MinimumTimer = 10f;
     public const float FirstFetchSeconds = 2f;
     public const float RetrySeconds = 15f;
 
@@ -151,9 +154,12 @@ public sealed class RemoteAdConfig : Component
         {
             lastLogged = value;
             World.Log.Info("Value Parsed == " + value.ToString(CultureInfo.InvariantCulture));
+            if (value > 0f && value < MinimumTimer)
+                World.Log.Warning($"The remote ad timer {value.ToString(CultureInfo.InvariantCulture)} s is below {MinimumTimer.ToString(CultureInfo.InvariantCulture)} s; {MinimumTimer.ToString(CultureInfo.InvariantCulture)} s is used.");
         }
 
-        return value;
+        // 0 and below stop the timed ads (the countdown's own rule); a positive interval is held to the floor
+        return value > 0f && value < MinimumTimer ? MinimumTimer : value;
     }
 
     private void LogMissingService()

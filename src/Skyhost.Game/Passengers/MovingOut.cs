@@ -16,7 +16,9 @@ public sealed class MovingOut : IPassengerState
     public void Enter()
     {
         ai.target = ai.Manager?.returnRandomSpawnPoint();
-        ai.SetState(new WalkingState(ai, ai.DestroyAI, WalkingState.WaypointArrival));
+        // the passenger leaves the game where it stops: a crowd filing out slowly may count it as there only within
+        // the spawn point's reach, or it would vanish in the middle of the floor
+        ai.SetState(new WalkingState(ai, ai.DestroyAI, WalkingState.WaypointArrival, crowdedReach: AIManager.SpawnPointReach - WalkingState.WaypointArrival));
     }
 
     public void Update()

@@ -49,6 +49,7 @@ public sealed class WalkingState : IPassengerState
     public readonly PassengerAI ai;
     public readonly Action? onReached;
     private readonly float arriveWithin;
+    private readonly float crowdedReach;
     private readonly float speed;
     private Vector3 destination;
     private bool planned;
@@ -59,13 +60,16 @@ public sealed class WalkingState : IPassengerState
     private float stillFor;
     private float blockedFor;
 
-    public WalkingState(PassengerAI ai, Action? onReached, float arriveWithin = ExactArrival, float speed = Pace)
+    /// <param name="crowdedReach">How much further than <paramref name="arriveWithin"/> a walker held still by a crowd
+    /// may be and count as there; a walk whose end is a place of its own (the exit the passenger leaves by) keeps it short.</param>
+    public WalkingState(PassengerAI ai, Action? onReached, float arriveWithin = ExactArrival, float speed = Pace, float crowdedReach = CrowdedReach)
     {
         ArgumentNullException.ThrowIfNull(ai);
         this.ai = ai;
         this.onReached = onReached;
         this.arriveWithin = arriveWithin;
         this.speed = speed;
+        this.crowdedReach = crowdedReach;
     }
 
     /// <summary>Seconds this walk has gone without a way to its target.</summary>
@@ -157,7 +161,7 @@ public sealed class WalkingState : IPassengerState
         var moved = FlatDistance(position, lastPosition);
         lastPosition = position;
         stillFor = moved < 0.01f ? stillFor + ai.World.Time.DeltaTime : 0f;
-        return arriveWithin >= WaypointArrival && away <= arriveWithin + CrowdedReach && stillFor >= CrowdedSeconds;
+        return arriveWithin >= WaypointArrival && away <= arriveWithin + crowdedReach && stillFor >= CrowdedSeconds;
     }
 
     // off the mesh no agent steers round anyone: a step that would end inside someone on their feet waits for

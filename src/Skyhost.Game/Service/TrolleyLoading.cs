@@ -155,7 +155,7 @@ public sealed class TrolleyLoading : Component
         if (Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(target);
     }
 
-    // put down on the trolley as a whole, the load moves into its place; in a place, it ticks its line
+    // put down on the trolley as a whole, the load moves into its place, whose watcher ticks its line
     private void PutDown(TrolleyLoad load)
     {
         moved = true;
@@ -165,8 +165,6 @@ public sealed class TrolleyLoading : Component
             var place = PlaceFor(load.Kind);
             if (place is not null) Settle(t, place.Transform);
         }
-
-        if (IsOnTrolley(load.Load)) Trolley!.ItemPlacedInTray(load.Kind);
     }
 
     private bool IsWaiting(FoodTrayHandling load) =>

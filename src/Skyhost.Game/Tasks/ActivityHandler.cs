@@ -17,6 +17,9 @@ public sealed class ActivityHandler : Component
     public bool isPerformed;
     public bool isCompleted;
 
+    // what this spot put the marker on, so completing it clears only its own mark
+    private GameObject? marked;
+
     protected override void Start()
     {
         if (CalledOnStart) StartActivity();
@@ -26,7 +29,12 @@ public sealed class ActivityHandler : Component
     {
         if (isActive) return;
         isActive = true;
-        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(exclaimTarget ?? GameObject);
+        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World))
+        {
+            marked = exclaimTarget ?? GameObject;
+            ExclaimHandler.instance!.SetExclaim(marked);
+        }
+
         OnStart.Invoke();
         if (isPerformed) CompleteActivity();
     }
@@ -35,7 +43,8 @@ public sealed class ActivityHandler : Component
     {
         if (!GameObject.ActiveInHierarchy || !isActive || isCompleted) return;
         isCompleted = true;
-        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.DisableExclaim();
+        // the next spot may already have moved the marker on (it starts from this one's start events)
+        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.DisableExclaimOn(marked);
         if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.OnCompletingTask();
         OnComplete.Invoke();
     }

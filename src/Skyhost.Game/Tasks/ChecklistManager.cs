@@ -106,8 +106,12 @@ public sealed class ChecklistManager : Component
         }
 
         if (row.taskDescriptionText is not null) row.taskDescriptionText.Color = CursorYellow;
+        // the current task's mark is an arrow, besides its colour
+        if (row.checkmark is not null && checkmarkSprites.Length > 2 && !IsTicked(row)) row.checkmark.Sprite = checkmarkSprites[2];
         StartSequence(Punch(row));
     }
+
+    private bool IsTicked(ChecklistUI row) => checkmarkSprites.Length > 1 && row.checkmark?.Sprite == checkmarkSprites[1];
 
     public void MarkCheckList()
     {

@@ -5,7 +5,11 @@ using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tasks;
 
-/// <summary>The single floating exclamation marker that sits on the object the player must go to next.</summary>
+/// <summary>
+/// The single floating exclamation marker that sits on the object the player must go to next. Its
+/// <see cref="target"/> is the one answer to "what now": every guide points it with <see cref="SetExclaim(GameObject)"/>,
+/// and the screen pointer and the autoplay follow it.
+/// </summary>
 public sealed class ExclaimHandler : Component
 {
     public static ExclaimHandler? instance;
@@ -14,11 +18,15 @@ public sealed class ExclaimHandler : Component
     public Transform? Child;
     public bool isActive;
 
-    // how far above its target's origin the marker floats: the top of a tray or pot that stands on its base
-    private float lift;
+    // where the marker floats from its target's origin: above the top of a tray or pot that stands on its base,
+    // or beside a thing whose top is out of sight (under an overhead bin)
+    private Vector3 lift;
 
     // must be initialised before any spot that starts by itself points the marker somewhere
     public override int ExecutionOrder => -50;
+
+    /// <summary>Where the marker floats now: its target's point, or its own place with no target.</summary>
+    public Vector3 MarkedPoint => target.IsAlive() ? target!.Transform.Position + lift : Transform.Position;
 
     protected override void Awake()
     {
@@ -34,19 +42,28 @@ public sealed class ExclaimHandler : Component
         Child?.GameObject.SetActive(false);
     }
 
-    public void SetExclaim(GameObject newTarget)
-    {
-        target = newTarget;
-        lift = TopOf(newTarget);
-        Child?.GameObject.SetActive(true);
-        isActive = true;
-    }
+    public void SetExclaim(GameObject newTarget) => Place(newTarget, new Vector3(0f, TopOf(newTarget), 0f), 1f);
+
+    /// <summary>
+    /// Points the marker at <paramref name="newTarget"/>, floating at <paramref name="offset"/> (world axes) from its
+    /// origin, drawn at <paramref name="size"/> times its own size (smaller where it must fit under an overhead bin).
+    /// </summary>
+    public void SetExclaim(GameObject newTarget, Vector3 offset, float size = 1f) => Place(newTarget, offset, size);
 
     public void DisableExclaim()
     {
         Child?.GameObject.SetActive(false);
         target = null;
         isActive = false;
+    }
+
+    /// <summary>
+    /// Takes the marker off <paramref name="pointedAt"/> only while it still sits there: a guide that has finished
+    /// does not clear the next thing another guide has pointed at meanwhile.
+    /// </summary>
+    public void DisableExclaimOn(GameObject? pointedAt)
+    {
+        if (pointedAt is not null && target == pointedAt) DisableExclaim();
     }
 
     public void temporaryEnable()
@@ -58,7 +75,18 @@ public sealed class ExclaimHandler : Component
 
     protected override void Update()
     {
-        if (target.IsAlive()) Transform.Position = target!.Transform.Position + new Vector3(0f, lift, 0f);
+        if (target.IsAlive()) Transform.Position = target!.Transform.Position + lift;
+    }
+
+    private void Place(GameObject newTarget, Vector3 offset, float size)
+    {
+        target = newTarget;
+        lift = offset;
+        if (Child is not null) Child.LocalScale = new Vector3(size > 0f ? size : 1f);
+        // there at once, so a pointer reading the marker this frame does not sweep over from the last target
+        Transform.Position = newTarget.Transform.Position + lift;
+        Child?.GameObject.SetActive(true);
+        isActive = true;
     }
 
     private static float TopOf(GameObject thing)

@@ -12,7 +12,8 @@ namespace Skyhost.Game.Tasks;
 /// <summary>
 /// Guides the player through the flight-details popup with pulsing highlights and HUD lines: on the first opening
 /// the flight details, the checklist and the flight-menu button in turn; once boarding can start, the boarding area.
-/// It also owns the Boarding button, which starts boarding whether or not the guidance runs.
+/// It also owns the Boarding button, which starts boarding whether or not the guidance runs. Closing the popup
+/// mid-way puts the running highlight back; the next opening takes the guidance up again at that highlight.
 /// </summary>
 public sealed class FlightPopupTutorial : Component
 {
@@ -40,6 +41,12 @@ public sealed class FlightPopupTutorial : Component
     public GameObject? BoardingHandIndication;
     public Color highlightColor = new(1f, 0.72f, 0.2f, 0.55f);
     public int counterForChecking;
+
+    // which highlight of the first opening is due: 0 the details, 1 the checklist, 2 the flight-menu button
+    private int guideStep;
+    private Image? running;
+    private Color runningColor;
+    private Vector3 runningScale;
 
     /// <summary>The player's HUD line, where the guidance speaks.</summary>
     public HudNotification? Notification;
@@ -69,9 +76,32 @@ public sealed class FlightPopupTutorial : Component
         }
 
         if (counterForChecking != 0) return;
-        // the popup stays open while the guidance runs
+        // the close button stays locked while the guidance runs; the back key still closes the popup
         SetInteractable(popupCloseButton, false);
-        HighlightImage(FLightInfo, highlightColor, LoopCount, true, FlightInfoText, afterFlightInfo);
+        switch (guideStep)
+        {
+            case 0:
+                HighlightImage(FLightInfo, highlightColor, LoopCount, true, FlightInfoText, afterFlightInfo);
+                break;
+            case 1:
+                afterFlightInfo();
+                break;
+            default:
+                afterCheckList();
+                break;
+        }
+    }
+
+    // the popup was closed: the highlight under way is put back as it was, to run again on the next opening
+    protected override void OnDisable()
+    {
+        if (running is not { } image) return;
+        running = null;
+        World.Tweens.Kill(image);
+        World.Tweens.Kill(image.Transform);
+        image.Color = runningColor;
+        image.Transform.LocalScale = runningScale;
+        image.GameObject.SetActive(false);
     }
 
     /// <summary>One pulsing highlight: the image's colour and scale swing <paramref name="loopCount"/> times, then it is put back.</summary>
@@ -82,6 +112,9 @@ public sealed class FlightPopupTutorial : Component
         image.GameObject.SetActive(true);
         var color = image.Color;
         var scale = image.Transform.LocalScale;
+        running = image;
+        runningColor = color;
+        runningScale = scale;
         World.Tweens.ColorTo(image, () => image.Color, c => image.Color = c, highlightColor, PulseSeconds)
             .SetLoops(2 * loopCount, LoopType.Yoyo);
         World.Tweens.ScaleTo(image.Transform, scale * 1.1f, PulseSeconds)
@@ -90,6 +123,7 @@ public sealed class FlightPopupTutorial : Component
             .OnStart(() => Notification?.Show(textToShow))
             .OnComplete(() =>
             {
+                if (running == image) running = null;
                 if (disableAfter) image.GameObject.SetActive(false);
                 image.Color = color;
                 image.Transform.LocalScale = scale;
@@ -97,15 +131,26 @@ public sealed class FlightPopupTutorial : Component
             });
     }
 
-    public void afterFlightInfo() => HighlightImage(CheckList, highlightColor, LoopCount, true, CheckListText, afterCheckList);
+    public void afterFlightInfo()
+    {
+        guideStep = 1;
+        HighlightImage(CheckList, highlightColor, LoopCount, true, CheckListText, afterCheckList);
+    }
 
-    public void afterCheckList() => HighlightImage(InFlightMenu, highlightColor, LoopCount, true, FlightMenuText, afterFlightMenu);
+    public void afterCheckList()
+    {
+        guideStep = 2;
+        HighlightImage(InFlightMenu, highlightColor, LoopCount, true, FlightMenuText, afterFlightMenu);
+    }
 
     public void afterFlightMenu()
     {
+        guideStep = 3;
         counterForChecking = 1;
         InFlightMenuIndicator?.SetActive(true);
         SetInteractable(InFlightMenuButton, true);
+        // the button the guidance led to takes the keyboard's focus, now that it works
+        if (InFlightMenuButton is not null && UIRaycaster.FindInParents<FocusGroup>(InFlightMenuButton) is { } panel) World.FindObjectOfType<UIEventSystem>()?.Opened(panel);
         DetailsRead.Invoke();
     }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Skyhost.Engine.Core;
@@ -7,12 +8,19 @@ using Skyhost.Engine.UI;
 namespace Skyhost.Game.Tasks;
 
 /// <summary>
-/// An on-screen pointer with a distance read-out that follows this object, clamped to the screen edges,
-/// sticking to the side the player should turn toward when the object is behind the camera.
+/// An on-screen pointer with a distance read-out that follows this object. In view it hangs just above the object,
+/// pointing down at it. Out of view or behind the camera it becomes an arrow on the screen's rim, placed along the
+/// way to turn and pointing there, kept clear of the corners and of the HUD panels it is given.
 /// Screen positions here are pixels with the origin at the bottom-left, y up.
 /// </summary>
 public sealed class LocationMarker : Component
 {
+    // room between the pointer and what it must not touch
+    private const float Gap = 6f;
+
+    // nearer than this in front of the eye, a projection is too unsteady to hang the pointer on
+    private const float NearDepth = 0.05f;
+
     private int shownMetres = int.MinValue;
     private Skyhost.Engine.Rendering.Camera? camera;
 
@@ -24,8 +32,32 @@ public sealed class LocationMarker : Component
     public float minimumDistance = 1f;
     public Transform? cameraTarget;
 
-    /// <summary>The last computed pointer position in pixels (bottom-left origin), for tests and the HUD.</summary>
+    /// <summary>What carries the read-out beside the pointer (its tag); the read-out itself when none is given.</summary>
+    public RectTransform? MeterTag;
+
+    /// <summary>HUD panels the pointer never sits under, each while it is shown: it goes round them along the rim.</summary>
+    public List<RectTransform> KeepOut = new();
+
+    /// <summary>What an on-screen pointer gives way to (the prompt under the crosshair, which names the thing already).</summary>
+    public List<RectTransform> HideOver = new();
+
+    /// <summary>Pixels from the screen's edge to the centre of an arrow on the rim.</summary>
+    public float RimMargin = 46f;
+
+    /// <summary>Share of the screen's shorter side kept free of the arrow at each end of every edge.</summary>
+    public float CornerShare = 0.2f;
+
+    /// <summary>The last computed pointer centre in pixels (bottom-left origin), for tests and the HUD.</summary>
     public Vector2 ScreenPosition { get; private set; }
+
+    /// <summary>The arrow's heading in degrees clockwise from straight up: 180 when it hangs over the object in view.</summary>
+    public float PointerAngle { get; private set; }
+
+    /// <summary>The object is out of view (or behind a panel) and the arrow stands on the rim.</summary>
+    public bool OnRim { get; private set; }
+
+    /// <summary>Pixels (bottom-left origin) the pointer and its read-out cover, as last placed.</summary>
+    public UIRect Covered { get; private set; }
 
     protected override void Start()
     {
@@ -47,39 +79,68 @@ public sealed class LocationMarker : Component
         Meter?.GameObject.SetActive(false);
     }
 
-    protected override void FixedUpdate()
+    // after the camera has moved for this frame, so the pointer never trails the view
+    protected override void LateUpdate()
     {
         if (!isWorking || target is null || img is null) return;
         // looked up again only when the camera went away
         if (!camera.IsAlive()) camera = World.MainCamera;
         if (camera is null) return;
-        cameraTarget ??= camera.Transform;
-        var screenWidth = World.Screen.Width;
-        var screenHeight = World.Screen.Height;
+        if (cameraTarget is null || !cameraTarget.GameObject.IsAlive()) cameraTarget = camera.Transform;
+        var eye = cameraTarget!;
+        var width = (float)World.Screen.Width;
+        var height = (float)World.Screen.Height;
         var scale = img.RectTransform.Canvas?.ScaleFactor ?? 1f;
-        var size = img.RectTransform.Rect;
-        var minX = (size.Width * scale + 150f) * 0.5f;
-        var maxX = screenWidth - minX;
-        // kept above a banner along the bottom edge, which would hide the pointer and its distance
-        var minY = size.Height * scale * 0.5f + World.Screen.BottomInset;
-        var maxY = MathF.Min(screenHeight + 70f - minX, screenHeight - MeterHeadroom() * scale);
+        var pointerSize = img.RectTransform.Rect;
+        var arrowHalf = new Vector2(pointerSize.Width, pointerSize.Height) * (scale * 0.5f);
+        var tag = MeterTag ?? Meter?.RectTransform;
+        var tagHalf = Vector2.Zero;
+        if (tag is not null)
+        {
+            var r = tag.Rect;
+            tagHalf = new Vector2(r.Width, r.Height) * (scale * 0.5f);
+        }
 
-        var projected = camera.WorldToScreenPoint(target.Position);
-        var posX = projected.X + offSet.X;
-        var posY = (screenHeight - projected.Y) + offSet.Y;
-        var toTarget = target.Position - cameraTarget.Position;
-        if (Vector3.Dot(cameraTarget.Forward, toTarget) < 0f) posX = posX < screenWidth / 2 ? maxX : minX;
-
+        var toTarget = target.Position - eye.Position;
+        var local = eye.InverseTransformDirection(toTarget);
+        var depth = -local.Z;
         var distance = toTarget.Length();
         var visible = distance >= minimumDistance;
+
+        // in view: just above the object, pointing down at it, the read-out over the arrow
+        var projected = camera.WorldToScreenPoint(target.Position);
+        var position = new Vector2(projected.X + offSet.X, height - projected.Y + offSet.Y);
+        var tagOffset = new Vector2(0f, arrowHalf.Y + tagHalf.Y + Gap * 0.5f);
+        var angle = 180f;
+        var covered = Cover(position, arrowHalf, position + tagOffset, tagHalf);
+        var rim = depth <= NearDepth || !Inside(covered, width, height);
+        if (!rim && Touches(HideOver, covered, height)) visible = false;
+        else if (!rim && Touches(KeepOut, covered, height)) rim = true;
+
+        if (rim)
+        {
+            var way = WayToTurn(local, distance);
+            angle = MathF.Atan2(way.X, way.Y) * (180f / MathF.PI);
+            // the read-out stands on the screen's side of the arrow
+            var along = MathF.Abs(way.X) * tagHalf.X + MathF.Abs(way.Y) * tagHalf.Y;
+            tagOffset = -way * (MathF.Max(arrowHalf.X, arrowHalf.Y) + along + Gap * 0.5f);
+            position = OnTheRim(way, width, height, arrowHalf, tagOffset, tagHalf);
+            covered = Cover(position, arrowHalf, position + tagOffset, tagHalf);
+        }
+
+        OnRim = rim;
+        PointerAngle = angle;
+        ScreenPosition = position;
+        Covered = covered;
         img.GameObject.SetActive(visible);
         Meter?.GameObject.SetActive(visible);
-
-        ScreenPosition = new Vector2(Clamp(posX, minX, maxX), Clamp(posY, minY, maxY));
+        img.Rotation = angle;
         var rect = img.RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = ScreenPosition / scale;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position / scale;
+        if (tag is not null && tag != img.RectTransform) tag.AnchoredPosition = tagOffset / scale;
 
         var metres = (int)MathF.Truncate(distance);
         if (Meter is not null && metres != shownMetres)
@@ -90,14 +151,104 @@ public sealed class LocationMarker : Component
         }
     }
 
-    // how far the distance read-out reaches above the pointer's centre, so a pointer pinned to the top keeps it in view
-    private float MeterHeadroom()
+    // the screen direction to turn toward: straight at the projection in front; behind, to the side the object is on
+    // (a turn, not a look at the floor), raised or lowered a little as it stands above or below the eye
+    private static Vector2 WayToTurn(Vector3 local, float distance)
     {
-        if (Meter is null || img is null) return 0f;
-        var above = Meter.RectTransform.CanvasRect.YMax - img.RectTransform.CanvasRect.CenterY;
-        return above > 0f ? above : 0f;
+        var depth = -local.Z;
+        if (depth > NearDepth)
+        {
+            var flat = new Vector2(local.X, local.Y);
+            return flat.LengthSquared() > 1e-10f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        }
+
+        var side = local.X > 0f ? 1f : -1f;
+        var rise = Math.Clamp(local.Y / MathF.Max(distance, 1e-3f), -0.5f, 0.5f);
+        return Vector2.Normalize(new Vector2(side, rise));
     }
 
-    // the lower bound wins when the bounds cross, as the pointer rule expects
-    private static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+    // where the ray from the screen's centre along the way meets the rim, kept out of the corners and off the panels
+    private Vector2 OnTheRim(Vector2 way, float width, float height, Vector2 arrowHalf, Vector2 tagOffset, Vector2 tagHalf)
+    {
+        var left = RimMargin;
+        var right = width - RimMargin;
+        var bottom = World.Screen.BottomInset + RimMargin;
+        var top = height - RimMargin;
+        var centre = new Vector2(width * 0.5f, Math.Clamp(height * 0.5f, bottom, top));
+        var tx = way.X > 1e-6f ? (right - centre.X) / way.X : way.X < -1e-6f ? (left - centre.X) / way.X : float.MaxValue;
+        var ty = way.Y > 1e-6f ? (top - centre.Y) / way.Y : way.Y < -1e-6f ? (bottom - centre.Y) / way.Y : float.MaxValue;
+        var across = tx <= ty;
+        var hit = centre + way * MathF.Min(tx, ty);
+        var corner = CornerShare * MathF.Min(width, height);
+        // along the edge it stands on: x on the top and bottom, y on the sides
+        var lo = across ? bottom + corner : left + corner;
+        var hi = across ? top - corner : right - corner;
+        if (lo > hi) lo = hi = across ? (bottom + top) * 0.5f : (left + right) * 0.5f;
+        var p = across ? new Vector2(way.X > 0f ? right : left, Math.Clamp(hit.Y, lo, hi)) : new Vector2(Math.Clamp(hit.X, lo, hi), way.Y > 0f ? top : bottom);
+
+        // slid along its edge past each panel in its way; inward past it when the edge has no room left there
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var moved = false;
+            for (var i = 0; i < KeepOut.Count; i++)
+            {
+                if (!TryPixelRect(KeepOut[i], height, out var panel)) continue;
+                var cover = Cover(p, arrowHalf, p + tagOffset, tagHalf);
+                if (!cover.Overlaps(panel)) continue;
+                moved = true;
+                var before = across ? panel.Y - (cover.YMax - p.Y) - Gap : panel.X - (cover.XMax - p.X) - Gap;
+                var after = across ? panel.YMax + (p.Y - cover.Y) + Gap : panel.XMax + (p.X - cover.X) + Gap;
+                var now = across ? p.Y : p.X;
+                var beforeFits = before >= lo;
+                var afterFits = after <= hi;
+                float slid;
+                if (beforeFits && (!afterFits || now - before <= after - now)) slid = before;
+                else if (afterFits) slid = after;
+                else
+                {
+                    // no room along the edge: stand just inside the panel instead
+                    if (across) p.X = way.X > 0f ? panel.X - (cover.XMax - p.X) - Gap : panel.XMax + (p.X - cover.X) + Gap;
+                    else p.Y = way.Y > 0f ? panel.Y - (cover.YMax - p.Y) - Gap : panel.YMax + (p.Y - cover.Y) + Gap;
+                    continue;
+                }
+
+                if (across) p.Y = slid;
+                else p.X = slid;
+            }
+
+            if (!moved) break;
+        }
+
+        return p;
+    }
+
+    private static UIRect Cover(Vector2 arrow, Vector2 arrowHalf, Vector2 tag, Vector2 tagHalf)
+    {
+        var min = Vector2.Min(arrow - arrowHalf, tag - tagHalf);
+        var max = Vector2.Max(arrow + arrowHalf, tag + tagHalf);
+        return UIRect.FromCorners(min.X, min.Y, max.X, max.Y);
+    }
+
+    private bool Inside(UIRect cover, float width, float height) =>
+        cover.X >= 0f && cover.XMax <= width && cover.Y >= World.Screen.BottomInset && cover.YMax <= height;
+
+    private static bool Touches(List<RectTransform> panels, UIRect cover, float height)
+    {
+        for (var i = 0; i < panels.Count; i++)
+        {
+            if (TryPixelRect(panels[i], height, out var panel) && cover.Overlaps(panel)) return true;
+        }
+
+        return false;
+    }
+
+    // a shown panel's rect in pixels, bottom-left origin
+    private static bool TryPixelRect(RectTransform? panel, float height, out UIRect rect)
+    {
+        rect = default;
+        if (panel is null || panel.IsDestroyed || !panel.GameObject.ActiveInHierarchy) return false;
+        var pixels = panel.PixelRect;
+        rect = new UIRect(pixels.X, height - pixels.YMax, pixels.Width, pixels.Height);
+        return !rect.IsEmpty;
+    }
 }

@@ -6,7 +6,8 @@ namespace Skyhost.Game.Tasks;
 
 /// <summary>
 /// Hides the task marker while something has the screen: a popup the player stands still under (the tablet, the
-/// flight menu, the seat panel, the summary), a panel the player sits at (the wardrobe, the crew seat), or a game
+/// flight menu, the seat panel, the summary), a spot the player is docked at (the wardrobe, the scanner, the desk,
+/// the crew seat), or a game
 /// stopped behind the pause panel or an ad. The marker comes back on its target, the one it had or was given
 /// meanwhile, once the screen is free again; a marker switched off meanwhile stays off.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class MarkerCover : Component
     {
         if (World.Time.TimeScale <= 0f) return true;
         if (Player is null) return false;
-        return Player.IsFrozen || Player.CurrentDock?.IsUiDock == true;
+        // docked at a spot the player is doing its task there: nothing to lead them to
+        return Player.IsFrozen || Player.IsDocked;
     }
 }

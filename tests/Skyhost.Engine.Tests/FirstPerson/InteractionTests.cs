@@ -235,6 +235,70 @@ public class InteractionTests
         Assert.Equal(2, presses);
     }
 
+    [Theory]
+    [InlineData(0.2f, 1)]
+    [InlineData(0.35f, 0)]
+    public void A_press_made_just_before_the_thing_can_be_used_counts_once_within_0_3_s(float readyAfter, int expected)
+    {
+        var rig = new KitRig();
+        var ticket = rig.Button("Ticket", BoxAt);
+        ticket.ActivateEnabled = false;
+        var presses = 0;
+        ticket.OnActivate.AddListener(() => presses++);
+        LookAt(rig, BoxAt);
+        rig.Input.SetKey(Key.E, true);
+        rig.Step();
+        rig.Input.SetKey(Key.E, false);
+        rig.Seconds(readyAfter - KitRig.Frame);
+
+        ticket.ActivateEnabled = true;
+        rig.Seconds(1f);
+
+        Assert.Equal(expected, presses);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("pad")]
+    public void A_press_aimed_a_moment_late_still_counts_once(string how)
+    {
+        var rig = new KitRig();
+        var lamp = rig.Button("Lamp", BoxAt);
+        var presses = 0;
+        lamp.OnActivate.AddListener(() => presses++);
+        LookAt(rig, new Vector3(3f, 1.6f, 2f));
+        switch (how)
+        {
+            case "key": rig.Input.SetKey(Key.E, true); break;
+            case "click": rig.Input.SetMouseButton(MouseButton.Left, true); break;
+            case "pad": rig.Input.SetPadButton(PadButton.A, true); break;
+        }
+
+        rig.Step(5);
+        Assert.Equal(0, presses);
+        LookAt(rig, BoxAt);
+        rig.Step(20);
+
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void A_press_made_while_the_player_is_held_is_not_kept_for_later()
+    {
+        var rig = new KitRig();
+        var lamp = rig.Button("Lamp", BoxAt);
+        var presses = 0;
+        lamp.OnActivate.AddListener(() => presses++);
+        LookAt(rig, BoxAt);
+        rig.Controller.Freeze();
+        rig.Press(Key.E);
+        rig.Controller.Unfreeze();
+        rig.Seconds(0.5f);
+
+        Assert.Equal(0, presses);
+    }
+
     [Fact]
     public void The_left_mouse_button_interacts_unless_the_ui_took_the_click()
     {

@@ -57,6 +57,18 @@ public class HeadlessLoopTests
     }
 
     [Fact]
+    public void A_stop_from_outside_ends_a_run_without_budget_after_the_frame_it_came_in_with_code_zero()
+    {
+        var (world, _, counter) = Make();
+        var exit = new HostExit();
+        var loop = new HeadlessLoop(world, exit) { StopRequested = () => counter.Updates >= 12 };
+
+        Assert.Equal(0, loop.Run());
+        Assert.True(loop.Stopped);
+        Assert.Equal(12, counter.Updates);
+    }
+
+    [Fact]
     public void The_first_exit_code_wins()
     {
         var exit = new HostExit();
@@ -77,5 +89,31 @@ public class HeadlessLoopTests
         Assert.Equal(HeadlessLoop.RanAwayCode, loop.Run());
         Assert.Equal(50, counter.Updates);
         Assert.Contains(sink.Lines, l => l.Contains("without the game asking to exit", System.StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_safety_limit_counts_from_each_scene_opened_so_many_short_levels_run_to_their_end()
+    {
+        var (world, exit, counter) = Make();
+        world.DontDestroyOnLoad(counter.GameObject);
+        world.Scenes.Register(2, "Level", static _ => { });
+        var levels = new GameObject(world, "Levels").AddComponent<SceneEvery>();
+        world.DontDestroyOnLoad(levels.GameObject);
+        counter.ExitAt = 400;
+        var loop = new HeadlessLoop(world, exit) { SafetyLimit = 50 };
+
+        Assert.Equal(0, loop.Run());
+        Assert.Equal(400, counter.Updates);
+    }
+
+    // a level of 30 frames, then the next one
+    private sealed class SceneEvery : Component
+    {
+        private int frames;
+
+        protected internal override void Update()
+        {
+            if (++frames % 30 == 0) World.Scenes.LoadScene(2);
+        }
     }
 }

@@ -38,4 +38,17 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Single(lines, l => l.Contains("reached its limit", StringComparison.Ordinal));
         Assert.All(lines[..^1], l => Assert.Equal("[Error] the same failure again, every frame", l));
     }
+
+    [Fact]
+    public void A_full_disk_stops_the_log_and_closing_it_does_not_fail()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var sink = new FileLogSink(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite));
+
+        sink.Write(LogLevel.Warning, "settings could not be saved");
+        sink.Write(LogLevel.Info, "and the next line");
+
+        var closing = Record.Exception(sink.Dispose);
+        Assert.Null(closing);
+    }
 }

@@ -101,4 +101,19 @@ public sealed class NdjsonAnalyticsTests : IDisposable
         Assert.Equal(string.Empty, lines[^1]);
         JsonDocument.Parse(lines[oldLines]).Dispose();
     }
+
+    [Fact]
+    public void A_full_disk_is_one_log_line_and_closing_the_file_does_not_fail()
+    {
+        if (!File.Exists("/dev/full")) return;
+        File.CreateSymbolicLink(folder.File(NdjsonAnalytics.FileName), "/dev/full");
+        var analytics = new NdjsonAnalytics(folder.Path, log);
+
+        analytics.CustomEvent("a");
+        analytics.CustomEvent("b");
+
+        Assert.Contains("could not be written", Assert.Single(logLines.Lines), StringComparison.Ordinal);
+        var closing = Record.Exception(analytics.Dispose);
+        Assert.Null(closing);
+    }
 }

@@ -57,9 +57,10 @@ public class FocusNavigationTests
         Pad(PadButton.DpadLeft);
         Assert.Same(ok, scene.Events.Focused);
 
+        // the popup went with the focus on it: the focus comes down to the page under it, not lost
         dim.GameObject.SetActive(false);
         scene.Step();
-        Assert.Null(scene.Events.Focused);
+        Assert.Same(under, scene.Events.Focused);
 
         Pad(PadButton.DpadUp);
         Assert.Same(under, scene.Events.Focused);

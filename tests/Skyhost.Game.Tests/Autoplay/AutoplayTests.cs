@@ -27,7 +27,7 @@ public sealed class AutoplayTests : IDisposable
     }
 
     private (World World, HostExit Exit, MemoryLogSink Log, IDisposable Services) NewRun(float stuckSeconds = 120f, int startScene = GameplayScene.BuildIndex, bool online = false, int seed = 3, bool mistake = false,
-        PlayerState? stopAt = PlayerState.FoodServingDone)
+        PlayerState? stopAt = PlayerState.FoodServingDone, int plane = 0)
     {
         LevelFlowSingletons.Reset();
         Directory.CreateDirectory(dataFolder);
@@ -40,6 +40,7 @@ public sealed class AutoplayTests : IDisposable
         var services = DesktopServices.Register(world, dataFolder, offline: true);
         // online, the house ads load and their cards come up on the way
         if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));
+        if (plane != 0) world.Settings.SetInt(StoredKeys.CurrentPlane, plane);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(startScene);
         return (world, exit, log, services);
@@ -270,5 +271,21 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Single(log.Lines, l => l.Contains("autoplay stuck", StringComparison.Ordinal) && l.Contains("\"Put on the uniform\"", StringComparison.Ordinal));
+    }
+
+    // the first row behind a section divider, its window passenger's shade down: the check must reach that seat
+    [Theory]
+    [InlineData(4, 21)]
+    public void The_cabin_check_puts_right_a_window_seat_in_the_row_behind_a_divider(int plane, int seed)
+    {
+        var (world, exit, log, services) = NewRun(online: true, seed: seed, plane: plane, stopAt: PlayerState.ReadyToTakeOff);
+        int code;
+        using (services)
+        {
+            code = new HeadlessLoop(world, exit) { SafetyLimit = Frames }.Run();
+        }
+
+        Assert.DoesNotContain(log.Lines, l => l.Contains("autoplay stuck", StringComparison.Ordinal));
+        Assert.Equal(0, code);
     }
 }

@@ -129,6 +129,8 @@ internal sealed class CruiseRig : IDisposable
         player.Root.Transform.Position = Directory_.Layout.PointToUnDockDuringFlight.Position;
         Level.currentState = PlayerState.FoodServingDone;
         while (Checklist.CurrentLine != "Sit down for landing") Checklist.MarkCheckList();
+        // the lines skipped leave no marker behind (the wardrobe's would still be up in the hotel room)
+        ExclaimHandler.instance?.DisableExclaim();
         Directory_.SpotFor("Sit down for landing")!.Spot.StartActivity();
         World.Step(Frame);
         if (Pilot is not null && playing)

@@ -46,6 +46,47 @@ public sealed class TaskMarkerPlacementTests
         Assert.InRange(at.Y, top - 0.05f, top + 0.05f);
     }
 
+    // every line a player walks up to has the marker while it is due, on what they use there; the lines that
+    // complete by themselves (getting up when the seat releases the crew) have none, and the trays and the cabin
+    // check have guides of their own
+    [Theory]
+    [InlineData("Put on the uniform")]
+    [InlineData("Scan the crew card")]
+    [InlineData("Walk through the body scanner")]
+    [InlineData("Check the flight details")]
+    [InlineData("Set the flight menu")]
+    [InlineData("Start boarding")]
+    [InlineData("Check the boarding passes")]
+    [InlineData("Wait until everyone is seated")]
+    [InlineData("Sit down for take-off")]
+    [InlineData("Pick up the trolley")]
+    [InlineData("Place it")]
+    [InlineData("Pick up the loaded trolley")]
+    [InlineData("Place it in the aisle")]
+    [InlineData("Sit down for landing")]
+    [InlineData("See the passengers off")]
+    public void Every_line_a_player_walks_to_has_the_marker_on_what_they_use_there(string line)
+    {
+        var spot = directory.SpotFor(line)!;
+        spot.Spot.StartActivity();
+        world.Step(0.02f);
+
+        var marker = ExclaimHandler.instance!;
+        Assert.True(marker.isActive, line);
+        Assert.NotNull(marker.target);
+        var at = marker.Transform.Position;
+        var near = MathF.Min(Flat(at, spot.StandAt.Position), Flat(at, spot.LookAt.Position));
+        Assert.True(near < 2.5f, $"{line}: the marker floats {near:0.0} m from where the task is done");
+        // clear of the floor and no higher than the top of a wardrobe or the scanner's arch
+        var floor = spot.StandAt.Position.Y;
+        Assert.InRange(at.Y - floor, 0.3f, 2.6f);
+
+        spot.Spot.CompleteActivity();
+        Assert.False(marker.isActive && marker.target == spot.Spot.exclaimTarget, $"{line}: the marker stays on a finished task");
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
     [Fact]
     public void A_marker_on_a_tray_or_pot_clears_its_top()
     {

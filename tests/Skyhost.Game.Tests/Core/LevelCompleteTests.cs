@@ -11,9 +11,9 @@ public sealed class LevelCompleteTests
         LevelFlowSingletons.Reset();
     }
 
-    private static LevelScene Scene(int currentPlane, int cash)
+    private static LevelScene Scene(int currentPlane, int cash, IStoredSettings? stored = null)
     {
-        var settings = new MemorySettings();
+        var settings = stored ?? new MemorySettings();
         settings.SetInt(StoredKeys.Level, 1);
         settings.SetInt(StoredKeys.CurrentPlane, currentPlane);
         settings.SetInt(StoredKeys.Cash, cash);
@@ -37,6 +37,29 @@ public sealed class LevelCompleteTests
         Assert.Single(completed);
         Assert.Equal((flown + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), completed[0].Parameter("Number"));
         Assert.Equal("Completed", completed[0].Parameter("Status"));
+    }
+
+    [Fact]
+    public void A_kill_at_any_step_of_the_completion_leaves_the_flight_paid_and_the_next_one_set_or_neither()
+    {
+        using var disk = new KillingDisk();
+        int Complete(int killBefore)
+        {
+            LevelFlowSingletons.Reset();
+            var scene = Scene(0, cash: 50, disk.Open());
+            return disk.Run(killBefore, scene.Level.LevelCompleteCalled);
+        }
+
+        var steps = Complete(-1);
+        Assert.True(steps > 0);
+        Assert.Equal((1, 250), (disk.Restart().GetInt(StoredKeys.CurrentPlane), disk.Restart().GetInt(StoredKeys.Cash)));
+        for (var kill = 0; kill < steps; kill++)
+        {
+            Complete(kill);
+            var after = disk.Restart();
+            var state = (after.GetInt(StoredKeys.CurrentPlane), after.GetInt(StoredKeys.Cash));
+            Assert.True(state is (0, 50) or (1, 250), $"a kill before step {kill} of {steps} left flight {state.Item1}, cash {state.Item2}");
+        }
     }
 
     [Theory]

@@ -11,9 +11,9 @@ public sealed class LevelProgressTests
         LevelFlowSingletons.Reset();
     }
 
-    private static LevelScene Scene(float progress, int level = 1)
+    private static LevelScene Scene(float progress, int level = 1, IStoredSettings? stored = null)
     {
-        var settings = new MemorySettings();
+        var settings = stored ?? new MemorySettings();
         settings.SetInt(StoredKeys.Level, level);
         settings.SetFloat(StoredKeys.ProgressValue, progress);
         return new LevelScene(settings);
@@ -56,6 +56,29 @@ public sealed class LevelProgressTests
         Assert.Equal(level, scene.Settings.GetInt(StoredKeys.Level));
         Assert.Equal(after, scene.Settings.GetFloat(StoredKeys.ProgressValue), 1e-6f);
         Assert.Equal(after, scene.Bar.FillAmount, 1e-6f);
+    }
+
+    [Fact]
+    public void A_kill_at_any_step_of_a_level_up_leaves_the_new_level_with_an_empty_bar_or_the_old_one_with_its_progress()
+    {
+        using var disk = new KillingDisk();
+        int LevelUp(int killBefore)
+        {
+            LevelFlowSingletons.Reset();
+            var scene = Scene(0.95f, stored: disk.Open()).Started();
+            return disk.Run(killBefore, () => scene.Level.LevelProgress(0.1f));
+        }
+
+        var steps = LevelUp(-1);
+        Assert.True(steps > 0);
+        Assert.Equal((2, 0f), (disk.Restart().GetInt(StoredKeys.Level), disk.Restart().GetFloat(StoredKeys.ProgressValue)));
+        for (var kill = 0; kill < steps; kill++)
+        {
+            LevelUp(kill);
+            var after = disk.Restart();
+            var state = (after.GetInt(StoredKeys.Level), after.GetFloat(StoredKeys.ProgressValue));
+            Assert.True(state is (1, 0.95f) or (2, 0f), $"a kill before step {kill} of {steps} left level {state.Item1}, progress {state.Item2}");
+        }
     }
 
     [Fact]

@@ -24,7 +24,7 @@ internal sealed class LevelScene
 {
     public static readonly DateTime Today = new(2024, 3, 7);
 
-    public LevelScene(MemorySettings? settings = null, int fleetSize = 2)
+    public LevelScene(IStoredSettings? settings = null, int fleetSize = 2)
     {
         Settings = settings ?? new MemorySettings();
         var log = new Log();
@@ -117,7 +117,7 @@ internal sealed class LevelScene
     }
 
     public World World { get; }
-    public MemorySettings Settings { get; }
+    public IStoredSettings Settings { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public MemoryLogSink LogLines { get; } = new();
     public List<Airplane> Fleet { get; }

@@ -23,9 +23,9 @@ public sealed class ClothChangingHandlerTests
         LevelFlowSingletons.Reset();
     }
 
-    private (LevelScene Scene, ClothChangingHandler Wardrobe) Room(int cash)
+    private (LevelScene Scene, ClothChangingHandler Wardrobe) Room(int cash, IStoredSettings? stored = null)
     {
-        var settings = new MemorySettings();
+        var settings = stored ?? new MemorySettings();
         settings.SetInt(StoredKeys.Cash, cash);
         var scene = new LevelScene(settings);
         var world = scene.World;
@@ -72,6 +72,29 @@ public sealed class ClothChangingHandlerTests
         Assert.True(reopened.LockButton[index].GameObject.ActiveSelf);
         reopened.StartClothChanging();
         for (var i = 0; i < 3; i++) Assert.Equal(i != index, reopened.LockButton[i].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_kill_at_any_step_of_a_purchase_leaves_it_paid_and_unlocked_or_neither()
+    {
+        using var disk = new KillingDisk();
+        int Buy(int killBefore)
+        {
+            LevelFlowSingletons.Reset();
+            var (_, wardrobe) = Room(500, disk.Open());
+            return disk.Run(killBefore, () => wardrobe.LockButtonClick(0));
+        }
+
+        var steps = Buy(-1);
+        Assert.True(steps > 0);
+        Assert.Equal((0, 1), (disk.Restart().GetInt(StoredKeys.Cash), disk.Restart().GetInt(StoredKeys.Lock(0))));
+        for (var kill = 0; kill < steps; kill++)
+        {
+            Buy(kill);
+            var after = disk.Restart();
+            var state = (after.GetInt(StoredKeys.Cash), after.GetInt(StoredKeys.Lock(0)));
+            Assert.True(state is (500, 0) or (0, 1), $"a kill before step {kill} of {steps} left cash {state.Item1}, lock {state.Item2}");
+        }
     }
 
     [Fact]

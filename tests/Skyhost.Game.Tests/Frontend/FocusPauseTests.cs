@@ -54,27 +54,34 @@ public sealed class FocusPauseTests
         Assert.True(timer.timeLeft < countdown);
     }
 
-    [Fact]
-    public void An_ad_card_left_in_the_background_keeps_its_countdown_until_the_player_is_back()
+    [Theory]
+    [InlineData(AdCard.Interstitial)]
+    [InlineData(AdCard.Rewarded)]
+    public void An_ad_card_left_in_the_background_plays_on_and_can_be_closed_once_the_player_is_back(AdCard card)
     {
         var pause = OpenLevel();
-        game.Ads.ShowInterstitial("CounterAd_1");
+        var rewarded = 0;
+        if (card == AdCard.Rewarded) game.Ads.ShowRewardedAd(() => rewarded++, () => { }, "2xCash");
+        else game.Ads.ShowInterstitial("CounterAd_1");
         World.Step(1f / 60f);
-        Assert.Equal(AdCard.Interstitial, game.House.Showing);
+        Assert.Equal(card, game.House.Showing);
         World.Screen.HasFocus = false;
         World.Step(1f / 60f);
         var shown = game.House.ShownSeconds;
         game.RunReal(10.0);
-        Assert.Equal(shown, game.House.ShownSeconds);
-        Assert.False(game.House.CanClose);
+
+        // the pause holds the game, not the card: its clock ran while nobody had the window
+        Assert.True(game.House.ShownSeconds >= shown + 9.9f);
+        Assert.True(game.House.CanClose);
+        Assert.Equal(0f, World.Time.TimeScale);
 
         World.Screen.HasFocus = true;
-        game.RunReal(4.0);
-        Assert.True(game.House.CanClose);
+        World.Step(1f / 60f);
         game.Click(game.Cards!.CloseButton!);
         World.Step(1f / 60f);
-        // the card went, the pause the lost focus opened under it stays until the player resumes
+        // the card went, with its reward when it was one; the pause the lost focus opened under it stays until the player resumes
         Assert.Equal(AdCard.None, game.House.Showing);
+        Assert.Equal(card == AdCard.Rewarded ? 1 : 0, rewarded);
         Assert.Equal(0f, World.Time.TimeScale);
         Assert.True(pause.IsOpen);
         Assert.True(World.Time.IsHeldBy(pause));

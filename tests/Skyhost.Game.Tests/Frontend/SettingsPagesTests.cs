@@ -2,6 +2,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
@@ -113,8 +114,10 @@ public sealed class SettingsPagesTests
     public void The_arrow_keys_walk_along_the_tabs_into_a_page_and_enter_changes_an_option()
     {
         var events = game.Find<UIEventSystem>();
-        Tap(Key.DownArrow);
-        Assert.Same(ui.Tabs[0], events.Focused);
+        // the panel opens on its own button; the walk starts from the first tab
+        Assert.Same(ui.CloseButton, events.Focused);
+        World.Step(1f / 60f);
+        events.Focus(ui.Tabs[0]);
         Tap(Key.RightArrow);
         Tap(Key.RightArrow);
         Assert.Same(ui.Tabs[2], events.Focused);
@@ -126,6 +129,73 @@ public sealed class SettingsPagesTests
         Tap(Key.Enter);
         Assert.Equal(WindowMode.Borderless, options.WindowMode);
         Assert.Equal("Borderless fullscreen", ui.WindowMode.Value.Value);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_panel_opens_on_close_and_the_arrows_walk_every_row_of_a_page_up_to_the_tabs_and_down_again(int page)
+    {
+        var events = game.Find<UIEventSystem>();
+        Assert.Same(ui.CloseButton, events.Focused);
+        game.Click(ui.Tabs[page]);
+        World.Step(1f / 60f);
+        events.Focus(ui.CloseButton);
+
+        // every control of the page, one a row, top to bottom, as a player meets them
+        var controls = new System.Collections.Generic.List<Selectable>();
+        ui.PageScrolls[page].Content!.GameObject.GetComponentsInChildren(controls);
+        var rows = new System.Collections.Generic.List<Transform>();
+        foreach (var control in controls)
+        {
+            // a stepper's two buttons share their row
+            if (events.CanReach(control) && (rows.Count == 0 || rows[^1] != control.Transform.Parent)) rows.Add(control.Transform.Parent!);
+        }
+
+        Assert.True(rows.Count >= 6);
+        for (var i = rows.Count - 1; i >= 0; i--)
+        {
+            Tap(Key.UpArrow);
+            Assert.Same(rows[i], events.Focused!.Transform.Parent);
+            // the page brings the focused row into its view
+            var view = ui.PageScrolls[page].Viewport!.PixelRect;
+            var at = events.Focused.RectTransform.PixelRect.Center;
+            Assert.InRange(at.Y, view.Y, view.YMax);
+        }
+
+        Tap(Key.UpArrow);
+        Assert.Contains(events.Focused, ui.Tabs);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            Tap(Key.DownArrow);
+            Assert.Same(rows[i], events.Focused!.Transform.Parent);
+        }
+
+        // past the last row, the panel's own button
+        Tap(Key.DownArrow);
+        Assert.Same(ui.CloseButton, events.Focused);
+    }
+
+    [Fact]
+    public void The_sound_reset_puts_every_option_of_its_page_back_switches_included()
+    {
+        var popup = game.Find<SettingPopup>();
+        popup.MusicBtn();
+        popup.VolumeBtn();
+        popup.VibrationBtn();
+        options.MasterVolume = 0.3f;
+        options.Captions = false;
+        World.Step(1f / 60f);
+        Assert.All(new[] { StoredKeys.Music, StoredKeys.Volume, StoredKeys.Vibration }, k => Assert.Equal(0, World.Settings.GetInt(k)));
+
+        game.Click(ui.ResetSound);
+
+        Assert.All(new[] { StoredKeys.Music, StoredKeys.Volume, StoredKeys.Vibration }, k => Assert.Equal(1, World.Settings.GetInt(k)));
+        Assert.True(ui.MusicOn.GameObject.ActiveSelf && ui.VolumeOn.GameObject.ActiveSelf && ui.VibrationOn.GameObject.ActiveSelf);
+        Assert.False(ui.MusicOff.GameObject.ActiveSelf || ui.VolumeOff.GameObject.ActiveSelf || ui.VibrationOff.GameObject.ActiveSelf);
+        Assert.Equal(1f, options.MasterVolume);
+        Assert.True(options.Captions);
     }
 
     private Button SettingsButton() => World.Find("Settings")!.GetComponent<Button>()!;
@@ -179,3 +249,4 @@ public sealed class MenuAutoplaySettingsTests
         Assert.Equal(Skyhost.Game.Frontend.Loading.SceneName, game.ActiveScene);
     }
 }
+

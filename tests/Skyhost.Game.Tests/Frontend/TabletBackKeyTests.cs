@@ -1,6 +1,7 @@
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
 
@@ -23,38 +24,53 @@ public sealed class TabletBackKeyTests
     private SettingPopup Pause => SettingPopup.instance!;
 
     [Fact]
-    public void During_the_guidance_the_back_key_stays_on_the_tablet_and_its_menu_and_pauses_only_once_they_are_closed()
+    public void During_the_guidance_the_back_key_closes_the_tablet_and_puts_the_unfinished_menu_away_with_its_choices()
     {
         var tablet = directory.FlightTablet!;
         var menu = directory.FlightMenu!;
+        var popup = directory.FlightPopup!;
         tablet.Open();
         game.World.Step(0.01f);
 
-        // the close button is locked: the press is the tablet's, and nothing opens over it
+        // the close button is locked by the guidance, yet the back key closes the tablet and pauses nothing
+        Assert.False(popup.CloseButton.IsInteractable());
         game.TapBack();
-        Assert.True(tablet.IsRaised);
+        Assert.False(tablet.IsRaised);
+        Assert.False(directory.Player!.Controller.IsFrozen);
         Assert.False(Pause.IsOpen);
 
+        // opened again, the guidance runs to its end and unlocks the menu
+        tablet.Open();
         game.RunReal(9.1);
-        Assert.True(directory.FlightPopup!.FlightMenuButton.IsInteractable());
-        directory.FlightPopup.FlightMenuButton.Click();
+        Assert.True(popup.FlightMenuButton.IsInteractable());
+        popup.FlightMenuButton.Click();
         game.World.Step(0.01f);
         Assert.True(menu.Panel.ActiveSelf);
-        // nothing chosen yet, so the menu's Done is locked and the menu stays
-        game.TapBack();
-        Assert.True(menu.Panel.ActiveSelf);
-        Assert.False(Pause.IsOpen);
 
-        foreach (var index in new[] { 1, 0, 2 }) menu.Storage[index].GetComponent<Button>()!.Click();
+        // two sections of three: Done is locked, the back key puts the menu away and keeps what was chosen
+        foreach (var index in new[] { 1, 0 }) menu.Storage[index].GetComponent<Button>()!.Click();
         game.RunReal(0.1);
+        Assert.False(menu.CloseButton.IsInteractable());
         game.TapBack();
         Assert.False(menu.Panel.ActiveSelf);
         Assert.True(tablet.IsRaised);
         Assert.False(Pause.IsOpen);
+        Assert.True(popup.FlightMenuPointer.ActiveSelf);
+        foreach (var index in new[] { 1, 0 }) Assert.True(GameplayHandler.instance!.selectedFood[index]);
+
+        // back in, the third section makes Done usable, and the back key then closes the menu as Done does
+        popup.FlightMenuButton.Click();
+        game.World.Step(0.01f);
+        Assert.True(menu.Menu[1].GameObject.ActiveSelf);
+        menu.Storage[2].GetComponent<Button>()!.Click();
+        game.RunReal(0.1);
+        game.TapBack();
+        Assert.False(menu.Panel.ActiveSelf);
+        Assert.True(popup.CloseButton.IsInteractable());
 
         game.TapBack();
         Assert.False(tablet.IsRaised);
-        Assert.False(directory.Player!.Controller.IsFrozen);
+        Assert.False(popup.FlightMenuButton.IsInteractable());
         Assert.False(Pause.IsOpen);
 
         game.TapBack();

@@ -79,15 +79,18 @@ public sealed class RemoteAdConfigTests
     }
 
     [Theory]
-    [InlineData("0", 0f)]
-    [InlineData("-5", -5f)]
-    [InlineData("12.5", 12.5f)]
-    [InlineData("soon", 60f)]
-    [InlineData("NaN", 60f)]
-    [InlineData("Infinity", 60f)]
-    [InlineData("-Infinity", 60f)]
-    [InlineData("", 60f)]
-    public void A_remote_timer_is_read_as_a_number_and_60_when_it_is_not_one(string text, float seconds)
+    [InlineData("0", 0f, 0)]
+    [InlineData("-5", -5f, 0)]
+    [InlineData("12.5", 12.5f, 0)]
+    [InlineData("10", 10f, 0)]
+    [InlineData("1e-30", RemoteAdConfig.MinimumTimer, 2)] // a tiny interval would bring an interstitial every frame
+    [InlineData("9.99", RemoteAdConfig.MinimumTimer, 2)]
+    [InlineData("soon", 60f, 0)]
+    [InlineData("NaN", 60f, 0)]
+    [InlineData("Infinity", 60f, 0)]
+    [InlineData("-Infinity", 60f, 0)]
+    [InlineData("", 60f, 0)]
+    public void A_remote_timer_is_read_as_a_number_held_to_the_floor_and_60_when_it_is_not_one(string text, float seconds, int floorWarnings)
     {
         var ads = new AdWorld();
         ads.RemoteService.Values["inGameAdTimer"] = text;
@@ -97,6 +100,9 @@ public sealed class RemoteAdConfigTests
 
         Assert.Equal(seconds, ads.Remote!.GetAdTimer());
         Assert.Equal(seconds, ads.Remote.GetStartAdTimer());
+        // asked every frame, the floor is said once per timer
+        for (var i = 0; i < 100; i++) ads.Remote.GetAdTimer();
+        Assert.Equal(floorWarnings, ads.LogLines.Lines.FindAll(l => l.Contains("is below", System.StringComparison.Ordinal)).Count);
     }
 
     [Theory]

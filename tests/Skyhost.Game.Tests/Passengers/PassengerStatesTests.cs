@@ -161,6 +161,20 @@ public sealed class PassengerStatesTests
     }
 
     [Fact]
+    public void A_passenger_filing_out_slowly_behind_others_is_removed_only_at_a_spawn_point()
+    {
+        var rig = new PassengerRig();
+        var ai = rig.Passenger(new Vector3(0f, 0f, 5f));
+
+        ai.SetState(new MovingOut(ai));
+        // a crowd ahead holds it to a shuffle that reads as standing still
+        ai.myAgent!.Speed = 0.3f;
+
+        Assert.True(rig.RunUntil(() => !ai.IsAlive(), 60));
+        Assert.Equal((1, 0), (rig.Manager.LeftBySpawnPoint, rig.Manager.LeftElsewhere));
+    }
+
+    [Fact]
     public void A_right_passenger_boards_sits_counts_as_seated_three_seconds_later_and_walks_out_in_reverse_after_landing()
     {
         var rig = new PassengerRig();

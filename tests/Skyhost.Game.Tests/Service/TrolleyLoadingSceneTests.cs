@@ -152,6 +152,8 @@ public sealed class TrolleyLoadingSceneTests
             Assert.True(trolley.LoadArea.IsFree);
         }
 
+        // each slot's watcher reports its load when it next looks
+        world.RunFor(0.1);
         Assert.True(trolley.Trolley.IsLoaded);
     }
 

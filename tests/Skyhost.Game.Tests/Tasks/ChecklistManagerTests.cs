@@ -21,18 +21,18 @@ public sealed class ChecklistManagerTests
         var checklist = list.Checklist;
 
         Assert.Same(checklist, ChecklistManager.instance);
-        Assert.Equal(new[] { "Dress|box|yellow", "Scan|box|plain", "Walk|box|plain" }, list.Rows());
+        Assert.Equal(new[] { "Dress|arrow|yellow", "Scan|box|plain", "Walk|box|plain" }, list.Rows());
 
         checklist.MarkCheckList();
-        Assert.Equal(new[] { "Dress|tick|green", "Scan|box|yellow", "Walk|box|plain" }, list.Rows());
+        Assert.Equal(new[] { "Dress|tick|green", "Scan|arrow|yellow", "Walk|box|plain" }, list.Rows());
         checklist.MarkCheckList();
-        Assert.Equal(new[] { "Dress|tick|green", "Scan|tick|green", "Walk|box|yellow" }, list.Rows());
+        Assert.Equal(new[] { "Dress|tick|green", "Scan|tick|green", "Walk|arrow|yellow" }, list.Rows());
         Assert.Equal(0f, list.Scene.Settings.GetFloat(StoredKeys.ProgressValue));
 
         checklist.MarkCheckList();
         list.World.Step(0.01f);
 
-        Assert.Equal(new[] { "Menu|box|yellow", "Trays|box|plain" }, list.Rows());
+        Assert.Equal(new[] { "Menu|arrow|yellow", "Trays|box|plain" }, list.Rows());
         Assert.Equal(2, list.Tablet.Content!.Transform.ChildCount);
         Assert.Equal(2, list.Screen.Content!.Transform.ChildCount);
         Assert.Equal((1, 0), (checklist.currentListIndex, checklist.currentChecklistIndex));
@@ -101,7 +101,7 @@ public sealed class ChecklistManagerTests
         list.Checklist.MarkCheckList();
         list.Checklist.MarkCheckList();
 
-        Assert.Equal(new[] { "Dress|tick|green", "Scan|box|yellow", "Walk|box|yellow" }, list.Rows());
+        Assert.Equal(new[] { "Dress|tick|green", "Scan|arrow|yellow", "Walk|arrow|yellow" }, list.Rows());
         Assert.Equal(2, list.Checklist.currentChecklistIndex);
         Assert.Equal("Walk", list.Checklist.CurrentLine);
     }

@@ -57,13 +57,13 @@ internal sealed class ChecklistScene
         return this;
     }
 
-    /// <summary>Each row of one view as "text|box or tick|plain, yellow or green".</summary>
+    /// <summary>Each row of one view as "text|box, tick or arrow|plain, yellow or green".</summary>
     public List<string> Describe(List<ChecklistUI> rows)
     {
         var lines = new List<string>();
         foreach (var row in rows)
         {
-            var mark = row.checkmark!.Sprite == Sprites[1] ? "tick" : row.checkmark.Sprite == Sprites[0] ? "box" : "?";
+            var mark = row.checkmark!.Sprite == Sprites[1] ? "tick" : row.checkmark.Sprite == Sprites[0] ? "box" : row.checkmark.Sprite == Sprites[2] ? "arrow" : "?";
             var colour = row.taskDescriptionText!.Color;
             var name = colour == ChecklistManager.CursorYellow ? "yellow" : colour == ChecklistManager.DoneGreen ? "green" : "plain";
             lines.Add(row.taskDescriptionText.Value + "|" + mark + "|" + name);

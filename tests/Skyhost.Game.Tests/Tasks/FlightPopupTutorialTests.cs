@@ -182,6 +182,46 @@ public sealed class FlightPopupTutorialTests
         Assert.Equal(FlightPopupTutorial.OnePerSectionText, rig.Notification.Text);
     }
 
+    [Theory]
+    [InlineData(1.5, FlightPopupTutorial.FlightInfoText, 9.0)]
+    [InlineData(4.5, FlightPopupTutorial.CheckListText, 6.0)]
+    [InlineData(7.5, FlightPopupTutorial.FlightMenuText, 3.0)]
+    public void Closed_mid_way_the_guidance_stops_and_takes_up_again_at_the_same_highlight(double closeAt, string line, double rest)
+    {
+        var rig = new PopupRig();
+        var world = rig.World;
+        var highlights = new[] { rig.Ui.FlightInfoHighlight, rig.Ui.ChecklistHighlight, rig.Ui.FlightMenuHighlight };
+        var mark = world.Time.Time;
+        rig.Tablet.Open();
+        world.RunTo(mark, closeAt);
+
+        Assert.True(rig.Tablet.OnBackKey());
+        Assert.False(rig.Tablet.IsRaised);
+        foreach (var highlight in highlights)
+        {
+            Assert.False(highlight.GameObject.ActiveSelf);
+            Assert.Equal(FlightPopupUi.HighlightRest, highlight.Color);
+            Assert.Equal(Vector3.One, highlight.Transform.LocalScale);
+        }
+
+        // nothing goes on while the tablet is away
+        rig.Notification.Clear();
+        world.RunTo(mark, closeAt + 20.0);
+        Assert.Equal(0, rig.Tutorial.counterForChecking);
+        Assert.NotEqual(line, rig.Notification.Text);
+
+        var again = world.Time.Time;
+        rig.Tablet.Open();
+        world.RunTo(again, 0.5);
+        Assert.Equal(line, rig.Notification.Text);
+        world.RunTo(again, rest - 0.05);
+        Assert.Equal(0, rig.DetailsRead);
+        world.RunTo(again, rest + 0.05);
+        Assert.Equal(1, rig.Tutorial.counterForChecking);
+        Assert.True(rig.Ui.FlightMenuButton.IsInteractable());
+        Assert.Equal(1, rig.DetailsRead);
+    }
+
     private enum FlightPopupUiPart
     {
         Details,

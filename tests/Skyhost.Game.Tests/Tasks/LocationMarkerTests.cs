@@ -9,27 +9,33 @@ namespace Skyhost.Game.Tests.Tasks;
 
 public sealed class LocationMarkerTests
 {
-    // a 28 px pointer on a 1280 x 720 screen: minX = (28 + 150) / 2, maxX = 1280 - minX
-    private const float MinX = 89f;
-    private const float MaxX = 1191f;
+    private const float Width = 1280f;
+    private const float Height = 720f;
+
+    // a corner square nothing of the pointer may reach into
+    private const float Corner = 120f;
     private readonly World world = new(new WorldOptions { RethrowCallbackErrors = true });
+    private readonly Canvas canvas;
     private readonly Image pointer;
     private readonly Text meter;
+    private readonly RectTransform tag;
 
     public LocationMarkerTests()
     {
         var camera = new GameObject(world, "Camera") { Tag = World.MainCameraTag };
         camera.AddComponent<Camera>();
-        var canvas = UIFactory.CreateCanvas(world, "HUD");
-        pointer = UIFactory.CreateImage(canvas.RectTransform, "Pointer", Color.White);
-        pointer.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
-        meter = UIFactory.CreateText(pointer.RectTransform, "Meter", string.Empty);
-        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), Vector2.Zero);
+        canvas = UIFactory.CreateCanvas(world, "HUD");
+        pointer = UIFactory.CreateImage(canvas.RectTransform, "Pointer", Color.White, Sprite.Arrow);
+        pointer.RectTransform.Place(Vector2.Zero, new Vector2(30f, 30f), Vector2.Zero);
+        tag = UIFactory.CreateRect(pointer.RectTransform, "Tag");
+        tag.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), Vector2.Zero);
+        meter = UIFactory.CreateText(tag, "Meter", string.Empty);
+        meter.RectTransform.Stretch();
         pointer.GameObject.SetActive(false);
         meter.GameObject.SetActive(false);
     }
 
-    private LocationMarker Marker(Vector3 position, float offsetX = 0f, float minimumDistance = 1f)
+    private LocationMarker Marker(Vector3 position, float minimumDistance = 1f, params RectTransform[] panels)
     {
         var go = new GameObject(world, "Gate");
         go.Transform.Position = position;
@@ -37,58 +43,141 @@ public sealed class LocationMarkerTests
         {
             m.img = pointer;
             m.Meter = meter;
-            m.offSet = new Vector3(offsetX, 0f, 0f);
+            m.MeterTag = tag;
+            m.offSet = new Vector3(0f, 40f, 0f);
             m.minimumDistance = minimumDistance;
+            m.KeepOut.AddRange(panels);
         });
         world.Step(0.02f);
         return marker;
     }
 
-    [Theory]
-    [InlineData(0f, 0f, MinX)] // straight behind projects to exactly half the width
-    [InlineData(0f, -1f, MaxX)]
-    [InlineData(2f, 0f, MaxX)] // behind and to the right: stick to the right edge
-    [InlineData(-2f, 0f, MinX)]
-    public void Behind_the_camera_the_pointer_sticks_to_the_edge_of_the_side_to_turn_to(float x, float offsetX, float expected)
+    // the HUD's panels as the game lays them out: level top-left, checklist top-right, notification line low in the middle
+    private RectTransform[] Panels() => new[]
     {
-        var marker = Marker(new Vector3(x, 0f, 5f), offsetX);
+        Panel("Level", new Vector2(0f, 1f), new Vector2(290f, 72f), new Vector2(22f, -22f)),
+        Panel("Checklist", new Vector2(1f, 1f), new Vector2(430f, 210f), new Vector2(-22f, -22f)),
+        Panel("Notification", new Vector2(0.5f, 0f), new Vector2(860f, 54f), new Vector2(0f, 112f)),
+    };
 
-        Assert.Equal(expected, marker.ScreenPosition.X);
+    private RectTransform Panel(string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rect = UIFactory.CreateRect(canvas.RectTransform, name);
+        rect.Place(anchor, size, position);
+        return rect;
+    }
+
+    private static UIRect BottomUp(UIRect pixels) => new(pixels.X, Height - pixels.YMax, pixels.Width, pixels.Height);
+
+    private static void AssertClearOfCorners(UIRect covered, float bottom, string what)
+    {
+        Assert.True(covered.X >= 0f && covered.XMax <= Width && covered.Y >= bottom && covered.YMax <= Height, $"{what}: {covered} leaves the screen");
+        foreach (var (x, y) in new[] { (0f, bottom), (Width - Corner, bottom), (0f, Height - Corner), (Width - Corner, Height - Corner) })
+        {
+            Assert.False(covered.Overlaps(new UIRect(x, y, Corner, Corner)), $"{what}: {covered} sits in the corner at {x}, {y}");
+        }
+    }
+
+    // angle: the heading the arrow must show, degrees clockwise from up (±180 both read as straight down)
+    [Theory]
+    [InlineData("behind and to the right", 2f, 0f, 5f, 90f, 45f, 0f)]
+    [InlineData("behind and to the left", -2f, 0f, 5f, -90f, 45f, 0f)]
+    [InlineData("straight behind", 0f, 0f, 5f, -90f, 45f, 0f)]
+    [InlineData("behind, high up", 3f, 6f, 5f, 90f, 45f, 0f)]
+    [InlineData("behind, far below", -3f, -6f, 5f, -90f, 45f, 0f)]
+    [InlineData("to the right", 10f, 0f, -1f, 90f, 1f, 0f)]
+    [InlineData("to the left", -10f, 0f, -1f, -90f, 1f, 0f)]
+    [InlineData("overhead", 0f, 10f, -1f, 0f, 1f, 0f)]
+    [InlineData("underfoot", 0f, -10f, -1f, 180f, 1f, 0f)]
+    [InlineData("up and to the right", 8f, 8f, -1f, 45f, 1f, 0f)]
+    [InlineData("down and to the left, over a banner", -8f, -8f, -1f, -135f, 1f, 90f)]
+    public void Out_of_view_the_arrow_stands_on_the_rim_clear_of_the_corners_pointing_the_way_to_turn(
+        string where, float x, float y, float z, float angle, float tolerance, float banner)
+    {
+        world.Screen.BottomInset = banner;
+        var marker = Marker(new Vector3(x, y, z));
+
+        Assert.True(marker.OnRim, where);
+        Assert.True(pointer.GameObject.ActiveSelf, where);
+        AssertClearOfCorners(marker.Covered, banner, where);
+        var off = MathF.Abs(((marker.PointerAngle - angle) % 360f + 540f) % 360f - 180f);
+        Assert.True(off <= tolerance, $"{where}: the arrow heads {marker.PointerAngle:0}° for {angle:0}°");
+        Assert.Equal(marker.PointerAngle, pointer.Rotation);
+        // on the rim of the side it points to: the arrow's centre is nearer that edge than the screen's centre
+        var heading = new Vector2(MathF.Sin(marker.PointerAngle * MathF.PI / 180f), MathF.Cos(marker.PointerAngle * MathF.PI / 180f));
+        var fromCentre = marker.ScreenPosition - new Vector2(Width * 0.5f, Height * 0.5f);
+        Assert.True(Vector2.Dot(fromCentre, heading) > 0.8f * fromCentre.Length(), $"{where}: the arrow at {marker.ScreenPosition} is not on the side it points to");
+        var edge = MathF.Min(MathF.Min(marker.ScreenPosition.X, Width - marker.ScreenPosition.X), MathF.Min(marker.ScreenPosition.Y - banner, Height - marker.ScreenPosition.Y));
+        Assert.True(edge <= marker.RimMargin + 1f, $"{where}: the arrow at {marker.ScreenPosition} is {edge:0} px from the rim");
+        // the read-out stands on the screen's side of the arrow
+        var read = BottomUp(tag.PixelRect);
+        Assert.True(Vector2.Dot(read.Center - marker.ScreenPosition, heading) < 0f, $"{where}: the distance sits outside the arrow");
+    }
+
+    [Theory]
+    [InlineData("up and to the left", -3f, 8f, -1f, false)]
+    [InlineData("up and to the right", 3f, 8f, -1f, false)]
+    [InlineData("far up and to the right", 8f, 8f, -1f, false)]
+    [InlineData("to the right and a little up", 10f, 2f, -1f, false)]
+    [InlineData("behind and up to the right", 3f, 3f, 5f, false)]
+    [InlineData("down the middle", 0f, -10f, -1f, false)]
+    [InlineData("in view, behind the checklist", 4f, 2f, -6f, true)]
+    public void The_arrow_goes_round_the_panels_and_still_points_the_way(string where, float x, float y, float z, bool inView)
+    {
+        var panels = Panels();
+        var unhindered = Marker(new Vector3(x, y, z));
+        Assert.Equal(inView, !unhindered.OnRim);
+        var free = unhindered.PointerAngle;
+        unhindered.Enabled = false;
+        var marker = Marker(new Vector3(x, y, z), 1f, panels);
+
+        Assert.True(marker.OnRim, where);
+        Assert.True(pointer.GameObject.ActiveSelf, where);
+        AssertClearOfCorners(marker.Covered, 0f, where);
+        foreach (var panel in panels)
+        {
+            Assert.False(marker.Covered.Overlaps(BottomUp(panel.PixelRect)), $"{where}: the pointer {marker.Covered} lies under the {panel.GameObject.Name}");
+        }
+
+        // going round a panel moves the arrow, not its heading
+        if (!inView) Assert.Equal(free, marker.PointerAngle, 2);
     }
 
     [Fact]
-    public void In_front_the_pointer_follows_the_projection_within_the_screen_bounds()
+    public void In_view_the_pointer_hangs_over_the_target_pointing_down_with_the_distance_above_it()
     {
         var marker = Marker(new Vector3(0f, 0f, -10f));
-        Assert.Equal(new Vector2(640f, 360f), marker.ScreenPosition);
 
-        marker.Transform.Position = new Vector3(100f, 100f, -10f);
-        world.Step(0.02f);
-
-        // maxY = height + 70 - minX
-        Assert.Equal(new Vector2(MaxX, 720f + 70f - MinX), marker.ScreenPosition);
-    }
-
-    [Theory]
-    [InlineData(0f, 14f)]
-    [InlineData(90f, 104f)]
-    public void Below_the_screen_the_pointer_rests_on_the_bottom_edge_or_above_a_banner_held_there(float inset, float expectedY)
-    {
-        world.Screen.BottomInset = inset;
-        var marker = Marker(new Vector3(0f, -100f, -10f));
-
-        Assert.Equal(expectedY, marker.ScreenPosition.Y);
+        Assert.False(marker.OnRim);
+        Assert.Equal(180f, marker.PointerAngle);
+        Assert.Equal(new Vector2(640f, 400f), marker.ScreenPosition);
+        Assert.True(BottomUp(tag.PixelRect).Y > marker.ScreenPosition.Y);
     }
 
     [Fact]
-    public void Pinned_to_the_top_the_pointer_keeps_its_read_out_inside_the_window()
+    public void In_view_the_pointer_gives_way_to_the_prompt_under_the_crosshair()
     {
-        // a 24 px tag centred 28 px above the pointer reaches 40 px above its centre
-        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 24f), new Vector2(0f, 28f));
-        var marker = Marker(new Vector3(0f, 100f, -10f));
+        var prompt = Panel("Prompt", new Vector2(0.5f, 0.5f), new Vector2(360f, 44f), new Vector2(0f, -72f));
+        var go = new GameObject(world, "Bin");
+        go.Transform.Position = new Vector3(0f, -1.4f, -10f);
+        var marker = go.AddComponent<LocationMarker>(m =>
+        {
+            m.img = pointer;
+            m.Meter = meter;
+            m.MeterTag = tag;
+            m.offSet = new Vector3(0f, 40f, 0f);
+            m.HideOver.Add(prompt);
+        });
         world.Step(0.02f);
+        Assert.True(marker.Covered.Overlaps(BottomUp(prompt.PixelRect)));
+        Assert.False(pointer.GameObject.ActiveSelf);
+        Assert.False(meter.GameObject.ActiveSelf);
 
-        Assert.Equal(720f - 40f, marker.ScreenPosition.Y);
+        // the prompt gone, the pointer is back
+        prompt.GameObject.SetActive(false);
+        world.Step(0.02f);
+        Assert.True(pointer.GameObject.ActiveSelf);
+        Assert.True(meter.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -109,6 +198,12 @@ public sealed class LocationMarkerTests
         world.Step(0.02f);
         Assert.True(pointer.GameObject.ActiveSelf);
         Assert.Equal("5 M", meter.Value);
+
+        // behind the player too
+        marker.Transform.Position = new Vector3(0f, 0f, 30.5f);
+        world.Step(0.02f);
+        Assert.True(marker.OnRim);
+        Assert.Equal("30 M", meter.Value);
     }
 
     [Fact]

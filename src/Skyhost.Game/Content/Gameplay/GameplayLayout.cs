@@ -67,12 +67,14 @@ public sealed class GameplayLayout
     public required Transform DeskWayOut { get; init; }
     /// <summary>Over the ticket a passenger at the desk holds out.</summary>
     public required Transform TicketArrow { get; init; }
-    /// <summary>The gate's sliding door leaf at the jet bridge, open at start.</summary>
+    /// <summary>The gate's automatic door to the jet bridge, in the middle of the doorway; it carries the <see cref="BridgeDoor"/>.</summary>
     public required GameObject GateDoor { get; init; }
     /// <summary>Just inside the gate door, where boarding passengers walk first.</summary>
     public required Transform GatePoint { get; init; }
     /// <summary>Points along the jet bridge from the gate door to the aircraft door.</summary>
     public required Transform[] JetBridgePath { get; init; }
+    /// <summary>The lit arrows on the floor from the desk into the aircraft, shown while the player must go aboard.</summary>
+    public required WayGuidance WayAboard { get; init; }
     /// <summary>Where the player stands at the catering shelf.</summary>
     public required Transform TrayShelf { get; init; }
     /// <summary>Places on the catering shelf where trays wait.</summary>

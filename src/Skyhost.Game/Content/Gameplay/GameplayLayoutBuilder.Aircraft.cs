@@ -71,7 +71,8 @@ public static partial class GameplayLayoutBuilder
         var near = HullSkin - 0.175f;
         kit.Prop("Door Section Top", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY + 1.83f, sectionZ), new Vector3(2.6f, 0.35f, sectionLength), p.Fuselage);
         kit.Prop("Door Section Bottom", root, PrimitiveMesh.Box, new Vector3(CabinX, HullCentreY - 1.75f, sectionZ), new Vector3(2.6f, 0.5f, sectionLength), p.Belly);
-        kit.Prop("Door Section Far", root, PrimitiveMesh.Box, new Vector3(CabinX - 1.72f, HullCentreY, sectionZ), new Vector3(0.35f, 2.4f, sectionLength), p.Fuselage);
+        // its inside flush with the cabin wall, so it stands as no block across from the door
+        kit.Prop("Door Section Far", root, PrimitiveMesh.Box, new Vector3(CabinX - 1.795f, HullCentreY, sectionZ), new Vector3(0.2f, 2.4f, sectionLength), p.Fuselage);
         // drawn only: the walking body's step lift would bump its top into a solid header and stop the crew at the door
         kit.Prop("Door Header", root, PrimitiveMesh.Box, new Vector3(near, (DoorHeight + HullCentreY + 1.2f) * 0.5f, sectionZ), new Vector3(0.35f, HullCentreY + 1.2f - DoorHeight, sectionLength), p.Fuselage);
         kit.Solid("Door Jamb Aft", root, new Vector3(near, DoorHeight * 0.5f, (DoorRearZ + sectionZ - DoorHalfWidth) * 0.5f), new Vector3(0.35f, DoorHeight, sectionZ - DoorHalfWidth - DoorRearZ), p.Fuselage);
@@ -94,6 +95,9 @@ public static partial class GameplayLayoutBuilder
         var door = kit.Moveable("AircraftDoor", root, doorClosed + new Vector3(0.75f, 0f, 1.6f), new Vector3(0.12f, DoorHeight - 0.05f, DoorHalfWidth * 2f - 0.04f), p.Fuselage);
         // it swings with the door
         kit.Prop("Door Window", door.Transform, PrimitiveMesh.Box, new Vector3(0.55f, 0.25f, 0f), new Vector3(0.2f, 0.1f, 0.25f), p.CockpitGlass).GetComponent<MeshRenderer>()!.IsStatic = false;
+        // and its porthole, the crew seats' view out at take-off and landing
+        // (in the panel's own unit frame, like the window outside)
+        kit.Prop("Door Porthole", door.Transform, PrimitiveMesh.Box, new Vector3(-0.55f, 0.07f, 0f), new Vector3(0.1f, 0.21f, 0.28f), p.Porthole).GetComponent<MeshRenderer>()!.IsStatic = false;
 
         // landing gear down to the apron
         var groundY = GroundHeight;
@@ -204,6 +208,7 @@ public static partial class GameplayLayoutBuilder
             if (i != 1) putBack[n++] = counter[i];
         }
 
+        FinishAircraftEntry(kit, root);
         var trolleyPark = kit.Anchor("TrolleyPark", root, new Vector3(CabinX + 1f, 0f, galleyCentreZ), 180f);
         var galleySpot = kit.Anchor("GalleySpot", root, new Vector3(CabinX - 0.7f, 0f, GalleyZ - 0.7f), 180f);
 

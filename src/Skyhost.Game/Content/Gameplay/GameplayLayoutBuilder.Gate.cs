@@ -41,7 +41,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Screen", monitor, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.94f, 0.58f, 0.04f), p.DarkSteel);
         var screen = kit.Anchor("BoardingDeskScreen", monitor, new Vector3(0f, 0f, 0.005f), 0f);
         var dock = kit.Anchor("BoardingDeskDock", airport, DeskCentre + dockLocal, 180f);
-        kit.Sign("Gate 12", airport, new Vector3(DeskCentre.X, 3.4f, -40.5f), 180f, new Vector2(1.8f, 0.5f), p.Wayfinding);
+        kit.GateSign("Gate", airport, new Vector3(DeskCentre.X, 3.4f, -40.5f), 180f, new Vector2(1.8f, 0.5f), p.Wayfinding);
         kit.Prop("Sign Hanger", airport, PrimitiveMesh.Box, new Vector3(DeskCentre.X, 5.3f, -40.46f), new Vector3(0.05f, 3.4f, 0.05f), p.Steel);
 
         var queue = QueuePoints(kit, airport);
@@ -50,14 +50,14 @@ public static partial class GameplayLayoutBuilder
         var ticketArrow = kit.Anchor("TicketArrow", airport, queue[0].Position + new Vector3(-0.05f, 1.36f, -0.3f), 0f);
         var wayOut = kit.Anchor("Desk Way Out", airport, new Vector3(DeskCentre.X + LaneGap * 1.35f, 0f, DeskCentre.Z + 1f), -90f);
 
-        // the jet bridge door in the end wall, its leaf slid open
+        // the jet bridge door in the end wall
         foreach (var side in new[] { -1f, 1f })
         {
             kit.Solid("Gate Door Post", airport, new Vector3(GateDoorX + side * (GateDoorHalfWidth + 0.05f), 1.15f, HallBack - 0.2f), new Vector3(0.1f, 2.3f, 0.4f), p.Mullion);
         }
 
-        var door = kit.Moveable("GateDoor", airport, new Vector3(GateDoorX + GateDoorHalfWidth * 2f, 1.12f, HallBack + 0.04f), new Vector3(GateDoorHalfWidth * 2f, 2.2f, 0.05f), p.Glass);
-        kit.Sign("Gate 12", airport, new Vector3(GateDoorX, 2.75f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.35f), p.Wayfinding);
+        var door = BuildBridgeDoor(kit, airport);
+        kit.GateSign("Gate", airport, new Vector3(GateDoorX, 2.75f, HallBack + 0.06f), 180f, new Vector2(1.2f, 0.35f), p.Wayfinding);
         var gatePoint = kit.Anchor("GatePoint", airport, new Vector3(GateDoorX, 0f, HallBack + 0.7f), 0f);
 
         // the catering rack by the gate holds every item of the flight menu
@@ -167,7 +167,7 @@ public static partial class GameplayLayoutBuilder
             kit.Prop("Bogie Wheel", bridge, PrimitiveMesh.Cylinder, new Vector3(side * 0.7f, GroundHeight + 0.35f, -length * 0.5f + 3f), new Vector3(0.7f, 0.3f, 0.7f), p.EngineIntake, new Vector3(0f, 0f, 90f));
         }
 
-        kit.Prop("Bridge Light", bridge, PrimitiveMesh.Box, new Vector3(0f, 2.385f, 0f), new Vector3(0.3f, 0.03f, length - 1f), p.LightStrip);
+        FinishJetBridge(kit, bridge, length);
         kit.Prop("Bellows Top", bridge, PrimitiveMesh.Box, new Vector3(0f, 2.65f, -length * 0.5f), new Vector3(2.8f, 0.3f, 0.6f), p.DarkSteel);
         kit.Prop("Bridge Column", bridge, PrimitiveMesh.Cylinder, new Vector3(0f, GroundHeight * 0.5f - 0.4f, -length * 0.5f + 3f), new Vector3(0.5f, -GroundHeight - 0.8f, 0.5f), p.Steel);
         kit.Prop("Bogie", bridge, PrimitiveMesh.Box, new Vector3(0f, GroundHeight + 0.7f, -length * 0.5f + 3f), new Vector3(1.6f, 0.4f, 0.8f), p.Steel);

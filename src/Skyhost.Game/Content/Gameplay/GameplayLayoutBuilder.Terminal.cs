@@ -83,7 +83,7 @@ public static partial class GameplayLayoutBuilder
         DepartureBoard(kit, airport, new Vector3(0f, 4.2f, -4.5f), 180f);
         DepartureBoard(kit, airport, new Vector3(-6f, 3.6f, -33.8f), 180f);
         kit.Sign("Departures", airport, new Vector3(0f, 5.45f, -4.45f), 180f, new Vector2(3.2f, 0.55f), p.AirlineBlue);
-        kit.Sign("Gates 10-14", airport, new Vector3(4f, 3.2f, -7.6f), 180f, new Vector2(2.4f, 0.45f), p.Wayfinding);
+        kit.GateSign("To gate", airport, new Vector3(4f, 3.2f, -7.6f), 180f, new Vector2(2.4f, 0.45f), p.Wayfinding);
         foreach (var spot in new[] { new Vector3(-3.2f, 0f, -6f), new Vector3(3.2f, 0f, -32f), new Vector3(-16.8f, 0f, -34.5f), new Vector3(16.6f, 0f, -35f), new Vector3(-3.2f, 0f, -46.5f) })
         {
             Planter(kit, airport, spot);
@@ -183,13 +183,7 @@ public static partial class GameplayLayoutBuilder
         kit.Solid("Kerb", wall, new Vector3(0f, 0.2f, 0f), new Vector3(length, 0.4f, 0.4f), p.TerminalWall);
         kit.Solid("Glass", wall, new Vector3(0f, 3.5f, 0f), new Vector3(length, 6.2f, 0.06f), p.Glass);
         kit.Prop("Top", wall, PrimitiveMesh.Box, new Vector3(0f, (6.6f + HallHeight) * 0.5f + 0.15f, 0f), new Vector3(length, HallHeight - 6.6f + 0.3f, 0.4f), p.TerminalWall);
-        kit.Prop("Transom", wall, PrimitiveMesh.Box, new Vector3(0f, 3.4f, 0f), new Vector3(length, 0.08f, 0.1f), p.Mullion);
-        var count = (int)(length / 3f);
-        for (var i = 0; i <= count; i++)
-        {
-            var x = -length * 0.5f + i * (length / count);
-            kit.Prop("Mullion", wall, PrimitiveMesh.Box, new Vector3(x, 3.5f, 0f), new Vector3(0.1f, 6.2f, 0.12f), p.Mullion);
-        }
+        GlassFrames(kit, wall, length);
     }
 
     private static void DepartureBoard(LayoutKit kit, Transform parent, Vector3 centre, float yaw)
@@ -215,6 +209,7 @@ public static partial class GameplayLayoutBuilder
         var p = kit.Palette;
         kit.Solid("Planter", parent, foot + new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), p.Pot);
         kit.Prop("Foliage", parent, PrimitiveMesh.Sphere, foot + new Vector3(0f, 1.15f, 0f), new Vector3(1.1f, 1.3f, 1.1f), p.Plant);
+        kit.Shadow(parent, foot, 0.8f);
     }
 
     private static void Bin(LayoutKit kit, Transform parent, Vector3 foot)
@@ -223,6 +218,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Bin", parent, PrimitiveMesh.Cylinder, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.45f), p.DarkSteel);
         kit.Prop("Bin Lid", parent, PrimitiveMesh.Cylinder, foot + new Vector3(0f, 0.92f, 0f), new Vector3(0.48f, 0.05f, 0.48f), p.Steel);
         kit.Blocker("Bin", parent, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.45f));
+        kit.Shadow(parent, foot, 0.5f);
     }
 
     private sealed record SecurityParts(Transform ReaderSpot, Transform ScanPosition, GameObject Card, GameObject[] Gate, Material Glass, GameObject GlassObject, Transform Dock);

@@ -38,6 +38,7 @@ public static partial class GameplayLayoutBuilder
         var gate = BuildGate(kit, airport);
         var bridgePath = BuildJetBridge(kit, airport);
         var aircraft = BuildAircraft(kit);
+        var wayAboard = BuildWayAboard(kit, airport, aircraft.Root.Transform);
         var (waypoints, sky) = BuildRunwayAndSky(kit, aircraft.Root.Transform);
         AddRooms(world, hotel.Root, airport, aircraft.Root.Transform);
 
@@ -77,6 +78,7 @@ public static partial class GameplayLayoutBuilder
             GateDoor = gate.Door,
             GatePoint = gate.GatePoint,
             JetBridgePath = bridgePath,
+            WayAboard = wayAboard,
             TrayShelf = gate.TrayShelf,
             TrayShelfPoints = gate.TrayShelfPoints,
             AircraftRoot = aircraft.Root,

@@ -57,6 +57,9 @@ public static class GameplayLayoutTestScene
             new LayoutTour.View("runway", new Vector3(110f, 8f, -118f), new Vector3(-120f, -3f, -140f), airportLight),
             new LayoutTour.View("catering rack", new Vector3(13.6f, 1.7f, -44.6f), new Vector3(15.6f, 0.9f, -46.4f), airportLight),
             new LayoutTour.View("galley", aircraft.TransformPoint(new Vector3(0.2f, 1.6f, 5.5f)), aircraft.TransformPoint(new Vector3(-0.34f, 1f, 7.2f)), airportLight),
+            new LayoutTour.View("bridge door from the gate", new Vector3(6.6f, 1.6f, -44.2f), new Vector3(8f, 1.1f, -49f), airportLight),
+            new LayoutTour.View("aircraft entry from the bridge", aircraft.TransformPoint(new Vector3(3.6f, 1.6f, 5.2f)), aircraft.TransformPoint(new Vector3(0.2f, 1.1f, 6.2f)), airportLight),
+            new LayoutTour.View("aircraft entry from the aisle", aircraft.TransformPoint(new Vector3(0.36f, 1.6f, 3.9f)), aircraft.TransformPoint(new Vector3(2.2f, 1.1f, 6.4f)), airportLight),
         };
     }
 }

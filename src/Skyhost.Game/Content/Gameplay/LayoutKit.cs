@@ -81,6 +81,14 @@ internal sealed class LayoutKit
         return go;
     }
 
+    /// <summary>A soft shadow on the floor at <paramref name="foot"/> under furniture standing there.</summary>
+    public void Shadow(Transform parent, Vector3 foot, float radius)
+    {
+        var go = new GameObject(World, "Contact Shadow", parent);
+        go.Transform.LocalPosition = foot;
+        go.AddComponent<ContactShadow>(s => s.Radius = radius);
+    }
+
     /// <summary>A named, empty transform other systems aim at; registered under its name, which must be unique.</summary>
     public Transform Anchor(string name, Transform parent, Vector3 position, float yaw = 0f)
     {
@@ -100,11 +108,18 @@ internal sealed class LayoutKit
     }
 
     /// <summary>A sign board with its text facing along its yaw; the board sits just behind the text.</summary>
-    public void Sign(string text, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board)
+    public void Sign(string text, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board) =>
+        AddSign(text, parent, centre, yaw, size, board, false);
+
+    /// <summary>A sign that names the gate of the flight being flown after <paramref name="prefix"/>, filled in once the flight is known.</summary>
+    public void GateSign(string prefix, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board) =>
+        AddSign(prefix, parent, centre, yaw, size, board, true);
+
+    private void AddSign(string text, Transform parent, Vector3 centre, float yaw, Vector2 size, Material board, bool namesGate)
     {
         var face = Group("Sign " + text, parent, centre, yaw);
         Prop("Board", face, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.04f), new Vector3(size.X + 0.2f, size.Y + 0.1f, 0.06f), board);
-        signs.Add(new LayoutSign(text, face, size));
+        signs.Add(new LayoutSign(text, face, size, namesGate));
     }
 
     // a moving group's parts may only be merged where a render group carries them along

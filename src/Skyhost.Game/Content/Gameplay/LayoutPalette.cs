@@ -38,12 +38,15 @@ internal sealed class LayoutPalette
     public Material HotelBuilding { get; } = Textured("HotelBuilding", "#D8CDBD", "#6F8AA8", TexturePattern.Checks, 8f);
 
     // terminal
-    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#D2D6DA", "#C2C7CD", TexturePattern.Checks, 48f);
+    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#ABA79F", "#9D9990", TexturePattern.Checks, 48f);
     public Material TerminalWall { get; } = Glow("TerminalWall", "#EEF1F4", 0.2f);
     public Material TerminalCeiling { get; } = Glow("TerminalCeiling", "#F4F6F8", 0.6f);
     public Material LightStrip { get; } = Glow("LightStrip", "#FFFFFF", 1f);
     public Material GateCarpet { get; } = Textured("GateCarpet", "#3B4A66", "#33415A", TexturePattern.Noise, 24f);
-    public Material Glass { get; } = Plain("Glass", "#BFE3F5", 0.22f);
+    // tinted toward teal and mirroring the sky, so a pane never reads as open air
+    public Material Glass { get; } = new(Color.FromHex("#9CCFE2").WithAlpha(0.28f)) { Name = "Glass", Reflectivity = 0.6f };
+    public Material GlassBand { get; } = Plain("GlassBand", "#E4ECF0");
+    public Material GlassFrame { get; } = Plain("GlassFrame", "#2F363D");
     public Material Mullion { get; } = Plain("Mullion", "#4A525A");
     public Material Steel { get; } = Plain("Steel", "#B8BEC6");
     public Material DarkSteel { get; } = Plain("DarkSteel", "#505860");
@@ -70,9 +73,15 @@ internal sealed class LayoutPalette
     public Material Belt { get; } = Plain("QueueBelt", "#1F6FB8");
 
     // jet bridge, apron and runway
-    public Material BridgeFloor { get; } = Textured("BridgeFloor", "#6E747A", "#5F656B", TexturePattern.Stripes, 40f);
+    public Material BridgeFloor { get; } = Plain("BridgeFloor", "#5F656B");
     public Material BridgeWall { get; } = Glow("BridgeWall", "#D9DDE1", 0.25f);
     public Material BridgeWindow { get; } = Glow("BridgeWindow", "#BFE3F5", 0.8f);
+    public Material BridgeRunner { get; } = Plain("BridgeRunner", "#34405A");
+    public Material RunnerEdge { get; } = Plain("RunnerEdge", "#9AA4AE");
+    public Material BridgePanel { get; } = Glow("BridgePanel", "#DCE0E4", 0.3f);
+    public Material BridgePanelLow { get; } = Glow("BridgePanelLow", "#AEB7C1", 0.2f);
+    public Material BridgeCeiling { get; } = Glow("BridgeCeiling", "#EEF0F2", 0.45f);
+    public Material PanelSeam { get; } = Plain("PanelSeam", "#59616A");
     public Material Concrete { get; } = Textured("Concrete", "#9A9C9E", "#8C8E91", TexturePattern.Noise, 30f);
     public Material Asphalt { get; } = Textured("Asphalt", "#3C3F42", "#35383B", TexturePattern.Noise, 120f);
     public Material Marking { get; } = Glow("Marking", "#F2F2F2", 0.3f);
@@ -89,13 +98,22 @@ internal sealed class LayoutPalette
     public Material Fuselage { get; } = Plain("Fuselage", "#F4F6F8");
     public Material Belly { get; } = Plain("Belly", "#C8CDD2");
     public Material AircraftWindows { get; } = Textured("AircraftWindows", "#2A3440", "#F4F6F8", TexturePattern.Stripes, 40f);
+    public Material Porthole { get; } = new(Color.FromHex("#8A94A6")) { Name = "Porthole", ShowsOutside = true };
+
     public Material CockpitGlass { get; } = Glow("CockpitGlass", "#22303C", 0.2f);
     public Material EngineIntake { get; } = Plain("EngineIntake", "#1C1F24");
     public Material CabinCarpet { get; } = Textured("CabinCarpet", "#3A4660", "#323D55", TexturePattern.Noise, 40f);
     public Material CabinWall { get; } = Glow("CabinWall", "#E9ECEF", 0.45f);
-    public Material CabinWindows { get; } = Textured("CabinWindows", "#9CCBF0", "#E9ECEF", TexturePattern.Stripes, 24f);
+    public Material CabinWindows { get; } = new(Color.White, new ProceduralTexture(TexturePattern.Stripes, Color.FromHex("#9CCBF0"), Color.FromHex("#E9ECEF"), 24f)) { Name = "CabinWindows", ShowsOutside = true };
     public Material Galley { get; } = Plain("Galley", "#B9C0C8");
+    public Material GalleyPanel { get; } = Glow("GalleyPanel", "#DAD6CC", 0.3f);
+    public Material EntryFloor { get; } = Plain("EntryFloor", "#5C6672");
+    public Material DoorTrim { get; } = Plain("DoorTrim", "#3B434C");
+    public Material EntryLight { get; } = Glow("EntryLight", "#FFF3DA", 1f);
     public Material CrewSeat { get; } = Plain("CrewSeat", "#33415C");
+
+    // the way aboard: one material per step of the wave that runs along the arrows
+    public Material[] GuideArrows { get; } = { Glow("GuideArrow0", "#FFD75E", 1f), Glow("GuideArrow1", "#FFD75E", 1f), Glow("GuideArrow2", "#FFD75E", 1f) };
 
     // sky
     public Material SkyDome { get; } = Glow("SkyDome", "#8CC4F0", 1f);

@@ -40,14 +40,15 @@ public static class PassengerTemplate
             c.Height = height;
             c.Center = new Vector3(0f, height * 0.5f, 0f);
         });
-        // the tap area wraps the seated head and shoulders, above the seat blockers, narrower than a seat
+        // the tap area fits the seated head, so the crosshair passes a head it misses on the screen to the one
+        // behind it; the crosshair's aim angle forgives a near miss
         var p = person.Proportions;
         var seatedHead = p.SeatedHipHeight + p.SpineOffset + p.TorsoLength + p.NeckLength + p.HeadRadius;
         var tap = new GameObject(world, "SittingInteraction", root.Transform) { Layer = Layers.UseVolume };
-        tap.Transform.LocalPosition = new Vector3(0f, seatedHead - 0.15f, 0f);
+        tap.Transform.LocalPosition = new Vector3(0f, seatedHead - p.HeadRadius * 0.3f, 0f);
         tap.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(0.42f, 0.55f, 0.42f);
+            b.Size = new Vector3(p.HeadRadius * 2.6f, p.HeadRadius * 3.2f, p.HeadRadius * 2.6f);
             b.Enabled = false;
         });
         var tapUse = tap.AddComponent<Interactable>(i =>

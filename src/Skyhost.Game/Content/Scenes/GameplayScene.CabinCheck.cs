@@ -32,6 +32,13 @@ public static partial class GameplayScene
         {
             if (Singleton.IsLive(ChecklistManager.instance, world)) ChecklistManager.instance!.ForOtherTask(false);
         });
+        // the marker leads from one open bin or undone seat to the next, nearest first
+        cabin.GameObject.AddComponent<CabinCheckGuide>(g =>
+        {
+            g.Spot = cabin;
+            g.Aircraft = airplanes;
+            g.Player = directory.Player?.Root.Transform;
+        });
 
         // shut once the crew is strapped in, so no one is left outside; open again at the gate
         var door = layout.AircraftDoor.GetComponent<AirplaneDoor>();

@@ -22,6 +22,9 @@ public static partial class GameplayScene
     // where the crew waits for the last passengers to sit: in the galley, clear of their way in
     private static readonly Vector3 SeatingWatchLocal = new(-0.75f, 0f, 5.55f);
 
+    // how high over that floor the marker floats, clear of the galley's counters
+    private const float SeatedWatchMark = 1.0f;
+
     // seconds the player stays at the desk after the last pass, to see that passenger off
     private const float LeaveDeskDelay = 0.6f;
 
@@ -76,6 +79,9 @@ public static partial class GameplayScene
         var use = Usable(layout.BoardingDesk, "Check the boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
         use.ActivateEnabled = false;
         passes.OnStart.AddListener(() => use.ActivateEnabled = true);
+        // the marker on the station behind the desk until the player stands there
+        passes.useExclaim = true;
+        MarkAt(passes, layout.BoardingDesk.Transform, use.Transform.Find("Hit Box")!.Position);
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -114,6 +120,9 @@ public static partial class GameplayScene
         seated.Transform.SetParent(watch, false);
         seated.Transform.LocalPosition = Vector3.Zero;
         seated.Transform.LocalRotation = Quaternion.Identity;
+        // where to wait for the last passengers, at eye height over the galley floor
+        seated.useExclaim = true;
+        MarkAt(seated, watch, watch.Position + new Vector3(0f, SeatedWatchMark, 0f));
         Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
         Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
         return counter;

@@ -26,8 +26,9 @@ public static partial class GameplayScene
     private const string SeeOffLine = "See the passengers off";
 
     // a seated eye sits about 1.2 m over the cabin floor; the seat object is the cushion
-    private static readonly Vector3 SeatedRoot = new(0f, 1.2f - 0.48f - PlayerRig.EyeHeight, 0f);
-    private static readonly Vector3 SeatFocus = new(0f, 0.7f, -3f);
+    internal static readonly Vector3 SeatedRoot = new(0f, 1.2f - 0.48f - PlayerRig.EyeHeight, 0f);
+    // turned toward the door's side, so the rest view takes in its porthole and the windows behind it
+    internal static readonly Vector3 SeatFocus = new(2.2f, 0.7f, -3f);
     private const float EngineVolume = 0.5f;
 
     // the crew seat's hit box in the cushion's frame: the cushion's width and depth with the back behind it, from
@@ -81,6 +82,16 @@ public static partial class GameplayScene
             seeOff.StartActivity();
             level.TakeAllPassengersOut();
         });
+        // the marker on each crew seat while sitting down is the task, and on the door while the passengers leave
+        MarkSeat(sitForTakeOff, layout.AirHostessSeat);
+        MarkSeat(sitForLanding, layout.AirHostessSeatForLanding);
+        seeOff.useExclaim = true;
+        MarkAt(seeOff, layout.AircraftDoor.Transform, MeshBounds(layout.AircraftDoor).Centre);
+        if (layout.ActivitySpots.TryGetValue("SeePassengersOff", out var seeOffStand))
+        {
+            Arrange(spots, SeeOffLine, s => s with { StandAt = seeOffStand, LookAt = layout.AircraftDoor.Transform });
+        }
+
         Arrange(spots, SitForTakeOffLine, s => s with { Use = takeOffSeat });
         Arrange(spots, SitForLandingLine, s => s with { Use = landingSeat });
         // each seat offers itself only while sitting down in it is the task
@@ -92,6 +103,7 @@ public static partial class GameplayScene
     private static void WireFlightPath(World world, AirplaneHandler airplanes, GameplayLayout layout)
     {
         airplanes.FlyingObject = layout.AircraftRoot.Transform;
+        layout.AircraftRoot.AddComponent<RunwayShake>(s => s.Aircraft = layout.AircraftRoot.Transform);
         foreach (var waypoint in layout.RunwayWaypoints)
         {
             var list = ListFor(airplanes, waypoint.Phase);
@@ -143,6 +155,13 @@ public static partial class GameplayScene
         });
         dock.OnDocked.AddListener(level.FlyPlane);
         return use;
+    }
+
+    // over the cushion, about the height of its back
+    private static void MarkSeat(ActivityHandler spot, GameObject seat)
+    {
+        spot.useExclaim = true;
+        MarkAt(spot, seat.Transform, seat.Transform.Position + new Vector3(0f, SeatHitCentre.Y + SeatHitSize.Y * 0.5f, 0f));
     }
 
     private static void OpenWhileDue(Interactable use, ActivityHandler spot)

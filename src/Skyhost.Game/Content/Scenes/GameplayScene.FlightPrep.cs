@@ -71,8 +71,13 @@ public static partial class GameplayScene
         directory.FlightMenu = menu;
         directory.Catalogue = catalogue;
         tablet.Above = menu.Panel;
-        // the back key acts on the menu over the tablet first, as its Done button would
-        menu.Panel.AddComponent<Engine.UI.BackClosesPopup>(b => b.Close = menu.CloseButton);
+        // the back key acts on the menu over the tablet first: as its Done button would, or, before every section
+        // has an item, it puts the menu away with the choices kept, to be finished from the tablet
+        var menuBack = menu.Panel.AddComponent<Engine.UI.BackClosesPopup>(b =>
+        {
+            b.Close = menu.CloseButton;
+            b.HidesWhileLocked = true;
+        });
         foreach (var entry in menu.Storage) entry.Notification = player.Notification;
         foreach (var entry in menu.Menu) entry.Notification = player.Notification;
 
@@ -111,6 +116,14 @@ public static partial class GameplayScene
             menuSet = true;
             tutorial.closeFlightMenuPopup();
         });
+        menuBack.Dismissed.AddListener(() =>
+        {
+            Sounds(world)?.ButtonSound();
+            // an unfinished menu is not set, even if it was once: closing the tablet must not fix it so
+            menuSet = false;
+            // the guidance's pointer shows the way back to the unfinished menu
+            if (tutorial.counterForChecking == 1) popup.FlightMenuPointer.SetActive(true);
+        });
         popup.BoardingButton.OnClick.AddListener(tutorial.PressBoardingButton);
 
         var spots = directory.Spots;
@@ -121,6 +134,7 @@ public static partial class GameplayScene
         var deskTablet = DeskTablet(world, layout);
         deskTablet.OnActivate.AddListener(tablet.Open);
         Arrange(spots, DetailsLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(spots, MenuLine, s => s with { StandAt = layout.BoardingDeskDock, LookAt = deskTablet.Transform, Use = deskTablet });
         Arrange(spots, StartBoardingLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
         Arrange(spots, TraysLine, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
 
@@ -136,6 +150,9 @@ public static partial class GameplayScene
             details.CompleteActivity();
         });
         details.OnComplete.AddListener(setMenu.StartActivity);
+        // the menu is set on the same tablet
+        setMenu.useExclaim = true;
+        MarkAt(setMenu, deskTablet.Transform, deskTablet.Transform.Position);
 
         // the menu is set once the popup is closed after the panel: from then on it stays as it is
         tablet.Closed.AddListener(() =>

@@ -150,6 +150,7 @@ public static partial class GameplayScene
         StandIn(standIns, service, level, FoodIndex.Tissue, tissues, TrolleyFollower.TissueLoad);
 
         MenuItemsAsLoads(world, directory, level, service);
+        foreach (var slot in trolley.AllPutBack) WatchSlot(service, slot);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
         if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
         WireServiceSpots(directory, service);
@@ -184,6 +185,31 @@ public static partial class GameplayScene
         TrolleyFollower.CupsLoad => "the cups",
         _ => "the tissues",
     };
+
+    // each slot of the trolley reports what is put in it through a put-back watcher: armed on the empty slot, it
+    // fires once when something comes, names the load (if it is one) and hands over to a fresh watcher that arms
+    // once the slot is empty again, so a cup set down first never keeps the slot from counting its load
+    private static void WatchSlot(ServiceSet service, GameObject slot)
+    {
+        var watch = slot.AddComponent<CheckForPutBack>(w => w.checkInStart = true);
+        watch.ActionOnGettingChild.AddListener(() =>
+        {
+            var name = LoadName(service, slot.Transform.GetChild(0).GameObject);
+            if (name is not null) service.Trolley.Trolley.ItemPlacedInTray(name);
+            slot.World.Destroy(watch);
+            WatchSlot(service, slot);
+        });
+    }
+
+    private static string? LoadName(ServiceSet service, GameObject thing)
+    {
+        foreach (var (name, load) in service.Loads)
+        {
+            if (load.GameObject == thing) return name;
+        }
+
+        return null;
+    }
 
     // the galley's own load steps aside while the menu holds the item; the menu's (a pot or the tissues, carried
     // aboard) takes its place on the trolley

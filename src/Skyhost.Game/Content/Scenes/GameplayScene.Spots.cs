@@ -38,7 +38,6 @@ public static partial class GameplayScene
             // a task aboard travels with the aircraft, so its pointer does not stay behind at the gate
             if (place.IsChildOf(layout.AircraftRoot.Transform)) go.Transform.SetParent(layout.AircraftRoot.Transform, true);
             spots[i] = go.AddComponent<ActivityHandler>();
-            AddMarker(go, ui);
         }
 
         var dressing = spots[0];
@@ -78,7 +77,6 @@ public static partial class GameplayScene
             ClearWardrobeHint();
             player.Controller.Undock(true);
         });
-        HidePointerWhileDocked(wardrobeDock, dressing);
         // the panel's cross is the same way out, for a player who does not know the key
         ui.WardrobeClose.OnClick.AddListener(() => back.OnBackKey());
         dressing.OnComplete.AddListener(() =>
@@ -140,7 +138,6 @@ public static partial class GameplayScene
             player.Controller.SetUndockingPosition(exit with { Y = from.Y });
         }
 
-        HidePointerWhileDocked(scannerDock, scanner);
         scannerDock.OnDocked.AddListener(level.StartBodyScanning);
         // completed once the release has run its course (the scan's own report comes first)
         scannerDock.OnUndocked.AddListener(() => level.Invoke(scanner.CompleteActivity, 0f));
@@ -203,14 +200,6 @@ public static partial class GameplayScene
         return approach.Transform;
     }
 
-    // standing at the spot, its pointer has nothing left to show and only sits over the view
-    private static void HidePointerWhileDocked(DockSpot dock, ActivityHandler spot)
-    {
-        var marker = spot.GetComponent<LocationMarker>()!;
-        dock.OnDocked.AddListener(() => marker.Enabled = false);
-        dock.OnUndocked.AddListener(() => marker.Enabled = spot.isActive && !spot.isCompleted);
-    }
-
     // the floating marker sits on the thing the player uses, not over the floor where the spot stands
     private static void MarkAt(ActivityHandler spot, Transform on, Vector3 position)
     {
@@ -220,22 +209,6 @@ public static partial class GameplayScene
     }
 
     private static void MarkOnTop(ActivityHandler spot, Transform box) => MarkAt(spot, box, box.Position + new Vector3(0f, box.LossyScale.Y * 0.5f, 0f));
-
-    private static void AddMarker(GameObject spot, GameplayUi ui)
-    {
-        var marker = spot.AddComponent<LocationMarker>(m =>
-        {
-            m.img = ui.MarkerImage;
-            m.Meter = ui.MarkerMeter;
-            m.offSet = new Vector3(0f, 40f, 0f);
-            // standing on the spot the floor under the eye is further than this: no pointer at one's own feet
-            m.minimumDistance = 2f;
-            m.Enabled = false;
-        });
-        var activity = spot.GetComponent<ActivityHandler>()!;
-        activity.OnStart.AddListener(() => marker.Enabled = true);
-        activity.OnComplete.AddListener(() => marker.Enabled = false);
-    }
 
     private static DockSpot Dock(World world, string name, Transform at, Transform? focus, bool ui)
     {

@@ -67,6 +67,7 @@ public static partial class GameplayScene
         {
             a.AdTimerTextBG = ui.AdTimerTextBG;
             a.AdTimerText = ui.AdTimerText;
+            a.Player = player.Controller;
         });
 
         var hud = new GameObject(world, "Player HUD").AddComponent<PlayerHud>();
@@ -82,7 +83,9 @@ public static partial class GameplayScene
         // the pause panel's Controls page lists the keys again whenever the player wants them
         player.Notification.Show(ControlsHint.Line(world.Input.Bindings), 7f);
 
-        CaptionUi.Build(world, ui.Hud);
+        var captions = CaptionUi.Build(world, ui.Hud);
+        // the pointer goes round the caption box as round the other panels
+        if (captions.Background is not null) ui.PointerKeepOut.Add(captions.Background.RectTransform);
         var (tablet, popup) = BuildTablet(world, player);
         directory.Tablet = tablet.Canvas;
         ui.Popups.GameObject.AddComponent<GivesWayToTablet>(g =>
@@ -92,7 +95,7 @@ public static partial class GameplayScene
         });
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
-        BuildExclaim(world, player);
+        BuildExclaim(world, player, ui);
         var bodies = BuildWardrobeModels(world, player, layout.ScannerDock);
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
@@ -121,6 +124,7 @@ public static partial class GameplayScene
             sounds.ButtonSound();
             Loading.LoadingScene(world, MainMenuScene.BuildIndex);
         });
+        layout.GateDoor.GetComponent<BridgeDoor>()!.Player = player.Root.Transform;
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
@@ -280,6 +284,9 @@ public static partial class GameplayScene
         level.PassengerCompleteText = ui.PassengerCompleteText;
         level.FlightClassCompleteText = ui.FlightClassCompleteText;
         level.CashCompleteText = ui.CashCompleteText;
+        level.CashCountUp = ui.CashCountUp;
+        ui.CashCountUp.Tick = SceneAudio.Bank(level.World).Get(ClipNames.CoinTick);
+        level.LevelConfetti = ui.LevelConfetti;
         level.HomeButton = ui.HomeButton;
         level.NextButton = ui.NextButton;
         level.NotEnoughCash = ui.NotEnoughCash;
@@ -309,7 +316,7 @@ public static partial class GameplayScene
         });
     }
 
-    private static void BuildExclaim(World world, PlayerRig player)
+    private static void BuildExclaim(World world, PlayerRig player, GameplayUi ui)
     {
         var marker = new GameObject(world, "Exclaim");
         var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
@@ -326,6 +333,19 @@ public static partial class GameplayScene
         });
         marker.AddComponent<ExclaimHandler>();
         marker.AddComponent<MarkerCover>(c => c.Player = player.Controller);
+        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points
+        visual.AddComponent<LocationMarker>(m =>
+        {
+            m.img = ui.MarkerImage;
+            m.Meter = ui.MarkerMeter;
+            m.MeterTag = ui.MarkerTag;
+            m.KeepOut.AddRange(ui.PointerKeepOut);
+            m.HideOver.AddRange(ui.PointerGivesWay);
+            // the arrow stands a little above the marker's top, pointing down at it
+            m.offSet = new Vector3(0f, 70f, 0f);
+            // arrived: the prompt under the crosshair takes over
+            m.minimumDistance = 1.2f;
+        });
     }
 
     private static void AddShape(GameObject parent, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
@@ -382,6 +402,11 @@ public static partial class GameplayScene
             text.RectTransform.Stretch();
             text.Bold = true;
             text.Color = Color.White;
+            if (sign.NamesFlightGate) text.GameObject.AddComponent<FlightGateSign>(g =>
+            {
+                g.Prefix = sign.Text;
+                g.Target = text;
+            });
         }
     }
 }

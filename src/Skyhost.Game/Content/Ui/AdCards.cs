@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Input;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Monetisation;
@@ -13,6 +14,8 @@ namespace Skyhost.Game.Content.Ui;
 /// and app-open card with its countdown and close button, the rewarded card with its progress bar, and the
 /// banner and medium rectangle as reserved panels. While a card is up the mouse is free, so close can be clicked,
 /// and the back key belongs to the card: it closes it once it may close, and reaches nothing under it before.
+/// A card fades in over <see cref="AppearSeconds"/> and takes no input until it is fully shown, nor while a mouse
+/// press made before it came up is still held: that press, and its release, belong to the game under it.
 /// </summary>
 public sealed class AdCards : Component, IBackKeyHandler
 {
@@ -28,12 +31,27 @@ public sealed class AdCards : Component, IBackKeyHandler
     public const int ViewsSortOrder = 105;
     private const int CachedSeconds = 60;
 
+    /// <summary>Real seconds a card takes to appear; it takes input only after them.</summary>
+    public const float AppearSeconds = 0.3f;
+
+    // the card grows to its size as it fades in
+    private const float AppearScale = 0.94f;
+
     public HouseAdNetwork? Network;
     public GameObject? Card;
+
+    /// <summary>Fades the card in and keeps its buttons and its cover off the pointer until it is fully shown.</summary>
+    public CanvasGroup? CardGroup;
+
+    /// <summary>The card's panel, which grows to its size as it appears.</summary>
+    public RectTransform? CardPanel;
     public Text? Headline;
     public Text? Body;
     public Text? Countdown;
     public Button? CloseButton;
+
+    /// <summary>The card as one panel for the focus, Close its main button.</summary>
+    public FocusGroup? CardFocus;
     public Text? CloseLabel;
     public GameObject? ProgressTrack;
     public Image? ProgressFill;
@@ -49,6 +67,8 @@ public sealed class AdCards : Component, IBackKeyHandler
     private int drawnSeconds = -1;
     private bool drawnEarned;
     private bool drawnCanClose;
+    private float shownFor;
+    private bool pressFromBefore;
 
     // after the first-person controller's late update, which would capture the mouse again
     public override int ExecutionOrder => 20_000;
@@ -76,7 +96,9 @@ public sealed class AdCards : Component, IBackKeyHandler
         var backdrop = UiKit.Overlay(root, "Ad Backdrop", new Color(0.02f, 0.03f, 0.06f, 0.92f));
         backdrop.RaycastTarget = true;
         cards.Card = backdrop.GameObject;
+        cards.CardGroup = backdrop.GameObject.AddComponent<CanvasGroup>();
         var panel = UiKit.Panel(backdrop.RectTransform, "Ad Card", UiKit.Center, new Vector2(680f, 440f), Vector2.Zero, UiKit.Accent, 28f);
+        cards.CardPanel = panel.RectTransform;
         // the advert itself is clickable, as an advert is; its close button on it stays a button of its own
         var advert = panel.GameObject.AddComponent<Button>(b =>
         {
@@ -97,6 +119,7 @@ public sealed class AdCards : Component, IBackKeyHandler
         cards.ProgressFill = fill;
         cards.CloseButton = UiKit.Button(panel.RectTransform, "Close", CloseCaption, UiKit.BottomCenter, new Vector2(240f, 58f), new Vector2(0f, 36f), cards.PressClose, UiKit.TextDark, 22f);
         cards.CloseLabel = cards.CloseButton.GetComponentInChildren<Text>();
+        cards.CardFocus = UiKit.Focus(cards.Card, cards.CloseButton);
         cards.Card.SetActive(false);
         return cards;
     }
@@ -122,11 +145,15 @@ public sealed class AdCards : Component, IBackKeyHandler
 
     public int BackKeyLayer => CanvasSortOrder;
 
+    /// <summary>The card is fully shown and every press from before it is over: it takes input now.</summary>
+    public bool TakesInput => drawnCard != AdCard.None && (int)drawnCard >= 0 && shownFor >= AppearSeconds && !pressFromBefore;
+
     public bool OnBackKey()
     {
         var network = Network;
         if (network is null || network.Showing == AdCard.None) return false;
-        if (network.CanClose) PressClose();
+        // the card is on top: nothing under it hears the press, and a card still appearing does nothing with it
+        if (TakesInput && network.CanClose) PressClose();
         return true;
     }
 
@@ -153,6 +180,7 @@ public sealed class AdCards : Component, IBackKeyHandler
         if (card == AdCard.None) return;
 
         World.Screen.CursorLocked = false;
+        Appear();
         var seconds = network.SecondsLeft;
         var earned = network.RewardEarned;
         var canClose = network.CanClose;
@@ -162,6 +190,8 @@ public sealed class AdCards : Component, IBackKeyHandler
         drawnEarned = earned;
         drawnCanClose = canClose;
         if (CloseButton is not null) CloseButton.Interactable = canClose;
+        // the focus goes to Close the moment it works, not round the card before
+        if (canClose && CardFocus is not null) World.FindObjectOfType<UIEventSystem>()?.Opened(CardFocus);
         if (card == AdCard.Rewarded)
         {
             SetText(Countdown, earned ? "Reward earned!" : Cached(rewardIn, seconds, "Reward in "));
@@ -182,9 +212,30 @@ public sealed class AdCards : Component, IBackKeyHandler
         drawnSeconds = -1;
         Card?.SetActive(card != AdCard.None);
         if (card == AdCard.None) return;
+        shownFor = 0f;
+        pressFromBefore = World.Input.GetMouseButton(MouseButton.Left);
         ProgressTrack?.SetActive(card == AdCard.Rewarded);
         if (ProgressFill is not null) ProgressFill.FillAmount = 0f;
         SetText(Body, card == AdCard.Rewarded ? "Watch to the end to earn your reward" : "Serve the skies: a new flight every level");
+    }
+
+    // fades in, and holds the pointer off the card until it is fully shown and the press from before is let go
+    private void Appear()
+    {
+        if (pressFromBefore && !World.Input.GetMouseButton(MouseButton.Left)) pressFromBefore = false;
+        var t = AppearSeconds <= 0f ? 1f : Math.Clamp(shownFor / AppearSeconds, 0f, 1f);
+        var eased = 1f - (1f - t) * (1f - t);
+        var takes = TakesInput;
+        if (CardGroup is not null)
+        {
+            CardGroup.Alpha = eased;
+            CardGroup.Interactable = takes;
+            CardGroup.BlocksRaycasts = takes;
+        }
+
+        var scale = Vector3.One * (AppearScale + (1f - AppearScale) * eased);
+        if (CardPanel is not null && CardPanel.Transform.LocalScale != scale) CardPanel.Transform.LocalScale = scale;
+        shownFor += World.Time.UnscaledDeltaTime;
     }
 
     private static string Cached(string?[] cache, int seconds, string prefix)

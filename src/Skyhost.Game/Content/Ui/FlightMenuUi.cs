@@ -66,7 +66,7 @@ public sealed class FlightMenuUi
         });
         var root = panel.RectTransform;
         UiKit.Label(root, "Title", "Flight menu", 30f, UiKit.TopLeft, new Vector2(500f, 40f), new Vector2(30f, -18f), Alignment.MiddleLeft, UiKit.TextLight, true);
-        UiKit.Label(root, "Subtitle", "Tap an item in storage to put it on today's menu; tap it on the menu to take it off.", 16f,
+        UiKit.Label(root, "Subtitle", "Click an item in storage to put it on today's menu; click it on the menu to take it off.", 16f,
             UiKit.TopLeft, new Vector2(800f, 24f), new Vector2(30f, -58f), Alignment.MiddleLeft, UiKit.TextMuted);
         var cash = Chip(root, "Cash", new Vector2(-30f, -22f), new Vector2(130f, 36f), Sprite.Of(UiIcons.Coin()));
         var carry = Chip(root, "To Carry", new Vector2(-172f, -22f), new Vector2(140f, 36f), null);
@@ -110,6 +110,10 @@ public sealed class FlightMenuUi
             s.HintText = hint;
             s.Guard = guard;
         });
+        var firsts = new Selectable?[Storage.Length + 1];
+        firsts[0] = CloseButton;
+        for (var i = 0; i < Storage.Length; i++) firsts[i + 1] = Storage[i].GetComponent<Button>();
+        UiKit.Focus(Panel, firsts);
         Panel.SetActive(false);
     }
 

@@ -98,6 +98,8 @@ public sealed class FlightPopupUi
         BoardingButton = UiKit.Button(root, "Boarding", "Start boarding", UiKit.BottomCenter, buttonSize, new Vector2(200f, 24f), static () => { }, new Color(0.07f, 0.45f, 0.25f), 24f);
         Grey(FlightMenuButton);
         Grey(BoardingButton);
+        // what the tablet is opened for next: boarding once it can start, the menu, else closing it
+        UiKit.Focus(bezel.GameObject, BoardingButton, FlightMenuButton, CloseButton);
         FlightMenuPointer = Pointer(root, "Flight Menu Pointer", Sprite.Of(UiIcons.PointerRight(UiKit.AccentWarm)), new Vector2(-390f, 56f), new Vector2(12f, 0f));
         BoardingHand = Pointer(root, "Boarding Hand", Sprite.Of(UiIcons.HandLeft(new Color(1f, 0.86f, 0.7f))), new Vector2(392f, 56f), new Vector2(-12f, 0f));
     }

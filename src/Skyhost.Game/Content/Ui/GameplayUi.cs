@@ -43,6 +43,18 @@ public sealed class GameplayUi
     public Image MarkerImage { get; private set; } = null!;
     public Text MarkerMeter { get; private set; } = null!;
 
+    /// <summary>The distance read-out's tag, moved beside the pointer.</summary>
+    public RectTransform MarkerTag { get; private set; } = null!;
+
+    /// <summary>
+    /// The panels the location pointer never sits under: level, checklist, notification line, ad timer, captions,
+    /// and the praise and level-up cards while they show.
+    /// </summary>
+    public List<RectTransform> PointerKeepOut { get; } = new();
+
+    /// <summary>What an on-screen pointer gives way to: the prompt under the crosshair.</summary>
+    public List<RectTransform> PointerGivesWay { get; } = new();
+
     public GameObject LevelPopup { get; private set; } = null!;
     public Text LevelPopupText { get; private set; } = null!;
     public GameObject ProgressionPopup { get; private set; } = null!;
@@ -66,6 +78,12 @@ public sealed class GameplayUi
     public Text PassengerCompleteText { get; private set; } = null!;
     public Text FlightClassCompleteText { get; private set; } = null!;
     public Text CashCompleteText { get; private set; } = null!;
+
+    /// <summary>Counts the flight's pay up on <see cref="CashCompleteText"/>.</summary>
+    public CashCountUp CashCountUp { get; private set; } = null!;
+
+    /// <summary>Thrown up from the top of the level-complete card as it opens.</summary>
+    public ConfettiBurst LevelConfetti { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button DoubleCashButton { get; private set; } = null!;
@@ -109,7 +127,8 @@ public sealed class GameplayUi
     public static Template TabletRow => world => BuildRow(world, 370f, 38f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>Index 0 the open box of a pending line, index 1 the tick of a done line.</summary>
-    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick };
+    /// <summary>A pending row's open box, a done row's tick, and the current row's arrow, so it is told by its shape and not by colour alone.</summary>
+    public static Sprite[] CheckmarkSprites() => new[] { Sprite.RoundedRect(4f), Sprite.Tick, Sprite.Of(UiIcons.PointerRight(Color.White)) };
 
     private static GameObject BuildRow(World world, float width, float height, float fontSize, Color textColor, Color tickColor)
     {
@@ -156,6 +175,7 @@ public sealed class GameplayUi
         NotificationBackground.GameObject.SetActive(false);
 
         var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
+        PointerKeepOut.Add(level.RectTransform);
         UiKit.Label(level.RectTransform, "Caption", "LEVEL", 14f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.TextMuted, true);
         LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 36f), new Vector2(18f, -26f), Alignment.MiddleLeft, UiKit.TextLight, true);
         var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(140f, 12f), new Vector2(104f, -38f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
@@ -165,21 +185,29 @@ public sealed class GameplayUi
         LevelProgressionBar.FillAmount = 0f;
 
         var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, 186f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
+        PointerKeepOut.Add(list.RectTransform);
         ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, 4f);
         ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, 136f), new Vector2(0f, -40f));
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
 
-        MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Circle, raycastTarget: false);
-        MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(28f, 28f), Vector2.Zero);
+        // an arrow that turns toward its target; a dark rim keeps it readable over white floors and the bright sky
+        MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Arrow, raycastTarget: false);
+        MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(30f, 30f), Vector2.Zero);
+        MarkerImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        MarkerImage.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
+        MarkerImage.OutlineWidth = 2.5f;
         // on a dark tag of its own, so the distance reads over the white floors too
         var meterBack = UiKit.Panel(MarkerImage.RectTransform, "Meter Back", UiKit.Center, new Vector2(64f, 24f), new Vector2(0f, 28f), UiKit.PanelColor, 8f, blocksClicks: false);
+        MarkerTag = meterBack.RectTransform;
         MarkerMeter = UiKit.Label(meterBack.RectTransform, "Meter", "0 M", 16f, UiKit.Center, new Vector2(64f, 24f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextLight, true);
         MarkerImage.GameObject.SetActive(false);
         MarkerMeter.GameObject.SetActive(false);
         // a pointer resting on the bottom edge meets the notification line; the line is what must be read
         NotificationBackground.Transform.SetAsLastSibling();
+        PointerKeepOut.Add(NotificationBackground.RectTransform);
+        PointerGivesWay.Add(PromptBackground.RectTransform);
     }
 
     private void BuildPopups()
@@ -190,6 +218,7 @@ public sealed class GameplayUi
         UiKit.Label(levelUp.RectTransform, "Title", "LEVEL UP!", 40f, UiKit.Center, new Vector2(400f, 60f), new Vector2(0f, 22f), Alignment.MiddleCenter, UiKit.Accent, true);
         LevelPopupText = UiKit.Label(levelUp.RectTransform, "Subtitle", "You are flying higher", 20f, UiKit.Center, new Vector2(400f, 40f), new Vector2(0f, -34f), Alignment.MiddleCenter, UiKit.TextDark);
         LevelPopup = levelUp.GameObject;
+        PointerKeepOut.Add(levelUp.RectTransform);
         LevelPopup.SetActive(false);
 
         // hung from the top, so a short screen keeps it in view; its holder gives way to the flight tablet
@@ -197,6 +226,7 @@ public sealed class GameplayUi
         holder.AddComponent<RectTransform>().Stretch();
         PraiseHolder = holder;
         var praise = UiKit.Panel(holder.GetComponent<RectTransform>()!, "Praise", UiKit.TopCenter, new Vector2(360f, 96f), new Vector2(0f, -112f), UiKit.AccentWarm.WithAlpha(0.95f), 24f, blocksClicks: false);
+        PointerKeepOut.Add(praise.RectTransform);
         var captions = new List<GameObject>();
         for (var i = 0; i < Praise.Length; i++)
         {
@@ -221,6 +251,7 @@ public sealed class GameplayUi
         // over the wardrobe that asked for it, and closed by the back key before the wardrobe is
         NotEnoughCash.AddComponent<RaiseWhenShown>();
         NotEnoughCash.AddComponent<BackClosesPopup>(b => b.Close = NotEnoughCashClose);
+        UiKit.Focus(NotEnoughCash, NotEnoughCashClose, EarnCashButton);
         NotEnoughCash.SetActive(false);
     }
 
@@ -234,6 +265,7 @@ public sealed class GameplayUi
         var timer = UiKit.Panel(Hud.RectTransform, "Ad Timer", UiKit.TopLeft, new Vector2(220f, 44f), new Vector2(20f, -96f), UiKit.AccentWarm.WithAlpha(0.92f), 12f, blocksClicks: false);
         AdTimerText = UiKit.Label(timer.RectTransform, "Text", string.Empty, 22f, UiKit.Center, new Vector2(210f, 44f), Vector2.Zero, Alignment.MiddleCenter, UiKit.TextDark, true);
         AdTimerTextBG = timer.GameObject;
+        PointerKeepOut.Add(timer.RectTransform);
         AdTimerTextBG.SetActive(false);
     }
 
@@ -246,6 +278,7 @@ public sealed class GameplayUi
         var close = UiKit.Button(panel.RectTransform, "Close", "OK", UiKit.Center, new Vector2(160f, 52f), new Vector2(0f, -66f), () => go.SetActive(false));
         go.AddComponent<RaiseWhenShown>();
         go.AddComponent<BackClosesPopup>(b => b.Close = close);
+        UiKit.Focus(go, close);
         go.SetActive(false);
         return (go, close);
     }
@@ -281,6 +314,8 @@ public sealed class GameplayUi
             LockButton[i - 1] = lockButton;
         }
 
+        // the outfit worn, else the first one a player can choose; never the close cross in the corner
+        UiKit.Focus(Wardrobe, OutfitButtons);
         var confettiRoot = UiKit.Node(root, "Confetti", UiKit.Center, new Vector2(10f, 10f), new Vector2(0f, 60f));
         Confetti = confettiRoot.GameObject.AddComponent<ConfettiBurst>();
         Wardrobe.SetActive(false);
@@ -289,7 +324,8 @@ public sealed class GameplayUi
     private void BuildLevelComplete()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight, 24f);
+        // opaque: nothing of the cabin shows through its rows
+        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight with { A = 1f }, 24f);
         LevelComplete = panel.GameObject;
         FitInside(panel.GameObject, new Vector2(560f, 530f));
         UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
@@ -304,6 +340,10 @@ public sealed class GameplayUi
         // in the button's place once its reward is paid
         CashDoubledText = UiKit.Label(panel.RectTransform, "Cash Doubled", "Cash doubled!", 24f, UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), Alignment.MiddleCenter, UiKit.TextDark, true);
         CashDoubledText.GameObject.SetActive(false);
+        UiKit.Focus(LevelComplete, NextButton, DoubleCashButton, HomeButton);
+        CashCountUp = CashCompleteText.GameObject.AddComponent<CashCountUp>();
+        var burst = UiKit.Node(panel.RectTransform, "Confetti", UiKit.TopCenter, new Vector2(10f, 10f), new Vector2(0f, -40f));
+        LevelConfetti = burst.GameObject.AddComponent<ConfettiBurst>(c => c.Count = 80);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);

@@ -104,6 +104,7 @@ public sealed class MenuUi
         RateusBtn = UiKit.Button(column, "Rate Us", "Rate us", UiKit.Center, small, new Vector2(92f, -120f), Nothing, UiKit.PanelColor, 21f);
         PolicyBtn = UiKit.Button(column, "Privacy", "Privacy", UiKit.Center, small, new Vector2(-92f, -184f), Nothing, UiKit.PanelColor, 21f);
         VisitWebBtn = UiKit.Button(column, "Web Site", "Web site", UiKit.Center, small, new Vector2(92f, -184f), Nothing, UiKit.PanelColor, 21f);
+        UiKit.Focus(column.GameObject, PlayBtn);
         UiKit.Label(root, "Hint", "Esc to quit", 18f, UiKit.BottomRight, new Vector2(300f, 30f), new Vector2(-24f, 18f), Alignment.MiddleRight, new Color(1f, 1f, 1f, 0.5f));
     }
 
@@ -122,6 +123,7 @@ public sealed class MenuUi
         CrashOpenBtn = UiKit.Button(box, "Open Folder", "Open the folder", UiKit.BottomCenter, new Vector2(230f, 54f), new Vector2(-125f, 26f), Nothing, UiKit.PanelColor, 21f);
         CrashCloseBtn = UiKit.Button(box, "Close", "Close", UiKit.BottomCenter, new Vector2(200f, 54f), new Vector2(125f, 26f), Nothing, UiKit.Accent, 24f);
         panel.AddComponent<BackClosesPopup>(b => b.Close = CrashCloseBtn);
+        UiKit.Focus(panel, CrashCloseBtn);
         CrashPopup = panel;
     }
 
@@ -137,6 +139,7 @@ public sealed class MenuUi
         PolicyOkBtn = UiKit.Button(box, "OK", "OK", UiKit.BottomCenter, new Vector2(200f, 54f), new Vector2(120f, 26f), Nothing, UiKit.Accent, 24f);
         PrivacyPopup = panel;
         panel.AddComponent<BackClosesPopup>(b => b.Close = PolicyOkBtn);
+        UiKit.Focus(panel, PolicyOkBtn);
         panel.SetActive(false);
     }
 
@@ -150,6 +153,7 @@ public sealed class MenuUi
         ExitPopup = panel;
         // the back key answers the quit prompt with No
         panel.AddComponent<BackClosesPopup>(b => b.Close = NoBtn);
+        UiKit.Focus(panel, NoBtn);
         panel.SetActive(false);
     }
 

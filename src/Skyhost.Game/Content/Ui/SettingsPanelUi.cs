@@ -138,6 +138,7 @@ public sealed class SettingsPanelUi
             ui.CloseButton = UiKit.Button(box, "Close", "Close", UiKit.BottomCenter, new Vector2(340f, 54f), new Vector2(0f, 14f), Nothing, UiKit.Accent, 24f);
         }
 
+        UiKit.Focus(dim.GameObject, ui.CloseButton);
         dim.GameObject.SetActive(false);
         return ui;
     }
@@ -151,7 +152,7 @@ public sealed class SettingsPanelUi
         MusicVolume = Slider(page, "Music volume");
         (VibrationOn, VibrationOff) = Switch(page, "Vibration");
         Captions = OnOff(page, "Captions");
-        ResetSound = Wide(page, "Reset levels and captions");
+        ResetSound = Wide(page, "Reset sound");
     }
 
     private void BuildControls(RectTransform page)

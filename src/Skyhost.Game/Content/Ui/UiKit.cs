@@ -8,6 +8,13 @@ namespace Skyhost.Game.Content.Ui;
 /// <summary>The game's look on top of <see cref="UIFactory"/>: one palette, and builders that place as they create.</summary>
 public static class UiKit
 {
+    /// <summary>Makes <paramref name="panel"/> one panel for the arrows, its main buttons (most wanted first) focused when it opens.</summary>
+    public static FocusGroup Focus(GameObject panel, params Selectable?[] defaults)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        return panel.AddComponent<FocusGroup>(g => g.Defaults = defaults);
+    }
+
     public static readonly Color PanelColor = new(0.07f, 0.1f, 0.16f, 0.86f);
     public static readonly Color PanelLight = new(0.96f, 0.97f, 0.99f, 0.97f);
     // dark enough that white text on it, and it as text on the light panels, both read at 4.5:1

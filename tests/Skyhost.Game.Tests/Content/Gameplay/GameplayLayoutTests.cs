@@ -365,7 +365,9 @@ public sealed class GameplayLayoutTests : IClassFixture<GameplayLayoutFixture>
     public void Signs_name_the_places_and_face_their_readers()
     {
         var texts = layout.Signs.Select(s => s.Text).ToHashSet();
-        foreach (var text in new[] { "Security", "Gate 12", "Duty Free", "Departures", "1204" }) Assert.Contains(text, texts);
+        foreach (var text in new[] { "Security", "Duty Free", "Departures", "1204" }) Assert.Contains(text, texts);
+        // the gate's own signs are filled in with the flight's gate once it is known
+        Assert.Contains(layout.Signs, s => s.NamesFlightGate && s.Text == "Gate");
         foreach (var sign in layout.Signs)
         {
             Assert.True(sign.Size.X > 0f && sign.Size.Y > 0f);

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Skyhost.Engine.Core;
+using Skyhost.Game.Aircraft;
+using Skyhost.Game.Core;
+using Skyhost.Game.Passengers;
+
+namespace Skyhost.Game.Tasks;
+
+/// <summary>
+/// While the cabin is prepared for take-off, keeps the marker on the nearest thing still out of order: an open
+/// overhead bin, or a seated passenger whose seat back, tray or window shade needs the crew (their seat panel
+/// puts it right). It moves on as each is put right; the crew seat takes the marker once the check is done.
+/// </summary>
+public sealed class CabinCheckGuide : Component
+{
+    // under an overhead bin and toward the aisle: over the bin itself the marker would sit in the ceiling
+    private const float UnderBin = 0.95f;
+    private const float BinToAisle = 0.3f;
+
+    // over a seated head the marker is drawn small and low, so it stays under the bin above a window seat; the tap
+    // area reaches this far over the head
+    private const float SeatMarkSize = 0.4f;
+    private const float SeatMarkDip = 0.05f;
+
+    /// <summary>The cabin check's line: the marker is this guide's while it is started and not completed.</summary>
+    public ActivityHandler? Spot;
+
+    public AirplaneHandler? Aircraft;
+
+    /// <summary>The passengers aboard; the live spawner when none is given.</summary>
+    public AIManager? Passengers;
+
+    /// <summary>Where distances are measured from: the player.</summary>
+    public Transform? Player;
+
+    /// <summary>How much nearer (metres) another thing must be before the marker leaves one still to do.</summary>
+    public float SwitchMargin = 0.75f;
+
+    /// <summary>What the marker is on for the check: a bin, a passenger's seat tap area, or a lone fixture.</summary>
+    public GameObject? Current { get; private set; }
+
+    private bool IsDue => Spot is not null && Spot.isActive && !Spot.isCompleted;
+
+    protected override void Update()
+    {
+        var marker = Singleton.IsLive(ExclaimHandler.instance, World) ? ExclaimHandler.instance : null;
+        if (!IsDue)
+        {
+            // the crew seat has usually taken the marker already; only this guide's own mark is cleared
+            if (Current is not null) marker?.DisableExclaimOn(Current);
+            Current = null;
+            return;
+        }
+
+        if (marker is null || Aircraft is null || Player is null) return;
+        var from = Player.Position;
+        var best = Nearest(from, out var bestOffset, out var bestDistance);
+        // the last one being put right: the marker stays on it until the crew seat takes over
+        if (best is null) return;
+        if (Current is not null && best != Current && StillToDo(Current, out var currentPoint) && Flat(from, currentPoint) <= bestDistance + SwitchMargin) return;
+        if (best == Current && marker.target == best) return;
+        Current = best;
+        // a bin's marker hangs under it, a seat's sits small just over the passenger's head
+        if (bestOffset is { } offset) marker.SetExclaim(best, offset);
+        else if (best.GetComponentInParent<PassengerAI>() is not null) marker.SetExclaim(best, SeatOffset(best), SeatMarkSize);
+        else marker.SetExclaim(best);
+    }
+
+    // the nearest thing left to put right, with where the marker floats from its origin
+    private GameObject? Nearest(Vector3 from, out Vector3? offset, out float distance)
+    {
+        GameObject? best = null;
+        offset = null;
+        distance = float.MaxValue;
+        var bins = Aircraft!.CabinetHandlers;
+        for (var i = 0; i < bins.Count; i++)
+        {
+            var bin = bins[i];
+            if (!bin.IsAlive() || !NeedsCrew(bin)) continue;
+            var point = bin.Transform.Position + BinOffset(bin);
+            var d = Flat(from, point);
+            if (d >= distance) continue;
+            distance = d;
+            best = bin.GameObject;
+            offset = point - bin.Transform.Position;
+        }
+
+        var passengers = Roster();
+        if (passengers is not null)
+        {
+            for (var i = 0; i < passengers.Count; i++)
+            {
+                var ai = passengers[i];
+                if (!ai.IsAlive() || !SeatNeedsCrew(ai)) continue;
+                var mark = SeatMark(ai);
+                var d = Flat(from, mark.Transform.Position);
+                if (d >= distance) continue;
+                distance = d;
+                best = mark;
+                offset = null;
+            }
+        }
+
+        // a seat fixture out of order with no passenger to open its panel for: the fixture itself
+        Lone(Aircraft.WindowList, from, passengers, ref best, ref offset, ref distance);
+        Lone(Aircraft.seatBackHandlers, from, passengers, ref best, ref offset, ref distance);
+        for (var i = 0; i < Aircraft.trayHandlers.Count; i++)
+        {
+            var tray = Aircraft.trayHandlers[i];
+            if (!tray.IsAlive() || !NeedsCrew(tray) || OwnerOf(tray, passengers) is not null) continue;
+            var d = Flat(from, tray.Transform.Position);
+            if (d >= distance) continue;
+            distance = d;
+            best = tray.GameObject;
+            offset = null;
+        }
+
+        return best;
+    }
+
+    private static void Lone<T>(System.Collections.Generic.List<T> fixtures, Vector3 from, System.Collections.Generic.List<PassengerAI>? passengers,
+        ref GameObject? best, ref Vector3? offset, ref float distance) where T : TwoStateFixture
+    {
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            if (!fixture.IsAlive() || !NeedsCrew(fixture) || OwnerOf(fixture, passengers) is not null) continue;
+            var d = Flat(from, fixture.Transform.Position);
+            if (d >= distance) continue;
+            distance = d;
+            best = fixture.GameObject;
+            offset = null;
+        }
+    }
+
+    // the thing the marker is on still waits for the crew; where the marker floats over it
+    private bool StillToDo(GameObject thing, out Vector3 point)
+    {
+        point = thing.Transform.Position;
+        if (!thing.IsAlive()) return false;
+        var bin = thing.GetComponent<CabinetHandling>();
+        if (bin is not null)
+        {
+            point += BinOffset(bin);
+            return NeedsCrew(bin);
+        }
+
+        var ai = thing.GetComponentInParent<PassengerAI>();
+        if (ai is not null) return SeatNeedsCrew(ai);
+        var fixture = thing.GetComponent<TwoStateFixture>();
+        if (fixture is not null) return NeedsCrew(fixture);
+        var tray = thing.GetComponent<TrayHandler>();
+        return tray is not null && NeedsCrew(tray);
+    }
+
+    private System.Collections.Generic.List<PassengerAI>? Roster()
+    {
+        var manager = Passengers ?? (Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null);
+        return manager?.activeAgents;
+    }
+
+    /// <summary>Whether a seated passenger's seat back, tray or window shade is out of order and not already being put right.</summary>
+    public static bool SeatNeedsCrew(PassengerAI ai)
+    {
+        var seat = ai.mySeat;
+        if (seat is null) return false;
+        if (seat.seatBack is { } back && back.IsAlive() && NeedsCrew(back)) return true;
+        if (seat.myTray is { } tray && tray.IsAlive() && NeedsCrew(tray)) return true;
+        return ai.isWindowSide && ai.myWindow is { } window && window.IsAlive() && NeedsCrew(window);
+    }
+
+    /// <summary>
+    /// Out of order and not moving back into order (or in order and moving out of it): a shade must be open, the
+    /// others closed.
+    /// </summary>
+    public static bool NeedsCrew(TwoStateFixture fixture)
+    {
+        var wrong = fixture is WindowHandler ? State.Close : State.Open;
+        return (fixture.myState == wrong) != fixture.IsWorking;
+    }
+
+    public static bool NeedsCrew(TrayHandler tray) => (tray.myState == State.Open) != tray.IsWorking;
+
+    // the seated passenger's tap area, over their head, where a press opens their seat panel
+    private static GameObject SeatMark(PassengerAI ai) => ai.SittingInteraction ?? ai.GameObject;
+
+    private static PassengerAI? OwnerOf(Component fixture, System.Collections.Generic.List<PassengerAI>? passengers)
+    {
+        if (passengers is null) return null;
+        for (var i = 0; i < passengers.Count; i++)
+        {
+            var ai = passengers[i];
+            var seat = ai.IsAlive() ? ai.mySeat : null;
+            if (seat is null) continue;
+            if (seat.seatBack == fixture || seat.myTray == fixture || (ai.isWindowSide && ai.myWindow == fixture)) return ai;
+        }
+
+        return null;
+    }
+
+    // from the tap area's origin to just over the head it wraps
+    private static Vector3 SeatOffset(GameObject tap)
+    {
+        var box = tap.GetComponent<Skyhost.Engine.Physics.BoxCollider>();
+        var top = box is null ? 0f : (box.Center.Y + box.Size.Y * 0.5f) * tap.Transform.LossyScale.Y;
+        // the tap area fits the head: the small marker rests just on top of it
+        return new Vector3(0f, top - SeatMarkDip, 0f);
+    }
+
+    // the bin hangs from its hinge on the cabin's side; its row's origin lies on the aisle
+    private static Vector3 BinOffset(CabinetHandling bin)
+    {
+        var at = bin.Transform.Position;
+        var aisle = bin.Transform.Parent is { } row ? row.Position - at : Vector3.Zero;
+        aisle.Y = 0f;
+        var toAisle = aisle.LengthSquared() > 1e-4f ? Vector3.Normalize(aisle) * BinToAisle : Vector3.Zero;
+        return toAisle - new Vector3(0f, UnderBin, 0f);
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
