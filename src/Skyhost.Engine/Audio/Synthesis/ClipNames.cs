@@ -29,6 +29,9 @@ public static class ClipNames
     /// <summary>Putting an interactable object down.</summary>
     public const string PutDown = "PutDown";
 
+    /// <summary>One coin of a cash count going up.</summary>
+    public const string CoinTick = "CoinTick";
+
     public const string MenuMusic = "MenuMusic";
     public const string GameplayMusic = "GameplayMusic";
 
@@ -62,6 +65,6 @@ public static class ClipNames
     {
         buttonClick, LetsPlay, NormalTap, WrongSelect, FlightMenuButton, TakeOffSoundCaptian, takeoffEngine, CardScan,
         WindowOpen, WindowClose, SeatBack, traySound, cabnitOpen, cabnitClose, pouringSound, LevelComplete,
-        PickUp, PutDown, MenuMusic, GameplayMusic, TerminalAmbience, EngineIdle, CabinHum, EngineRun,
+        PickUp, PutDown, CoinTick, MenuMusic, GameplayMusic, TerminalAmbience, EngineIdle, CabinHum, EngineRun,
     });
 }

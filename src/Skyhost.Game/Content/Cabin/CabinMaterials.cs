@@ -45,7 +45,7 @@ public sealed class CabinMaterials
     /// <summary>The inner face of a bin lid: it faces the aisle once the lid swings up, so an open bin shows warm from below.</summary>
     public Material BinLidInside { get; } = new(Color.FromHex("#F29A2E")) { Name = "CabinBinLidInside", Emission = 0.55f };
 
-    public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f };
+    public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f, ShowsOutside = true };
 
     public Material Partition { get; } = new(Color.FromHex("#DCE1E6")) { Name = "CabinPartition", Emission = 0.3f };
 

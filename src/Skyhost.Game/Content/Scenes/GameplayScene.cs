@@ -286,6 +286,9 @@ public static partial class GameplayScene
         level.PassengerCompleteText = ui.PassengerCompleteText;
         level.FlightClassCompleteText = ui.FlightClassCompleteText;
         level.CashCompleteText = ui.CashCompleteText;
+        level.CashCountUp = ui.CashCountUp;
+        ui.CashCountUp.Tick = SceneAudio.Bank(level.World).Get(ClipNames.CoinTick);
+        level.LevelConfetti = ui.LevelConfetti;
         level.HomeButton = ui.HomeButton;
         level.NextButton = ui.NextButton;
         level.NotEnoughCash = ui.NotEnoughCash;

@@ -78,6 +78,12 @@ public sealed class GameplayUi
     public Text PassengerCompleteText { get; private set; } = null!;
     public Text FlightClassCompleteText { get; private set; } = null!;
     public Text CashCompleteText { get; private set; } = null!;
+
+    /// <summary>Counts the flight's pay up on <see cref="CashCompleteText"/>.</summary>
+    public CashCountUp CashCountUp { get; private set; } = null!;
+
+    /// <summary>Thrown up from the top of the level-complete card as it opens.</summary>
+    public ConfettiBurst LevelConfetti { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button DoubleCashButton { get; private set; } = null!;
@@ -325,7 +331,8 @@ public sealed class GameplayUi
     private void BuildLevelComplete()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight, 24f);
+        // opaque: nothing of the cabin shows through its rows
+        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight with { A = 1f }, 24f);
         LevelComplete = panel.GameObject;
         FitInside(panel.GameObject, new Vector2(560f, 530f));
         UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
@@ -341,6 +348,9 @@ public sealed class GameplayUi
         CashDoubledText = UiKit.Label(panel.RectTransform, "Cash Doubled", "Cash doubled!", 24f, UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), Alignment.MiddleCenter, UiKit.TextDark, true);
         CashDoubledText.GameObject.SetActive(false);
         UiKit.Focus(LevelComplete, NextButton, DoubleCashButton, HomeButton);
+        CashCountUp = CashCompleteText.GameObject.AddComponent<CashCountUp>();
+        var burst = UiKit.Node(panel.RectTransform, "Confetti", UiKit.TopCenter, new Vector2(10f, 10f), new Vector2(0f, -40f));
+        LevelConfetti = burst.GameObject.AddComponent<ConfettiBurst>(c => c.Count = 80);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);
