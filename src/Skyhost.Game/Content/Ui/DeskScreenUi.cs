@@ -18,6 +18,8 @@ public sealed class DeskScreenUi
     private static readonly Color PassPaper = new(0.97f, 0.95f, 0.89f);
     private static readonly string[] RowCaptions = { "FLIGHT", "GATE", "FROM", "TO", "DATE" };
     private const float FirstRowY = -150f;
+    private static readonly Vector2 PassSize = new(654f, 586f);
+    private static readonly Vector2 PassAt = new(452f, -96f);
     private const float RowStep = 92f;
 
     private DeskScreenUi()
@@ -93,7 +95,8 @@ public sealed class DeskScreenUi
         UiKit.Label(root, "Waiting", "Take the passenger's ticket", 30f, UiKit.TopLeft, new Vector2(640f, 60f), new Vector2(460f, -340f), Alignment.MiddleCenter, UiKit.TextMuted);
         BuildPass(ui, root);
         ui.Ticket.SetActive(false);
-        ui.Complete = UiKit.Label(canvas.RectTransform, "Complete", CompleteText, 44f, UiKit.Center, new Vector2(900f, 80f), new Vector2(0f, -38f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        // where the pass was: the part of the screen in view from the desk, so no word of it is cut by the view
+        ui.Complete = UiKit.Label(canvas.RectTransform, "Complete", CompleteText, 44f, UiKit.TopLeft, PassSize with { Y = 120f }, PassAt + new Vector2(0f, -(PassSize.Y - 120f) * 0.5f), Alignment.MiddleCenter, UiKit.TextLight, true);
         ui.Complete.GameObject.SetActive(false);
         BuildDecisionBar(ui, popups);
         return ui;
@@ -109,7 +112,7 @@ public sealed class DeskScreenUi
 
     private static void BuildPass(DeskScreenUi ui, RectTransform root)
     {
-        var pass = UiKit.Panel(root, "Boarding Pass", UiKit.TopLeft, new Vector2(654f, 586f), new Vector2(452f, -96f), PassPaper, 18f, blocksClicks: false);
+        var pass = UiKit.Panel(root, "Boarding Pass", UiKit.TopLeft, PassSize, PassAt, PassPaper, 18f, blocksClicks: false);
         ui.Ticket = pass.GameObject;
         var r = pass.RectTransform;
         var band = UiKit.Panel(r, "Band", UiKit.TopLeft, new Vector2(654f, 52f), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);
