@@ -120,8 +120,13 @@ public sealed class GameplayUi
         return ui;
     }
 
+    /// <summary>The screen checklist's rows: how many show at once, their height and the gap between them.</summary>
+    public const int ChecklistRows = 4;
+    public const float ScreenRowHeight = 34f;
+    public const float ChecklistSpacing = 4f;
+
     /// <summary>The row template of the screen checklist.</summary>
-    public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
+    public static Template ScreenRow => world => BuildRow(world, 340f, ScreenRowHeight, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>The row template of the tablet checklist, on the tablet's dark task panel.</summary>
     public static Template TabletRow => world => BuildRow(world, 370f, 38f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
@@ -184,11 +189,13 @@ public sealed class GameplayUi
         LevelProgressionBar.FillMethod = FillMethod.Horizontal;
         LevelProgressionBar.FillAmount = 0f;
 
-        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, 186f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
+        // the rows' window is whole rows tall (four screen rows and their gaps), so no line is ever cut across
+        var rowsHeight = ChecklistRows * ScreenRowHeight + (ChecklistRows - 1) * ChecklistSpacing;
+        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, rowsHeight + 52f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(list.RectTransform);
         ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
-        ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, 4f);
-        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, 136f), new Vector2(0f, -40f));
+        ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, ChecklistSpacing);
+        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, rowsHeight), new Vector2(0f, -40f));
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
 
