@@ -42,7 +42,7 @@ internal sealed unsafe class HighlightOutlines : IDisposable
             // grow each axis by the same distance, however the primitive is stretched
             var grow = Matrix4x4.CreateScale(Grow(m.M11, m.M12, m.M13), Grow(m.M21, m.M22, m.M23), Grow(m.M31, m.M32, m.M33));
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
-                (byte)(RimColor.R * 255f), (byte)(RimColor.G * 255f), (byte)(RimColor.B * 255f), (byte)Math.Clamp(strength * 2.4f * 255f, 0f, 255f));
+                (byte)(RimColor.R * 255f), (byte)(RimColor.G * 255f), (byte)(RimColor.B * 255f), (byte)Math.Clamp(strength * 2.9f * 255f, 0f, 255f));
             Raylib.DrawMesh(primitives.Mesh(r.Mesh), material, Matrix4x4.Transpose(grow * m));
             Drawn++;
         }

@@ -34,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly StaticBatches statics = new();
     private readonly HighlightOutlines outlines = new();
+    private readonly ContactShadows shadows = new();
+    private readonly ContactShadowBatch shadowBatch = new();
+    private readonly OutsideWindows outsideWindows = new();
     private readonly LitProgramSet staticPrograms;
     private readonly LitProgramSet instancedPrograms;
     private readonly LitProgramSet groupPrograms;
@@ -113,8 +116,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         stats.Culled = instances.Culled;
         DrawInstances();
         DrawMerged();
+        outsideWindows.Draw(world, view, primitives, (float)(world.Time.UnscaledTime % 100000.0), ref stats);
         DrawSky(view.View * view.Projection, eye, view.Forward, background, fog, height);
         Rlgl.EnableColorBlend();
+        shadows.Collect(world, view);
+        if (shadowBatch.Draw(shadows.Blobs) > 0) stats.DrawCalls++;
         outlines.Draw(renderers, primitives);
         ui?.DrawWorldQuads();
         DrawTransparent();
@@ -136,6 +142,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         statics.Dispose();
         outlines.Dispose();
+        shadowBatch.Dispose();
+        outsideWindows.Dispose();
         DropGroups();
         staticPrograms.Dispose();
         instancedPrograms.Dispose();
@@ -224,12 +232,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         renderers.Clear();
         dynamics.Clear();
         staticRenderers.Clear();
+        outsideWindows.Windows.Clear();
         world.FindObjectsOfType(renderers);
         var loads = world.Scenes.LoadCount;
         if (loads != builtLoadCount)
         {
             // the old scene's renderers are gone
             instances.NewScene();
+            outsideWindows.NewScene();
             lighting = null;
             camera = null;
             DropGroups();
@@ -243,6 +253,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r.Material.ShowsOutside)
+            {
+                outsideWindows.Windows.Add(r);
+                continue;
+            }
+
             if (!r.IsStatic || r.Material.Transparent)
             {
                 dynamics.Add(r);

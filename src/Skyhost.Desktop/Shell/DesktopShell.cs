@@ -152,7 +152,7 @@ internal sealed class DesktopShell
                 var saved = Screenshot.Save(shot, world.Log);
                 if (!saved && last && options.Screenshot is not null) return 1;
                 // the player's own screenshot says so on screen, from the next frame on
-                if (!last) ScreenToast.Show(world, saved ? "Saved screenshot " + Path.GetFileName(shot) : "The screenshot could not be saved");
+                if (!last) ScreenToast.Show(world, saved ? ScreenToast.SavedScreenshot(shot) : "The screenshot could not be saved");
                 shot = null;
             }
 

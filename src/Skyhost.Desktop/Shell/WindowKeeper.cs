@@ -37,10 +37,13 @@ internal sealed class WindowKeeper
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         var monitor = Raylib.GetCurrentMonitor();
         var area = MonitorArea(monitor);
-        var wanted = options.Window ?? Centred(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var fitted = WindowFit.Onto(wanted, area);
+        var wanted = options.Window ?? WindowFit.Centred(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var full = options.Window is { } stored && WindowFit.FillsDisplay(stored, area);
+        var fitted = full ? area : WindowFit.Onto(wanted, area);
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        // a desktop with a window manager lays a maximised window out round its own bars
+        if (full) Raylib.MaximizeWindow();
         windowed = fitted;
         options.RememberWindow(fitted);
         if (fitted != wanted) log.Info($"window fitted onto display {monitor} ({area.Width}x{area.Height}): {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y}");
@@ -60,9 +63,12 @@ internal sealed class WindowKeeper
             vsyncApplied = vsync;
         }
 
-        if (applied != WindowMode.Windowed || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized()) return;
+        if (applied != WindowMode.Windowed || Raylib.IsWindowMinimized()) return;
         var position = Raylib.GetWindowPosition();
-        var now = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // maximised, it is remembered as filling its display, so it comes back full
+        var now = Raylib.IsWindowMaximized()
+            ? MonitorArea(Raylib.GetCurrentMonitor())
+            : new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (now == windowed) return;
         windowed = now;
         options.RememberWindow(now);
@@ -109,7 +115,4 @@ internal sealed class WindowKeeper
         if (width <= 0 || height <= 0) return new WindowPlacement(0, 0, Math.Max(Raylib.GetScreenWidth(), MinimumWidth), Math.Max(Raylib.GetScreenHeight(), MinimumHeight) + DisplayMargin);
         return new WindowPlacement((int)position.X, (int)position.Y, width, height);
     }
-
-    private static WindowPlacement Centred(WindowPlacement display, int width, int height) =>
-        new(display.X + (display.Width - width) / 2, display.Y + (display.Height - height) / 2, width, height);
 }

@@ -64,6 +64,12 @@ public sealed class CharacterAnimator : Component
 
     public override int ExecutionOrder => EvaluationOrder;
 
+    /// <summary>
+    /// How far below the root the floor lies while seated: a seat a little higher than this body's legs angles
+    /// the shins forward so the feet still rest on the floor. 0 for a seat that fits.
+    /// </summary>
+    public float SeatedFloorDrop { get; set; }
+
     /// <summary>Seconds a change of pose takes to blend in fully.</summary>
     public float CrossFadeDuration { get; set; } = 0.25f;
 
@@ -163,7 +169,7 @@ public sealed class CharacterAnimator : Component
 
     private void WritePose(Humanoid humanoid)
     {
-        var context = new PoseContext(clock + humanoid.Description.MotionPhase, walkPhase, GetFloat(CharacterParameters.WalkingSpeed), humanoid.Proportions);
+        var context = new PoseContext(clock + humanoid.Description.MotionPhase, walkPhase, GetFloat(CharacterParameters.WalkingSpeed), humanoid.Proportions, SeatedFloorDrop);
         blended.Clear();
         var total = 0f;
         for (var i = 0; i < PoseCount; i++)

@@ -19,8 +19,14 @@ public sealed class HeadAim : RigConstraint
     /// <summary>Eye point in the head's parent space, relative to the head joint; the aim is taken from there.</summary>
     public Vector3 eyeOffset = new(0f, 0.1f, 0f);
 
-    /// <summary>Largest turn to either side, degrees.</summary>
-    public float maxYaw = 70f;
+    /// <summary>Largest turn of the head from the torso to either side, degrees.</summary>
+    public float maxYaw = 75f;
+
+    /// <summary>Turns with the rest of a look past <see cref="maxYaw"/> (the spine); none keeps the body still.</summary>
+    public Transform? upperBody;
+
+    /// <summary>Largest turn of <see cref="upperBody"/> to either side, degrees.</summary>
+    public float maxUpperBodyYaw = 35f;
 
     /// <summary>Largest look up, degrees.</summary>
     public float maxPitchUp = 35f;
@@ -33,6 +39,14 @@ public sealed class HeadAim : RigConstraint
         var head = constrainedObject;
         var source = sourceObject;
         if (head is null || source is null || source.GameObject.IsDestroyed) return;
+        // what the head cannot turn the shoulders take, so a look over the shoulder never twists the neck round
+        if (upperBody is not null && Yaw(head, source) is var wanted && MathF.Abs(wanted) > maxYaw)
+        {
+            var rest = MathX.Clamp(wanted - MathF.CopySign(maxYaw, wanted), -maxUpperBodyYaw, maxUpperBodyYaw);
+            var turned = upperBody.LocalRotation * MathX.FromEuler(0f, rest, 0f);
+            upperBody.LocalRotation = Quaternion.Slerp(upperBody.LocalRotation, turned, blend);
+        }
+
         var parentRotation = head.Parent?.Rotation ?? Quaternion.Identity;
         var eye = head.Position + Vector3.Transform(eyeOffset, parentRotation);
         var local = Vector3.Transform(source.Position - eye, Quaternion.Inverse(parentRotation));
@@ -45,5 +59,14 @@ public sealed class HeadAim : RigConstraint
         pitch = MathX.Clamp(pitch, -maxPitchDown, maxPitchUp);
         var aim = MathX.FromEuler(pitch, yaw, 0f);
         head.LocalRotation = Quaternion.Slerp(head.LocalRotation, aim, blend);
+    }
+
+    // the turn the source asks of the head, degrees, measured in the head's parent
+    private float Yaw(Transform head, Transform source)
+    {
+        var parentRotation = head.Parent?.Rotation ?? Quaternion.Identity;
+        var eye = head.Position + Vector3.Transform(eyeOffset, parentRotation);
+        var local = Vector3.Transform(source.Position - eye, Quaternion.Inverse(parentRotation));
+        return MathF.Atan2(-local.X, -local.Z) * MathX.Rad2Deg;
     }
 }

@@ -107,13 +107,22 @@ public static class HumanoidBuilder
     {
         Part(head, "Face", PrimitiveMesh.Sphere, new Vector3(0f, r * 0.95f, 0f), new Vector3(r * 1.84f, r * 2.16f, r * 2f), look.Skin);
         var c = new Vector3(0f, r * 0.95f, 0f);
-        // two dark dots just proud of the face's front (-Z): a blank head reads as a shop dummy
-        var eyes = new Material(EyeColor) { Name = "eyes" };
+        // the face's front (−Z): whites with dark irises, brows and a mouth that read on any skin, and a nose
+        // whose darker side gives the head a front at a glance
         for (var side = -1; side <= 1; side += 2)
         {
-            Part(head, side < 0 ? "LeftEye" : "RightEye", PrimitiveMesh.Sphere, c + new Vector3(side * r * 0.34f, r * 0.1f, -r * 0.9f),
-                new Vector3(r * 0.2f, r * 0.24f, r * 0.14f), eyes);
+            var left = side < 0;
+            Part(head, left ? "LeftEyeWhite" : "RightEyeWhite", PrimitiveMesh.Sphere, c + new Vector3(side * r * 0.34f, r * 0.1f, -r * 0.86f),
+                new Vector3(r * 0.34f, r * 0.26f, r * 0.16f), look.EyeWhite);
+            Part(head, left ? "LeftEye" : "RightEye", PrimitiveMesh.Sphere, c + new Vector3(side * r * 0.33f, r * 0.09f, -r * 0.93f),
+                new Vector3(r * 0.17f, r * 0.2f, r * 0.08f), look.Eyes);
+            var brow = Part(head, left ? "LeftBrow" : "RightBrow", PrimitiveMesh.Box, c + new Vector3(side * r * 0.35f, r * 0.36f, -r * 0.86f),
+                new Vector3(r * 0.36f, r * 0.08f, r * 0.08f), look.Brows);
+            brow.Transform.LocalRotation = MathX.FromEuler(0f, 0f, side * -8f);
         }
+
+        Part(head, "Nose", PrimitiveMesh.Box, c + new Vector3(0f, -r * 0.14f, -r * 0.98f), new Vector3(r * 0.2f, r * 0.34f, r * 0.22f), look.Nose);
+        Part(head, "Mouth", PrimitiveMesh.Box, c + new Vector3(0f, -r * 0.5f, -r * 0.87f), new Vector3(r * 0.44f, r * 0.08f, r * 0.06f), look.Mouth);
 
         var hair = look.Hair;
         switch (description.HairStyle)
@@ -157,7 +166,9 @@ public static class HumanoidBuilder
     }
 
     private static void Cap(Transform head, Vector3 centre, float r, Material hair) =>
-        Part(head, "Hair", PrimitiveMesh.Sphere, centre + new Vector3(0f, r * 0.42f, r * 0.2f), new Vector3(r * 2.1f, r * 1.7f, r * 2.1f), hair);
+        // wider than the face and set high and back, so its edge crosses the forehead and temples at a clear angle
+        // (a shell the size of the face meets it nearly flat and frays into a jagged line)
+        Part(head, "Hair", PrimitiveMesh.Sphere, centre + new Vector3(0f, r * 0.44f, r * 0.22f), new Vector3(r * 2.14f, r * 1.62f, r * 2.14f), hair);
 
     private static void BuildArm(Humanoid humanoid, Transform spine, in HumanoidProportions p, bool left, Materials look)
     {
@@ -215,6 +226,7 @@ public static class HumanoidBuilder
         var aim = new GameObject(world, "HeadAim", headRig.Transform).AddComponent<HeadAim>();
         aim.constrainedObject = head;
         aim.eyeOffset = new Vector3(0f, p.HeadRadius, -p.HeadRadius * 0.3f);
+        aim.upperBody = spine;
 
         var handsRig = new GameObject(world, "HandsRig", root).AddComponent<Rig>();
         var rightHint = new GameObject(world, "RightElbowHint", spine);
@@ -259,6 +271,8 @@ public static class HumanoidBuilder
         return part;
     }
 
+    private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
+
     /// <summary>One person's materials, shared by their parts.</summary>
     private sealed class Materials
     {
@@ -267,6 +281,12 @@ public static class HumanoidBuilder
             var outfit = d.Outfit;
             Skin = new Material(d.Skin) { Name = "skin" };
             Hair = new Material(d.HairColor) { Name = "hair" };
+            var skin = d.Skin;
+            // brows darker than the hair so fair and grey hair still draw a line; lips and the nose's side from the skin
+            var browShade = skin.Luminance < 0.08f ? 0.95f : 0.8f;
+            Brows = new Material(Mix(d.HairColor, new Color(0.03f, 0.02f, 0.02f), browShade)) { Name = "brows" };
+            Mouth = new Material(new Color(skin.R * 0.55f + 0.12f, skin.G * 0.32f + 0.02f, skin.B * 0.32f + 0.03f)) { Name = "mouth" };
+            Nose = new Material(new Color(skin.R * 0.88f, skin.G * 0.84f, skin.B * 0.82f)) { Name = "nose" };
             Shirt = new Material(outfit.Shirt) { Name = "shirt" };
             Bottom = new Material(outfit.Bottom) { Name = "bottom" };
             Shoes = new Material(outfit.Shoes) { Name = "shoes" };
@@ -296,6 +316,16 @@ public static class HumanoidBuilder
         }
 
         public Material Skin { get; }
+
+        public Material EyeWhite { get; } = new(new Color(0.94f, 0.93f, 0.9f)) { Name = "eye white" };
+
+        public Material Eyes { get; } = new(EyeColor) { Name = "eyes" };
+
+        public Material Brows { get; }
+
+        public Material Mouth { get; }
+
+        public Material Nose { get; }
 
         public Material Hair { get; }
 

@@ -67,8 +67,13 @@ public sealed record HumanoidDescription
             Outfit = outfit,
             BagColor = HumanoidPalette.Pick(HumanoidPalette.Shoes, random),
             MotionPhase = random.Range(0f, 100f),
-        };
+        } is var young && random.Chance(OlderShare)
+            ? young with { HairColor = HumanoidPalette.Pick(HumanoidPalette.GreyHair, random) }
+            : young;
     }
+
+    /// <summary>Share of people drawn older, with grey or white hair.</summary>
+    public const float OlderShare = 0.2f;
 
     /// <summary>A person drawn from its own seed, so one number names one look.</summary>
     public static HumanoidDescription FromSeed(int seed) => Random(new GameRandom(seed));

@@ -15,7 +15,13 @@ internal static class HumanoidPalette
     public static ReadOnlySpan<byte> Hair =>
     [
         25, 20, 18, 58, 38, 26, 96, 64, 40, 150, 100, 56,
-        205, 165, 95, 232, 208, 140, 140, 62, 30, 140, 140, 140, 222, 222, 215,
+        205, 165, 95, 232, 208, 140, 140, 62, 30,
+    ];
+
+    /// <summary>Hair of the older people: steel, ash and white.</summary>
+    public static ReadOnlySpan<byte> GreyHair =>
+    [
+        128, 128, 130, 176, 174, 170, 222, 222, 215,
     ];
 
     public static ReadOnlySpan<byte> Tops =>

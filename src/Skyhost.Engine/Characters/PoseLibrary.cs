@@ -22,34 +22,33 @@ internal static class PoseLibrary
                 Walk(into, context);
                 break;
             case CharacterPose.SittingIdle0:
-                Sit(into, context.Body);
-                into.Add(HumanBone.Spine, 4f);
-                into.SetArm(true, 6f, 5f, 64f);
-                into.SetArm(false, 6f, 5f, 64f);
-                into.Set(HumanBone.Head, -5f + 2f * MathF.Sin(t * 0.31f), 10f * MathF.Sin(t * 0.19f));
+                Sit(into, context);
+                LapHands(into, true, 0f);
+                LapHands(into, false, 0f);
+                into.Add(HumanBone.Head, 2f * MathF.Sin(t * 0.31f), 10f * MathF.Sin(t * 0.19f));
                 break;
             case CharacterPose.SittingIdle1:
-                Sit(into, context.Body);
-                into.Add(HumanBone.Spine, 12f);
-                into.Set(HumanBone.Neck, -6f);
-                into.SetArm(true, 22f, 14f, 55f);
-                into.SetArm(false, 22f, 14f, 55f);
-                into.SetLeg(true, 84f, 78f, -6f, 5f);
-                into.Set(HumanBone.Head, -4f, 25f * MathF.Sin(t * 0.17f), 4f);
+                // settled in: a hand on the armrest side of the lap, the head resting a little lower
+                Sit(into, context);
+                LapHands(into, true, 4f);
+                LapHands(into, false, -3f);
+                into.Add(HumanBone.Neck, -3f);
+                into.Add(HumanBone.Head, 0f, 22f * MathF.Sin(t * 0.17f), 3f);
                 break;
             case CharacterPose.SittingTalking0:
-                Sit(into, context.Body);
-                into.Add(HumanBone.Spine, 0f, -14f);
-                into.Set(HumanBone.Head, 3f * MathF.Sin(t * 2.6f), -22f + 6f * MathF.Sin(t * 0.9f));
-                into.SetArm(false, 35f + 8f * MathF.Sin(t * 2.2f), 12f, 70f + 12f * MathF.Sin(t * 3.1f));
-                into.SetArm(true, 6f, 5f, 64f);
+                Sit(into, context);
+                into.Add(HumanBone.Spine, 0f, -8f);
+                into.Add(HumanBone.Head, 3f * MathF.Sin(t * 2.6f), -22f + 6f * MathF.Sin(t * 0.9f));
+                LapHands(into, true, 0f);
+                // one hand lifts off the lap as they talk
+                into.SetArm(false, 26f + 6f * MathF.Sin(t * 2.2f), -6f, 62f + 10f * MathF.Sin(t * 3.1f));
                 break;
             case CharacterPose.SittingTalking1:
-                Sit(into, context.Body);
-                into.Add(HumanBone.Spine, -9f, 10f);
-                into.Set(HumanBone.Head, 4f + 3f * MathF.Sin(t * 2.3f), 20f + 5f * MathF.Sin(t * 1.1f));
-                into.SetArm(true, 30f + 6f * MathF.Sin(t * 2f), 14f, 75f + 10f * MathF.Sin(t * 2.7f));
-                into.SetArm(false, 30f + 6f * MathF.Sin(t * 2f + 1.7f), 14f, 75f + 10f * MathF.Sin(t * 2.4f + 0.6f));
+                Sit(into, context);
+                into.Add(HumanBone.Spine, 0f, 6f);
+                into.Add(HumanBone.Head, 4f + 3f * MathF.Sin(t * 2.3f), 20f + 5f * MathF.Sin(t * 1.1f));
+                into.SetArm(true, 24f + 5f * MathF.Sin(t * 2f), -12f, 58f + 10f * MathF.Sin(t * 2.7f));
+                into.SetArm(false, 24f + 5f * MathF.Sin(t * 2f + 1.7f), -12f, 58f + 10f * MathF.Sin(t * 2.4f + 0.6f));
                 break;
             case CharacterPose.Talking0:
                 Stand(into, t);
@@ -98,13 +97,23 @@ internal static class PoseLibrary
         p.Set(HumanBone.Head, -3f + 2f * MathF.Sin(t * 0.31f), 8f * MathF.Sin(t * 0.21f) + 4f * MathF.Sin(t * 0.53f));
     }
 
-    private static void Sit(HumanPose p, in HumanoidProportions body)
+    private static void Sit(HumanPose p, in PoseContext context)
     {
-        // thighs level and shins upright: the hips come down by one thigh length
+        var body = context.Body;
+        // thighs on the cushion, the hips down by one thigh length, shins upright; where the seat stands higher than
+        // the legs fit, the thighs slope down to the knees so the feet still reach the floor
         p.HipsOffset = new System.Numerics.Vector3(0f, -body.ThighLength, 0f);
-        p.SetLeg(true, 90f, 90f, 0f, 4f);
-        p.SetLeg(false, 90f, 90f, 0f, 4f);
+        var slope = MathF.Asin(MathX.Clamp(context.FloorDrop / body.ThighLength, 0f, 0.5f)) * MathX.Rad2Deg;
+        p.SetLeg(true, 90f - slope, 90f - slope, 0f, 4f);
+        p.SetLeg(false, 90f - slope, 90f - slope, 0f, 4f);
+        // upright against the back, the neck a little forward so the head stays clear of the headrest
+        p.Set(HumanBone.Spine, -3f);
+        p.Set(HumanBone.Neck, -10f);
+        p.Set(HumanBone.Head, -2f);
     }
+
+    // an arm resting with the hand on the thigh, inside the armrests; shift moves the hand along the thigh
+    private static void LapHands(HumanPose p, bool left, float shift) => p.SetArm(left, 20f + shift, -10f, 50f - shift * 0.5f);
 
     private static void Walk(HumanPose p, in PoseContext context)
     {

@@ -34,6 +34,15 @@ public sealed class HeadBob : Component
     /// <summary>Strides per metre walked.</summary>
     public float StridesPerMetre = 0.55f;
 
+    /// <summary>
+    /// How hard the ground shakes the camera now, 0 to 1 (wheels on a runway); set by what carries the player.
+    /// Off with the bob.
+    /// </summary>
+    public float Shake;
+
+    /// <summary>The camera's reach at full shake, in metres.</summary>
+    public float ShakeAmplitude = 0.007f;
+
     /// <summary>The camera's offset from rest now.</summary>
     public Vector3 Offset { get; private set; }
 
@@ -62,6 +71,14 @@ public sealed class HeadBob : Component
         var offset = strength < 1e-3f
             ? Vector3.Zero
             : new Vector3(MathF.Sin(phase) * Amplitude * 0.5f, -MathF.Abs(MathF.Sin(phase)) * Amplitude, 0f) * strength;
+        var shake = On ? Math.Clamp(Shake, 0f, 1f) : 0f;
+        if (shake > 1e-3f)
+        {
+            // uneven frequencies, so it reads as a rumble rather than a wobble
+            var t = (float)(World.Time.Time % 1000.0);
+            offset += new Vector3(MathF.Sin(t * 71f) * 0.4f + MathF.Sin(t * 43f) * 0.3f, MathF.Sin(t * 97f) * 0.6f + MathF.Sin(t * 59f) * 0.4f, 0f) * (ShakeAmplitude * shake);
+        }
+
         if (offset == Offset) return;
         Offset = offset;
         Camera.LocalPosition = offset;

@@ -44,6 +44,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>The agent stops once the remaining path is this short.</summary>
     public float StoppingDistance { get; set; }
 
+    /// <summary>A person's body radius: two people keep their centres half a metre apart.</summary>
+    public const float PersonRadius = 0.25f;
+
     /// <summary>Body radius: paths keep this far from walls where there is room, agents keep apart by it.</summary>
     public float Radius { get; set; } = 0.3f;
 

@@ -55,9 +55,8 @@ public sealed class InstanceQueue
                 continue;
             }
 
+            // a highlight is drawn as a rim around the object by the shell, never as a tint over it
             var color = material.Color;
-            var highlight = r.Highlight;
-            if (highlight.A > 0f) color = Color.Lerp(color, highlight.WithAlpha(color.A), highlight.A);
             var packed = Matrix4x4.Transpose(m);
             packed.M41 = color.R;
             packed.M42 = color.G;

@@ -23,6 +23,13 @@ public sealed class Material
     /// <summary>0 is lit normally, 1 ignores the light (screens, lamps, signs).</summary>
     public float Emission { get; set; }
 
+    /// <summary>
+    /// A window onto the world outside (see <see cref="OutsideView"/>): the glass shows the sky and the ground as
+    /// seen through it. With a texture, its tiling gives the count of panes along the surface and its second
+    /// colour the frame between them; without one, the whole surface is one pane.
+    /// </summary>
+    public bool ShowsOutside { get; init; }
+
     /// <summary>How much of the sky a see-through surface mirrors, 0 to 1 (glass); opaque surfaces ignore it.</summary>
     public float Reflectivity { get; set; }
 

@@ -21,6 +21,11 @@ public sealed partial class GameplayHandler
     public GameObject? ProgressionPopup;
     public GameObject[] ProgressionText = System.Array.Empty<GameObject>();
     public GameObject? LevelComplete;
+
+    /// <summary>Counts the pay up on the card; without one the figure shows at once.</summary>
+    public CashCountUp? CashCountUp;
+
+    public ConfettiBurst? LevelConfetti;
     public Text? FlightFromCompleteText;
     public Text? FlightToCompleteText;
     public Text? PassengerCompleteText;
@@ -119,6 +124,7 @@ public sealed partial class GameplayHandler
         // the summary takes the pointer: the player stands still while it is up
         Player?.Freeze();
         LevelCompleteSound(true);
+        LevelConfetti?.Play();
         StartSequence(RevealSummary());
     }
 
@@ -149,6 +155,8 @@ public sealed partial class GameplayHandler
     private void CashReward()
     {
         var cash = currentPlane?.CashValue ?? 0;
+        // the doubled pay stands at once, whatever the count had reached
+        CashCountUp?.Stop();
         SetText(CashCompleteText, (2 * cash).ToString(CultureInfo.InvariantCulture) + "$");
         World.Settings.AddSaturating(StoredKeys.Cash, cash);
         if (CashCompleteText is not null) Punch(CashCompleteText.Transform);
@@ -192,6 +200,7 @@ public sealed partial class GameplayHandler
         Reveal(FlightClassCompleteText);
         yield return halfSecond;
         Reveal(CashCompleteText);
+        CashCountUp?.Play(0, currentPlane?.CashValue ?? 0);
         yield return oneSecond;
         if (HomeButton is not null) World.Tweens.ScaleTo(HomeButton.Transform, 1f, 0.5f);
         if (NextButton is not null) World.Tweens.ScaleTo(NextButton.Transform, 1f, 0.5f);

@@ -347,8 +347,8 @@ public sealed class BasicAI : Component
         if (myAgent is not null)
         {
             myAgent.Enabled = true;
-            // stand up onto the floor in front of the seat, not inside the bench
-            myAgent.Warp(Transform.Position);
+            // stand up onto the floor in front of the seat, not inside the bench nor the one behind it
+            myAgent.Warp(StandingPosition());
         }
 
         Schedule(Wait.StandUp, 2f);
@@ -393,6 +393,18 @@ public sealed class BasicAI : Component
         if (body is null) return;
         body.HeadAim.sourceObject = other?.body?.GetBone(HumanBone.Head) ?? other?.Transform;
         body.HeadRig.weight = other is null ? 0f : 1f;
+    }
+
+    /// <summary>How far in front of the seat's middle a traveller stands up to.</summary>
+    public const float StandUpStep = 0.5f;
+
+    private Vector3 StandingPosition()
+    {
+        var registry = Registry;
+        if (registry is null || seatPoint < 0 || seatPoint >= registry.seatPoints.Length) return Transform.Position;
+        var seat = registry.seatPoints[seatPoint].Transform;
+        var front = Vector3.Transform(new Vector3(0f, 0f, -StandUpStep), seat.Rotation);
+        return seat.Position + front with { Y = 0f } - new Vector3(0f, body?.Proportions.SeatHeight ?? 0f, 0f);
     }
 
     // the hips rest on the cushion, a little behind its middle, with the feet on the floor

@@ -11,7 +11,8 @@ namespace Skyhost.Game.Frontend;
 /// Captions for the voiced and announcement sounds: when a captioned clip starts on any source, its words show on
 /// screen at their moment in the clip, wrapped to <see cref="MaxLineLength"/> characters a line, while the captions
 /// option is on. A looping clip (the terminal's announcements) is followed on real time, as sound is, and captioned
-/// on each pass while its source is playing loud enough to hear.
+/// on each pass while its source is playing loud enough to hear. A caption goes as soon as its sound can no longer
+/// be heard where the player is (its source stopped, muted there or faded out).
 /// </summary>
 public sealed class CaptionLine : Component
 {
@@ -24,11 +25,20 @@ public sealed class CaptionLine : Component
     private readonly Dictionary<string, string> wrapped = new(StringComparer.Ordinal);
     private Action<AudioClip, AudioSource>? listener;
     private string? shown;
+    private AudioSource? shownBy;
     private float left;
+
+    private System.Numerics.Vector2 restAt;
 
     public Caption[] Captions = Array.Empty<Caption>();
     public Image? Background;
     public Text? Line;
+
+    /// <summary>Panels the box rises above while they are shown (the desk's Accept and Decline), so it never hides them.</summary>
+    public RectTransform[] KeepAbove = Array.Empty<RectTransform>();
+
+    /// <summary>Room between the box and a panel it keeps above, in screen pixels.</summary>
+    public const float KeepAboveGap = 10f;
 
     /// <summary>The caption on screen now, lines joined by new lines; empty when none.</summary>
     public string Showing => shown ?? string.Empty;
@@ -75,6 +85,7 @@ public sealed class CaptionLine : Component
 
     protected override void Awake()
     {
+        if (Background is not null) restAt = Background.RectTransform.AnchoredPosition;
         for (var i = 0; i < Captions.Length; i++) wrapped[Captions[i].Text] = Wrap(Captions[i].Text);
         Hide();
     }
@@ -108,14 +119,54 @@ public sealed class CaptionLine : Component
             if (looping && p.Clip.Length > 0f) into %= p.Clip.Length;
             var cue = p.Caption;
             var due = into >= cue.At && into < cue.At + cue.Seconds;
-            if (due && !p.Said && source.Volume >= AudibleVolume) Say(cue);
+            if (due && !p.Said && Audible(source)) Say(cue, source);
             // ready to say it again on the loop's next pass
             playing[i] = p with { Said = due };
         }
 
         if (left <= 0f) return;
         left -= World.Time.UnscaledDeltaTime;
-        if (left <= 0f || !GameOptions.Of(World).Captions) Hide();
+        if (left <= 0f || !GameOptions.Of(World).Captions || !StillHeard()) Hide();
+        else Place();
+    }
+
+    // at rest low on the screen; lifted over whichever kept-clear panel is up
+    private void Place()
+    {
+        if (Background is null) return;
+        var box = Background.RectTransform;
+        box.AnchoredPosition = restAt;
+        var rest = box.PixelRect;
+        if (rest.Height <= 0f || box.Rect.Height <= 0f) return;
+        var lift = 0f;
+        for (var i = 0; i < KeepAbove.Length; i++)
+        {
+            var panel = KeepAbove[i];
+            if (panel.IsDestroyed || !panel.GameObject.ActiveInHierarchy) continue;
+            var area = panel.PixelRect;
+            if (area.X >= rest.XMax || area.XMax <= rest.X) continue;
+            // pixels grow downwards: the box's bottom must end above the panel's top
+            lift = MathF.Max(lift, rest.YMax - (area.Y - KeepAboveGap));
+        }
+
+        if (lift > 0f) box.AnchoredPosition = restAt + new System.Numerics.Vector2(0f, lift * box.Rect.Height / rest.Height);
+    }
+
+    // the game's own volume and mute say whether the sound reaches the player here; the player's level sliders
+    // do not, so a player who turned the sound down can still read it
+    private static bool Audible(AudioSource source) => !source.IsDestroyed && !source.Mute && source.Volume >= AudibleVolume;
+
+    private bool StillHeard()
+    {
+        if (shownBy is null) return true;
+        if (!Audible(shownBy)) return false;
+        // a loop that was stopped says nothing more; a one-shot runs out by its own time
+        for (var i = 0; i < playing.Count; i++)
+        {
+            if (playing[i].Source == shownBy) return true;
+        }
+
+        return false;
     }
 
     private void Started(AudioClip clip, AudioSource source)
@@ -133,18 +184,21 @@ public sealed class CaptionLine : Component
         }
     }
 
-    private void Say(Caption caption)
+    private void Say(Caption caption, AudioSource source)
     {
         if (!GameOptions.Of(World).Captions) return;
+        shownBy = source;
         shown = wrapped.TryGetValue(caption.Text, out var lines) ? lines : Wrap(caption.Text);
         left = caption.Seconds;
         if (Line is not null) Line.Value = shown;
         Background?.GameObject.SetActive(true);
+        Place();
     }
 
     private void Hide()
     {
         shown = null;
+        shownBy = null;
         left = 0f;
         Background?.GameObject.SetActive(false);
     }

@@ -16,6 +16,10 @@ public sealed class ScreenToast : Component
     public const float ShowSeconds = 2.5f;
     public const float FadeSeconds = 0.4f;
 
+    // the box's least width, and its room around the text
+    private const float BoxWidth = 760f;
+    private const float Margin = 24f;
+
     private float left;
 
     public Image? Background;
@@ -23,6 +27,15 @@ public sealed class ScreenToast : Component
 
     /// <summary>What the toast says now; empty once it has faded.</summary>
     public string Message => left > 0f && Line is not null ? Line.Value : string.Empty;
+
+    /// <summary>The notice for a screenshot saved at <paramref name="path"/>: its name, and on a second line the folder it is in.</summary>
+    public static string SavedScreenshot(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var folder = System.IO.Path.GetDirectoryName(path);
+        var name = System.IO.Path.GetFileName(path);
+        return string.IsNullOrEmpty(folder) ? "Saved screenshot " + name : "Saved screenshot " + name + "\nin " + folder;
+    }
 
     /// <summary>Shows <paramref name="message"/> for a few seconds, making the toast the first time.</summary>
     public static ScreenToast Show(World world, string message)
@@ -59,6 +72,15 @@ public sealed class ScreenToast : Component
         }
 
         if (Background is null) return;
+        // the box grows round a second line or a long folder, so the whole message is inside it
+        if (Line is not null)
+        {
+            var size = new Vector2(MathF.Max(BoxWidth, Line.PreferredWidth + Margin * 2f), 0f);
+            size.Y = MathF.Max(46f, Line.GetPreferredHeight(size.X) + Margin);
+            Background.RectTransform.SizeDelta = size;
+            Line.RectTransform.SizeDelta = size - new Vector2(Margin, 0f);
+        }
+
         Background.Color = Background.Color with { A = 0.92f };
         Background.GameObject.SetActive(true);
     }

@@ -31,6 +31,11 @@ public sealed class SettingPopup : Component, IBackKeyHandler
     public Button? SettingOpenButton;
     public Button? SettingCloseButton;
     public Button? HomeButton;
+
+    /// <summary>Asked before Home leaves a flight; without it Home leaves at once.</summary>
+    public GameObject? LeavePrompt;
+    public Button? LeaveButton;
+    public Button? StayButton;
     public Button? MusicButtonOn;
     public Button? MusicButtonOff;
     public Button? VolumeButtonOn;
@@ -70,7 +75,9 @@ public sealed class SettingPopup : Component, IBackKeyHandler
         Bind(VolumeButtonOff, VolumeBtn);
         Bind(VibrationButtonOn, VibrationBtn);
         Bind(VibrationButtonOff, VibrationBtn);
-        Bind(HomeButton, HomeBtn);
+        Bind(HomeButton, AskToLeave);
+        Bind(LeaveButton, HomeBtn);
+        Bind(StayButton, Stay);
         Bind(SettingOpenButton, settingPanelOpen);
         Bind(SettingCloseButton, settingPanelClose);
         if (Settings.GetInt(StoredKeys.IsFirstTime) == 1) RestoreStored();
@@ -138,6 +145,7 @@ public sealed class SettingPopup : Component, IBackKeyHandler
         if (loop is not null) loop.Volume = IsOn(StoredKeys.Music) ? 1f : 0f;
         GameManager.Instance.ForUI = false;
         FillBar.Ads(World)?.HideCustomBanner();
+        LeavePrompt?.SetActive(false);
         SettingPanelPopup?.SetActive(false);
         World.Time.Release(this);
     }
@@ -203,9 +211,30 @@ public sealed class SettingPopup : Component, IBackKeyHandler
         if (!IsOn(StoredKeys.Vibration)) VibrationBtn();
     }
 
+    /// <summary>Main menu from the pause: a flight's progress is lost, so the player is asked first.</summary>
+    public void AskToLeave()
+    {
+        if (LeavePrompt is null)
+        {
+            HomeBtn();
+            return;
+        }
+
+        Click();
+        LeavePrompt.SetActive(true);
+    }
+
+    /// <summary>The leave question answered Stay: back to the pause as it was.</summary>
+    public void Stay()
+    {
+        Click();
+        LeavePrompt?.SetActive(false);
+    }
+
     public void HomeBtn()
     {
         Click();
+        LeavePrompt?.SetActive(false);
         World.Time.Release(this);
         GameManager.Instance.ForUI = false;
         StartSequence(GoHome());

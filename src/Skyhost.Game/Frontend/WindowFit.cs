@@ -33,4 +33,25 @@ public static class WindowFit
         var y = Math.Clamp(wanted.Y, display.Y + DisplayMargin / 2, Math.Max(display.Y + DisplayMargin / 2, display.Y + display.Height - height));
         return new WindowPlacement(x, y, width, height);
     }
+
+    /// <summary>The first start's window: the opening size fitted onto the display, in its middle.</summary>
+    public static WindowPlacement Centred(WindowPlacement display, int width, int height)
+    {
+        var fitted = Onto(new WindowPlacement(display.X, display.Y, width, height), display);
+        var x = display.X + (display.Width - fitted.Width) / 2;
+        // the title bar stays on the display, as in any fitted placement
+        var y = Math.Max(display.Y + DisplayMargin / 2, display.Y + (display.Height - fitted.Height) / 2);
+        return fitted with { X = x, Y = Math.Min(y, Math.Max(display.Y + DisplayMargin / 2, display.Y + display.Height - fitted.Height)) };
+    }
+
+    /// <summary>
+    /// A window the player had fill the display (maximised, or dragged out to its edges): it comes back filling it,
+    /// not shrunk by the room <see cref="Onto"/> leaves for the desktop's bars.
+    /// </summary>
+    public static bool FillsDisplay(WindowPlacement window, WindowPlacement display) =>
+        display.Width > 0 && display.Height > 0
+        && window.Width >= display.Width - DisplayMargin && window.Height >= display.Height - DisplayMargin
+        // and it stood on this display, not on another one
+        && window.X + window.Width / 2 >= display.X && window.X + window.Width / 2 < display.X + display.Width
+        && window.Y + window.Height / 2 >= display.Y && window.Y + window.Height / 2 < display.Y + display.Height;
 }

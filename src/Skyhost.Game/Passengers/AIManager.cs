@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Core;
@@ -128,6 +129,52 @@ public sealed class AIManager : Component, IPassengerRoster
 
     public string returnDeparture() => Pick(WrongDeparture);
 
+    /// <summary>Room to stand on a spawn point: no passenger's centre nearer than this.</summary>
+    public const float SpawnClearance = 0.55f;
+
+    /// <summary>The longest a newcomer is held back for the one before to step off the spawn point.</summary>
+    public const float MostSpawnWait = 1f;
+
+    /// <summary><paramref name="drawn"/> when nobody stands on it, else the next spawn point in order that is clear, or null.</summary>
+    public Transform? ClearSpawnPoint(Transform drawn)
+    {
+        ArgumentNullException.ThrowIfNull(drawn);
+        var start = Array.IndexOf(spawnPoints, drawn);
+        for (var k = 0; k < spawnPoints.Length; k++)
+        {
+            var point = spawnPoints[(Math.Max(start, 0) + k) % spawnPoints.Length];
+            if (point is not null && IsClear(point.Position)) return point;
+        }
+
+        return null;
+    }
+
+    private bool SomeoneStepsOff(Transform point)
+    {
+        for (var i = 0; i < activeAgents.Count; i++)
+        {
+            var other = activeAgents[i];
+            if (!other.IsAlive() || !other.IsInState<WalkingState>()) continue;
+            var d = other.Transform.Position - point.Position;
+            if (d.X * d.X + d.Z * d.Z < SpawnClearance * SpawnClearance) return true;
+        }
+
+        return false;
+    }
+
+    private bool IsClear(Vector3 at)
+    {
+        for (var i = 0; i < activeAgents.Count; i++)
+        {
+            var other = activeAgents[i];
+            if (!other.IsAlive()) continue;
+            var d = other.Transform.Position - at;
+            if (MathF.Abs(d.Y) < 1f && d.X * d.X + d.Z * d.Z < SpawnClearance * SpawnClearance) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>A passenger that has found no way to its target for too long reports here, once.</summary>
     public void ReportStranded(PassengerAI passenger)
     {
@@ -144,6 +191,16 @@ public sealed class AIManager : Component, IPassengerRoster
             if (aiPrefab.Length == 0 || spawnPoints.Length == 0) break;
             var point = returnRandomSpawnPoint();
             var template = Pick(aiPrefab);
+            // nobody is made inside the one made before, who is on their way off the point: the next clear point,
+            // or a few frames' wait while they step off it
+            var clear = ClearSpawnPoint(point);
+            for (var waited = 0f; clear is null && waited < MostSpawnWait && SomeoneStepsOff(point); waited += World.Time.DeltaTime)
+            {
+                yield return null;
+                clear = ClearSpawnPoint(point);
+            }
+
+            point = clear ?? point;
             if (template is null) continue;
             var created = World.Instantiate(template, point.Position, point.Rotation);
             var passenger = created.GetComponent<PassengerAI>();

@@ -21,6 +21,9 @@ public sealed class SittingState : IPassengerState
         // the root stays on the floor: the seated pose puts the hips on the cushion
         var seat = ai.SeatPoint?.Transform;
         if (seat is not null) ai.Transform.SetPositionAndRotation(ai.SeatedRootPosition(seat), seat.Rotation);
+        // the feet reach down to the floor of the legroom when the seat stands higher than the legs fit
+        var floor = ai.mySeat?.legroomPoint?.Transform;
+        if (ai.myAnimator is not null && floor is not null) ai.myAnimator.SeatedFloorDrop = MathF.Max(0f, ai.Transform.Position.Y - floor.Position.Y);
         ai.StartSequence(ai.startSittingInteraction());
     }
 

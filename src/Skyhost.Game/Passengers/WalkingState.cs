@@ -38,6 +38,9 @@ public sealed class WalkingState : IPassengerState
     public const float BriskPace = 1.6f;
 
     public const float RetrySeconds = 0.5f;
+
+    /// <summary>Off the mesh, the longest a walker waits at a stretch for someone in its way to pass.</summary>
+    public const float MostWaitSeconds = 2f;
     public const float GiveUpSeconds = 10f;
 
     // an agent that stops short of the sampled point by more than this did not get there
@@ -55,6 +58,7 @@ public sealed class WalkingState : IPassengerState
     private bool reported;
     private Vector3 lastPosition;
     private float stillFor;
+    private float blockedFor;
 
     /// <param name="crowdedReach">How much further than <paramref name="arriveWithin"/> a walker held still by a crowd
     /// may be and count as there; a walk whose end is a place of its own (the exit the passenger leaves by) keeps it short.</param>
@@ -90,7 +94,9 @@ public sealed class WalkingState : IPassengerState
             // the agent is off but keeps the speed set on entry; the walk stays on the floor the body stands on
             var speed = ai.myAgent?.Speed ?? 1f;
             var goal = target.Position with { Y = ai.Transform.Position.Y };
-            arrived = DirectMovement.Step(ai.Transform, goal, speed, ai.World.Time.DeltaTime);
+            var dt = ai.World.Time.DeltaTime;
+            if (WaitsForSomeone(goal, speed * dt, dt)) return;
+            arrived = DirectMovement.Step(ai.Transform, goal, speed, dt);
         }
         else
         {
@@ -156,6 +162,56 @@ public sealed class WalkingState : IPassengerState
         lastPosition = position;
         stillFor = moved < 0.01f ? stillFor + ai.World.Time.DeltaTime : 0f;
         return arriveWithin >= WaypointArrival && away <= arriveWithin + crowdedReach && stillFor >= CrowdedSeconds;
+    }
+
+    // off the mesh no agent steers round anyone: a step that would end inside someone on their feet waits for
+    // them to pass (an aisle walker, a neighbour leaving the row), but never so long that two keep each other
+    private bool WaitsForSomeone(Vector3 goal, float step, float dt)
+    {
+        var from = ai.Transform.Position;
+        var remaining = FlatDistance(from, goal);
+        // the last step onto the own seat sits the body down, out of everyone's way
+        if (remaining < 1e-5f || ai.target == ai.SeatPoint?.Transform) return false;
+        var to = from + (goal - from) * MathF.Min(1f, step / remaining);
+        if (blockedFor < MostWaitSeconds && StepsIntoSomeone(from, to))
+        {
+            blockedFor += dt;
+            return true;
+        }
+
+        blockedFor = 0f;
+        return false;
+    }
+
+    private bool StepsIntoSomeone(Vector3 from, Vector3 to)
+    {
+        var reach = NavMeshAgent.PersonRadius * 2f;
+        var agents = ai.World.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (agent.GameObject == ai.GameObject) continue;
+            if (Closes(from, to, agent.Transform.Position, reach)) return true;
+        }
+
+        var passengers = ai.Manager?.activeAgents;
+        if (passengers is null) return false;
+        for (var i = 0; i < passengers.Count; i++)
+        {
+            var other = passengers[i];
+            if (other == ai || !other.IsAlive() || other.currentState is SittingState || other.myAgent is { Enabled: true }) continue;
+            if (Closes(from, to, other.Transform.Position, reach)) return true;
+        }
+
+        return false;
+    }
+
+    // ends inside the other's reach and nearer to them than it started
+    private static bool Closes(Vector3 from, Vector3 to, Vector3 other, float reach)
+    {
+        if (MathF.Abs(other.Y - to.Y) > 1f) return false;
+        var after = FlatDistance(to, other);
+        return after < reach && after < FlatDistance(from, other);
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b)

@@ -47,7 +47,7 @@ public class HumanoidBuilderTests
         var face = person.GameObject.Transform.Find("Face")!;
         var half = face.LossyScale * 0.5f;
 
-        foreach (var name in new[] { "LeftEye", "RightEye" })
+        foreach (var name in new[] { "LeftEye", "RightEye", "LeftEyeWhite", "RightEyeWhite", "LeftBrow", "RightBrow", "Nose", "Mouth" })
         {
             var eye = person.GameObject.Transform.Find(name)!;
             // the eye's nearest point to a viewer in front (the person faces -Z) lies outside the face's ellipsoid
@@ -55,10 +55,46 @@ public class HumanoidBuilderTests
             var inside = front.X * front.X / (half.X * half.X) + front.Y * front.Y / (half.Y * half.Y) + front.Z * front.Z / (half.Z * half.Z);
             Assert.True(inside > 1f, $"{name} is buried in the face");
             Assert.True(front.Z < -half.Z * 0.8f, $"{name} is not on the front");
-            Assert.InRange(front.Y, 0f, half.Y * 0.5f);
+            Assert.InRange(front.Y, -half.Y * 0.6f, half.Y * 0.5f);
         }
 
+        // the irises sit in front of their whites, the brows above the eyes, the mouth below the nose
+        Assert.True(Find(person, "LeftEye").Position.Z < Find(person, "LeftEyeWhite").Position.Z);
+        Assert.True(Find(person, "LeftBrow").Position.Y > Find(person, "LeftEyeWhite").Position.Y);
+        Assert.True(Find(person, "Mouth").Position.Y < Find(person, "Nose").Position.Y);
+
         Assert.True(person.GameObject.Transform.Find("LeftEye")!.Position.X < person.GameObject.Transform.Find("RightEye")!.Position.X);
+    }
+
+    private static Transform Find(Humanoid person, string name) => person.GameObject.Transform.Find(name)!;
+
+    private static Color ColourOf(Humanoid person, string name) => Find(person, name).GameObject.GetComponent<MeshRenderer>()!.Material!.Color;
+
+    [Fact]
+    public void On_every_skin_the_eyes_brows_and_mouth_stand_out_and_older_people_go_grey()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        var skins = new HashSet<Color>();
+        var grey = 0;
+        const int people = 200;
+        for (var seed = 0; seed < people; seed++)
+        {
+            var description = HumanoidDescription.FromSeed(seed);
+            var person = HumanoidBuilder.Build(world, description);
+            var skin = ColourOf(person, "Face");
+            skins.Add(skin);
+            var white = ColourOf(person, "LeftEyeWhite");
+            // a dark iris on a light white; on darker skins the white frames it, on fair ones the dark iris shows
+            Assert.True(Color.ContrastRatio(ColourOf(person, "LeftEye"), white) > 8f);
+            Assert.True(Color.ContrastRatio(white, skin) > 1.4f || Color.ContrastRatio(ColourOf(person, "LeftEye"), skin) > 8f, $"eyes lost on {skin}");
+            Assert.True(Color.ContrastRatio(ColourOf(person, "LeftBrow"), skin) > 1.5f, $"brows lost on {skin} under {description.HairColor}");
+            Assert.True(ColourOf(person, "Mouth").Luminance < skin.Luminance * 0.8f, $"mouth lost on {skin}");
+            if (description.HairColor.R > 0.45f && MathF.Abs(description.HairColor.R - description.HairColor.B) < 0.05f) grey++;
+        }
+
+        Assert.True(skins.Count >= 6, "every skin tone was seen");
+        // about one in five is older and grey; the young palette holds no greys
+        Assert.InRange(grey, people / 10, people * 3 / 10);
     }
 
     [Theory]
@@ -74,7 +110,8 @@ public class HumanoidBuilderTests
 
         var renderers = new List<MeshRenderer>();
         person.GameObject.GetComponentsInChildren(renderers);
-        Assert.InRange(renderers.Count, 18, 20);
+        // the body's parts plus a face of whites, irises, brows, nose and mouth
+        Assert.InRange(renderers.Count, 24, 26);
         Assert.All(renderers, r => Assert.False(r.IsStatic));
 
         foreach (var bone in Enum.GetValues<HumanBone>()) Assert.Equal(bone.ToString(), person.GetBone(bone).GameObject.Name);

@@ -153,19 +153,31 @@ public class RigConstraintTests
         Assert.True(MathX.Angle(head.Forward, source.Transform.Position - eye) < 1.5f);
     }
 
-    [Fact]
-    public void A_source_behind_turns_the_head_only_as_far_as_a_neck_allows()
+    [Theory]
+    [InlineData(0.6f, 3f, false)] // behind, a little to the right
+    [InlineData(-2f, 1f, false)] // behind the left shoulder
+    [InlineData(0.6f, 3f, true)] // seated, behind
+    [InlineData(2.5f, 0.2f, true)] // seated, square to the right
+    public void A_source_behind_turns_the_head_only_as_far_as_a_neck_allows_and_the_shoulders_take_the_rest(float x, float z, bool seated)
     {
         var kit = new CharacterTestKit();
-        var source = kit.Marker(new Vector3(0.6f, 1.6f, 3f));
+        kit.Animator.SetBool(CharacterParameters.Sitting, seated);
+        var source = kit.Marker(new Vector3(x, 1.4f, z));
         kit.Person.HeadAim.sourceObject = source.Transform;
         kit.Person.HeadRig.weight = 1f;
-        kit.Run(0.3f);
+        kit.Run(0.5f);
 
-        var forward = kit.Person.GetBone(HumanBone.Head).Forward;
-        var yaw = MathX.Angle(new Vector3(forward.X, 0f, forward.Z), -Vector3.UnitZ);
-        Assert.Equal(kit.Person.HeadAim.maxYaw, yaw, 3f);
-        Assert.True(forward.X > 0f, "turns the short way, to the right");
+        static float Yaw(Vector3 forward) => MathF.Atan2(-forward.X, -forward.Z) * MathX.Rad2Deg;
+        var head = Yaw(kit.Person.GetBone(HumanBone.Head).Forward);
+        var torso = Yaw(kit.Person.GetBone(HumanBone.Spine).Forward);
+        var hips = Yaw(kit.Person.GetBone(HumanBone.Hips).Forward);
+        var wanted = Yaw(source.Transform.Position - kit.BonePosition(HumanBone.Head));
+        // the neck never turns past its limit from the chest, however far round the source is
+        Assert.InRange(MathF.Abs(head - torso), 0f, 80f);
+        Assert.Equal(kit.Person.HeadAim.maxYaw, MathF.Abs(head - torso), 4f);
+        // the chest turned the short way toward it, and the whole look got nearer than the neck alone
+        Assert.Equal(MathF.Sign(wanted), MathF.Sign(torso - hips));
+        Assert.InRange(MathF.Abs(torso - hips), 10f, kit.Person.HeadAim.maxUpperBodyYaw + 2f);
     }
 
     [Fact]

@@ -89,4 +89,33 @@ public sealed class GameplayUiTests
             Assert.Equal(new Vector2(0f, 0.5f), row.GetComponent<RectTransform>()!.Pivot);
         }
     }
+
+    [Fact]
+    public void The_task_list_shows_its_first_rows_whole_and_no_row_cut_across()
+    {
+        var ui = GameplayUi.Build(world);
+        var content = ui.ChecklistScroll.Content!;
+        var rows = new System.Collections.Generic.List<RectTransform>();
+        for (var i = 0; i < GameplayUi.ChecklistRows + 1; i++)
+        {
+            var made = GameplayUi.ScreenRow(world);
+            made.Transform.SetParent(content.Transform, false);
+            rows.Add(made.GetComponent<RectTransform>()!);
+        }
+
+        world.Step(0.01f);
+
+        var window = ui.ChecklistScroll.Viewport!.PixelRect;
+        var whole = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i].PixelRect;
+            var inside = row.Y >= window.Y - 0.01f && row.YMax <= window.YMax + 0.01f;
+            var outside = row.Y >= window.YMax - 0.01f || row.YMax <= window.Y + 0.01f;
+            Assert.True(inside || outside, "row " + (i + 1) + " is cut across: " + row + " in " + window);
+            if (inside) whole++;
+        }
+
+        Assert.Equal(GameplayUi.ChecklistRows, whole);
+    }
 }

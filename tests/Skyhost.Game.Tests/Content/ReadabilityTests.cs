@@ -23,7 +23,7 @@ public sealed class ReadabilityTests
         world.Scenes.LoadSceneNow(scene);
         world.Step(0.02f);
         // the toast lives across scenes; make it where it is seen
-        ScreenToast.Show(world, "Saved screenshot screenshot-0001.png");
+        ScreenToast.Show(world, ScreenToast.SavedScreenshot("/tmp/skyhost/screenshots/screenshot-0001.png"));
         world.Step(0.02f);
 
         var problems = UiReadability.Problems(world);

@@ -73,6 +73,31 @@ public sealed class CaptionLineTests
         Assert.Equal(string.Empty, captions.Showing);
     }
 
+    [Theory]
+    [InlineData("muted")]
+    [InlineData("stopped")]
+    [InlineData("faded")]
+    public void A_caption_goes_the_moment_its_sound_is_no_longer_heard_and_a_muted_sound_is_not_captioned(string how)
+    {
+        ambience.Play();
+        Run(4.1f);
+        Assert.Equal("Boarding soon", captions.Showing);
+
+        if (how == "muted") ambience.Mute = true;
+        else if (how == "stopped") ambience.Stop();
+        else ambience.Volume = 0.05f;
+        Run(0.1f);
+        Assert.Equal(string.Empty, captions.Showing);
+        Assert.False(captions.Background!.GameObject.ActiveSelf);
+
+        // the next pass while muted (the player aboard) is not captioned either
+        ambience.Volume = 1f;
+        ambience.Mute = true;
+        if (!ambience.IsPlaying) ambience.Play();
+        Run(14f);
+        Assert.Equal(string.Empty, captions.Showing);
+    }
+
     [Fact]
     public void Switched_off_nothing_is_captioned()
     {

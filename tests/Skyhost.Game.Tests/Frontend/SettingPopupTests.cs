@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Linq;
 using Skyhost.Engine.Audio;
 using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
@@ -201,6 +203,9 @@ public sealed class SettingPopupTests
         popup.settingPanelOpen();
 
         popup.HomeButton!.Click();
+        Assert.True(popup.LeavePrompt!.ActiveSelf);
+        popup.LeaveButton!.Click();
+        Assert.False(popup.LeavePrompt.ActiveSelf);
         Assert.Equal(1f, World.Time.TimeScale);
         World.RunFor(0.24);
         Assert.False(World.Scenes.IsLoadPending);
@@ -210,6 +215,42 @@ public sealed class SettingPopupTests
         Assert.Equal(Loading.SceneName, game.ActiveScene);
         Assert.Equal(MainMenuScene.BuildIndex, Loading.SceneToLoad);
         Assert.False(GameManager.Instance.ForUI);
+    }
+
+    [Theory]
+    [InlineData("stay")]
+    [InlineData("back key")]
+    [InlineData("enter")]
+    public void Main_menu_asks_first_and_every_way_but_leave_keeps_the_flight_paused(string answer)
+    {
+        var popup = Panel(inGameplay: true);
+        popup.settingPanelOpen();
+        World.Step(0.01f);
+
+        game.Click(popup.HomeButton!);
+        World.Step(0.01f);
+        var events = game.Find<UIEventSystem>();
+        Assert.True(popup.LeavePrompt!.ActiveInHierarchy);
+        Assert.Same(popup.StayButton, events.Focused);
+        var texts = new List<Text>();
+        popup.LeavePrompt.GetComponentsInChildren(texts);
+        Assert.Equal(new[] { SettingsPanelUi.LeaveQuestion, SettingsPanelUi.LeaveWarning, "Leave", "Stay" }, texts.Select(t => t.Value).ToArray());
+
+        if (answer == "stay") game.Click(popup.StayButton!);
+        else if (answer == "back key") game.TapBack();
+        else
+        {
+            World.Input.SetKey(Key.Enter, true);
+            World.Step(0.01f);
+            World.Input.SetKey(Key.Enter, false);
+        }
+
+        game.RunReal(0.5);
+        Assert.False(popup.LeavePrompt.ActiveSelf);
+        Assert.True(popup.IsOpen);
+        Assert.Equal(0f, World.Time.TimeScale);
+        Assert.False(World.Scenes.IsLoadPending);
+        Assert.NotEqual(Loading.SceneName, game.ActiveScene);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public static class ClipNames
     /// <summary>Putting an interactable object down.</summary>
     public const string PutDown = "PutDown";
 
+    /// <summary>One coin of a cash count going up.</summary>
+    public const string CoinTick = "CoinTick";
+
     /// <summary>The jet bridge's glass door sliding open or shut.</summary>
     public const string DoorSlide = "DoorSlide";
 
@@ -65,6 +68,6 @@ public static class ClipNames
     {
         buttonClick, LetsPlay, NormalTap, WrongSelect, FlightMenuButton, TakeOffSoundCaptian, takeoffEngine, CardScan,
         WindowOpen, WindowClose, SeatBack, traySound, cabnitOpen, cabnitClose, pouringSound, LevelComplete,
-        PickUp, PutDown, DoorSlide, MenuMusic, GameplayMusic, TerminalAmbience, EngineIdle, CabinHum, EngineRun,
+        PickUp, PutDown, CoinTick, DoorSlide, MenuMusic, GameplayMusic, TerminalAmbience, EngineIdle, CabinHum, EngineRun,
     });
 }

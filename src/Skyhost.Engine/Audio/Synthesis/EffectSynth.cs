@@ -249,6 +249,16 @@ internal static class EffectSynth
         return Finish(ClipNames.PickUp, d, 0.55f);
     }
 
+    public static AudioClip CoinTick()
+    {
+        // a bright metallic ping: two close partials over a click
+        var d = Buffer(0.12f);
+        Notes.Tone(d, Rate, 0f, 0.11f, 2637f, 0.45f, 0.035f, attack: 0.0005f);
+        Notes.Tone(d, Rate, 0.012f, 0.1f, 3520f, 0.35f, 0.03f, attack: 0.0005f);
+        Notes.Noise(d, Rate, 0f, 0.003f, 6000f, 1f, 0.25f, 0.001f, 97);
+        return Finish(ClipNames.CoinTick, d, 0.5f);
+    }
+
     public static AudioClip PutDown()
     {
         var d = Buffer(0.18f);

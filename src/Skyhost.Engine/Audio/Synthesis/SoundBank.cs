@@ -36,6 +36,7 @@ public sealed class SoundBank
         recipes.Add(ClipNames.pouringSound, EffectSynth.PouringSound);
         recipes.Add(ClipNames.LevelComplete, EffectSynth.LevelComplete);
         recipes.Add(ClipNames.PickUp, EffectSynth.PickUp);
+        recipes.Add(ClipNames.CoinTick, EffectSynth.CoinTick);
         recipes.Add(ClipNames.PutDown, EffectSynth.PutDown);
         recipes.Add(ClipNames.DoorSlide, EffectSynth.DoorSlide);
         recipes.Add(ClipNames.MenuMusic, MusicSynth.Menu);

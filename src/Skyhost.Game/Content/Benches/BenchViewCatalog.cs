@@ -22,6 +22,7 @@ public static class BenchViewCatalog
         new(GameplayBenchViews.CabinName, "the largest cabin with every passenger seated, seen down the aisle from the front", GameplayBenchViews.BuildCabin),
         new(ServiceBenchView.Name, "the largest cabin in the service: the loaded trolley following down the aisle, every passenger's bubble up", ServiceBenchView.Build),
         new(GameplayBenchViews.AisleName, "the largest cabin with every passenger seated, walked down the aisle from the front for ten seconds", GameplayBenchViews.BuildAisleWalk),
+        new(TakeOffBenchView.Name, "the largest cabin seated, seen from the crew seat on the take-off roll, the runway rushing past in the windows", TakeOffBenchView.Build),
         new(CabinFixturesBenchView.Name, "the largest cabin seated, every other bin open and some shades, trays and seat backs out of order, seen from the aisle", CabinFixturesBenchView.Build),
     ];
 

@@ -57,7 +57,7 @@ public sealed class CabinMaterials
     /// <summary>The warm light strip along the top of a bin's inside.</summary>
     public Material BinLight { get; } = new(Color.FromHex("#FFE7B0")) { Name = "CabinBinLight", Emission = 1f };
 
-    public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f };
+    public Material Pane { get; } = new(Color.FromHex("#A8D4F2")) { Name = "CabinPane", Emission = 0.9f, ShowsOutside = true };
 
     public Material Partition { get; } = new(Color.FromHex("#DCE1E6")) { Name = "CabinPartition", Emission = 0.3f };
 

@@ -95,6 +95,9 @@ public static partial class GameplayLayoutBuilder
         var door = kit.Moveable("AircraftDoor", root, doorClosed + new Vector3(0.75f, 0f, 1.6f), new Vector3(0.12f, DoorHeight - 0.05f, DoorHalfWidth * 2f - 0.04f), p.Fuselage);
         // it swings with the door
         kit.Prop("Door Window", door.Transform, PrimitiveMesh.Box, new Vector3(0.55f, 0.25f, 0f), new Vector3(0.2f, 0.1f, 0.25f), p.CockpitGlass).GetComponent<MeshRenderer>()!.IsStatic = false;
+        // and its porthole, the crew seats' view out at take-off and landing
+        // (in the panel's own unit frame, like the window outside)
+        kit.Prop("Door Porthole", door.Transform, PrimitiveMesh.Box, new Vector3(-0.55f, 0.07f, 0f), new Vector3(0.1f, 0.21f, 0.28f), p.Porthole).GetComponent<MeshRenderer>()!.IsStatic = false;
 
         // landing gear down to the apron
         var groundY = GroundHeight;

@@ -77,6 +77,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Painting Inner", room, PrimitiveMesh.Box, new Vector3(-RoomHalfWidth + 0.04f, 1.75f, 1.9f), new Vector3(0.02f, 0.48f, 0.78f), p.WindowSky);
         kit.Solid("Plant Pot", room, new Vector3(-2.15f, 0.2f, 2.85f), new Vector3(0.36f, 0.4f, 0.36f), p.Pot);
         kit.Prop("Plant", room, PrimitiveMesh.Sphere, new Vector3(-2.15f, 0.75f, 2.85f), new Vector3(0.6f, 0.8f, 0.6f), p.Plant);
+        kit.Shadow(room, new Vector3(-2.15f, 0f, 2.85f), 0.35f);
     }
 
     private static void BuildHotelWindow(LayoutKit kit, Transform room)
@@ -146,6 +147,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Chair Back", room, PrimitiveMesh.Box, new Vector3(x - 0.77f, 0.75f, z), new Vector3(0.05f, 0.55f, 0.44f), p.Mustard);
         kit.Prop("Chair Stem", room, PrimitiveMesh.Cylinder, new Vector3(x - 0.55f, 0.22f, z), new Vector3(0.06f, 0.44f, 0.06f), p.DarkSteel);
         kit.Blocker("Chair", room, new Vector3(x - 0.57f, 0.45f, z), new Vector3(0.5f, 0.9f, 0.5f));
+        kit.Shadow(room, new Vector3(x - 0.57f, 0f, z), 0.38f);
     }
 
     private sealed record HotelParts(Transform Root, Transform Home, GameObject Wardrobe, Transform WardrobeSpot, Transform MirrorSpot, Transform PreviewSpot);

@@ -41,6 +41,18 @@ public static partial class GameplayLayoutBuilder
         BuildApron(kit, ground);
         BuildRunway(kit, ground);
         BuildSurroundings(kit, ground);
+        // what the cabin's windows show of all this
+        ground.GameObject.AddComponent<OutsideView>(o =>
+        {
+            o.GroundHeight = GroundHeight;
+            o.RunwayZ = RunwayZ;
+            o.RunwayHalfWidth = RunwayWidth * 0.5f;
+            o.RunwayMinX = -RunwayLength * 0.5f;
+            o.RunwayMaxX = RunwayLength * 0.5f;
+            o.ApronZ = RunwayZ + RunwayWidth * 0.5f + 5f;
+            o.ApronMinX = 20f - 75f;
+            o.ApronMaxX = 20f + 75f;
+        });
 
         var path = kit.Group("Flight Path", null, Vector3.Zero);
         var waypoints = new List<FlightWaypoint>(FlightPlan.Length);

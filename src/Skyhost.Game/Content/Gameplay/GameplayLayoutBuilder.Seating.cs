@@ -68,6 +68,7 @@ public static partial class GameplayLayoutBuilder
         {
             var x = -width * 0.5f + SeatPitch * (i + 0.5f);
             kit.Prop("Cushion", bench, PrimitiveMesh.Box, new Vector3(x, 0.41f, 0f), new Vector3(SeatPitch - 0.06f, 0.08f, 0.48f), p.SeatFabric);
+            kit.Shadow(bench, new Vector3(x, 0f, 0.05f), 0.45f);
             kit.Prop("Backrest", bench, PrimitiveMesh.Box, new Vector3(x, 0.72f, 0.27f), new Vector3(SeatPitch - 0.06f, 0.55f, 0.06f), p.SeatFabric);
             if (seatPoints is not null)
             {

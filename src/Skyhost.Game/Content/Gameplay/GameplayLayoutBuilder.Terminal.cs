@@ -209,6 +209,7 @@ public static partial class GameplayLayoutBuilder
         var p = kit.Palette;
         kit.Solid("Planter", parent, foot + new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), p.Pot);
         kit.Prop("Foliage", parent, PrimitiveMesh.Sphere, foot + new Vector3(0f, 1.15f, 0f), new Vector3(1.1f, 1.3f, 1.1f), p.Plant);
+        kit.Shadow(parent, foot, 0.8f);
     }
 
     private static void Bin(LayoutKit kit, Transform parent, Vector3 foot)
@@ -217,6 +218,7 @@ public static partial class GameplayLayoutBuilder
         kit.Prop("Bin", parent, PrimitiveMesh.Cylinder, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.45f), p.DarkSteel);
         kit.Prop("Bin Lid", parent, PrimitiveMesh.Cylinder, foot + new Vector3(0f, 0.92f, 0f), new Vector3(0.48f, 0.05f, 0.48f), p.Steel);
         kit.Blocker("Bin", parent, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.45f));
+        kit.Shadow(parent, foot, 0.5f);
     }
 
     private sealed record SecurityParts(Transform ReaderSpot, Transform ScanPosition, GameObject Card, GameObject[] Gate, Material Glass, GameObject GlassObject, Transform Dock);

@@ -81,6 +81,14 @@ internal sealed class LayoutKit
         return go;
     }
 
+    /// <summary>A soft shadow on the floor at <paramref name="foot"/> under furniture standing there.</summary>
+    public void Shadow(Transform parent, Vector3 foot, float radius)
+    {
+        var go = new GameObject(World, "Contact Shadow", parent);
+        go.Transform.LocalPosition = foot;
+        go.AddComponent<ContactShadow>(s => s.Radius = radius);
+    }
+
     /// <summary>A named, empty transform other systems aim at; registered under its name, which must be unique.</summary>
     public Transform Anchor(string name, Transform parent, Vector3 position, float yaw = 0f)
     {

@@ -38,7 +38,7 @@ internal sealed class LayoutPalette
     public Material HotelBuilding { get; } = Textured("HotelBuilding", "#D8CDBD", "#6F8AA8", TexturePattern.Checks, 8f);
 
     // terminal
-    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#D2D6DA", "#C2C7CD", TexturePattern.Checks, 48f);
+    public Material TerminalFloor { get; } = Textured("TerminalFloor", "#ABA79F", "#9D9990", TexturePattern.Checks, 48f);
     public Material TerminalWall { get; } = Glow("TerminalWall", "#EEF1F4", 0.2f);
     public Material TerminalCeiling { get; } = Glow("TerminalCeiling", "#F4F6F8", 0.6f);
     public Material LightStrip { get; } = Glow("LightStrip", "#FFFFFF", 1f);
@@ -98,11 +98,13 @@ internal sealed class LayoutPalette
     public Material Fuselage { get; } = Plain("Fuselage", "#F4F6F8");
     public Material Belly { get; } = Plain("Belly", "#C8CDD2");
     public Material AircraftWindows { get; } = Textured("AircraftWindows", "#2A3440", "#F4F6F8", TexturePattern.Stripes, 40f);
+    public Material Porthole { get; } = new(Color.FromHex("#8A94A6")) { Name = "Porthole", ShowsOutside = true };
+
     public Material CockpitGlass { get; } = Glow("CockpitGlass", "#22303C", 0.2f);
     public Material EngineIntake { get; } = Plain("EngineIntake", "#1C1F24");
     public Material CabinCarpet { get; } = Textured("CabinCarpet", "#3A4660", "#323D55", TexturePattern.Noise, 40f);
     public Material CabinWall { get; } = Glow("CabinWall", "#E9ECEF", 0.45f);
-    public Material CabinWindows { get; } = Textured("CabinWindows", "#9CCBF0", "#E9ECEF", TexturePattern.Stripes, 24f);
+    public Material CabinWindows { get; } = new(Color.White, new ProceduralTexture(TexturePattern.Stripes, Color.FromHex("#9CCBF0"), Color.FromHex("#E9ECEF"), 24f)) { Name = "CabinWindows", ShowsOutside = true };
     public Material Galley { get; } = Plain("Galley", "#B9C0C8");
     public Material GalleyPanel { get; } = Glow("GalleyPanel", "#DAD6CC", 0.3f);
     public Material EntryFloor { get; } = Plain("EntryFloor", "#5C6672");

@@ -29,7 +29,7 @@ public static class PassengerTemplate
         var root = person.GameObject;
         root.AddComponent<NavMeshAgent>(a =>
         {
-            a.Radius = 0.25f;
+            a.Radius = NavMeshAgent.PersonRadius;
             a.StoppingDistance = 0.1f;
             a.Acceleration = 4f;
         });

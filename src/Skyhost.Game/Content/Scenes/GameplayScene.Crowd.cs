@@ -13,6 +13,7 @@ public static partial class GameplayScene
 {
     private const int TravellerCount = 24;
     private const float TravellerScatter = 2.5f;
+    private const int ScatterAttempts = 12;
 
     // travellers keep this far from the security lane and from the gate desk, queue and door
     private const float SecurityMargin = 2.5f;
@@ -29,13 +30,12 @@ public static partial class GameplayScene
         if (layout.TravellerSpots.Length == 0) return;
 
         var random = world.CosmeticRandom;
+        var placed = new List<Vector3>();
         for (var i = 0; i < TravellerCount; i++)
         {
             var spot = layout.TravellerSpots[i % layout.TravellerSpots.Length];
-            var position = spot.Position;
-            var angle = random.Range(0f, MathF.PI * 2f);
-            var scattered = position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * random.Range(0f, TravellerScatter);
-            if (world.Navigation.TryGetNearestPoint(scattered, 1f, out var onFloor) && registry.Welcomes(onFloor)) position = onFloor;
+            if (!TryScatter(world, registry, spot.Position, placed, random, out var position)) continue;
+            placed.Add(position);
 
             var person = HumanoidBuilder.Build(world, HumanoidDescription.Random(random), "Traveller " + i);
             person.Transform.SetPositionAndRotation(position, MathX.FromEuler(0f, random.Range(0f, 360f), 0f));
@@ -47,7 +47,7 @@ public static partial class GameplayScene
 
             person.GameObject.AddComponent<NavMeshAgent>(a =>
             {
-                a.Radius = 0.25f;
+                a.Radius = NavMeshAgent.PersonRadius;
                 a.StoppingDistance = 0.15f;
                 a.Acceleration = 4f;
             });
@@ -59,6 +59,24 @@ public static partial class GameplayScene
             });
             registry.allAI.Add(traveller);
         }
+    }
+
+    // a free place on the floor near the spot, clear of everyone placed so far: nobody starts inside someone else
+    private static bool TryScatter(World world, AirportAIController registry, Vector3 spot, List<Vector3> placed, GameRandom random, out Vector3 position)
+    {
+        var apart = NavMeshAgent.PersonRadius * 2f + 0.1f;
+        for (var attempt = 0; attempt < ScatterAttempts; attempt++)
+        {
+            var angle = random.Range(0f, MathF.PI * 2f);
+            var scattered = spot + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * random.Range(0f, TravellerScatter);
+            position = world.Navigation.TryGetNearestPoint(scattered, 1f, out var onFloor) && registry.Welcomes(onFloor) ? onFloor : spot;
+            var clear = true;
+            foreach (var other in placed) clear &= Vector3.DistanceSquared(other, position) >= apart * apart;
+            if (clear) return true;
+        }
+
+        position = spot;
+        return false;
     }
 
     private static CrowdArea TerminalFloor(GameplayLayout layout)

@@ -102,6 +102,7 @@ public static partial class GameplayScene
         counter.CompletedBoarding.AddListener(() =>
         {
             passes.CompleteActivity();
+            screen.ShowComplete();
             // after the last decision has docked the player again
             counter.Invoke(() =>
             {

@@ -26,8 +26,9 @@ public static partial class GameplayScene
     private const string SeeOffLine = "See the passengers off";
 
     // a seated eye sits about 1.2 m over the cabin floor; the seat object is the cushion
-    private static readonly Vector3 SeatedRoot = new(0f, 1.2f - 0.48f - PlayerRig.EyeHeight, 0f);
-    private static readonly Vector3 SeatFocus = new(0f, 0.7f, -3f);
+    internal static readonly Vector3 SeatedRoot = new(0f, 1.2f - 0.48f - PlayerRig.EyeHeight, 0f);
+    // turned toward the door's side, so the rest view takes in its porthole and the windows behind it
+    internal static readonly Vector3 SeatFocus = new(2.2f, 0.7f, -3f);
     private const float EngineVolume = 0.5f;
 
     // the crew seat's hit box in the cushion's frame: the cushion's width and depth with the back behind it, from
@@ -102,6 +103,7 @@ public static partial class GameplayScene
     private static void WireFlightPath(World world, AirplaneHandler airplanes, GameplayLayout layout)
     {
         airplanes.FlyingObject = layout.AircraftRoot.Transform;
+        layout.AircraftRoot.AddComponent<RunwayShake>(s => s.Aircraft = layout.AircraftRoot.Transform);
         foreach (var waypoint in layout.RunwayWaypoints)
         {
             var list = ListFor(airplanes, waypoint.Phase);

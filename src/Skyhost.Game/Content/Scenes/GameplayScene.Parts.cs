@@ -34,6 +34,7 @@ public static partial class GameplayScene
         // the bag comes out of the scanner beside its exit and waits there
         var bag = new GameObject(world, "CharacterBag", scannerDock);
         bag.Transform.LocalPosition = new Vector3(0.95f, 0f, -1.5f);
+        bag.AddComponent<ContactShadow>(s => s.Radius = 0.3f);
         var bagMaterial = new Material(new Color(0.45f, 0.16f, 0.2f), new ProceduralTexture(TexturePattern.Stripes, new Color(0.45f, 0.16f, 0.2f), new Color(0.38f, 0.12f, 0.16f), 6f));
         AddShape(bag, PrimitiveMesh.Box, new Vector3(0f, 0.36f, 0f), new Vector3(0.42f, 0.56f, 0.24f), bagMaterial);
         AddShape(bag, PrimitiveMesh.Box, new Vector3(0f, 0.7f, 0f), new Vector3(0.16f, 0.1f, 0.04f), new Material(new Color(0.12f, 0.12f, 0.14f)));

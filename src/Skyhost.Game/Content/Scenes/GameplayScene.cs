@@ -103,6 +103,8 @@ public static partial class GameplayScene
         WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, level, player, ui, passengers);
+        // the caption rises over the desk's Accept and Decline while they are up
+        if (directory.DeskScreen?.DecisionBar.GetComponent<RectTransform>() is { } decisions) captions.KeepAbove = new[] { decisions };
         WireCabinCheck(world, directory, layout, ui);
         WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
@@ -286,6 +288,9 @@ public static partial class GameplayScene
         level.PassengerCompleteText = ui.PassengerCompleteText;
         level.FlightClassCompleteText = ui.FlightClassCompleteText;
         level.CashCompleteText = ui.CashCompleteText;
+        level.CashCountUp = ui.CashCountUp;
+        ui.CashCountUp.Tick = SceneAudio.Bank(level.World).Get(ClipNames.CoinTick);
+        level.LevelConfetti = ui.LevelConfetti;
         level.HomeButton = ui.HomeButton;
         level.NextButton = ui.NextButton;
         level.NotEnoughCash = ui.NotEnoughCash;

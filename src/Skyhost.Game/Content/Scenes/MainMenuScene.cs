@@ -94,6 +94,9 @@ public static class MainMenuScene
         popup.SettingOpenButton = openButton;
         popup.SettingCloseButton = ui.CloseButton;
         popup.HomeButton = ui.HomeButton;
+        popup.LeavePrompt = ui.LeavePrompt;
+        popup.LeaveButton = ui.LeaveButton;
+        popup.StayButton = ui.StayButton;
         popup.MusicButtonOn = ui.MusicOn;
         popup.MusicButtonOff = ui.MusicOff;
         popup.VolumeButtonOn = ui.VolumeOn;

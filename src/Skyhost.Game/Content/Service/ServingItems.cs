@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
@@ -79,6 +80,11 @@ public static class ServingItems
     private static GameObject Item(World world, string name, int index, string objectName, Vector3 size)
     {
         var root = new GameObject(world, name) { Layer = Layers.PickUp };
+        root.AddComponent<ContactShadow>(s =>
+        {
+            s.Radius = MathF.Max(size.X, size.Z) * 0.6f;
+            s.FindsFloor = true;
+        });
         root.AddComponent<FoodItemHandling>(f => f.currentIndex = index);
         root.AddComponent<BoxCollider>(b =>
         {

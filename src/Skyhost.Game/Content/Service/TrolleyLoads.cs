@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
@@ -155,6 +156,11 @@ public static class TrolleyLoads
         _ = look;
         var pickPrompt = "Take " + objectName;
         var root = new GameObject(world, name) { Layer = Layers.PickUp };
+        root.AddComponent<ContactShadow>(s =>
+        {
+            s.Radius = MathF.Max(size.X, size.Z) * 0.6f;
+            s.FindsFloor = true;
+        });
         var pick = root.AddComponent<BoxCollider>(b =>
         {
             b.Size = size;

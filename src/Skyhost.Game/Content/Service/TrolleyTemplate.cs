@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Audio.Synthesis;
@@ -60,6 +61,7 @@ public static class TrolleyTemplate
         var model = new GameObject(world, "Model", root.Transform) { Layer = Layers.PickUp };
         BuildBody(model, look);
         ServiceLook.Rigid(root);
+        root.AddComponent<ContactShadow>(s => s.Radius = 0.65f);
 
         root.AddComponent<BoxCollider>(b =>
         {

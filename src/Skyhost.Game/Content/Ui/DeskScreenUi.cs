@@ -18,6 +18,8 @@ public sealed class DeskScreenUi
     private static readonly Color PassPaper = new(0.97f, 0.95f, 0.89f);
     private static readonly string[] RowCaptions = { "FLIGHT", "GATE", "FROM", "TO", "DATE" };
     private const float FirstRowY = -150f;
+    private static readonly Vector2 PassSize = new(654f, 586f);
+    private static readonly Vector2 PassAt = new(452f, -96f);
     private const float RowStep = 92f;
 
     private DeskScreenUi()
@@ -41,6 +43,14 @@ public sealed class DeskScreenUi
     public Text Date { get; private set; } = null!;
     public Text Gate { get; private set; } = null!;
 
+    /// <summary>Everything the screen shows while boarding: the flight's rows, the waiting line and the pass.</summary>
+    public GameObject Boarding { get; private set; } = null!;
+
+    /// <summary>What the screen says once the last passenger is checked; hidden till then.</summary>
+    public Text Complete { get; private set; } = null!;
+
+    public const string CompleteText = "Boarding complete";
+
     public GameObject DecisionBar { get; private set; } = null!;
     public Button AcceptButton { get; private set; } = null!;
     public Button RejectButton { get; private set; } = null!;
@@ -62,6 +72,11 @@ public sealed class DeskScreenUi
         UiKit.Label(header.RectTransform, "Title", "BOARDING", 40f, UiKit.TopLeft, new Vector2(400f, 76f), new Vector2(28f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
         UiKit.Label(header.RectTransform, "Hint", "Check every pass against this flight", 26f, UiKit.TopRight, new Vector2(640f, 76f), new Vector2(-28f, 0f), Alignment.MiddleRight, UiKit.TextLight);
 
+        // the rows and the pass share one node, so the screen clears in one step when boarding ends
+        var boarding = UIFactory.CreateRect(root, "Boarding Content");
+        boarding.Stretch();
+        ui.Boarding = boarding.GameObject;
+        root = boarding;
         UiKit.Label(root, "Flight Caption", "THIS FLIGHT", 26f, UiKit.TopLeft, new Vector2(380f, 40f), new Vector2(28f, -92f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         var values = new Text[RowCaptions.Length];
         for (var i = 0; i < RowCaptions.Length; i++)
@@ -80,13 +95,24 @@ public sealed class DeskScreenUi
         UiKit.Label(root, "Waiting", "Take the passenger's ticket", 30f, UiKit.TopLeft, new Vector2(640f, 60f), new Vector2(460f, -340f), Alignment.MiddleCenter, UiKit.TextMuted);
         BuildPass(ui, root);
         ui.Ticket.SetActive(false);
+        // where the pass was: the part of the screen in view from the desk, so no word of it is cut by the view
+        ui.Complete = UiKit.Label(canvas.RectTransform, "Complete", CompleteText, 44f, UiKit.TopLeft, PassSize with { Y = 120f }, PassAt + new Vector2(0f, -(PassSize.Y - 120f) * 0.5f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        ui.Complete.GameObject.SetActive(false);
         BuildDecisionBar(ui, popups);
         return ui;
     }
 
+    /// <summary>The last passenger is checked: the screen drops the rows and the pass and says boarding is complete.</summary>
+    public void ShowComplete()
+    {
+        Ticket.SetActive(false);
+        Boarding.SetActive(false);
+        Complete.GameObject.SetActive(true);
+    }
+
     private static void BuildPass(DeskScreenUi ui, RectTransform root)
     {
-        var pass = UiKit.Panel(root, "Boarding Pass", UiKit.TopLeft, new Vector2(654f, 586f), new Vector2(452f, -96f), PassPaper, 18f, blocksClicks: false);
+        var pass = UiKit.Panel(root, "Boarding Pass", UiKit.TopLeft, PassSize, PassAt, PassPaper, 18f, blocksClicks: false);
         ui.Ticket = pass.GameObject;
         var r = pass.RectTransform;
         var band = UiKit.Panel(r, "Band", UiKit.TopLeft, new Vector2(654f, 52f), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);

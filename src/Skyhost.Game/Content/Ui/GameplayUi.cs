@@ -78,6 +78,12 @@ public sealed class GameplayUi
     public Text PassengerCompleteText { get; private set; } = null!;
     public Text FlightClassCompleteText { get; private set; } = null!;
     public Text CashCompleteText { get; private set; } = null!;
+
+    /// <summary>Counts the flight's pay up on <see cref="CashCompleteText"/>.</summary>
+    public CashCountUp CashCountUp { get; private set; } = null!;
+
+    /// <summary>Thrown up from the top of the level-complete card as it opens.</summary>
+    public ConfettiBurst LevelConfetti { get; private set; } = null!;
     public Button HomeButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
     public Button DoubleCashButton { get; private set; } = null!;
@@ -114,8 +120,13 @@ public sealed class GameplayUi
         return ui;
     }
 
+    /// <summary>The screen checklist's rows: how many show at once, their height and the gap between them.</summary>
+    public const int ChecklistRows = 4;
+    public const float ScreenRowHeight = 34f;
+    public const float ChecklistSpacing = 4f;
+
     /// <summary>The row template of the screen checklist.</summary>
-    public static Template ScreenRow => world => BuildRow(world, 340f, 34f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
+    public static Template ScreenRow => world => BuildRow(world, 340f, ScreenRowHeight, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
 
     /// <summary>The row template of the tablet checklist, on the tablet's dark task panel.</summary>
     public static Template TabletRow => world => BuildRow(world, 370f, 38f, 19f, UiKit.TextLight, new Color(0.86f, 0.9f, 0.96f));
@@ -178,11 +189,13 @@ public sealed class GameplayUi
         LevelProgressionBar.FillMethod = FillMethod.Horizontal;
         LevelProgressionBar.FillAmount = 0f;
 
-        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, 186f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
+        // the rows' window is whole rows tall (four screen rows and their gaps), so no line is ever cut across
+        var rowsHeight = ChecklistRows * ScreenRowHeight + (ChecklistRows - 1) * ChecklistSpacing;
+        var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, rowsHeight + 52f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(list.RectTransform);
         ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
-        ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, 4f);
-        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, 136f), new Vector2(0f, -40f));
+        ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, ChecklistSpacing);
+        ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, rowsHeight), new Vector2(0f, -40f));
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
 
@@ -318,7 +331,8 @@ public sealed class GameplayUi
     private void BuildLevelComplete()
     {
         var root = Popups.RectTransform;
-        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight, 24f);
+        // opaque: nothing of the cabin shows through its rows
+        var panel = UiKit.Panel(root, "Level Complete", UiKit.Center, new Vector2(560f, 530f), Vector2.Zero, UiKit.PanelLight with { A = 1f }, 24f);
         LevelComplete = panel.GameObject;
         FitInside(panel.GameObject, new Vector2(560f, 530f));
         UiKit.Label(panel.RectTransform, "Title", "Flight complete!", 36f, UiKit.TopCenter, new Vector2(520f, 60f), new Vector2(0f, -22f), Alignment.MiddleCenter, UiKit.Accent, true);
@@ -334,6 +348,9 @@ public sealed class GameplayUi
         CashDoubledText = UiKit.Label(panel.RectTransform, "Cash Doubled", "Cash doubled!", 24f, UiKit.BottomCenter, new Vector2(430f, 52f), new Vector2(0f, 104f), Alignment.MiddleCenter, UiKit.TextDark, true);
         CashDoubledText.GameObject.SetActive(false);
         UiKit.Focus(LevelComplete, NextButton, DoubleCashButton, HomeButton);
+        CashCountUp = CashCompleteText.GameObject.AddComponent<CashCountUp>();
+        var burst = UiKit.Node(panel.RectTransform, "Confetti", UiKit.TopCenter, new Vector2(10f, 10f), new Vector2(0f, -40f));
+        LevelConfetti = burst.GameObject.AddComponent<ConfettiBurst>(c => c.Count = 80);
         HomeButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         NextButton.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         LevelComplete.SetActive(false);

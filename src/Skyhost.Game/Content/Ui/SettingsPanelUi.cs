@@ -23,12 +23,23 @@ public sealed class SettingsPanelUi
     private static readonly Color RowColor = new(0.88f, 0.91f, 0.96f);
     private static readonly Color TabColor = new(0.8f, 0.84f, 0.9f);
 
+    // white on it reads at better than 4.5:1
+    private static readonly Color LeaveColor = new(0.72f, 0.2f, 0.18f);
+
+    public const string LeaveQuestion = "Leave this flight?";
+    public const string LeaveWarning = "Its progress is lost.";
+
     private SettingsPanelUi(GameObject panel) => Panel = panel;
 
     /// <summary>The panel, hidden until opened.</summary>
     public GameObject Panel { get; }
     public Button CloseButton { get; private set; } = null!;
     public Button? HomeButton { get; private set; }
+
+    /// <summary>In gameplay, the question Main menu asks before a flight is given up; hidden until then.</summary>
+    public GameObject? LeavePrompt { get; private set; }
+    public Button? LeaveButton { get; private set; }
+    public Button? StayButton { get; private set; }
     public Button MusicOn { get; private set; } = null!;
     public Button MusicOff { get; private set; } = null!;
     public Button VolumeOn { get; private set; } = null!;
@@ -139,8 +150,23 @@ public sealed class SettingsPanelUi
         }
 
         UiKit.Focus(dim.GameObject, ui.CloseButton);
+        if (inGameplay) ui.BuildLeavePrompt(dim.RectTransform);
         dim.GameObject.SetActive(false);
         return ui;
+    }
+
+    // over the pause box, built last so it draws on top; the back key and the first Enter both answer Stay
+    private void BuildLeavePrompt(RectTransform dim)
+    {
+        var prompt = MenuUi.Popup(dim, "Leave Prompt", new Vector2(520f, 250f), out var box);
+        UiKit.Label(box, "Heading", LeaveQuestion, 32f, UiKit.TopCenter, new Vector2(480f, 50f), new Vector2(0f, -30f), Alignment.MiddleCenter, UiKit.TextDark, bold: true);
+        UiKit.Label(box, "Body", LeaveWarning, 22f, UiKit.TopCenter, new Vector2(480f, 34f), new Vector2(0f, -88f), Alignment.MiddleCenter, UiKit.TextDark);
+        LeaveButton = UiKit.Button(box, "Leave", "Leave", UiKit.BottomCenter, new Vector2(190f, 54f), new Vector2(-105f, 28f), Nothing, LeaveColor, 24f);
+        StayButton = UiKit.Button(box, "Stay", "Stay", UiKit.BottomCenter, new Vector2(190f, 54f), new Vector2(105f, 28f), Nothing, UiKit.Accent, 24f);
+        prompt.AddComponent<BackClosesPopup>(b => b.Close = StayButton);
+        UiKit.Focus(prompt, StayButton);
+        prompt.SetActive(false);
+        LeavePrompt = prompt;
     }
 
     private void BuildSound(RectTransform page)

@@ -9,7 +9,7 @@ namespace Skyhost.Game.Tests.Content.Scenes;
 public sealed class PlaceAtmosphereTests
 {
     [Fact]
-    public void The_terminal_is_heard_at_the_airport_only_not_in_the_hotel_room_nor_once_flown_off()
+    public void The_terminal_is_heard_at_the_airport_only_not_in_the_hotel_room_aboard_nor_once_flown_off()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         var layout = GameplayLayoutBuilder.Build(world);
@@ -27,10 +27,19 @@ public sealed class PlaceAtmosphereTests
         });
 
         var airport = layout.AirportPosition.Position;
+        var bridge = layout.JetBridgePath;
         (Vector3 At, bool Heard)[] places =
         {
             (layout.HomePosition.Position, false),
             (airport, true),
+            (layout.BoardingDeskDock.Position, true),
+            (bridge[bridge.Length / 2].Position, true),
+            (bridge[^1].Position, true),
+            // aboard at the gate: the hall is behind the hull
+            (layout.FrontPoint.Position, false),
+            (layout.AirHostessSeat.Transform.Position, false),
+            (layout.TrayDropPoint.Position, false),
+            (layout.GatePoint.Position, true),
             // the cruise, far over the runway
             (layout.AirportRoot.Position + new Vector3(PlaceAtmosphere.AirportEarshot + 50f, 180f, 0f), false),
             (airport, true),
@@ -39,7 +48,7 @@ public sealed class PlaceAtmosphereTests
         {
             player.Position = at;
             world.Step(1f / 60f);
-            Assert.Equal(heard, ambience.IsPlaying);
+            Assert.True(heard == (ambience.IsPlaying && !ambience.Mute), at + (heard ? " should hear the terminal" : " should not hear the terminal"));
         }
     }
 }
