@@ -1,5 +1,6 @@
 using System.Collections;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Tasks;
@@ -10,6 +11,13 @@ namespace Skyhost.Game.Core;
 public sealed partial class GameplayHandler
 {
     public const float TakeOffFarClip = 300f;
+
+    /// <summary>What the screen says while the seat holds the player for the take-off, and for the landing.</summary>
+    public const string TakeOffNotice = "Taking off: stay in your seat until the climb is over";
+    public const string LandingNotice = "Landing: stay in your seat until the aircraft has stopped";
+
+    // long enough for the longest ride; the seat's release takes the line off
+    private const float RideNoticeSeconds = 180f;
     public const float CabinFarClip = 100f;
 
     public int currentSeatedCount;
@@ -77,10 +85,12 @@ public sealed partial class GameplayHandler
             case PlayerState.FoodServingDone:
                 StartSequence(EngineSequence());
                 SitForLanding?.CompleteActivity();
+                RideNotice(LandingNotice);
                 break;
             case PlayerState.ReadyToTakeOff:
                 SitForTakeOff?.CompleteActivity();
                 StartSequence(EngineSequence());
+                RideNotice(TakeOffNotice);
                 break;
             default:
                 SeatExitButton?.SetActive(true);
@@ -113,8 +123,13 @@ public sealed partial class GameplayHandler
 
     public void TakeAllPassengersOut() => StartSequence(PassengersOut());
 
+    // a player held in the seat with no key to press is told why, so the wait never looks like a hang
+    private void RideNotice(string text) => MainPlayer?.GetComponent<HudNotification>()?.Show(text, RideNoticeSeconds);
+
     private void ReleaseFromSeat()
     {
+        var notice = MainPlayer?.GetComponent<HudNotification>();
+        if (notice is not null && (ReferenceEquals(notice.Text, TakeOffNotice) || ReferenceEquals(notice.Text, LandingNotice))) notice.Clear();
         SetFarClip(CabinFarClip);
         MainPlayer?.Transform.SetParent(null, true);
         if (PointToUnDockDuringFlight is not null) Player?.SetUndockingPosition(PointToUnDockDuringFlight.Position);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
+using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Core;
 
@@ -17,6 +18,12 @@ public sealed partial class PassengerAI
     /// <summary>What the crosshair says over a passenger the trolley has reached.</summary>
     public const string ServePrompt = "Serve this passenger";
 
+    /// <summary>What it says over one whose bubble asks for something the hand does not hold.</summary>
+    public const string WrongItemText = "Not what they asked for: see their bubble";
+
+    /// <summary>What it says over one whose bubble is up while the hand is empty.</summary>
+    public const string EmptyHandText = "Bring what their bubble asks for from the trolley";
+
     /// <summary>Patience lost per second: a full bar lasts 100 s.</summary>
     public const float PatienceRate = 0.01f;
 
@@ -24,6 +31,9 @@ public sealed partial class PassengerAI
     private readonly List<int> demandSlots = new();
 
     public GameObject? FoodCanvas;
+
+    /// <summary>The bubble's own hit area, part of the seat's tap area: aiming at the bubble serves its passenger.</summary>
+    public Collider? BubbleHit;
     public GameObject[] FoodItems = System.Array.Empty<GameObject>();
     public List<int> FoodIndex = new();
     public Image? BarImage;
@@ -79,7 +89,7 @@ public sealed partial class PassengerAI
     public void ShowFoodCanvas()
     {
         if (FoodIndex.Count == 0) return;
-        FoodCanvas?.SetActive(true);
+        ShowBubble(true);
         if (BarImage is not null) BarImage.FillAmount = 1f;
         isAskingForFood = true;
     }
@@ -119,7 +129,7 @@ public sealed partial class PassengerAI
 
                 if (FoodIndex.Count > 0) return;
                 isAskingForFood = false;
-                FoodCanvas?.SetActive(false);
+                ShowBubble(false);
                 SetSittingInteraction(false);
                 break;
             case PlayerState.FlightCheck:
@@ -143,6 +153,7 @@ public sealed partial class PassengerAI
             }
         }
 
+        if (isCalled && isAskingForFood && level is not null) OfferServing(level);
         if (level is null || level.currentState != PlayerState.FoodInteraction || isCalled) return;
         var trolley = level.Trolly;
         if (trolley is null || Vector3.Distance(trolley.Position, Transform.Position) >= TrolleyCallDistance) return;
@@ -161,6 +172,27 @@ public sealed partial class PassengerAI
         demandSlots.Clear();
         isAskingForFood = false;
         SetSittingInteraction(false);
-        FoodCanvas?.SetActive(false);
+        ShowBubble(false);
+    }
+
+    private void ShowBubble(bool shown)
+    {
+        FoodCanvas?.SetActive(shown);
+        if (BubbleHit is not null) BubbleHit.Enabled = shown;
+        if (shown || SittingInteraction?.GetComponent<Interactable>() is not { } use) return;
+        // the seat is itself again for whatever comes next
+        use.ActivateEnabled = true;
+        use.SetUnavailable(string.Empty);
+    }
+
+    // the seat offers a hand-over only for something the bubble asks for, and says why otherwise
+    private void OfferServing(GameplayHandler level)
+    {
+        var use = SittingInteraction?.GetComponent<Interactable>();
+        if (use is null) return;
+        var held = level.HeldItem;
+        var wanted = held is not null && FoodIndex.Contains(held.currentIndex);
+        if (use.ActivateEnabled != wanted) use.ActivateEnabled = wanted;
+        use.SetUnavailable(wanted ? string.Empty : held is null ? EmptyHandText : WrongItemText);
     }
 }

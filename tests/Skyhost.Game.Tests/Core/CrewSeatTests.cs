@@ -173,10 +173,14 @@ public sealed class CrewSeatTests
         level.SitForTakeOff!.StartActivity();
         level.SitForTakeOff.OnComplete.AddListener(level.GetUpAfterAirborn!.StartActivity);
         scene.Controller.Dock(takeOffDock, false);
+        var notice = Notice();
         level.FlyPlane();
+        // held in the seat with nothing to press: the screen says why
+        Assert.Equal(GameplayHandler.TakeOffNotice, notice.Text);
 
         World.RunFor(2.5 + 8.0 + 0.02);
 
+        Assert.Equal(string.Empty, notice.Text);
         Assert.Equal(FlyType.InAir, plane.flyType);
         Assert.Equal(PlayerState.FoodTrolly, level.currentState);
         Assert.Null(scene.Player.Transform.Parent);
@@ -189,6 +193,9 @@ public sealed class CrewSeatTests
         AssertNear(Cruise + new Vector3(4f, 0f, 0f), unDock.Position);
     }
 
+    private HudNotification Notice() =>
+        scene.Player.GetComponent<HudNotification>() ?? scene.Player.AddComponent<HudNotification>();
+
     [Fact]
     public void Landing_releases_the_player_and_ends_the_flight_without_an_event()
     {
@@ -196,11 +203,14 @@ public sealed class CrewSeatTests
         level.currentState = PlayerState.FoodServingDone;
         level.GetUpAfterLanded!.StartActivity();
         scene.Controller.Dock(landingDock, false);
+        var notice = Notice();
         level.FlyPlane();
         scene.Analytics.Records.Clear();
+        Assert.Equal(GameplayHandler.LandingNotice, notice.Text);
 
         World.RunFor(2.5 + 8.0 + 0.02);
 
+        Assert.Equal(string.Empty, notice.Text);
         Assert.Equal(PlayerState.Landed, level.currentState);
         Assert.True(level.GetUpAfterLanded.isCompleted);
         Assert.Null(scene.Player.Transform.Parent);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Passengers;
@@ -115,6 +116,27 @@ public sealed class FoodDemandTests
         Assert.False(ai.isAskingForFood);
         Assert.False(ai.FoodCanvas.ActiveSelf);
         Assert.False(TapEnabled(ai));
+    }
+
+    [Theory]
+    [InlineData("nothing", PassengerAI.EmptyHandText)]
+    [InlineData("tissue", PassengerAI.WrongItemText)]
+    [InlineData("dish", "[E] " + PassengerAI.ServePrompt)]
+    public void Aiming_at_the_bubble_offers_the_hand_over_only_for_what_it_asks_and_says_why_otherwise(string held, string prompt)
+    {
+        var rig = new ServiceRig();
+        rig.Phase = PlayerState.FoodInteraction;
+        var ai = rig.Passenger(new Vector3(0f, 0f, 1.6f), 5);
+        rig.PlayerAt(new Vector3(0f, 0f, 0f));
+        rig.Step();
+        Assert.True(ai.FoodCanvas!.ActiveSelf);
+        if (held == "tissue") rig.Hold(ServingItems.Tissue);
+        if (held == "dish") rig.Hold(ServingItemTests.Dish(5));
+
+        rig.LookAt(ai.FoodCanvas.Transform.Position);
+
+        Assert.Same(ai.SittingInteraction!.GetComponent<Interactable>(), rig.Interaction.Target);
+        Assert.Equal(prompt, rig.Interaction.PromptLine);
     }
 
     [Theory]

@@ -143,8 +143,8 @@ internal sealed class ServiceRig
         return go.GetComponent<FoodItemHandling>()!;
     }
 
-    /// <summary>Turns the view to <paramref name="point"/> and presses the interact key for one frame.</summary>
-    public void UseAt(Vector3 point)
+    /// <summary>Turns the view to <paramref name="point"/> and lets a frame pass.</summary>
+    public void LookAt(Vector3 point)
     {
         var eye = Scene.Controller.View!.Position;
         var d = point - eye;
@@ -153,6 +153,12 @@ internal sealed class ServiceRig
         Scene.Player.Transform.Rotation = MathX.FromEuler(0f, yaw, 0f);
         Scene.Controller.View.LocalRotation = MathX.FromEuler(pitch, 0f, 0f);
         Step();
+    }
+
+    /// <summary>Turns the view to <paramref name="point"/> and presses the interact key for one frame.</summary>
+    public void UseAt(Vector3 point)
+    {
+        LookAt(point);
         World.Input.SetKey(Key.E, true);
         Step();
         World.Input.SetKey(Key.E, false);

@@ -15,6 +15,10 @@ public static class FoodBubble
     public const int SlotCount = 3;
     private static readonly Vector2 Pixels = new(216f, 96f);
     private const float MetresPerPixel = 0.0019f;
+
+    /// <summary>The bubble's size in the cabin, in metres.</summary>
+    public const float WorldWidth = 216f * MetresPerPixel;
+    public const float WorldHeight = 96f * MetresPerPixel;
     private static readonly Color Back = new(0.98f, 0.98f, 1f, 0.94f);
     private static readonly Color SlotBack = new(0.88f, 0.91f, 0.96f, 1f);
     private static readonly Color BarBack = new(0.12f, 0.15f, 0.22f, 0.25f);

@@ -59,7 +59,16 @@ public static class PassengerTemplate
             i.UsableWhileHolding = true;
         });
         // over the seated head, clear of the seat backs in front
-        var bubble = FoodBubble.Build(world, root.Transform, new Vector3(0f, seatedHead + p.HeadRadius + BubbleLift, 0f));
+        var bubbleAt = new Vector3(0f, seatedHead + p.HeadRadius + BubbleLift, 0f);
+        var bubble = FoodBubble.Build(world, root.Transform, bubbleAt);
+        // a player serving aims at the bubble that asks: it is part of the seat's tap area while it shows
+        var bubbleHit = new GameObject(world, "Bubble Hit", tap.Transform) { Layer = Layers.UseVolume };
+        bubbleHit.Transform.LocalPosition = bubbleAt - tap.Transform.LocalPosition;
+        var bubbleBox = bubbleHit.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(FoodBubble.WorldWidth, FoodBubble.WorldHeight, 0.12f);
+            b.Enabled = false;
+        });
         person.Ticket.SetActive(false);
         // the held-out ticket is taken from the crosshair like anything else
         var ticketHit = new GameObject(world, "Ticket Hit", person.Ticket.Transform) { Layer = Layers.UseVolume };
@@ -86,6 +95,7 @@ public static class PassengerTemplate
             ai.TicketHoldRotation = hold.LocalRotation;
             ai.SittingInteraction = tap;
             ai.FoodCanvas = bubble.Canvas;
+            ai.BubbleHit = bubbleBox;
             ai.FoodItems = bubble.Slots;
             ai.BarImage = bubble.Bar;
         });
