@@ -11,7 +11,7 @@ namespace Skyhost.Game.Tasks;
 /// overhead bin, or a seated passenger whose seat back, tray or window shade needs the crew (their seat panel
 /// puts it right). It moves on as each is put right; the crew seat takes the marker once the check is done.
 /// </summary>
-public sealed class CabinCheckGuide : Component
+public sealed class CabinCheckGuide : SpotGuide
 {
     // under an overhead bin and toward the aisle: over the bin itself the marker would sit in the ceiling
     private const float UnderBin = 0.95f;
@@ -22,44 +22,20 @@ public sealed class CabinCheckGuide : Component
     private const float SeatMarkSize = 0.4f;
     private const float SeatMarkDip = 0.05f;
 
-    /// <summary>The cabin check's line: the marker is this guide's while it is started and not completed.</summary>
-    public ActivityHandler? Spot;
-
     public AirplaneHandler? Aircraft;
-
-    /// <summary>The passengers aboard; the live spawner when none is given.</summary>
-    public AIManager? Passengers;
-
-    /// <summary>Where distances are measured from: the player.</summary>
-    public Transform? Player;
 
     /// <summary>How much nearer (metres) another thing must be before the marker leaves one still to do.</summary>
     public float SwitchMargin = 0.75f;
 
-    /// <summary>What the marker is on for the check: a bin, a passenger's seat tap area, or a lone fixture.</summary>
-    public GameObject? Current { get; private set; }
-
-    private bool IsDue => Spot is not null && Spot.isActive && !Spot.isCompleted;
-
-    protected override void Update()
+    // the marker is on a bin, a passenger's seat tap area, or a lone fixture
+    protected override void Guide(ExclaimHandler marker, Vector3 from)
     {
-        var marker = Singleton.IsLive(ExclaimHandler.instance, World) ? ExclaimHandler.instance : null;
-        if (!IsDue)
-        {
-            // the crew seat has usually taken the marker already; only this guide's own mark is cleared
-            if (Current is not null) marker?.DisableExclaimOn(Current);
-            Current = null;
-            return;
-        }
-
-        if (marker is null || Aircraft is null || Player is null) return;
-        var from = Player.Position;
+        if (Aircraft is null) return;
         var best = Nearest(from, out var bestOffset, out var bestDistance);
         // the last one being put right: the marker stays on it until the crew seat takes over
         if (best is null) return;
         if (Current is not null && best != Current && StillToDo(Current, out var currentPoint) && Flat(from, currentPoint) <= bestDistance + SwitchMargin) return;
-        if (best == Current && marker.target == best) return;
-        Current = best;
+        if (Holds(marker, best)) return;
         // a bin's marker hangs under it, a seat's sits small just over the passenger's head
         if (bestOffset is { } offset) marker.SetExclaim(best, offset);
         else if (best.GetComponentInParent<PassengerAI>() is not null) marker.SetExclaim(best, SeatOffset(best), SeatMarkSize);
@@ -151,12 +127,6 @@ public sealed class CabinCheckGuide : Component
         if (fixture is not null) return NeedsCrew(fixture);
         var tray = thing.GetComponent<TrayHandler>();
         return tray is not null && NeedsCrew(tray);
-    }
-
-    private System.Collections.Generic.List<PassengerAI>? Roster()
-    {
-        var manager = Passengers ?? (Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null);
-        return manager?.activeAgents;
     }
 
     /// <summary>Whether a seated passenger's seat back, tray or window shade is out of order and not already being put right.</summary>

@@ -13,7 +13,7 @@ namespace Skyhost.Game.Tasks;
 /// it; with the trolley still short of them, that passenger; with no wish open yet, the place down the aisle to
 /// push the trolley to, where the next passengers are called.
 /// </summary>
-public sealed class ServiceGuide : Component
+public sealed class ServiceGuide : SpotGuide
 {
     /// <summary>How far along the aisle the trolley may stand from a passenger's row and still be beside them.</summary>
     public const float BesideReach = 1.6f;
@@ -24,19 +24,10 @@ public sealed class ServiceGuide : Component
     private const float TrolleyMarkSize = 0.5f;
     private const float OverTrolleyThing = 0.18f;
 
-    /// <summary>The service's line: the marker is this guide's while it is started and not completed.</summary>
-    public ActivityHandler? Spot;
-
     public TrolleyFollower? Trolley;
 
     /// <summary>The trolley's loads and drawers: where each kind of item is taken from.</summary>
     public TrolleyLoading? Loading;
-
-    /// <summary>The passengers aboard; the live spawner when none is given.</summary>
-    public AIManager? Passengers;
-
-    /// <summary>Where distances are measured from: the player.</summary>
-    public Transform? Player;
 
     /// <summary>A bare point the guide moves along the aisle to mark where the trolley goes next.</summary>
     public GameObject? AisleLead;
@@ -44,31 +35,15 @@ public sealed class ServiceGuide : Component
     /// <summary>Height of the aisle mark over the floor: the trolley's top.</summary>
     public float LeadHeight = 1f;
 
-    /// <summary>What the marker is on for the service.</summary>
-    public GameObject? Current { get; private set; }
-
-    private bool IsDue => Spot is not null && Spot.isActive && !Spot.isCompleted;
-
-    protected override void Update()
+    protected override void Guide(ExclaimHandler marker, Vector3 from)
     {
-        var marker = Singleton.IsLive(ExclaimHandler.instance, World) ? ExclaimHandler.instance : null;
-        if (!IsDue)
-        {
-            // the next line has usually taken the marker already; only this guide's own mark is cleared
-            if (Current is not null) marker?.DisableExclaimOn(Current);
-            Current = null;
-            return;
-        }
-
-        if (marker is null || Trolley is null || Player is null) return;
-        var next = Next(out var offset, out var size);
-        if (next is null) return;
-        if (next == Current && marker.target == next) return;
-        Current = next;
+        if (Trolley is null) return;
+        var next = Next(from, out var offset, out var size);
+        if (next is null || Holds(marker, next)) return;
         marker.SetExclaim(next, offset, size);
     }
 
-    private GameObject? Next(out Vector3 offset, out float size)
+    private GameObject? Next(Vector3 from, out Vector3 offset, out float size)
     {
         offset = OverBubble;
         size = BubbleMarkSize;
@@ -76,7 +51,6 @@ public sealed class ServiceGuide : Component
         if (passengers is null) return null;
         var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
         var held = level?.HeldItem;
-        var from = Player!.Position;
 
         if (held is not null)
         {
@@ -229,9 +203,4 @@ public sealed class ServiceGuide : Component
         return null;
     }
 
-    private List<PassengerAI>? Roster()
-    {
-        var manager = Passengers ?? (Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null);
-        return manager?.activeAgents;
-    }
 }
