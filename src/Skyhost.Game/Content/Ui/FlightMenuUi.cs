@@ -110,9 +110,21 @@ public sealed class FlightMenuUi
             s.HintText = hint;
             s.Guard = guard;
         });
+        // Done once it works, else the first free item as the columns read, top left first: never an item that
+        // would start an ad or spend cash at a stray Enter
         var firsts = new Selectable?[Storage.Length + 1];
         firsts[0] = CloseButton;
-        for (var i = 0; i < Storage.Length; i++) firsts[i + 1] = Storage[i].GetComponent<Button>();
+        var next = 1;
+        for (var locked = 0; locked < 2; locked++)
+        {
+            for (var section = 0; section < SectionNames.Length; section++)
+            {
+                foreach (var entry in catalogue)
+                {
+                    if ((int)entry.Section == section && entry.IsLocked == (locked == 1)) firsts[next++] = Storage[entry.Index].GetComponent<Button>();
+                }
+            }
+        }
         UiKit.Focus(Panel, firsts);
         Panel.SetActive(false);
     }
