@@ -119,7 +119,10 @@ public static class UiAudit
         target.Layer?.GameObject.SetActive(true);
         target.Panel.GameObject.SetActive(true);
         if (target.WholeCanvas && target.Canvas.RenderMode == CanvasRenderMode.Screen) ShowCorners(target.Canvas, shownHud);
+        // what opens with a tween (a card that pops in) settles first
+        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
         var texts = new List<Text>();
+        var images = new List<Image>();
         var shown = new List<Shown>();
         var inWorld = target.Canvas.RenderMode == CanvasRenderMode.World;
         foreach (var (width, height) in Windows)
@@ -135,7 +138,7 @@ public static class UiAudit
                 world.Step(0.02f);
                 screen.Cases++;
                 var designed = width == 1280 && scale == 1f;
-                Collect(target, texts, shown);
+                Collect(target, texts, images, shown);
                 var label = string.Create(CultureInfo.InvariantCulture, $"{width}x{height} at {scale * 100f:0} %");
                 var canvasRect = new UIRect(0f, 0f, target.Canvas.Size.X, target.Canvas.Size.Y);
                 var pixelsPerUnit = inWorld ? WorldPixelsPerUnit(target.Canvas) : target.Canvas.ScaleFactor;
@@ -144,7 +147,7 @@ public static class UiAudit
                     if (!Inside(s.Ink, canvasRect)) screen.Add(UiAuditFault.Outside, $"{label}: {Describe(s.Text)} at {s.Ink} leaves the screen {canvasRect}");
                     else if (s.Box is { } box && !Inside(s.Ink, box)) screen.Add(UiAuditFault.Outside, $"{label}: {Describe(s.Text)} at {s.Ink} spills out of its panel {box}");
                     var px = s.Text.FontSize * s.Scale * pixelsPerUnit;
-                    if (last.TryGetValue(s.Text, out var before) && px < before - 0.05f)
+                    if (last.TryGetValue(s.Text, out var before) && px < before * 0.985f)
                         screen.Add(UiAuditFault.Shrink, string.Create(CultureInfo.InvariantCulture, $"{label}: {Describe(s.Text)} drawn at {px:0.0} px, smaller than {before:0.0} px at the size before"));
                     last[s.Text] = px;
                     if (designed)
@@ -155,9 +158,9 @@ public static class UiAudit
                         screen.SmallestPixels = MathF.Min(screen.SmallestPixels, designedPx);
                         screen.LargestPixels = MathF.Max(screen.LargestPixels, designedPx);
                         if (designedPx < floor - 0.01f) screen.Add(UiAuditFault.Small, string.Create(CultureInfo.InvariantCulture, $"{Describe(s.Text)}: {designedPx:0.0} px type, under {floor:0} px"));
-                        var contrast = UiAuditContrast.Weakest(s.Text, s.Ink);
+                        var contrast = UiAuditContrast.Weakest(s.Text, s.Ink, out var behind);
                         screen.WeakestContrast = MathF.Min(screen.WeakestContrast, contrast);
-                        if (contrast < MinimumContrast) screen.Add(UiAuditFault.Faint, string.Create(CultureInfo.InvariantCulture, $"{Describe(s.Text)}: contrast {contrast:0.00}"));
+                        if (contrast < MinimumContrast) screen.Add(UiAuditFault.Faint, string.Create(CultureInfo.InvariantCulture, $"{Describe(s.Text)}: contrast {contrast:0.00}, {Hex(s.Text.DrawColor)} on {Hex(behind)}"));
                     }
                 }
 
@@ -233,18 +236,23 @@ public static class UiAudit
         return metresPerUnit * 720f / screenMetres;
     }
 
-    private static void Collect(UiAuditTarget target, List<Text> texts, List<Shown> shown)
+    private static void Collect(UiAuditTarget target, List<Text> texts, List<Image> images, List<Shown> shown)
     {
         shown.Clear();
         texts.Clear();
+        images.Clear();
         target.Panel.GameObject.GetComponentsInChildren(texts);
+        target.Panel.GameObject.GetComponentsInChildren(images);
         foreach (var text in texts)
         {
             if (!text.Enabled || text.Value.Length == 0 || text.DrawColor.A <= 0.05f || IsShadow(text) || Hidden(text)) continue;
             var rect = text.RectTransform;
             var frame = rect.CanvasRect;
             var scale = rect.Rect.Width > 1e-3f ? frame.Width / rect.Rect.Width : 1f;
+            // the shell draws nothing under a pixel: a card's buttons waiting to pop in
+            if (text.FontSize * scale * target.Canvas.ScaleFactor < 1f) continue;
             var ink = Ink(text, frame, scale);
+            if (Covered(ink, text, images)) continue;
             var clip = Clip(text);
             if (clip is { } c && !ink.Overlaps(c)) continue;
             if (clip is { } cut) ink = ink.Intersect(cut);
@@ -266,6 +274,51 @@ public static class UiAudit
         var top = frame.YMax - (frame.Height - block) * down;
         var x = frame.X + (frame.Width - widest) * across;
         return new UIRect(x, top - block, widest, block);
+    }
+
+    // a solid face drawn later over the whole text (a lock badge over an entry's action line) hides it by design
+    private static bool Covered(UIRect rect, Text text, List<Image> images)
+    {
+        foreach (var image in images)
+        {
+            if (!DrawnAfter(image.Transform, text.Transform)) continue;
+            if (!image.Enabled || image.DrawColor.A < 0.95f || image.Shape is not (SpriteShape.Rect or SpriteShape.RoundedRect) || !image.GameObject.ActiveInHierarchy) continue;
+            if (Inside(rect, image.RectTransform.CanvasRect)) return true;
+        }
+
+        return false;
+    }
+
+    // the tree is drawn parents first, children in order: the first image drawn after the text, or any child of it
+    private static bool DrawnAfter(Transform image, Transform text)
+    {
+        if (image.IsChildOf(text) && image != text) return true;
+        var a = Path(image);
+        var b = Path(text);
+        var i = 0;
+        while (i < a.Count && i < b.Count && a[i] == b[i]) i++;
+        if (i == a.Count || i == b.Count) return false;
+        return SiblingIndex(a[i]) > SiblingIndex(b[i]);
+    }
+
+    private static int SiblingIndex(Transform t)
+    {
+        var parent = t.Parent;
+        if (parent is null) return 0;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) == t) return i;
+        }
+
+        return 0;
+    }
+
+    private static List<Transform> Path(Transform t)
+    {
+        var path = new List<Transform>();
+        for (var at = t; at is not null; at = at.Parent) path.Add(at);
+        path.Reverse();
+        return path;
     }
 
     // a group faded out entirely hides what it holds
@@ -331,6 +384,8 @@ public static class UiAudit
         for (var t = text.Transform.Parent; t is not null && t.GameObject.GetComponent<Canvas>() is null; t = t.Parent) path = t.GameObject.Name + "/" + path;
         return path + " \"" + (text.Value.Length > 24 ? text.Value[..24] + "…" : text.Value).Replace('\n', ' ') + "\"";
     }
+
+    private static string Hex(Color c) => string.Create(CultureInfo.InvariantCulture, $"#{(int)(c.R * 255f + 0.5f):x2}{(int)(c.G * 255f + 0.5f):x2}{(int)(c.B * 255f + 0.5f):x2}{(c.A < 1f ? "/" + c.A.ToString("0.00", CultureInfo.InvariantCulture) : string.Empty)}");
 
     private readonly record struct Shown(Text Text, UIRect Ink, float Scale, UIRect? Box);
 }

@@ -13,10 +13,14 @@ namespace Skyhost.Game.Content.Ui.Audit;
 public static class UiAuditContrast
 {
     /// <summary>The weakest ratio along the middle of the letters in <paramref name="ink"/>, in canvas units.</summary>
-    public static float Weakest(Text text, UIRect ink)
+    public static float Weakest(Text text, UIRect ink) => Weakest(text, ink, out _);
+
+    /// <summary>As <see cref="Weakest(Text, UIRect)"/>, with the colour behind the letters where it is weakest.</summary>
+    public static float Weakest(Text text, UIRect ink, out Color weakestBehind)
     {
         ArgumentNullException.ThrowIfNull(text);
         var worst = float.MaxValue;
+        weakestBehind = Color.Black;
         var chain = new List<Transform>();
         for (var t = text.Transform; t is not null; t = t.Parent) chain.Add(t);
         chain.Reverse();
@@ -27,7 +31,10 @@ public static class UiAuditContrast
             {
                 var back = Behind(chain, point, scene);
                 var letters = Color.Over(text.DrawColor, back);
-                worst = MathF.Min(worst, Color.ContrastRatio(letters, back));
+                var ratio = Color.ContrastRatio(letters, back);
+                if (ratio >= worst) continue;
+                worst = ratio;
+                weakestBehind = back;
             }
         }
 
