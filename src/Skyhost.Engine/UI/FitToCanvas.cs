@@ -26,6 +26,9 @@ public sealed class FitToCanvas : Component
     /// <summary>Room kept free along the top as well, in canvas units at the designed interface size.</summary>
     public float ReserveTop { get; set; }
 
+    /// <summary>Room kept free along both sides as well, in canvas units at the designed interface size (an ad beside it).</summary>
+    public float ReserveSides { get; set; }
+
     /// <summary>True: size the rect to fit. False: keep the designed size and scale it down to fit.</summary>
     public bool Resize { get; set; } = true;
 
@@ -45,7 +48,8 @@ public sealed class FitToCanvas : Component
         var margin = Margin * keep;
         var bottom = ReserveBottom * keep;
         var top = ReserveTop * keep;
-        var room = canvas.Size - new Vector2(margin * 2f, margin * 2f + bottom + top);
+        var sides = ReserveSides * keep;
+        var room = canvas.Size - new Vector2(margin * 2f + sides * 2f, margin * 2f + bottom + top);
         if (Resize)
         {
             Rect.SizeDelta = new Vector2(Math.Clamp(room.X, 1f, MaxSize.X), Math.Clamp(room.Y, 1f, MaxSize.Y));
@@ -73,8 +77,8 @@ public sealed class FitToCanvas : Component
         // then moved as little as it takes to stand inside, so a panel set off the centre (a tablet held high) shrinks
         // only for want of room, never for its offset
         var size = canvas.Size;
-        var low = new Vector2(margin + pivot.X * extent.X * fit, margin + bottom + pivot.Y * extent.Y * fit);
-        var high = new Vector2(size.X - margin - (1f - pivot.X) * extent.X * fit, size.Y - margin - top - (1f - pivot.Y) * extent.Y * fit);
+        var low = new Vector2(margin + sides + pivot.X * extent.X * fit, margin + bottom + pivot.Y * extent.Y * fit);
+        var high = new Vector2(size.X - margin - sides - (1f - pivot.X) * extent.X * fit, size.Y - margin - top - (1f - pivot.Y) * extent.Y * fit);
         var placed = new Vector2(Between(at.X, low.X, high.X), Between(at.Y, low.Y, high.Y));
         var moved = placed - at;
         if (moved != shift)

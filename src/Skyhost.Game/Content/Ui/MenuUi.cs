@@ -14,6 +14,9 @@ public sealed class MenuUi
     public const string Tagline = "Cabin crew, one flight at a time";
     public const float PlayRestScale = 0.92f;
 
+    /// <summary>The medium rectangle's width and a gap beside it, kept free on both sides of a popup so it stays centred.</summary>
+    public const float MediumRectangleRoom = 312f;
+
     /// <summary>The bottom banner's height and a gap above it.</summary>
     public const float BannerRoom = 96f;
 
@@ -162,6 +165,13 @@ public sealed class MenuUi
         dim.RectTransform.Stretch();
         UiKit.Panel(dim.RectTransform, "Shadow", UiKit.Center, size + new Vector2(8f, 8f), new Vector2(4f, -6f), new Color(0f, 0f, 0f, 0.35f), 24f, blocksClicks: false);
         box = UiKit.Panel(dim.RectTransform, "Box", UiKit.Center, size, Vector2.Zero, UiKit.PanelLight, 22f).RectTransform;
+        // grows with the interface size only while it stays clear of the medium rectangle raised beside it
+        box.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = size;
+            f.Resize = false;
+            f.ReserveSides = MediumRectangleRoom;
+        });
         UiKit.Panel(box, "Accent", UiKit.TopCenter, new Vector2(size.X - 44f, 6f), Vector2.Zero, UiKit.AccentWarm, 3f, blocksClicks: false);
         // the caller hides it once its buttons are built: a button made under a hidden object misses its label style
         return dim.GameObject;

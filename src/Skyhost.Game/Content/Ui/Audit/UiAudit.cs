@@ -29,7 +29,9 @@ public static class UiAudit
 
     private const float Slack = 1f;
 
-    public static List<UiAuditScreen> Run(World world)
+    /// <param name="world">The world to lay out in.</param>
+    /// <param name="loaded">Called once each scene is loaded, before its screens are laid out.</param>
+    public static List<UiAuditScreen> Run(World world, Action<World>? loaded = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var results = new List<UiAuditScreen>();
@@ -46,6 +48,7 @@ public static class UiAudit
             world.Step(0.02f);
             ScreenToast.Show(world, ScreenToast.SavedScreenshot("/tmp/skyhost/screenshots/screenshot-0001.png"));
             world.Step(0.02f);
+            loaded?.Invoke(world);
             foreach (var target in Targets(world)) results.Add(Judge(world, target));
         }
 
