@@ -359,8 +359,11 @@ public static partial class GameplayScene
         });
         marker.AddComponent<ExclaimHandler>();
         marker.AddComponent<MarkerCover>(c => c.Player = player.Controller);
-        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points
-        visual.AddComponent<LocationMarker>(m =>
+        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points;
+        // it points at the floating marker's top, not the point it floats over, so in view it hangs just over it
+        var top = new GameObject(world, "Pointer Point", bob.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        top.AddComponent<LocationMarker>(m =>
         {
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
@@ -369,7 +372,7 @@ public static partial class GameplayScene
             m.HideOver.AddRange(ui.PointerGivesWay);
             m.Route = route;
             // the arrow stands a little above the marker's top, pointing down at it
-            m.offSet = new Vector3(0f, 70f, 0f);
+            m.offSet = new Vector3(0f, 30f, 0f);
             // arrived: the prompt under the crosshair takes over
             m.minimumDistance = 1.2f;
         });
