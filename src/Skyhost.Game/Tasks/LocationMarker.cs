@@ -67,7 +67,7 @@ public sealed class LocationMarker : Component
     /// <summary>The last computed pointer centre in pixels (bottom-left origin), for tests and the HUD.</summary>
     public Vector2 ScreenPosition { get; private set; }
 
-    /// <summary>The arrow's heading in degrees clockwise from straight up: 180 when it hangs over the object in view.</summary>
+    /// <summary>The arrow's heading in degrees clockwise from straight up: 180 when it hangs over the object in view (0 under it).</summary>
     public float PointerAngle { get; private set; }
 
     /// <summary>The object is out of view (or behind a panel) and the arrow stands on the rim.</summary>
@@ -137,10 +137,32 @@ public sealed class LocationMarker : Component
         var covered = Cover(position, arrowHalf, position + tagOffset, tagHalf);
         var rim = depth <= NearDepth || !Inside(covered, width, height);
         if (!rim && Touches(HideOver, covered, height)) visible = false;
-        else if (!rim && Touches(KeepOut, covered, height)) rim = true;
+        else if (!rim && Touches(KeepOut, covered, height))
+        {
+            // under a panel above it: hung below the object instead, pointing up at it, while that is clear
+            var below = new Vector2(position.X, position.Y - 2f * offSet.Y);
+            var belowTag = -tagOffset;
+            var under = Cover(below, arrowHalf, below + belowTag, tagHalf);
+            var seen = new Vector2(projected.X, height - projected.Y);
+            var itself = Cover(seen, Vector2.One, seen, Vector2.One);
+            if (!Touches(KeepOut, itself, height) && Inside(under, width, height) && !Touches(KeepOut, under, height) && !Touches(HideOver, under, height))
+            {
+                position = below;
+                tagOffset = belowTag;
+                covered = under;
+                angle = 0f;
+            }
+            else
+            {
+                rim = true;
+            }
+        }
 
         if (rim)
         {
+            // near but out of view (overhead, say) the arrow still says where to look: only in view does the
+            // prompt under the crosshair take over
+            visible = true;
             var way = WayToTurn(local, toTarget, out cue);
             if (cue is RimCue.LookUp or RimCue.LookDown && tag is not null) tagHalf.X = MathF.Max(tagHalf.X, CueTagWidth * scale * 0.5f);
             angle = MathF.Atan2(way.X, way.Y) * (180f / MathF.PI);

@@ -209,6 +209,21 @@ public sealed class LocationMarkerTests
     }
 
     [Fact]
+    public void In_view_just_under_a_panel_the_pointer_hangs_below_the_target_pointing_up()
+    {
+        var checklist = Panel("Checklist", new Vector2(1f, 1f), new Vector2(430f, 210f), new Vector2(-22f, -22f));
+        // projected a little under the checklist's bottom edge: a pointer above it would sit under the panel
+        var marker = Marker(new Vector3(4f, 1.05f, -6f), 1f, checklist);
+
+        Assert.False(marker.OnRim);
+        Assert.Equal(0f, marker.PointerAngle);
+        Assert.False(marker.Covered.Overlaps(BottomUp(checklist.PixelRect)));
+        var seen = world.MainCamera!.WorldToScreenPoint(marker.Transform.Position);
+        Assert.True(marker.ScreenPosition.Y < Height - seen.Y, "the arrow is not under the target");
+        Assert.True(BottomUp(tag.PixelRect).Y < marker.ScreenPosition.Y, "the distance is not under the arrow");
+    }
+
+    [Fact]
     public void In_view_the_pointer_gives_way_to_the_prompt_under_the_crosshair()
     {
         var prompt = Panel("Prompt", new Vector2(0.5f, 0.5f), new Vector2(360f, 44f), new Vector2(0f, -72f));
@@ -235,7 +250,7 @@ public sealed class LocationMarkerTests
     }
 
     [Fact]
-    public void The_read_out_shows_whole_metres_and_hides_below_the_minimum_distance()
+    public void The_read_out_shows_whole_metres_and_hides_below_the_minimum_distance_in_view()
     {
         var marker = Marker(new Vector3(0f, 0f, -12.9f));
         Assert.Equal("12 M", meter.Value);
@@ -253,6 +268,13 @@ public sealed class LocationMarkerTests
         world.Step(0.02f);
         Assert.True(pointer.GameObject.ActiveSelf);
         Assert.Equal(LocationMarker.LookUpText + "5 M", meter.Value);
+
+        // near but overhead: the rim still says where to look
+        marker.Transform.Position = new Vector3(0.1f, 0.6f, 0.1f);
+        world.Step(0.02f);
+        Assert.True(pointer.GameObject.ActiveSelf);
+        Assert.Equal(RimCue.LookUp, marker.Cue);
+        Assert.Equal(LocationMarker.LookUpText + "0 M", meter.Value);
 
         // behind the player too
         marker.Transform.Position = new Vector3(0f, 0f, 30.5f);
