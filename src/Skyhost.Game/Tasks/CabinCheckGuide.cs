@@ -13,10 +13,11 @@ namespace Skyhost.Game.Tasks;
 /// </summary>
 public sealed class CabinCheckGuide : SpotGuide
 {
-    // a bin's marker stands in the aisle by the bin's edge, floating at the eye's height of a player in the aisle:
-    // under the bin itself it would hang over the heads and out of sight above the view
+    // a bin's marker stands at the bin's aisle edge, over the aisle seat's armrest where the crew does not walk,
+    // floating at the eye's height of a player in the aisle: under the bin itself it would hang over the heads and
+    // out of sight above the view
     private const float UnderBin = 0.8f;
-    private const float BinToAisle = 0.75f;
+    private const float BinToAisle = 0.6f;
 
     // a seat's marker floats over its headrest, its top at about eye height: over the seat it belongs to, not
     // between two heads

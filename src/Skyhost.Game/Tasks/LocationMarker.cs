@@ -24,6 +24,9 @@ public sealed class LocationMarker : Component
     // nearer than this to straight up or down (degrees), a target behind is looked up (down) to, not turned to
     private const float SteepDegrees = 55f;
 
+    // metres, across the floor: a target behind and nearer than this is above or below the player, not beside them
+    private const float UnderfootReach = 0.6f;
+
     // the steepest a turn's arrow tilts (rise over run): it then stands at the low (high) end of its side
     private const float MaxRise = 0.9f;
 
@@ -233,7 +236,8 @@ public sealed class LocationMarker : Component
 
         var level = MathF.Sqrt(toTarget.X * toTarget.X + toTarget.Z * toTarget.Z);
         var elevation = MathF.Atan2(toTarget.Y, level) * (180f / MathF.PI);
-        if (MathF.Abs(elevation) >= SteepDegrees)
+        // standing under (or over) it, turning never brings it into view: looking up (down) does
+        if (MathF.Abs(elevation) >= SteepDegrees || level < UnderfootReach)
         {
             cue = elevation > 0f ? RimCue.LookUp : RimCue.LookDown;
             var lean = Math.Clamp(local.X / MathF.Max(toTarget.Length(), 1e-3f), -0.4f, 0.4f);

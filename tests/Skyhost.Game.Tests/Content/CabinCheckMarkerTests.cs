@@ -192,9 +192,10 @@ public sealed class CabinCheckMarkerTests
         // the floating part rides about 0.4 m over the marked point: it floats about level with a standing eye
         var eye = Front.Y + PlayerRig.EyeHeight;
         Assert.InRange(Marker.Transform.Position.Y + 0.4f, eye - 0.25f, eye + 0.35f);
-        // over the aisle beside the bin, nearer the aisle than any seat's headrest on that side
+        // at the bin's aisle edge: well in from the bin's hinge, but clear of the aisle's middle where the crew walks
         var aisle = bin.Transform.Parent.Position;
-        Assert.True(Flat(Marker.Transform.Position, aisle) < 0.5f, $"the bin's marker stands {Flat(Marker.Transform.Position, aisle):0.00} m from the aisle's middle");
+        var fromAisle = Flat(Marker.Transform.Position, aisle);
+        Assert.InRange(fromAisle, 0.35f, 0.65f);
 
         bin.PerformAction();
         world.RunFor(1.2);

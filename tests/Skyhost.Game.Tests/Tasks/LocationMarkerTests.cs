@@ -151,6 +151,7 @@ public sealed class LocationMarkerTests
     [InlineData("nearly overhead, looking down the aisle", -30f, 0.2f, 1.2f, 0.3f, RimCue.LookUp)]
     [InlineData("overhead and a little ahead, looking at the floor", -70f, 0.1f, 1.5f, -0.4f, RimCue.LookUp)]
     [InlineData("just above the view, looking level", 0f, 0.3f, 1.5f, -1.2f, RimCue.LookUp)]
+    [InlineData("just over the shoulder, standing under it", 0f, 0.3f, 0.35f, 0.1f, RimCue.LookUp)]
     [InlineData("underfoot, looking up at the bins", 40f, -0.1f, -1.5f, 0.2f, RimCue.LookDown)]
     [InlineData("below the view ahead, looking level", 0f, 0f, -2f, -1.5f, RimCue.LookDown)]
     public void Above_or_below_the_view_the_rim_says_look_up_or_down_on_that_edge(string where, float pitch, float x, float y, float z, RimCue cue)
