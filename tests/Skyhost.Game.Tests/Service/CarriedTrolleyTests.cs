@@ -101,4 +101,26 @@ public sealed class CarriedTrolleyTests
             Assert.True(trolley.X < doorway.X, $"the trolley stands {trolley.X - doorway.X:0.00} m past the doorway");
         }
     }
+
+    [Fact]
+    public void Pushing_the_trolley_up_to_its_loading_place_while_looking_ahead_offers_to_park_it_there()
+    {
+        LevelFlowSingletons.Reset();
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        ServiceTestScene.Build(world);
+        world.RunFor(1.0);
+        var directory = world.FindObjectOfType<GameplayDirectory>()!;
+        var service = directory.Service!;
+        var player = directory.Player!;
+        Assert.True(player.Interaction.PickUp(service.Trolley.Use));
+        var stand = service.LoadingStand.Position;
+        player.Root.Transform.Position = new Vector3(stand.X, player.Root.Transform.Position.Y, stand.Z);
+        // level, at eye height over the place: where the marker floats, not down at the floor
+        var place = service.LoadingPoint.Transform.Position;
+        player.Controller.ForceLookAt(new Vector3(place.X, player.View.Position.Y, place.Z));
+        world.RunFor(0.5);
+
+        Assert.Same(service.LoadingPoint, player.Interaction.TargetPoint);
+        Assert.Contains("Park the trolley here", player.Interaction.PromptLine, System.StringComparison.Ordinal);
+    }
 }
