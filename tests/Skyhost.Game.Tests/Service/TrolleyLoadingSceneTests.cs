@@ -87,6 +87,12 @@ public sealed class TrolleyLoadingSceneTests
         world.RunFor(0.5);
         Assert.NotSame(service.LoadingPoint, Hand.TargetPoint);
         Assert.DoesNotContain("load it", Hand.PromptLine, System.StringComparison.Ordinal);
+
+        // set down in the aisle it rolls ahead of the crew by itself: it is not taken up again, to be stranded
+        Assert.True(Hand.PutDown(service.AislePoint));
+        world.Step(0.02f);
+        Assert.False(Hand.PickUp(trolley.Use));
+        Assert.False(Hand.IsHolding);
     }
 
     // where the player stands and what the crosshair rests on, in the trolley's frame (its open end at +z, the aisle at −x)

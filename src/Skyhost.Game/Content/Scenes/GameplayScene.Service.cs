@@ -365,6 +365,12 @@ public static partial class GameplayScene
         }
 
         var trolley = service.Trolley.Trolley;
+        // the trolley is taken only while a line asks for it: not in its bay before the take-off, and not once it
+        // stands in the aisle, where it rolls ahead of the crew by itself and, taken up, has nowhere to go down
+        var use = service.Trolley.Use;
+        use.PickUpEnabled = false;
+        pick.OnStart.AddListener(() => use.PickUpEnabled = true);
+        toAisle.OnComplete.AddListener(() => use.PickUpEnabled = false);
         trolley.PickFirst = pick;
         trolley.PlaceFirst = place;
         trolley.PickSecond = pickLoaded;
