@@ -123,7 +123,7 @@ internal static class Program
         var sounds = new SoundBank();
         world.Services.Register(sounds);
         sounds.PrepareInBackground();
-        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = options.AutoplayMistake, Levels = options.Levels });
+        if (options.Autoplay) AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = options.AutoplayMistake, Levels = options.Levels });
         // the player's keys, look speed, levels and UI scale apply before the first scene is built
         Skyhost.Game.Frontend.GameOptions.Of(world);
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);

@@ -38,7 +38,7 @@ internal sealed class CruiseRig : IDisposable
         World.Services.Register(Exit);
         World.Services.Register(ads);
         // a run without the pilot still has the autoplay's hand on the ad cards, so a timed ad never holds it
-        World.Services.Register(autoplay ?? new AutoplaySettings());
+        AutoplayHook.Install(World, autoplay ?? new AutoplaySettings());
         playing = autoplay is not null;
         services = DesktopServices.Register(World, dataFolder, offline);
         World.Settings.SetInt(StoredKeys.CurrentPlane, currentPlane);

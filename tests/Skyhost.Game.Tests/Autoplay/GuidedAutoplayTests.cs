@@ -90,7 +90,7 @@ public sealed class GuidedAutoplayTests : IDisposable
         var world = new World(new WorldOptions { Seed = 5, RethrowCallbackErrors = true });
         world.Log.AddSink(log);
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true });
         services = DesktopServices.Register(world, dataFolder, offline: true);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);

@@ -97,11 +97,13 @@ public sealed class FrontEndScenesTests
     [Fact]
     public void An_automated_run_gets_a_panel_the_back_key_cannot_open()
     {
-        World.Services.Register(new AutoplaySettings());
+        AutoplayHook.Install(World, new AutoplaySettings());
         World.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
         World.Step(0.01f);
 
         Assert.False(game.Find<SettingPopup>().BackKeyPauses);
+        // nor does a lost focus stop it
+        Assert.Null(World.FindObjectOfType<FocusPause>());
     }
 
     [Fact]

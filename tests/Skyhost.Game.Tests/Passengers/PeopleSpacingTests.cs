@@ -44,7 +44,7 @@ public sealed class PeopleSpacingTests : IDisposable
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true });
         using var services = DesktopServices.Register(world, dataFolder, offline: true);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);

@@ -35,6 +35,9 @@ public sealed class GameplayDirectory : Component
     public FlightPopupTutorial? Tutorial;
     public List<FoodEntry> Catalogue = new();
 
+    /// <summary>The phase an automated run of this scene stops at; null leaves it to the run's settings.</summary>
+    public Core.PlayerState? PlaysTo;
+
     /// <summary>The spot that owns a checklist line, by the line's text.</summary>
     public TaskSpot? SpotFor(string line)
     {

@@ -6,7 +6,6 @@ using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Service;
@@ -44,8 +43,7 @@ public static class ServiceTestScene
         fleet.Add(largest);
         Menu(world, directory);
         new GameObject(world, "Service Stage").AddComponent<Stage>(s => s.Directory = directory);
-        var pilot = world.FindObjectOfType<AutoplayPilot>();
-        if (pilot is not null) pilot.PlaysTo = PlayerState.FoodServingDone;
+        directory.PlaysTo = PlayerState.FoodServingDone;
     }
 
     // coffee, tea, tissues and two dishes on the menu, all of them already carried aboard to the galley

@@ -1,6 +1,5 @@
 using System;
 using Skyhost.Engine.Core;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
@@ -29,8 +28,6 @@ public static class AdObjects
             cards.AdvertisedAddress = MainMenuScene.WebsiteUrl;
             // a click on an advert says on screen where it went, whichever scene came first
             AnnouncedWebOpener.Install(world);
-            // an automated run closes the cards with the pointer, as a player does
-            if (world.Services.Get<AutoplaySettings>() is not null) go.AddComponent<AdCardPilot>(p => p.Cards = cards);
         }
 
         return manager;
