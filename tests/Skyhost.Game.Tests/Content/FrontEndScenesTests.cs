@@ -5,6 +5,7 @@ using Skyhost.Engine.Hosting;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;

@@ -6,6 +6,7 @@ using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content.Scenes;

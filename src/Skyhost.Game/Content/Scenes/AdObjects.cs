@@ -1,11 +1,11 @@
 using System;
 using Skyhost.Engine.Core;
-using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Monetisation;
 
-namespace Skyhost.Game.Content.Ui;
+namespace Skyhost.Game.Content.Scenes;
 
 /// <summary>Makes the process-wide ad and analytics objects the first scene that needs them: the remote ad settings, analytics, the ad manager and, for the house network, its cards.</summary>
 public static class AdObjects

@@ -4,8 +4,9 @@ using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Frontend;
 
-namespace Skyhost.Game.Frontend;
+namespace Skyhost.Game.Content.Ui;
 
 /// <summary>
 /// The desktop pages of the settings panel: switches the tabs, shows every option as it stands, hands each change
