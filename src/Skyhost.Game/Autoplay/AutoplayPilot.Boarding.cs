@@ -5,6 +5,7 @@ using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Content;
 using Skyhost.Game.Passengers;
 
 namespace Skyhost.Game.Autoplay;
@@ -12,7 +13,6 @@ namespace Skyhost.Game.Autoplay;
 // the gate desk: takes each ticket held out, reads it against the screen and answers with the buttons
 public sealed partial class AutoplayPilot
 {
-    private const string PassesLine = "Check the boarding passes";
 
     // a player takes a moment to read the pass before answering
     private const float ReadingSeconds = 0.7f;
@@ -40,7 +40,7 @@ public sealed partial class AutoplayPilot
         var player = directory.Player;
         // the last answer ends the line: it is counted on the frame after, whatever line is up by then
         if (desk is not null && screen is not null) NoteAnswer(desk, screen);
-        if (line != PassesLine || desk is null || screen is null || player is null) return false;
+        if (line != LevelScript.CheckBoardingPasses || desk is null || screen is null || player is null) return false;
         if (player.Controller.CurrentDock != desk.dock || desk.dock is null) return player.Controller.IsDocked && player.Controller.CurrentDock is not null;
         if (pressCooldown > 0f) return true;
 

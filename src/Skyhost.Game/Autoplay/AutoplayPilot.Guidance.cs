@@ -4,6 +4,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 
@@ -14,7 +15,6 @@ namespace Skyhost.Game.Autoplay;
 // fails naming the line: a player would be left without a lead there too
 public sealed partial class AutoplayPilot
 {
-    private const string GetUpLine = "Get up";
 
     /// <summary>Game seconds the marker may lead nowhere (or to something done) before the run fails as lost.</summary>
     public const float LostSeconds = 5f;
@@ -41,7 +41,7 @@ public sealed partial class AutoplayPilot
     private Vector3 standLocal;
 
     // the lines on which nothing waits on the player: the world moves on by itself
-    private static bool WaitsOnPlayer(string line) => line is not (SeatedLine or GetUpLine or GetUpAfterLandingLine or SeeOffLine);
+    private static bool WaitsOnPlayer(string line) => line is not (LevelScript.WaitUntilSeated or LevelScript.GetUp or LevelScript.GetUpAfterLanding or LevelScript.SeePassengersOff);
 
     // the prompt under the crosshair offers its action with the key to press, as "[E] Close the overhead bin"
     private static bool Offers(InteractionController hand) => hand.CanUse && hand.PromptLine.Length > 0 && hand.PromptLine[0] == '[';

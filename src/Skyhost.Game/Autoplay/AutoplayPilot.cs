@@ -7,6 +7,7 @@ using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tasks;
@@ -71,7 +72,7 @@ public sealed partial class AutoplayPilot : Component
         if (checklist!.IsLevelComplete)
         {
             // the passengers are still walking off behind the summary
-            if (StrandedPassenger("See the passengers off")) return;
+            if (StrandedPassenger(LevelScript.SeePassengersOff)) return;
             PlayLevelComplete(directory, level!, input, dt);
             return;
         }

@@ -4,7 +4,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
-using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tasks;
@@ -58,7 +57,7 @@ public sealed class ChecklistManager : Component
         instance = this;
         try
         {
-            LevelScript.Validate(checkListHandlers, showProgressionPopup);
+            ChecklistRules.Validate(checkListHandlers, showProgressionPopup);
         }
         catch (InvalidOperationException e)
         {

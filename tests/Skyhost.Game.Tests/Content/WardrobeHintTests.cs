@@ -1,6 +1,7 @@
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
 
@@ -29,13 +30,13 @@ public sealed class WardrobeHintTests
         var notification = directory.Player!.Notification;
         Assert.Equal(ControlsHint.Line(world.Input.Bindings), notification.Text);
 
-        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        directory.SpotFor(LevelScript.PutOnUniform)!.Use!.OnActivate.Invoke();
         world.Step(0.02f);
         Assert.Equal(ControlsHint.Wardrobe(world.Input.Bindings), notification.Text);
         Assert.DoesNotContain("pause", notification.Text, System.StringComparison.Ordinal);
         Assert.Contains(KeyBindings.NameOf(world.Input.Bindings.Back) + " close", notification.Text, System.StringComparison.Ordinal);
 
-        if (dressed) directory.SpotFor("Put on the uniform")!.Spot.CompleteActivity();
+        if (dressed) directory.SpotFor(LevelScript.PutOnUniform)!.Spot.CompleteActivity();
         else
         {
             world.Input.SetKey(Key.Escape, true);

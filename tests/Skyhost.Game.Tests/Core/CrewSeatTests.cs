@@ -4,6 +4,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 
@@ -60,12 +61,12 @@ public sealed class CrewSeatTests
         level.SeatExitButton = exitButton;
         level.SittingInteractions = panel;
         level.WindowButton = windowButton;
-        level.waitingActivity = Spot("Wait until everyone is seated");
-        level.SitForTakeOff = Spot("Sit down for take-off");
-        level.GetUpAfterAirborn = Spot("Get up");
-        level.SitForLanding = Spot("Sit down for landing");
-        level.GetUpAfterLanded = Spot("Get up after landing");
-        level.FlightDone = Spot("See the passengers off");
+        level.waitingActivity = Spot(LevelScript.WaitUntilSeated);
+        level.SitForTakeOff = Spot(LevelScript.SitForTakeOff);
+        level.GetUpAfterAirborn = Spot(LevelScript.GetUp);
+        level.SitForLanding = Spot(LevelScript.SitForLanding);
+        level.GetUpAfterLanded = Spot(LevelScript.GetUpAfterLanding);
+        level.FlightDone = Spot(LevelScript.SeePassengersOff);
         scene.Started();
     }
 

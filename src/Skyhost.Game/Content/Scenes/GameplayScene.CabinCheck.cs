@@ -27,7 +27,7 @@ public static partial class GameplayScene
         airplanes.cabinetText = Pair(screen, tablet, 3);
 
         var spots = directory.Spots;
-        if (SpotsOf(spots, CabinCheckLine, SitForTakeOffLine, GetUpAfterLandingLine) is not [var cabin, var sitForTakeOff, var getUpAfterLanding]) return;
+        if (SpotsOf(directory, LevelScript.PrepareCabin, LevelScript.SitForTakeOff, LevelScript.GetUpAfterLanding) is not [var cabin, var sitForTakeOff, var getUpAfterLanding]) return;
         // the counts take the lines' place while the cabin is prepared; the finished check brings the lines back
         cabin.OnStart.AddListener(() =>
         {

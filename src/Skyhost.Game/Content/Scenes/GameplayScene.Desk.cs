@@ -16,7 +16,6 @@ namespace Skyhost.Game.Content.Scenes;
 // the gate desk: its queue, its screen and ticket panel, the dock behind it and the lines from boarding to seating
 public static partial class GameplayScene
 {
-    private const string BoardingPassesLine = "Check the boarding passes";
     private static readonly Vector2 DeskScreenSize = new(0.94f, 0.58f);
 
     // where the crew waits for the last passengers to sit: in the galley, clear of their way in
@@ -72,11 +71,11 @@ public static partial class GameplayScene
         passengers.Desk = counter;
 
         var spots = directory.Spots;
-        if (SpotsOf(spots, StartBoardingLine, BoardingPassesLine, SeatedLine) is not [var startBoarding, var passes, var seated]) return counter;
+        if (SpotsOf(directory, LevelScript.StartBoarding, LevelScript.CheckBoardingPasses, LevelScript.WaitUntilSeated) is not [var startBoarding, var passes, var seated]) return counter;
 
         // behind the desk: using it docks the player there for the whole of boarding
         // the station by the screen, clear of the tablet lying on the other half of the desk
-        var use = Usable(layout.BoardingDesk, "Check the boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
+        var use = Usable(layout.BoardingDesk, LevelScript.CheckBoardingPasses, new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
         use.ActivateEnabled = false;
         passes.OnStart.AddListener(() => use.ActivateEnabled = true);
         // the marker on the station behind the desk until the player stands there
@@ -124,8 +123,8 @@ public static partial class GameplayScene
         // where to wait for the last passengers, at eye height over the galley floor
         seated.useExclaim = true;
         MarkAt(seated, watch, watch.Position + new Vector3(0f, SeatedWatchMark, 0f));
-        Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
-        Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
+        Arrange(directory, LevelScript.CheckBoardingPasses, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
+        Arrange(directory, LevelScript.WaitUntilSeated, s => s with { StandAt = watch, LookAt = watch });
         return counter;
     }
 

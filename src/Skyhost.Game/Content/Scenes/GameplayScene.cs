@@ -36,7 +36,7 @@ public static partial class GameplayScene
         ArgumentNullException.ThrowIfNull(world);
         var stages = LevelScript.CreateStages();
         var popups = LevelScript.CreateProgressionPopups();
-        LevelScript.Validate(stages, popups);
+        ChecklistRules.Validate(stages, popups);
 
         // opened without the main menu (a direct start), the first-run values still apply
         FirstRun.Apply(world.Settings);

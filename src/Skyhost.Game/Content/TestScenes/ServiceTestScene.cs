@@ -18,7 +18,7 @@ namespace Skyhost.Game.Content.TestScenes;
 
 /// <summary>
 /// The gameplay scene put straight into the in-flight service of its largest aircraft: cruising, every
-/// passenger in a seat, the crew member up in the galley and the checklist at "Pick up the trolley".
+/// passenger in a seat, the crew member up in the galley and the checklist at LevelScript.PickUpTrolley.
 /// The set-up writes the state directly; what follows is played as in the game (the autoplay plays it too).
 /// </summary>
 public static class ServiceTestScene
@@ -100,7 +100,7 @@ public static class ServiceTestScene
             player.Root.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
 
             var checklist = ChecklistManager.instance!;
-            var pick = Directory.SpotFor("Pick up the trolley")!;
+            var pick = Directory.SpotFor(LevelScript.PickUpTrolley)!;
             var lines = 0;
             for (var s = 0; s < checklist.checkListHandlers.Length; s++)
             {
