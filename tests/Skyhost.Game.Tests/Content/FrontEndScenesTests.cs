@@ -115,10 +115,10 @@ public sealed class FrontEndScenesTests
         var level = GameplayHandler.instance!;
 
         level.NextLevelButtonPress();
-        Assert.Equal(GameplayScene.BuildIndex, Loading.SceneToLoad);
+        Assert.Equal(GameplayScene.BuildIndex, LoadingFlags.Of(game.World).SceneToLoad);
 
         level.HomeButton!.OnClick.Invoke();
-        Assert.Equal(MainMenuScene.BuildIndex, Loading.SceneToLoad);
+        Assert.Equal(MainMenuScene.BuildIndex, LoadingFlags.Of(game.World).SceneToLoad);
         World.Step(0.01f);
         Assert.Equal(Loading.SceneName, game.ActiveScene);
     }

@@ -24,8 +24,6 @@ internal sealed class FrontendWorld
     public FrontendWorld(bool online = true, bool withCards = false, bool autoplay = false)
     {
         LevelFlowSingletons.Reset();
-        Loading.ResetForTests();
-        LoadingStarting.ResetForTests();
         SettingPopup.instance = null;
         LoadingInGame.instance = null;
         AdManager.instance = null;
