@@ -36,8 +36,8 @@ public static class AutoplayHook
     /// </summary>
     public static void AttachToCards(World world)
     {
-        if (!Singleton.IsLive(AdManager.instance, world)) return;
-        var hub = AdManager.instance!.GameObject;
+        if (Singleton.Of<AdManager>(world) is not { } ads) return;
+        var hub = ads.GameObject;
         if (hub.GetComponent<AdCardPilot>() is not null || hub.GetComponentInChildren<AdCards>(includeInactive: true) is not { } cards) return;
         // an automated run closes the cards with the pointer, as a player does
         hub.AddComponent<AdCardPilot>(p => p.Cards = cards);

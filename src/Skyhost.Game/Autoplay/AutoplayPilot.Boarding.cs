@@ -4,6 +4,7 @@ using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Content;
 using Skyhost.Game.Passengers;
@@ -118,8 +119,8 @@ public sealed partial class AutoplayPilot
     // a passenger that found no way where it had to go (it has said who it is) fails the run: the level cannot end well
     private bool StrandedPassenger(string line)
     {
-        var spawner = AIManager.instance;
-        if (!Core.Singleton.IsLive(spawner, World) || spawner!.StrandedCount == 0) return false;
+        var spawner = Singleton.Of<AIManager>(World);
+        if (spawner is null || spawner.StrandedCount == 0) return false;
         World.Log.Error($"autoplay stopped: {spawner.StrandedCount} passenger(s) found no way on, during \"{line}\"");
         Finish(1, line);
         return true;

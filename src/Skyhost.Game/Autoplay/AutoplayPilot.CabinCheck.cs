@@ -48,9 +48,9 @@ public sealed partial class AutoplayPilot
         var player = directory.Player;
         var panel = directory.SeatPanel;
         if (line != LevelScript.PrepareCabin || player is null || panel is null || level.currentState != PlayerState.FlightCheck) return false;
-        var aircraft = AirplaneHandler.instance;
-        var passengers = AIManager.instance;
-        if (!Singleton.IsLive(aircraft, World) || !Singleton.IsLive(passengers, World)) return true;
+        var aircraft = Singleton.Of<AirplaneHandler>(World);
+        var passengers = Singleton.Of<AIManager>(World);
+        if (aircraft is null || passengers is null) return true;
         NoteProgress(aircraft!, passengers!);
 
         if (panel.Panel.ActiveInHierarchy)

@@ -83,7 +83,7 @@ public sealed partial class AutoplayPilot
         }
 
         // the waiting phase may come a moment after the last item is aboard: keep the tablet up for it
-        if (line == LevelScript.StartBoarding && GameplayHandler.instance?.currentState == PlayerState.Working) return;
+        if (line == LevelScript.StartBoarding && Singleton.Of<GameplayHandler>(World)?.currentState == PlayerState.Working) return;
         if (popup.CloseButton.IsInteractable()) Click(popup.CloseButton, input);
     }
 

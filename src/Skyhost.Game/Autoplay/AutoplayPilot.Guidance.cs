@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot
     /// <summary>What the task marker floats over, as the player sees it; null while it shows nothing.</summary>
     private GameObject? Marked()
     {
-        var marker = ExclaimHandler.instance;
-        if (!Singleton.IsLive(marker, World) || !marker!.isActive) return null;
+        var marker = Singleton.Of<ExclaimHandler>(World);
+        if (marker is null || !marker.isActive) return null;
         var target = marker.target;
         return target.IsAlive() && target!.ActiveInHierarchy ? target : null;
     }
@@ -58,7 +58,7 @@ public sealed partial class AutoplayPilot
     // where the marker floats over its target
     private static Vector3 MarkerPoint(GameObject marked)
     {
-        var marker = ExclaimHandler.instance;
+        var marker = Singleton.Of<ExclaimHandler>(marked.World);
         return marker is not null && marker.target == marked ? marker.MarkedPoint : marked.Transform.Position;
     }
 

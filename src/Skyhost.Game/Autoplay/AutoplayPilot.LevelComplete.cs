@@ -74,7 +74,7 @@ public sealed partial class AutoplayPilot
     // the passengers walk off behind the panel; one who never reaches a spawn point fails the run by name
     private bool EveryoneOff(GameplayHandler level)
     {
-        var manager = Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+        var manager = Singleton.Of<AIManager>(World);
         if (manager is null) return true;
         var agents = manager.activeAgents;
         if (agents.Count == 0)

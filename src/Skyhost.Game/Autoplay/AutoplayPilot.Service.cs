@@ -78,10 +78,10 @@ public sealed partial class AutoplayPilot
     // the service line is long: each wish met or given up on counts as progress for the stuck watch
     private bool ServiceMoved()
     {
-        var manager = AIManager.instance;
-        if (!Singleton.IsLive(manager, World)) return false;
+        var manager = Singleton.Of<AIManager>(World);
+        if (manager is null) return false;
         var open = 0;
-        var agents = manager!.activeAgents;
+        var agents = manager.activeAgents;
         for (var i = 0; i < agents.Count; i++) open += agents[i].FoodIndex.Count;
         if (open == openWishes) return false;
         openWishes = open;
@@ -274,9 +274,9 @@ public sealed partial class AutoplayPilot
     // serving: one passenger at a time, the one whose patience is shortest, what the first icon of their bubble shows
     private void Serve(PlayerRig player, GameplayHandler level, ServiceSet service, float dt, InputState input)
     {
-        var manager = AIManager.instance;
-        if (!Singleton.IsLive(manager, World)) return;
-        var agents = manager!.activeAgents;
+        var manager = Singleton.Of<AIManager>(World);
+        if (manager is null) return;
+        var agents = manager.activeAgents;
         var hand = player.Interaction;
         var held = level.HeldItem;
         if (serving is not null && (!serving.IsAlive() || !serving.isAskingForFood)) serving = null;

@@ -29,7 +29,7 @@ public sealed class LoadingInGame : Component
     public Image? Bar;
     public bool isLoading;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Hold(this, ref instance);
 
     public void ShowLoadingInGame(bool showAd)
     {

@@ -54,13 +54,11 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
         World.DontDestroyOnLoad(GameObject);
         loadInterstitial = LoadInterstitial;
         clearOnce = ClearOnce;
@@ -82,7 +80,7 @@ public sealed class AdManager : Component
     {
         if (instance != this) return;
         Unregister();
-        instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     /// <summary>A house-ad network set up from the registered settings (or the <c>--ads</c> option).</summary>
@@ -164,7 +162,7 @@ public sealed class AdManager : Component
         var opener = World.Services.Get<IWebOpener>();
         if (opener is null) World.Log.Warning("No web opener is registered; the store page cannot be opened.");
         else if (!opener.OpenUrl(address)) World.Log.Warning($"The store page '{address}' was not opened.");
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.RateUs();
+        Singleton.Of<AnalyticsEvents>(World)?.RateUs();
     }
 
     public void LoadInterstitial() => Network!.Load(AdCard.Interstitial, interstitialUnitID);
@@ -234,7 +232,7 @@ public sealed class AdManager : Component
 
     private void OnInterstitialDisplayed()
     {
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.InterstitialShown(interstitialAdLocation);
+        Singleton.Of<AnalyticsEvents>(World)?.InterstitialShown(interstitialAdLocation);
     }
 
     private void OnRewardedDisplayFailed()
@@ -249,11 +247,11 @@ public sealed class AdManager : Component
         once = true;
         successAction?.Invoke();
         LoadRewardedAd();
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.RewardGranted(rewardedAdLocation);
+        Singleton.Of<AnalyticsEvents>(World)?.RewardGranted(rewardedAdLocation);
         Invoke(clearOnce!, RewardGuardSeconds);
     }
 
     private void ClearOnce() => once = false;
 
-    private RemoteAdConfig? Remote() => Singleton.IsLive(RemoteAdConfig.instance, World) ? RemoteAdConfig.instance : null;
+    private RemoteAdConfig? Remote() => Singleton.Of<RemoteAdConfig>(World);
 }

@@ -68,7 +68,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(GameObject);
             return;
@@ -76,7 +76,6 @@ public sealed class RemoteAdConfig : Component
 
         // marked after the check, so a duplicate never makes its scene's root outlive the scene
         World.DontDestroyOnLoad(GameObject);
-        instance = this;
         onFetched = OnFetched;
     }
 
@@ -105,7 +104,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     private IEnumerator Fetch()

@@ -65,14 +65,12 @@ public sealed class BoardingCounter : Component, IBoardingDesk
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(this);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start()
@@ -91,7 +89,7 @@ public sealed class BoardingCounter : Component, IBoardingDesk
 
     public void setScreen()
     {
-        var flight = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.SelectedAirplane : null;
+        var flight = Singleton.Of<AirplaneHandler>(World)?.SelectedAirplane;
         SetText(ScreenFlightNumber, flight?.FlightName ?? string.Empty);
         SetText(ScreenGate, flight?.GateNumber ?? string.Empty);
         SetText(ScreenDeparture, Level?.myAirportName ?? string.Empty);
@@ -199,21 +197,21 @@ public sealed class BoardingCounter : Component, IBoardingDesk
     {
         get
         {
-            var queue = Queue.IsAlive() ? Queue : Singleton.IsLive(BoardingQueueManager.instance, World) ? BoardingQueueManager.instance : null;
+            var queue = Queue.IsAlive() ? Queue : Singleton.Of<BoardingQueueManager>(World);
             return queue?.FrontCharacter();
         }
     }
 
     private ForcedLookPoint? LookPoint => PointToScreen?.GetComponent<ForcedLookPoint>();
 
-    private GameplayHandler? Level => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+    private GameplayHandler? Level => Singleton.Of<GameplayHandler>(World);
 
-    private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;
+    private AnalyticsEvents? Analytics => Singleton.Of<AnalyticsEvents>(World);
 
     private void PlayEffect(Func<SoundManager, Engine.Audio.AudioClip?> pick)
     {
-        var sounds = SoundManager.instance;
-        if (Singleton.IsLive(sounds, World)) sounds!.PlayEffect(pick(sounds));
+        var sounds = Singleton.Of<SoundManager>(World);
+        if (sounds is not null) sounds.PlayEffect(pick(sounds));
     }
 
     private static void SetBoth(Text?[] fields, string value)

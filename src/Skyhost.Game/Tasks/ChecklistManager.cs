@@ -47,14 +47,12 @@ public sealed class ChecklistManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
         try
         {
             ChecklistRules.Validate(checkListHandlers, showProgressionPopup);
@@ -132,7 +130,7 @@ public sealed class ChecklistManager : Component
         }
 
         currentChecklistIndex = 0;
-        var handler = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var handler = Singleton.Of<GameplayHandler>(World);
         if (currentListIndex < showProgressionPopup.Length && showProgressionPopup[currentListIndex]) ShowPraise(handler);
         currentListIndex++;
         if (currentListIndex >= checkListHandlers.Length)
@@ -150,9 +148,9 @@ public sealed class ChecklistManager : Component
 
     public void setProgressionOff()
     {
-        var handler = GameplayHandler.instance;
-        if (!Singleton.IsLive(handler, World)) return;
-        handler!.ProgressionPopup?.SetActive(false);
+        var handler = Singleton.Of<GameplayHandler>(World);
+        if (handler is null) return;
+        handler.ProgressionPopup?.SetActive(false);
         for (var i = 0; i < handler.ProgressionText.Length; i++) handler.ProgressionText[i].SetActive(false);
     }
 

@@ -14,10 +14,10 @@ public static class AdObjects
     public static AdManager Ensure(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!Singleton.IsLive(RemoteAdConfig.instance, world)) new GameObject(world, "RemoteAdConfig").AddComponent<RemoteAdConfig>();
+        if (Singleton.Of<RemoteAdConfig>(world) is null) new GameObject(world, "RemoteAdConfig").AddComponent<RemoteAdConfig>();
         // the menu reports too (rating, quitting), so analytics comes up with the first scene, not the first flight
-        if (!Singleton.IsLive(AnalyticsEvents.instance, world)) new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
-        if (Singleton.IsLive(AdManager.instance, world)) return AdManager.instance!;
+        if (Singleton.Of<AnalyticsEvents>(world) is null) new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
+        if (Singleton.Of<AdManager>(world) is { } live) return live;
 
         var network = world.Services.Get<IAdNetwork>() ?? AdManager.CreateHouseNetwork(world);
         var go = new GameObject(world, "AdManager");

@@ -31,7 +31,7 @@ public static partial class GameplayScene
         // the counts take the lines' place while the cabin is prepared; the finished check brings the lines back
         cabin.OnStart.AddListener(() =>
         {
-            if (Singleton.IsLive(ChecklistManager.instance, world)) ChecklistManager.instance!.ForOtherTask(false);
+            Singleton.Of<ChecklistManager>(world)?.ForOtherTask(false);
         });
         // the marker leads from one open bin or undone seat to the next, nearest first
         cabin.GameObject.AddComponent<CabinCheckGuide>(g =>

@@ -190,9 +190,9 @@ public static partial class GameplayScene
         tutorial.OpenDesk.AddListener(startBoarding.CompleteActivity);
     }
 
-    private static SoundManager? Sounds(World world) => Singleton.IsLive(SoundManager.instance, world) ? SoundManager.instance : null;
+    private static SoundManager? Sounds(World world) => Singleton.Of<SoundManager>(world);
 
-    private static ExclaimHandler? Exclaim(World world) => Singleton.IsLive(ExclaimHandler.instance, world) ? ExclaimHandler.instance : null;
+    private static ExclaimHandler? Exclaim(World world) => Singleton.Of<ExclaimHandler>(world);
 
     /// <summary>What the scene built for the galley storage.</summary>
     private sealed record Storage(GameObject ShelfMarker);

@@ -74,8 +74,8 @@ public static class ServiceTestScene
 
         protected override void Start()
         {
-            var level = GameplayHandler.instance!;
-            var airplanes = AirplaneHandler.instance!;
+            var level = Singleton.Of<GameplayHandler>(World)!;
+            var airplanes = Singleton.Of<AirplaneHandler>(World)!;
             var layout = Directory!.Layout!;
             // the opening fade moves nobody
             level.currentArea = -1;
@@ -99,7 +99,7 @@ public static class ServiceTestScene
             var stand = layout.PointToUnDockDuringFlight;
             player.Root.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
 
-            var checklist = ChecklistManager.instance!;
+            var checklist = Singleton.Of<ChecklistManager>(World)!;
             var pick = Directory.SpotFor(LevelScript.PickUpTrolley)!;
             var lines = 0;
             for (var s = 0; s < checklist.checkListHandlers.Length; s++)
@@ -128,7 +128,7 @@ public static class ServiceTestScene
 
         private void SeatEveryone(AirplaneHandler airplanes)
         {
-            var manager = AIManager.instance!;
+            var manager = Singleton.Of<AIManager>(World)!;
             var count = airplanes.SelectedAirplane?.TotalPassenger ?? 0;
             for (var i = 0; i < count; i++)
             {

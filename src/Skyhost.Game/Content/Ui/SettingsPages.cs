@@ -132,7 +132,7 @@ public sealed class SettingsPages : Component, IBackKeyHandler
         {
             Options.ResetSound();
             // every option of the page: the three switches too
-            if (Singleton.IsLive(SettingPopup.instance, World)) SettingPopup.instance!.ResetSwitches();
+            Singleton.Of<SettingPopup>(World)?.ResetSwitches();
         });
 
         Setup(ui.Sensitivity.Slider, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 0.05f, v => Options.MouseSensitivity = v);
