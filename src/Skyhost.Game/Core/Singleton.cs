@@ -54,6 +54,13 @@ public static class Singleton
         instance = self;
     }
 
+    /// <summary>True while <paramref name="self"/> holds its world's slot, even as it is being destroyed.</summary>
+    public static bool Holds<T>(T self) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(self);
+        return ReferenceEquals(self.World.Services.Get<Slots>()?.Get(typeof(T)), self);
+    }
+
     /// <summary>Empties the slot when <paramref name="self"/> holds it (a singleton leaving before its scene does).</summary>
     public static void Release<T>(T self, ref T? instance) where T : Component
     {

@@ -73,12 +73,12 @@ public sealed class AdManager : Component
     {
         // the house network's cards count real seconds, so a paused game still lets them close; a window in the
         // background too: a card is a video playing on, and one held there would wait for ever on a player elsewhere
-        if (instance == this) house?.Advance(World.Time.UnscaledDeltaTime);
+        if (Singleton.Holds(this)) house?.Advance(World.Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         Unregister();
         Singleton.Release(this, ref instance);
     }

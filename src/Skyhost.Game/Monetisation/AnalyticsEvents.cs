@@ -93,7 +93,7 @@ public sealed class AnalyticsEvents : Component
     protected override void Start()
     {
         // a duplicate removed in Awake still reaches Start before the end of its frame
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         Service()?.Initialize();
         eventName = NameFor(gameType);
     }

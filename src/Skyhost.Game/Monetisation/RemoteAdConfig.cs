@@ -81,7 +81,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         BannerHandler = On;
         CustomBannerHandler = On;
         InterstitialHandler = On;
@@ -96,7 +96,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void Update()
     {
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         var remote = World.Services.Get<IRemoteConfig>();
         if (remote is null || remote.IsInitialized) return;
         if (World.Services.Get<INetworkReachability>()?.IsReachable == true) remote.Initialize();

@@ -8,13 +8,11 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Content;
 
 /// <summary>The level script and the gameplay scene's wiring name the same lines, each once.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class LevelScriptWiringTests
 {
     [Fact]
     public void Every_line_of_the_script_has_exactly_one_spot_and_the_wiring_took_it()
     {
-        LevelFlowSingletons.Reset();
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         var directory = GameplayScene.Create(world);
 

@@ -8,7 +8,6 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Content;
 
 /// <summary>The hint line never names a key for what it does not do where the player is.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class WardrobeHintTests
 {
     private readonly World world;
@@ -16,7 +15,6 @@ public sealed class WardrobeHintTests
 
     public WardrobeHintTests()
     {
-        LevelFlowSingletons.Reset();
         world = new World(new WorldOptions { RethrowCallbackErrors = true });
         directory = GameplayScene.Create(world);
         world.RunFor(0.5);

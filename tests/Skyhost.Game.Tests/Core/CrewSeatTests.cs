@@ -10,7 +10,6 @@ using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Tests.Core;
 
-[Collection(GameSingletons.Name)]
 public sealed class CrewSeatTests
 {
     private static readonly Vector3 Cruise = new(60f, 40f, 0f);
@@ -31,7 +30,6 @@ public sealed class CrewSeatTests
 
     public CrewSeatTests()
     {
-        LevelFlowSingletons.Reset();
         scene = new LevelScene();
         var world = scene.World;
         level = scene.Level;
