@@ -123,6 +123,23 @@ public sealed class BoardingCounter : Component, IBoardingDesk
         CurrentAI?.ShowTicket();
     }
 
+    /// <summary>
+    /// The desk's opening rule: it opens once both the player (docked behind it) and the first passenger (waiting at
+    /// it) are there, whichever comes last. Called when the player docks and when boarding starts.
+    /// </summary>
+    public void OpenWhenBothThere()
+    {
+        if (Player is null || Player.CurrentDock != dock || currentStatus != BoardingStatus.Start) return;
+        var front = Queue?.FrontCharacter();
+        if (front is not null && front.IsInState<TicketCheckingState>()) CharacterOnDesk();
+    }
+
+    /// <summary>Lets the player go from the desk <paramref name="delay"/> seconds after the last decision docked them again.</summary>
+    public void ReleasePlayerAfter(float delay) => Invoke(() =>
+    {
+        if (Player is not null && Player.CurrentDock == dock) Player.Undock(true);
+    }, delay);
+
     /// <summary>The player has taken the passenger's ticket: the view turns to the screen and the ticket shows there.</summary>
     public void TicketClicked()
     {

@@ -95,25 +95,13 @@ public static partial class GameplayScene
             player.Controller.Dock(dock);
         });
 
-        // the desk opens once both the player and the first passenger are there, whichever comes last
-        void OpenWhenBothThere()
-        {
-            if (player.Controller.CurrentDock != dock || counter.currentStatus != BoardingStatus.Start) return;
-            var front = queue.FrontCharacter();
-            if (front is not null && front.IsInState<TicketCheckingState>()) counter.CharacterOnDesk();
-        }
-
-        dock.OnDocked.AddListener(OpenWhenBothThere);
-        counter.ActivateBoarding.AddListener(OpenWhenBothThere);
+        dock.OnDocked.AddListener(counter.OpenWhenBothThere);
+        counter.ActivateBoarding.AddListener(counter.OpenWhenBothThere);
         counter.CompletedBoarding.AddListener(() =>
         {
             passes.CompleteActivity();
             screen.ShowComplete();
-            // after the last decision has docked the player again
-            counter.Invoke(() =>
-            {
-                if (player.Controller.CurrentDock == dock) player.Controller.Undock(true);
-            }, LeaveDeskDelay);
+            counter.ReleasePlayerAfter(LeaveDeskDelay);
         });
         startBoarding.OnComplete.AddListener(passes.StartActivity);
         // the Boarding button has opened the desk: beside the flight its screen shows today's date
