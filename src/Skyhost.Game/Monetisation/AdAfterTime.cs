@@ -22,7 +22,7 @@ public sealed class AdAfterTime : Component
     public const string PlacementPrefix = "CounterAd_";
     private const int CachedLabels = 3600;
 
-    /// <summary>Real seconds after a press before the ad may come up.</summary>
+    /// <summary>Real seconds after a press, or after a held key or button is let go, before the ad may come up.</summary>
     public const float CalmAfterPressSeconds = 1f;
 
     /// <summary>Seconds of play an ad waits past its countdown for a calm moment before it comes up anyway.</summary>
@@ -87,8 +87,9 @@ public sealed class AdAfterTime : Component
 
     protected override void Update()
     {
-        // presses count in real time, so one on the pause panel keeps the ad off the moment it closes
-        sincePress = World.Input.AnyKeyDown ? 0f : sincePress + World.Time.UnscaledDeltaTime;
+        // presses count in real time, so one on the pause panel keeps the ad off the moment it closes; a held key
+        // counts until it is let go, so a player who stops walking has a second before a card comes up
+        sincePress = World.Input.AnyKeyDown || World.Input.AnyHeld ? 0f : sincePress + World.Time.UnscaledDeltaTime;
         var remote = Remote();
         if (remote is null || !remote.ReturnInGameAdDisplay()) return;
         if (LevelCompleteBool)

@@ -136,6 +136,20 @@ public sealed class TimedAdCalmTests
     }
 
     [Fact]
+    public void A_key_let_go_keeps_the_ad_off_for_a_second_after_the_release()
+    {
+        var input = ads.World.Input;
+        input.SetKey(Key.W, true);
+        RunTo(Due + 3);
+        input.SetKey(Key.W, false);
+
+        RunTo(Due + 3.8);
+        AssertWaiting();
+        RunTo(Due + 4.2);
+        Assert.True(Requested);
+    }
+
+    [Fact]
     public void The_ad_waits_at_most_15_s_past_its_countdown()
     {
         ads.World.Input.SetKey(Key.W, true);
@@ -170,7 +184,8 @@ public sealed class TimedAdCalmTests
 
     [Theory]
     [InlineData(0.1f, false)]
-    [InlineData(AdCards.AppearSeconds + 0.1f, true)]
+    [InlineData(AdCards.AppearSeconds + 0.1f, false)] // shown, but a click begun before the player saw it is theirs
+    [InlineData(AdCards.TakesInputAfterSeconds + 0.1f, true)]
     public void A_card_takes_clicks_and_the_back_key_only_once_it_has_appeared(float after, bool taken)
     {
         var input = ads.World.Input;

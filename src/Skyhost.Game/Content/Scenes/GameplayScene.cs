@@ -103,8 +103,15 @@ public static partial class GameplayScene
         WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, level, player, ui, passengers);
-        // the caption rises over the desk's Accept and Decline while they are up
-        if (directory.DeskScreen?.DecisionBar.GetComponent<RectTransform>() is { } decisions) captions.KeepAbove = new[] { decisions };
+        // the caption rises over the prompt and the desk's Accept and Decline while they are up, and keeps off the
+        // panels read closely
+        captions.KeepAbove = directory.DeskScreen?.DecisionBar.GetComponent<RectTransform>() is { } decisions
+            ? new[] { decisions, ui.PromptBackground.RectTransform }
+            : new[] { ui.PromptBackground.RectTransform };
+        var reading = new System.Collections.Generic.List<GameObject> { tablet.Canvas!.GameObject };
+        if (directory.DeskScreen is { } desk) reading.Add(desk.DecisionBar);
+        if (level.SittingInteractions is { } seatPanel) reading.Add(seatPanel);
+        captions.HideWhile = reading.ToArray();
         WireCabinCheck(world, directory, layout, ui);
         WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
