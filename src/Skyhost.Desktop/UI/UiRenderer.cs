@@ -1,12 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyhost.Desktop.Text;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
 using Skyhost.Engine.UI;
 using EngineColor = Skyhost.Engine.Core.Color;
+using EngineTransform = Skyhost.Engine.Core.Transform;
 using RColor = Raylib_cs.Color;
 using UIImage = Skyhost.Engine.UI.Image;
 using UIText = Skyhost.Engine.UI.Text;
@@ -31,6 +33,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly Dictionary<Canvas, WorldSurface> surfaces = new();
     private readonly List<Canvas> stale = new();
     private readonly List<Canvas> pending = new();
+    private readonly Dictionary<Canvas, StillCache> stills = new();
     private readonly ShelfAtlas atlasLayout = new(2048, 1024, 2);
     private RenderTexture2D atlas;
     private bool atlasLoaded;
@@ -204,7 +207,7 @@ internal sealed class UiRenderer : IDisposable
     public void DrawScreen()
     {
         var canvases = CanvasRegistry.Of(world).ScreenCanvases;
-        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], Vector2.Zero);
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], Vector2.Zero, still: true);
     }
 
     public void Dispose()
@@ -215,6 +218,8 @@ internal sealed class UiRenderer : IDisposable
         }
 
         surfaces.Clear();
+        foreach (var still in stills.Values) Raylib.UnloadRenderTexture(still.Target);
+        stills.Clear();
         if (atlasLoaded) Raylib.UnloadRenderTexture(atlas);
         atlasLoaded = false;
     }
@@ -227,6 +232,18 @@ internal sealed class UiRenderer : IDisposable
 
     private void ForgetGone()
     {
+        stale.Clear();
+        foreach (var canvas in stills.Keys)
+        {
+            if (canvas.IsDestroyed) stale.Add(canvas);
+        }
+
+        for (var i = 0; i < stale.Count; i++)
+        {
+            Raylib.UnloadRenderTexture(stills[stale[i]].Target);
+            stills.Remove(stale[i]);
+        }
+
         stale.Clear();
         foreach (var canvas in surfaces.Keys)
         {
@@ -253,8 +270,11 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws a canvas's items; <paramref name="origin"/> is where its top-left lies on the target (for its clips).</summary>
-    private void DrawCanvas(Canvas canvas, Vector2 origin)
+    /// <summary>
+    /// Draws a canvas's items; <paramref name="origin"/> is where its top-left lies on the target (for its clips).
+    /// With <paramref name="still"/>, a <see cref="StillArt"/> picture at its start comes from its texture.
+    /// </summary>
+    private void DrawCanvas(Canvas canvas, Vector2 origin, bool still = false)
     {
         if (!lists.TryGetValue(canvas, out var list))
         {
@@ -263,9 +283,100 @@ internal sealed class UiRenderer : IDisposable
         }
 
         list.Build(canvas);
-        var clipped = false;
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        var start = still ? DrawStill(canvas, items) : 0;
+        DrawItems(items, start, origin);
+    }
+
+    /// <summary>
+    /// Draws the run of still art at the start of the items from its texture, redrawing the texture first when the
+    /// run changed; gives the index of the first item after it (0 when there is none).
+    /// </summary>
+    private int DrawStill(Canvas canvas, ReadOnlySpan<UIDrawItem> items)
+    {
+        var count = StillRun(canvas, items, out var signature);
+        if (count == 0)
+        {
+            if (stills.Remove(canvas, out var unused)) Raylib.UnloadRenderTexture(unused.Target);
+            return 0;
+        }
+
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        if (!stills.TryGetValue(canvas, out var cache) || cache.Target.Texture.Width != width || cache.Target.Texture.Height != height)
+        {
+            if (cache.Target.Id != 0) Raylib.UnloadRenderTexture(cache.Target);
+            cache = new StillCache(Raylib.LoadRenderTexture(width, height), 0, false);
+        }
+
+        if (!cache.Drawn || cache.Signature != signature)
+        {
+            Raylib.BeginTextureMode(cache.Target);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            BeginCanvasBlend();
+            DrawItems(items[..count], 0, Vector2.Zero);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            cache = cache with { Signature = signature, Drawn = true };
+        }
+
+        stills[canvas] = cache;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var texture = cache.Target.Texture;
+        // render textures come out upside down
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, new RColor(255, 255, 255, 255));
+        Raylib.EndBlendMode();
+        return count;
+    }
+
+    /// <summary>
+    /// How many items at the start belong to the canvas's still art, with a signature of how they look; 0 when it
+    /// has none, or a clip in it (kept simple: such art is drawn as usual).
+    /// </summary>
+    private static int StillRun(Canvas canvas, ReadOnlySpan<UIDrawItem> items, out long signature)
+    {
+        signature = 0;
+        var hash = new HashCode();
+        var count = 0;
+        for (; count < items.Length; count++)
+        {
+            ref readonly var item = ref items[count];
+            if (!InStillArt(item.Element.Transform, canvas.Transform)) break;
+            if (item.HasClip) return 0;
+            var r = item.Rect;
+            var c = item.Element.DrawColor;
+            hash.Add(RuntimeHelpers.GetHashCode(item.Element));
+            hash.Add(r.X);
+            hash.Add(r.Y);
+            hash.Add(r.Width);
+            hash.Add(r.Height);
+            hash.Add(c.R);
+            hash.Add(c.G);
+            hash.Add(c.B);
+            hash.Add(c.A);
+            hash.Add(item.Alpha);
+            hash.Add(item.Scale);
+            if (item.Element is UIText label) hash.Add(label.Value);
+        }
+
+        signature = ((long)hash.ToHashCode() << 32) ^ items.Length;
+        return count;
+    }
+
+    private static bool InStillArt(EngineTransform? t, EngineTransform canvas)
+    {
+        for (; t is not null && !ReferenceEquals(t, canvas); t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<StillArt>() is not null) return true;
+        }
+
+        return false;
+    }
+
+    private void DrawItems(ReadOnlySpan<UIDrawItem> items, int start, Vector2 origin)
+    {
+        var clipped = false;
+        for (var i = start; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.HasClip)
@@ -502,6 +613,9 @@ internal sealed class UiRenderer : IDisposable
     private static RColor ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>A canvas's still art drawn in a texture, and the signature of what was drawn.</summary>
+    private readonly record struct StillCache(RenderTexture2D Target, long Signature, bool Drawn);
 
     /// <summary>A world canvas's render texture or slot of the atlas, and the content version drawn into it.</summary>
     private sealed class WorldSurface : IDisposable

@@ -25,6 +25,8 @@ public static class SkyBackdrop
         ArgumentNullException.ThrowIfNull(parent);
         var root = UIFactory.CreateRect(parent, "Backdrop");
         root.Stretch();
+        // hundreds of shapes that never move: drawn once and kept
+        root.GameObject.AddComponent<StillArt>();
         Sky(root);
         Sun(root);
         Clouds(root);
