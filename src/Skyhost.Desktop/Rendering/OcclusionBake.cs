@@ -21,6 +21,10 @@ internal sealed class OcclusionBake
     private float[] shades = new float[64];
     private int[] indices = new int[96];
     private bool open;
+    private RoundAxis? round;
+
+    /// <summary>The axis of the round body a panel is part of, in merge space.</summary>
+    public readonly record struct RoundAxis(Vector3 Point, Vector3 Direction);
 
     public OcclusionBake(OcclusionField field, List<float> us, List<float> vs)
     {
@@ -48,10 +52,11 @@ internal sealed class OcclusionBake
     /// Bakes a mesh placed by <paramref name="matrix"/>; <paramref name="quads"/> says its vertices come four to a
     /// flat face (boxes and planes), which lets big faces be split.
     /// </summary>
-    public void Bake(MeshData mesh, in Matrix4x4 matrix, bool quads)
+    public void Bake(MeshData mesh, in Matrix4x4 matrix, bool quads, RoundAxis? round = null)
     {
         VertexCount = 0;
         IndexCount = 0;
+        this.round = round;
         Matrix4x4.Invert(matrix, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         if (!quads || mesh.VertexCount % 4 != 0)
@@ -72,7 +77,6 @@ internal sealed class OcclusionBake
             return;
         }
 
-        open = false;
         for (var q = 0; q < mesh.VertexCount; q += 4)
         {
             // a face's corners run (0,0) (1,0) (1,1) (0,1), as the primitives build them
@@ -81,7 +85,8 @@ internal sealed class OcclusionBake
             var v = Vector3.Transform(mesh.Positions[q + 3], matrix) - p0;
             var n = Normal(mesh.Normals[q], normalMatrix);
             Vector2 t0 = mesh.Uvs[q], tu = mesh.Uvs[q + 1] - t0, tv = mesh.Uvs[q + 3] - t0;
-            field.Splits(p0, u, v, n, us, vs);
+            // a face too crowded to split is left unshaded rather than smeared from its corners
+            open = !field.Splits(p0, u, v, n, us, vs);
             var start = VertexCount;
             Room(us.Count * vs.Count, (us.Count - 1) * (vs.Count - 1) * 6);
             for (var j = 0; j < vs.Count; j++)
@@ -120,7 +125,8 @@ internal sealed class OcclusionBake
     private void Put(Vector3 p, Vector3 n, Vector2 uv)
     {
         positions[VertexCount] = p;
-        normals[VertexCount] = n;
+        // the occlusion is taken along the face's own normal; the light follows the round body's
+        normals[VertexCount] = round is { } axis ? RoundSurface.Bend(p, n, axis.Point, axis.Direction) : n;
         uvs[VertexCount] = uv;
         shades[VertexCount] = open ? 1f : field.Visibility(p, n);
         VertexCount++;

@@ -69,7 +69,7 @@ internal sealed class StaticBatches : IDisposable
 
             // lamps and screens give light rather than hide it
             if ((r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Cylinder or PrimitiveMesh.Plane) && r.Material.Emission < 0.5f) occlusion.Add(matrix, r.Mesh == PrimitiveMesh.Plane);
-            group.Add(r, matrix, primitives.Data(r.Mesh).VertexCount, accents.TintAt(world.Translation));
+            group.Add(r, matrix, primitives.Data(r.Mesh).VertexCount, accents.TintAt(world.Translation), RoundAxis(r, world, matrix));
         }
     }
 
@@ -101,6 +101,17 @@ internal sealed class StaticBatches : IDisposable
         Merge(waiting.Count - 1, primitives, textures);
         SortChunks();
         return true;
+    }
+
+    /// <summary>The axis of the round body the renderer is a panel of, carried from the world into merge space; none when it is not.</summary>
+    private static OcclusionBake.RoundAxis? RoundAxis(MeshRenderer r, in Matrix4x4 world, in Matrix4x4 matrix)
+    {
+        var round = r.GetComponent<RoundSurface>();
+        if (round is null || !Matrix4x4.Invert(world, out var fromWorld)) return null;
+        var toMerge = fromWorld * matrix;
+        var (point, direction) = round.WorldAxis();
+        var d = Vector3.TransformNormal(direction, toMerge);
+        return new OcclusionBake.RoundAxis(Vector3.Transform(point, toMerge), d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : direction);
     }
 
     /// <summary>A box in merge space carried into the world (the box around the carried box).</summary>
@@ -139,7 +150,7 @@ internal sealed class StaticBatches : IDisposable
         for (var i = 0; i < group.Renderers.Count; i++)
         {
             var r = group.Renderers[i];
-            baked.Bake(primitives.Data(r.Mesh), group.Matrices[i], r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane);
+            baked.Bake(primitives.Data(r.Mesh), group.Matrices[i], r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane, group.Rounds[i]);
             if (accumulator.VertexCount + baked.VertexCount > GpuMesh.MaxVertices) accumulator.Flush(chunks, textures);
             accumulator.Add(baked, r.Material, group.Tints[i], onGround);
         }
@@ -175,17 +186,20 @@ internal sealed class StaticBatches : IDisposable
 
         public List<Color> Tints { get; } = new();
 
+        public List<OcclusionBake.RoundAxis?> Rounds { get; } = new();
+
         public int VertexCount { get; private set; }
 
         public Vector3 Min { get; private set; } = new(float.MaxValue);
 
         public Vector3 Max { get; private set; } = new(float.MinValue);
 
-        public void Add(MeshRenderer r, in Matrix4x4 matrix, int vertices, Color tint)
+        public void Add(MeshRenderer r, in Matrix4x4 matrix, int vertices, Color tint, OcclusionBake.RoundAxis? round)
         {
             Renderers.Add(r);
             Matrices.Add(matrix);
             Tints.Add(tint);
+            Rounds.Add(round);
             VertexCount += vertices;
             var reach = Reach(matrix);
             Min = Vector3.Min(Min, matrix.Translation - reach);

@@ -20,7 +20,7 @@ public sealed class OcclusionField
     public const float Darkest = 0.4f;
 
     /// <summary>The most lines a face is split along, in each direction.</summary>
-    public const int MaxSplits = 16;
+    public const int MaxSplits = 24;
 
     /// <summary>A face shorter than this along an edge is not split along it: its corners carry its darkening.</summary>
     public const float SplitLength = 2f;
@@ -123,9 +123,10 @@ public sealed class OcclusionField
     /// <summary>
     /// Where the face from <paramref name="corner"/> along <paramref name="u"/> and <paramref name="v"/> (facing
     /// <paramref name="normal"/>) must be split so the darkening of the boxes in front of it lands on vertices:
-    /// fractions along each edge, 0 and 1 included, in order.
+    /// fractions along each edge, 0 and 1 included, in order. False when more things stand on it than it can be split
+    /// for: a face that big and crowded is better left unshaded than smeared from its few vertices.
     /// </summary>
-    public void Splits(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal, List<float> us, List<float> vs)
+    public bool Splits(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal, List<float> us, List<float> vs)
     {
         ArgumentNullException.ThrowIfNull(us);
         ArgumentNullException.ThrowIfNull(vs);
@@ -154,8 +155,15 @@ public sealed class OcclusionField
             }
         }
 
-        Settle(us, lu);
-        Settle(vs, lv);
+        var fits = Settle(us, lu) & Settle(vs, lv);
+        if (fits) return true;
+        us.Clear();
+        vs.Clear();
+        us.Add(0f);
+        us.Add(1f);
+        vs.Add(0f);
+        vs.Add(1f);
+        return false;
     }
 
     private static float Closeness(float distance, float range) => Math.Clamp(1f - distance / range, 0f, 1f);
@@ -173,8 +181,8 @@ public sealed class OcclusionField
         into.Add(far + reach);
     }
 
-    /// <summary>Sorts the splits into 0..1, drops those too close together, widening the spacing until few enough are left.</summary>
-    private void Settle(List<float> splits, float length)
+    /// <summary>Sorts the splits into 0..1 and drops those too close together; false when too many are left.</summary>
+    private bool Settle(List<float> splits, float length)
     {
         raw.Clear();
         for (var i = 0; i < splits.Count; i++)
@@ -185,19 +193,15 @@ public sealed class OcclusionField
 
         raw.Sort();
         var spacing = SplitSpacing / MathF.Max(length, 1e-4f);
-        while (true)
+        splits.Clear();
+        splits.Add(0f);
+        for (var i = 0; i < raw.Count; i++)
         {
-            splits.Clear();
-            splits.Add(0f);
-            for (var i = 0; i < raw.Count; i++)
-            {
-                if (raw[i] - splits[^1] >= spacing && 1f - raw[i] >= spacing) splits.Add(raw[i]);
-            }
-
-            splits.Add(1f);
-            if (splits.Count <= MaxSplits) return;
-            spacing *= 1.5f;
+            if (raw[i] - splits[^1] >= spacing && 1f - raw[i] >= spacing) splits.Add(raw[i]);
         }
+
+        splits.Add(1f);
+        return splits.Count <= MaxSplits;
     }
 
     private void Find(Vector3 min, Vector3 max)

@@ -64,7 +64,7 @@ public class OcclusionFieldTests
         var vs = new List<float>();
 
         // the whole floor top, from the corner along x and z
-        field.Splits(Vector3.Zero, new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, 10f), Vector3.UnitY, us, vs);
+        Assert.True(field.Splits(Vector3.Zero, new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, 10f), Vector3.UnitY, us, vs));
 
         Assert.Equal(0f, us[0]);
         Assert.Equal(1f, us[^1]);
@@ -76,22 +76,24 @@ public class OcclusionFieldTests
         Assert.DoesNotContain(us, u => u > 0.5f && u < 1f);
 
         // a patch of open floor with nothing over it stays one quad
-        field.Splits(new Vector3(6f, 0f, 6f), new Vector3(3f, 0f, 0f), new Vector3(0f, 0f, 3f), Vector3.UnitY, us, vs);
+        Assert.True(field.Splits(new Vector3(6f, 0f, 6f), new Vector3(3f, 0f, 0f), new Vector3(0f, 0f, 3f), Vector3.UnitY, us, vs));
         Assert.Equal(new[] { 0f, 1f }, us);
         Assert.Equal(new[] { 0f, 1f }, vs);
     }
 
     [Fact]
-    public void A_face_crowded_with_things_is_split_no_more_than_the_limit()
+    public void A_face_crowded_with_more_things_than_it_can_be_split_for_is_left_whole_and_said_so()
     {
         var field = new OcclusionField();
         for (var i = 0; i < 60; i++) field.Add(Box(new Vector3(0.5f + i * 0.6f, 0.4f, 1f), new Vector3(0.3f, 0.8f, 0.3f)));
         var us = new List<float>();
         var vs = new List<float>();
 
-        field.Splits(Vector3.Zero, new Vector3(40f, 0f, 0f), new Vector3(0f, 0f, 2f), Vector3.UnitY, us, vs);
+        Assert.False(field.Splits(Vector3.Zero, new Vector3(40f, 0f, 0f), new Vector3(0f, 0f, 2f), Vector3.UnitY, us, vs));
+        Assert.Equal(new[] { 0f, 1f }, us);
 
-        Assert.InRange(us.Count, 3, OcclusionField.MaxSplits);
-        Assert.Equal(1f, us[^1]);
+        // a few of them fit
+        Assert.True(field.Splits(Vector3.Zero, new Vector3(4f, 0f, 0f), new Vector3(0f, 0f, 2f), Vector3.UnitY, us, vs));
+        Assert.InRange(us.Count, 4, OcclusionField.MaxSplits);
     }
 }
