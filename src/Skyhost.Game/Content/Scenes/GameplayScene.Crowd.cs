@@ -51,6 +51,7 @@ public static partial class GameplayScene
                 a.StoppingDistance = 0.15f;
                 a.Acceleration = 4f;
             });
+            person.GameObject.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
             var traveller = person.GameObject.AddComponent<BasicAI>(ai =>
             {
                 ai.walkRadius = random.Range(4f, 7f);
