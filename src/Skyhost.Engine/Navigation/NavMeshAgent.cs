@@ -19,6 +19,7 @@ public sealed class NavMeshAgent : Component
     private const float MinimumSpeedShare = 0.2f;
     private const float SameFloorHeight = 1.5f;
     private const float OverlapSlack = 1e-4f;
+    private const float AsideProbe = 0.2f;
     private readonly List<Vector3> corners = new(32);
     private readonly List<float> tail = new(32);
     private NavMesh? mesh;
@@ -221,7 +222,8 @@ public sealed class NavMeshAgent : Component
         if (AvoidOthers)
         {
             moved = KeepApart(moved, flat);
-            // squeezed between two bodies, the pushes out of one press it into the other: it holds its ground
+            // squeezed between someone and a body at rest, the push out of one presses it into the other: it holds
+            // its ground
             if (Overlap(moved) > Overlap(position) + OverlapSlack) moved = position;
         }
         polygon = mesh!.Locate(polygon, moved, SameFloorHeight, out var height);
@@ -232,6 +234,21 @@ public sealed class NavMeshAgent : Component
         if (remaining <= StoppingDistance + ArrivalSlack) Arrive();
         else if (UpdateRotation) TurnToward(velocity, dt);
     }
+
+    // everyone has moved: one more look round, since a later step may have pushed someone into this body
+    protected internal override void LateUpdate()
+    {
+        if (!AvoidOthers || !hasPath || IsStopped || mesh is null) return;
+        var position = Transform.Position;
+        var apart = KeepApart(position, Vector3.Zero);
+        if (apart == position || Overlap(apart) > Overlap(position) + OverlapSlack) return;
+        polygon = mesh.Locate(polygon, apart, SameFloorHeight, out var height);
+        if (polygon >= 0) apart.Y = height;
+        Transform.Position = apart;
+    }
+
+    // going nowhere: no way to walk, there already, or held
+    private bool IsAtRest => !hasPath || arrived || IsStopped;
 
     private bool FindOwnMesh()
     {
@@ -357,7 +374,7 @@ public sealed class NavMeshAgent : Component
                 var gap = distance - reach - QueueGap;
                 var allowed = gap <= SettleGap ? MathF.Max(0f, along) : MathF.Max(gap / 0.4f, along);
                 if (allowed < 0.01f) allowed = 0f;
-                if (theirs.LengthSquared() < 1e-4f) allowed = PassStanding(other.Transform.Position, reach, awaySide * closeness, allowed, ref lateral);
+                if (theirs.LengthSquared() < 1e-4f) allowed = PassStanding(position, other.Transform.Position, reach, awaySide, closeness, allowed, false, ref lateral);
                 limit = MathF.Min(limit, allowed);
             }
 
@@ -385,7 +402,7 @@ public sealed class NavMeshAgent : Component
                 var allowed = gap <= SettleGap ? 0f : gap / 0.4f;
                 if (allowed < 0.01f) allowed = 0f;
                 var awaySide = side > 0f ? right : -right;
-                limit = MathF.Min(limit, PassStanding(at, reach, awaySide * (1f - distance / look), allowed, ref lateral));
+                limit = MathF.Min(limit, PassStanding(position, at, reach, awaySide, 1f - distance / look, allowed, true, ref lateral));
             }
 
             if (distance < reach + QueueGap) lateral += Sidestep(d, distance, reach, forward);
@@ -394,11 +411,14 @@ public sealed class NavMeshAgent : Component
         return limit;
     }
 
-    // someone standing in the way but not where we are going: walk round them; where we are going, wait
-    private float PassStanding(Vector3 other, float reach, Vector3 awaySide, float allowed, ref Vector3 lateral)
+    // someone standing in the way but not where we are going: walk round them; where we are going, or with no
+    // floor to step aside onto (along a wall, a bench) round someone going nowhere, wait. Two held by each other
+    // on their ways press on and slide past
+    private float PassStanding(Vector3 position, Vector3 other, float reach, Vector3 awaySide, float closeness, float allowed, bool atRest, ref Vector3 lateral)
     {
         if (Vector3.Distance(other, destination) <= reach + StoppingDistance + QueueGap) return allowed;
-        lateral += awaySide * (Speed * 0.8f);
+        if (atRest && !OnMesh(position + awaySide * AsideProbe)) return allowed;
+        lateral += awaySide * (Speed * 0.8f * closeness);
         return MathF.Max(allowed, Speed * 0.3f);
     }
 
@@ -519,14 +539,16 @@ public sealed class NavMeshAgent : Component
         return -1;
     }
 
-    /// <summary>How deep <paramref name="position"/> is inside the nearest body, agent or obstacle; 0 when clear.</summary>
+    /// <summary>How deep <paramref name="position"/> is inside the nearest body at rest, agent or obstacle; 0 when clear.</summary>
     private float Overlap(Vector3 position)
     {
+        // only those going nowhere: a walking crowd that held still whenever it touched would hold for ever
         var deepest = 0f;
         var agents = World.Navigation.AgentList;
         for (var i = NextInside(agents, position, 0); i >= 0; i = NextInside(agents, position, i + 1))
         {
             var other = agents[i];
+            if (!other.IsAtRest) continue;
             deepest = MathF.Max(deepest, Radius + other.Radius - MathF.Sqrt(FlatDistanceSquared(position, other.Transform.Position)));
         }
 

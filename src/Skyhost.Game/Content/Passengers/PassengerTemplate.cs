@@ -33,6 +33,7 @@ public static class PassengerTemplate
             a.StoppingDistance = 0.1f;
             a.Acceleration = 4f;
         });
+        root.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
         var height = person.Proportions.HipHeight * 2f;
         root.AddComponent<CapsuleCollider>(c =>
         {
