@@ -226,6 +226,14 @@ public sealed class NavMeshAgent : Component
             // its ground
             if (Overlap(moved) > Overlap(position) + OverlapSlack) moved = position;
         }
+        if (!OnMesh(moved))
+        {
+            // pushed off its line, the straight way on to the corner cut through something (a bench's end): back
+            // onto the floor, and a new way from there
+            moved = mesh!.SamplePosition(moved, Radius * 2f, out var back) ? back.Position : position;
+            pathPending = true;
+        }
+
         polygon = mesh!.Locate(polygon, moved, SameFloorHeight, out var height);
         if (polygon >= 0) moved.Y = height;
         Transform.Position = moved;
@@ -510,7 +518,8 @@ public sealed class NavMeshAgent : Component
         d.Y = 0f;
         var distance = MathF.Sqrt(d.LengthSquared());
         var away = distance > 1e-6f ? d / distance : new Vector3(-forward.Z, 0f, forward.X);
-        var pushed = position + away * (reach - distance);
+        // a hair past touching, so rounding never leaves the two just inside each other
+        var pushed = position + away * (reach + OverlapSlack - distance);
         if (OnMesh(pushed)) return pushed;
         if (mesh is null || !mesh.SamplePosition(pushed, reach, out var hit)) return position;
         return FlatDistanceSquared(hit.Position, other) > distance * distance ? hit.Position : position;

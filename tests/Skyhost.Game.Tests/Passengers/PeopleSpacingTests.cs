@@ -9,6 +9,7 @@ using Skyhost.Engine.Logging;
 using Skyhost.Engine.Services;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Autoplay;
+using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Core;
 using Skyhost.Game.Crowd;
@@ -32,6 +33,12 @@ public sealed class PeopleSpacingTests : IDisposable
     /// steps may leave them this much short of the spacing before the next pushes them apart.
     /// </summary>
     private const float PressedGive = 0.02f;
+
+    /// <summary>
+    /// How near a walker's centre comes to a rope, stanchion, bench, wall or piece of furniture: the floor is laid
+    /// this far clear of them, and paths keep to the floor.
+    /// </summary>
+    private const float FloorClearance = 0.2f;
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "skyhost-spacing-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink log = new();
@@ -71,6 +78,8 @@ public sealed class PeopleSpacingTests : IDisposable
         // a seated traveller counts too: strollers keep off the knees of whoever sits on a bench
         Assert.True(probe.Terminal.Frames > 1000 && probe.BenchFrames > 1000, $"travellers in {probe.Terminal.Frames} frames, seated in {probe.BenchFrames}");
         Assert.True(probe.Terminal.Closest >= Spacing - PressedGive, probe.Terminal.Worst);
+        Assert.True(probe.SolidsWatched > 50, $"{probe.SolidsWatched} solids watched");
+        Assert.True(probe.NearestSolid >= FloorClearance - 0.01f, probe.NearestSolidWorst);
     }
 
     /// <summary>The closest two of one group seen so far.</summary>
@@ -126,6 +135,11 @@ public sealed class PeopleSpacingTests : IDisposable
         public Closeness Terminal { get; } = new();
         public int PassengerFrames { get; private set; }
         public int BenchFrames { get; private set; }
+        public float NearestSolid { get; private set; } = float.MaxValue;
+        public string NearestSolidWorst { get; private set; } = "nothing solid came near";
+        public int SolidsWatched => solids.Count;
+
+        private readonly List<SolidBox> solids = new();
 
         protected override void LateUpdate()
         {
@@ -155,11 +169,51 @@ public sealed class PeopleSpacingTests : IDisposable
                 group.Seated.Add(false);
             }
 
+            WatchSolids();
+
             if (Boarding.People.Count > 0) PassengerFrames++;
             if (benched) BenchFrames++;
             Boarding.Measure(World.Time.FrameCount);
             SeeingOff.Measure(World.Time.FrameCount);
             Terminal.Measure(World.Time.FrameCount);
+        }
+
+        // everyone walking on the terminal's floor (the aircraft's pieces move with it, and a row is stepped into
+        // past the seats on purpose) keeps off what stands on it
+        private void WatchSolids()
+        {
+            if (solids.Count == 0)
+            {
+                var layout = World.FindObjectOfType<GameplayDirectory>()?.Layout;
+                if (layout is null) return;
+                foreach (var box in layout.Solids)
+                {
+                    if (box.IsStatic) solids.Add(box);
+                }
+            }
+
+            foreach (var group in (Closeness[])[Boarding, SeeingOff, Terminal])
+            {
+                for (var i = 0; i < group.People.Count; i++)
+                {
+                    if (group.Seated[i]) continue;
+                    var person = group.People[i];
+                    var at = person.Transform.Position;
+                    foreach (var box in solids)
+                    {
+                        // only what stands in a body's way: not the floor, not a lamp overhead
+                        var half = box.Size * 0.5f;
+                        if (box.Centre.Y + half.Y < at.Y + 0.3f || box.Centre.Y - half.Y > at.Y + 1.6f) continue;
+                        var local = Vector3.Transform(at - box.Centre, Quaternion.Inverse(box.Rotation));
+                        var dx = MathF.Abs(local.X) - half.X;
+                        var dz = MathF.Abs(local.Z) - half.Z;
+                        var away = dx > 0f || dz > 0f ? MathF.Sqrt(MathF.Max(dx, 0f) * MathF.Max(dx, 0f) + MathF.Max(dz, 0f) * MathF.Max(dz, 0f)) : MathF.Max(dx, dz);
+                        if (away >= NearestSolid) continue;
+                        NearestSolid = away;
+                        NearestSolidWorst = $"{away:0.000} m from {box.Object.Name}: {person.GameObject.Name} at {at}, frame {World.Time.FrameCount}";
+                    }
+                }
+            }
         }
     }
 }
