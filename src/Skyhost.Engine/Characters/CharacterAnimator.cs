@@ -53,6 +53,8 @@ public sealed class CharacterAnimator : Component
     private Humanoid? body;
     private float clock;
     private float walkPhase;
+    private Vector3 lastRoot;
+    private bool rootSeen;
     private bool warned;
 
     private enum ParameterKind
@@ -69,6 +71,12 @@ public sealed class CharacterAnimator : Component
     /// the shins forward so the feet still rest on the floor. 0 for a seat that fits.
     /// </summary>
     public float SeatedFloorDrop { get; set; }
+
+    /// <summary>
+    /// While walking, "WalkingSpeed" follows how fast the root actually moves over the ground (smoothed), so the
+    /// stride keeps pace with it: a walker that slows, waits or hurries never skates. Off, the parameter stands as set.
+    /// </summary>
+    public bool DrivesWalkingSpeedFromMotion { get; set; }
 
     /// <summary>Seconds a change of pose takes to blend in fully.</summary>
     public float CrossFadeDuration { get; set; } = 0.25f;
@@ -153,6 +161,7 @@ public sealed class CharacterAnimator : Component
     {
         if (dt <= 0f) return;
         clock += dt;
+        if (DrivesWalkingSpeedFromMotion) FollowGroundSpeed(dt);
         var speed = GetFloat(CharacterParameters.WalkingSpeed);
         var proportions = body!.Proportions;
         walkPhase += 2f * MathF.PI * PoseLibrary.WalkFrequency(speed, proportions) * dt;
@@ -166,6 +175,24 @@ public sealed class CharacterAnimator : Component
             weights[i] = i == target ? MathF.Min(1f, weights[i] + rate) : MathF.Max(0f, weights[i] - rate);
         }
     }
+
+    // the root's speed over the ground, eased over about a tenth of a second so one uneven step does not jolt the cadence
+    private void FollowGroundSpeed(float dt)
+    {
+        var root = Transform.Position;
+        var moved = rootSeen ? new Vector2(root.X - lastRoot.X, root.Z - lastRoot.Z).Length() / dt : 0f;
+        lastRoot = root;
+        rootSeen = true;
+        if (!GetBool(CharacterParameters.Walking)) return;
+        var speed = GetFloat(CharacterParameters.WalkingSpeed);
+        var ease = 1f - MathF.Exp(-dt / GroundSpeedEasing);
+        SetFloat(CharacterParameters.WalkingSpeed, speed + (MathF.Min(moved, MostGroundSpeed) - speed) * ease);
+    }
+
+    private const float GroundSpeedEasing = 0.1f;
+
+    // a jump of the root (a warp, a seat left behind) is no walk
+    private const float MostGroundSpeed = 3f;
 
     private void WritePose(Humanoid humanoid)
     {

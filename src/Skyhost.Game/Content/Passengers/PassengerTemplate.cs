@@ -34,6 +34,8 @@ public static class PassengerTemplate
             a.Acceleration = 4f;
         });
         root.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
+        // the stride keeps pace with the ground, however the agent or the straight walk moves the body
+        root.GetComponent<CharacterAnimator>()!.DrivesWalkingSpeedFromMotion = true;
         var height = person.Proportions.HipHeight * 2f;
         root.AddComponent<CapsuleCollider>(c =>
         {

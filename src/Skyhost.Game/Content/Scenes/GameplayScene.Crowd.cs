@@ -52,6 +52,7 @@ public static partial class GameplayScene
                 a.Acceleration = 4f;
             });
             person.GameObject.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
+            person.GameObject.GetComponent<CharacterAnimator>()!.DrivesWalkingSpeedFromMotion = true;
             var traveller = person.GameObject.AddComponent<BasicAI>(ai =>
             {
                 ai.walkRadius = random.Range(4f, 7f);
