@@ -35,7 +35,9 @@ public static class PassengerTemplate
         });
         root.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
         // the stride keeps pace with the ground, however the agent or the straight walk moves the body
-        root.GetComponent<CharacterAnimator>()!.DrivesWalkingSpeedFromMotion = true;
+        var animator = root.GetComponent<CharacterAnimator>()!;
+        animator.DrivesWalkingSpeedFromMotion = true;
+        animator.SitDuration = PeopleMotion.SitDuration;
         var height = person.Proportions.HipHeight * 2f;
         root.AddComponent<CapsuleCollider>(c =>
         {
