@@ -298,9 +298,19 @@ public sealed class CharacterAnimator : Component
         }
 
         anyConverted = true;
+        ShowPhone(humanoid);
 
         var lag = bodyLag == Vector3.Zero ? Vector3.Zero : Vector3.Transform(bodyLag, Quaternion.Inverse(Transform.Rotation));
         humanoid.GetBone(HumanBone.Hips).LocalPosition = humanoid.HipsRestPosition + blended.HipsOffset + lag;
+    }
+
+    // the phone is out while a glance at it holds most of the pose, and the hand holds nothing else
+    private void ShowPhone(Humanoid humanoid)
+    {
+        var share = GetPoseWeight(CharacterPose.StandingIdle);
+        var glancing = share > 0.5f && SelectPose() == CharacterPose.StandingIdle && PoseLibrary.PhoneGlance(clock + humanoid.Description.MotionPhase) > 0.3f
+            && !humanoid.Ticket.ActiveSelf && humanoid.LeftHandIK.weight <= 0f;
+        if (humanoid.Phone.ActiveSelf != glancing) humanoid.Phone.SetActive(glancing);
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

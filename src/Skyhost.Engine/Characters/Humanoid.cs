@@ -14,6 +14,7 @@ public sealed class Humanoid : Component
     private bool skeletonComplete;
     private GameObject? bag;
     private GameObject? ticket;
+    private GameObject? phone;
     private Transform? leftHandTarget;
     private Transform? rightHandTarget;
     private Rig? headRig;
@@ -35,6 +36,9 @@ public sealed class Humanoid : Component
 
     /// <summary>Ticket prop held in the left hand; hidden until the game shows it.</summary>
     public GameObject Ticket => ticket ?? throw NotBuilt();
+
+    /// <summary>Phone prop in the left hand; the animator shows it while a person standing about glances at it.</summary>
+    public GameObject Phone => phone ?? throw NotBuilt();
 
     /// <summary>Reach target of the left hand (held out in front at chest height), under the root.</summary>
     public Transform LeftHandTarget => leftHandTarget ?? throw NotBuilt();
@@ -59,10 +63,11 @@ public sealed class Humanoid : Component
 
     internal void SetBone(HumanBone bone, Transform joint) => bones[(int)bone] = joint;
 
-    internal void SetProps(GameObject bagProp, GameObject ticketProp, Transform leftTarget, Transform rightTarget)
+    internal void SetProps(GameObject bagProp, GameObject ticketProp, GameObject phoneProp, Transform leftTarget, Transform rightTarget)
     {
         bag = bagProp;
         ticket = ticketProp;
+        phone = phoneProp;
         leftHandTarget = leftTarget;
         rightHandTarget = rightTarget;
     }

@@ -17,14 +17,17 @@ internal static class PoseLibrary
         {
             case CharacterPose.StandingIdle:
                 Stand(into, t);
+                Wait(into, t);
                 break;
             case CharacterPose.Walking:
                 Walk(into, context);
                 break;
             case CharacterPose.SittingIdle0:
                 Sit(into, context);
-                LapHands(into, true, 0f);
-                LapHands(into, false, 0f);
+                // the hands wander a little along the thighs and the shoulders settle now and then
+                LapHands(into, true, 3.5f * MathF.Sin(t * 0.23f));
+                LapHands(into, false, 3.5f * MathF.Sin(t * 0.17f + 1.3f));
+                into.Add(HumanBone.Spine, 1.5f * MathF.Sin(t * 0.11f));
                 into.Add(HumanBone.Head, 2f * MathF.Sin(t * 0.31f), 10f * MathF.Sin(t * 0.19f));
                 break;
             case CharacterPose.SittingIdle1:
@@ -99,6 +102,47 @@ internal static class PoseLibrary
         p.SetArm(false, 2f, 6f, 10f);
         p.Set(HumanBone.Head, -3f + 2f * MathF.Sin(t * 0.31f), 8f * MathF.Sin(t * 0.21f) + 4f * MathF.Sin(t * 0.53f));
     }
+
+    /// <summary>How far into a glance at the phone a person standing about is, 0..1: a few seconds every quarter minute or so.</summary>
+    public static float PhoneGlance(float t)
+    {
+        var u = t / GlancePeriod - MathF.Floor(t / GlancePeriod);
+        var into = u * GlancePeriod;
+        var rise = MathX.Clamp01(into / GlanceEase);
+        var fall = MathX.Clamp01((GlanceLength - into) / GlanceEase);
+        var g = MathF.Min(rise, fall);
+        return g * g * (3f - 2f * g);
+    }
+
+    private const float GlancePeriod = 16f;
+    private const float GlanceLength = 4.5f;
+    private const float GlanceEase = 0.6f;
+
+    // standing and waiting: the weight moves from one leg to the other now and then, and the phone comes out
+    private static void Wait(HumanPose p, float t)
+    {
+        // a slow swing that rests on either leg for a few seconds and moves between them in about one
+        var shift = MathX.Clamp(MathF.Sin(t * 0.4f) * 2.5f, -1f, 1f);
+        p.HipsOffset += new System.Numerics.Vector3(0.03f * shift, -0.008f * MathF.Abs(shift), 0f);
+        p.Add(HumanBone.Hips, 0f, 0f, 3f * shift);
+        p.Add(HumanBone.Spine, 0f, 0f, -3.5f * shift);
+        // the free leg eases off at the knee
+        p.Add(HumanBone.LeftUpperLeg, 4f * MathF.Max(0f, shift));
+        p.Add(HumanBone.LeftLowerLeg, -9f * MathF.Max(0f, shift));
+        p.Add(HumanBone.RightUpperLeg, 4f * MathF.Max(0f, -shift));
+        p.Add(HumanBone.RightLowerLeg, -9f * MathF.Max(0f, -shift));
+
+        var glance = PhoneGlance(t);
+        if (glance <= 0f) return;
+        // the left forearm comes up in front of the chest and the head bows to the screen
+        var arm = p.Angles[(int)HumanBone.LeftUpperArm];
+        var elbow = p.Angles[(int)HumanBone.LeftLowerArm];
+        p.SetArm(true, Lerp(arm.X, 38f, glance), Lerp(6f, -12f, glance), Lerp(elbow.X, 100f, glance));
+        p.Add(HumanBone.Neck, -10f * glance);
+        p.Add(HumanBone.Head, -16f * glance, -6f * glance);
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private static void Sit(HumanPose p, in PoseContext context)
     {

@@ -11,19 +11,30 @@ public sealed class PoseTransitionTests
     [Fact]
     public void A_root_set_down_half_a_metre_away_is_followed_by_the_body_over_half_a_second()
     {
-        var kit = new CharacterTestKit();
-        kit.Run(0.5f);
-        var before = kit.BonePosition(HumanBone.Hips);
+        // the same person twice, one set down elsewhere: the difference between them is what the jump shows
+        var still = new CharacterTestKit();
+        var moved = new CharacterTestKit();
+        still.Run(0.5f);
+        moved.Run(0.5f);
         var step = new Vector3(0.5f, 0f, 0f);
-        kit.Person.Transform.Position += step;
+        moved.Person.Transform.Position += step;
+        float Shown()
+        {
+            return (moved.BonePosition(HumanBone.Hips) - still.BonePosition(HumanBone.Hips)).X;
+        }
 
-        kit.Run(1f / 60f);
-        Assert.True(Vector3.Distance(kit.BonePosition(HumanBone.Hips), before) < 0.05f, "the body jumped with its root");
-        kit.Run(0.15f);
-        var partWay = kit.BonePosition(HumanBone.Hips).X - before.X;
-        Assert.InRange(partWay, 0.1f, 0.45f);
-        kit.Run(1.2f);
-        Assert.Equal(before.X + step.X, kit.BonePosition(HumanBone.Hips).X, 0.01f);
+        void Run(float seconds)
+        {
+            still.Run(seconds);
+            moved.Run(seconds);
+        }
+
+        Run(1f / 60f);
+        Assert.True(Shown() < 0.05f, $"the body jumped {Shown():0.00} m with its root");
+        Run(0.15f);
+        Assert.InRange(Shown(), 0.1f, 0.45f);
+        Run(1.2f);
+        Assert.Equal(step.X, Shown(), 0.01f);
     }
 
     [Fact]
