@@ -34,6 +34,7 @@ public static class PassengerTemplate
             a.Acceleration = 4f;
         });
         root.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
+        root.AddComponent<MealInHand>();
         // the stride keeps pace with the ground, however the agent or the straight walk moves the body
         var animator = root.GetComponent<CharacterAnimator>()!;
         animator.DrivesWalkingSpeedFromMotion = true;
