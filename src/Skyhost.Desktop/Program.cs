@@ -47,6 +47,13 @@ internal static class Program
             return 0;
         }
 
+        if (options.UiReport)
+        {
+            var fonts = Skyhost.Engine.UI.FontFileMeasurer.TryLoad(Text.FontSet.PathOf(Text.FontSet.RegularFile), Text.FontSet.PathOf(Text.FontSet.BoldFile));
+            if (fonts is null) Console.Error.WriteLine("the UI font is missing; measuring with the stand-in");
+            return Skyhost.Game.Content.Ui.Audit.UiReport.Print(Console.Out, Console.Error, fonts);
+        }
+
         var testScene = options.Bench ?? options.TestScene;
         if (testScene is not null && NamedScene(testScene) is null)
             return Fail($"unknown test scene '{testScene}' (known: {TestSceneCatalog.Names()}, {BenchViewNames()})");

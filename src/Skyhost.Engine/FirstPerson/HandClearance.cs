@@ -8,7 +8,9 @@ namespace Skyhost.Engine.FirstPerson;
 
 /// <summary>
 /// Pulls what the hand carries back toward the eye when a solid stands closer than it reaches, so a tray held at
-/// a wall or a counter stays in front of it instead of sinking in; it eases back out as the way clears.
+/// a wall or a counter stays in front of it instead of sinking in; it eases back out as the way clears. Pulled
+/// back along the line from the eye alone it would stay where it was on the screen and grow to fill it, so it is
+/// lowered as well, as a carrier lowers a tray at a door.
 /// </summary>
 public sealed class HandClearance : Component
 {
@@ -37,6 +39,9 @@ public sealed class HandClearance : Component
     /// <summary>Nearest the hand comes to the eye, in metres.</summary>
     public float MinimumDistance = 0.15f;
 
+    /// <summary>How far the hand is lowered when pulled right back, in metres; less as it is pulled back less.</summary>
+    public float Lower = 0.45f;
+
     /// <summary>How fast the hand goes back out once the way is clear (exponential sharpness per second).</summary>
     public float ReturnSharpness = 10f;
 
@@ -62,7 +67,7 @@ public sealed class HandClearance : Component
         if (goal < share || dt <= 0f) share = goal < share ? goal : share;
         else share += (goal - share) * MathX.Damp(ReturnSharpness, dt);
         if (1f - share < 1e-4f) share = 1f;
-        var local = rest * share;
+        var local = rest * share - Vector3.UnitY * (Lower * (1f - share));
         if (Hand.LocalPosition != local) Hand.LocalPosition = local;
     }
 

@@ -69,6 +69,9 @@ public sealed class LaunchOptions
     /// <summary>Print the engine test scenes' names, one a line, and exit (the window test reads them).</summary>
     public bool ListTestScenes { get; private set; }
 
+    /// <summary>Lay out every screen at every interface size, print one line of figures per screen, exit 1 on any fault.</summary>
+    public bool UiReport { get; private set; }
+
     /// <summary>The scene <c>--bench</c> measures when no name follows it.</summary>
     public const string DefaultBenchScene = "boxes";
 
@@ -77,7 +80,7 @@ public sealed class LaunchOptions
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
         "               [--headless] [--autoplay [--autoplay-mistake] [--levels N] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
-        "               [--list-test-scenes] [--write-icons DIR] [--version] [--help]";
+        "               [--list-test-scenes] [--ui-report] [--write-icons DIR] [--version] [--help]";
 
     /// <summary>Reads the command line. Every option may appear once; a bad one ends the parse with a message naming it.</summary>
     public static LaunchParseResult Parse(IReadOnlyList<string> args)
@@ -114,6 +117,7 @@ public sealed class LaunchOptions
                 case "--version": o.Version = true; break;
                 case "--write-icons": error = TakeText(args, ref i, arg, out var icons); o.WriteIcons = icons; break;
                 case "--list-test-scenes": o.ListTestScenes = true; break;
+                case "--ui-report": o.UiReport = true; break;
                 case "--bench":
                     // the name is optional: the next word is taken only when it is not another option
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.Bench = args[++i];

@@ -22,6 +22,8 @@ public abstract class Selectable : Component
     private bool pressed;
     private bool focused;
     private RectTransform? rect;
+    private Text? caption;
+    private long captionLookedAt = -1;
 
     /// <summary>When false the control shows <see cref="DisabledColor"/> and ignores clicks, but still blocks them.</summary>
     public bool Interactable
@@ -82,6 +84,18 @@ public abstract class Selectable : Component
     }
 
     /// <summary>Brings state, tint and press scale in line with the pointer and the interactable flags.</summary>
+    private bool LightCaption()
+    {
+        // looked up again only when the tree changes, as this runs every frame
+        if (captionLookedAt != World.StructureVersion)
+        {
+            captionLookedAt = World.StructureVersion;
+            caption = GetComponentInChildren<Text>(includeInactive: true);
+        }
+
+        return caption is not null && caption.Color.Luminance > 0.5f;
+    }
+
     internal void SyncState()
     {
         var state = !IsInteractable() ? SelectionState.Disabled
@@ -101,10 +115,12 @@ public abstract class Selectable : Component
             };
             var luminance = target.Color.Luminance;
             var light = luminance > 0.6f;
+            // lightening a mid-tone face under a light caption would wash the caption out, so it darkens instead
+            var darkens = light || (luminance >= 0.05f && LightCaption());
             var lit = state == SelectionState.Highlighted || (focused && state == SelectionState.Normal);
             // darkening a nearly black control shows nothing, so its press lights it further instead
             var pressLift = luminance < 0.05f ? HoverLift * 2f : 0f;
-            target.Lift = lit ? (light ? -HoverLift * 0.6f : HoverLift) : state == SelectionState.Pressed ? pressLift : 0f;
+            target.Lift = lit ? (darkens ? -HoverLift * 0.6f : HoverLift) : state == SelectionState.Pressed ? pressLift : 0f;
             // a light ring on a dark control, a dark one on a light control; the focus ring is its own colour
             var ring = light ? new Color(0.1f, 0.12f, 0.18f) : new Color(1f, 1f, 1f, 0.9f);
             if (focused && state != SelectionState.Disabled)

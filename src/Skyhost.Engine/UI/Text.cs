@@ -87,6 +87,12 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// A footnote (a version line, a small aside) that no player needs to act on: it may be set smaller than the
+    /// texts a player must read.
+    /// </summary>
+    public bool Footnote { get; set; }
+
     /// <summary>The measurer registered in the world's services, or the headless one.</summary>
     public ITextMeasurer Measurer => World.Services.Get<ITextMeasurer>() ?? HeadlessTextMeasurer.Instance;
 

@@ -243,6 +243,9 @@ public sealed partial class AutoplayPilot : Component
     private void WalkToward(PlayerRig player, Vector3 goal, float dt, InputState input)
     {
         var feet = player.Root.Transform.Position;
+        // through the doors the task pointer leads through, one at a time, as a player follows it
+        var route = directory?.Route;
+        if (route is not null) goal = route.Lead(player.View.Position, goal) with { Y = goal.Y };
         walkGoal = goal;
         repathTimer -= dt;
         var moved = FlatDistance(feet, lastPosition);

@@ -37,6 +37,12 @@ public sealed class CaptionLine : Component
     /// <summary>Panels the box rises above while they are shown (the desk's Accept and Decline), so it never hides them.</summary>
     public RectTransform[] KeepAbove = Array.Empty<RectTransform>();
 
+    /// <summary>
+    /// Panels the player reads closely (the desk's pass, the seat panel, the tablet): the box stays hidden while one
+    /// is up, so it never lies over their fields, and comes back if its words are still due when it closes.
+    /// </summary>
+    public GameObject[] HideWhile = Array.Empty<GameObject>();
+
     /// <summary>Room between the box and a panel it keeps above, in screen pixels.</summary>
     public const float KeepAboveGap = 10f;
 
@@ -127,7 +133,12 @@ public sealed class CaptionLine : Component
         if (left <= 0f) return;
         left -= World.Time.UnscaledDeltaTime;
         if (left <= 0f || !GameOptions.Of(World).Captions || !StillHeard()) Hide();
-        else Place();
+        else
+        {
+            var clear = !Reading();
+            if (Background is not null && Background.GameObject.ActiveSelf != clear) Background.GameObject.SetActive(clear);
+            if (clear) Place();
+        }
     }
 
     // at rest low on the screen; lifted over whichever kept-clear panel is up
@@ -150,6 +161,17 @@ public sealed class CaptionLine : Component
         }
 
         if (lift > 0f) box.AnchoredPosition = restAt + new System.Numerics.Vector2(0f, lift * box.Rect.Height / rest.Height);
+    }
+
+    private bool Reading()
+    {
+        for (var i = 0; i < HideWhile.Length; i++)
+        {
+            var panel = HideWhile[i];
+            if (!panel.IsDestroyed && panel.ActiveInHierarchy) return true;
+        }
+
+        return false;
     }
 
     // the game's own volume and mute say whether the sound reaches the player here; the player's level sliders
@@ -191,8 +213,9 @@ public sealed class CaptionLine : Component
         shown = wrapped.TryGetValue(caption.Text, out var lines) ? lines : Wrap(caption.Text);
         left = caption.Seconds;
         if (Line is not null) Line.Value = shown;
-        Background?.GameObject.SetActive(true);
-        Place();
+        var clear = !Reading();
+        Background?.GameObject.SetActive(clear);
+        if (clear) Place();
     }
 
     private void Hide()

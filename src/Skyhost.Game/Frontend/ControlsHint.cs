@@ -21,6 +21,9 @@ public static class ControlsHint
         return "Click an outfit to wear it  ·  " + KeyBindings.NameOf(keys.Back) + " close";
     }
 
+    /// <summary>The line once an outfit is on: the scene moves on by itself, so the back key is no longer offered.</summary>
+    public const string Dressed = "Uniform on  ·  off to the airport";
+
     // letters run together ("WASD"); anything longer keeps a space after it
     private static string Short(Key key)
     {

@@ -13,12 +13,17 @@ public sealed class PlayerHud : Component
 {
     private static readonly Color IdleCrosshair = new(1f, 1f, 1f, 0.75f);
     private static readonly Color UseCrosshair = new(1f, 0.78f, 0.25f, 1f);
-    /// <summary>Below this canvas height the bottom of the screen is the notification line's and the captions', so the prompt goes above the crosshair.</summary>
-    public const float RoomyHeight = 600f;
+    /// <summary>
+    /// The prompt's place under the crosshair: above it the checklist's corner reaches the middle at large interface
+    /// sizes, and the captions rise over the prompt while they show.
+    /// </summary>
     public const float PromptBelow = -64f;
-    public const float PromptAbove = 56f;
     public const float PromptMinWidth = 320f;
+
+    /// <summary>The widest the prompt's box gets; a longer line wraps inside it.</summary>
+    public const float PromptMaxWidth = 480f;
     public const float PromptPadding = 40f;
+    public const float PromptLineRoom = 16f;
 
     private int notificationVersion = -1;
     private string shownPrompt = string.Empty;
@@ -46,8 +51,7 @@ public sealed class PlayerHud : Component
 
         if (PromptBackground is not null)
         {
-            var canvas = PromptBackground.RectTransform.Canvas;
-            var y = canvas is null || canvas.Size.Y >= RoomyHeight ? PromptBelow : PromptAbove;
+            const float y = PromptBelow;
             var rect = PromptBackground.RectTransform;
             if (rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
         }
@@ -84,10 +88,13 @@ public sealed class PlayerHud : Component
     private void FitPrompt()
     {
         if (Prompt is null || PromptBackground is null) return;
-        var width = System.MathF.Max(PromptMinWidth, Prompt.PreferredWidth + PromptPadding);
+        var width = System.Math.Clamp(Prompt.PreferredWidth + PromptPadding, PromptMinWidth, PromptMaxWidth);
+        // wrapped to the box less its padding, and the box as tall as the lines
+        var height = Prompt.GetPreferredHeight(width - PromptPadding) + PromptLineRoom;
         var back = PromptBackground.RectTransform;
-        if (back.SizeDelta.X == width) return;
-        back.SizeDelta = back.SizeDelta with { X = width };
-        Prompt.RectTransform.SizeDelta = Prompt.RectTransform.SizeDelta with { X = width };
+        var size = new Vector2(width, System.MathF.Max(height, 40f));
+        if (back.SizeDelta == size) return;
+        back.SizeDelta = size;
+        Prompt.RectTransform.SizeDelta = size - new Vector2(PromptPadding, PromptLineRoom);
     }
 }

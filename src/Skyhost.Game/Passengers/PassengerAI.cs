@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Physics;
 using Skyhost.Game.Aircraft;
@@ -454,8 +455,15 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         // seated on the aircraft, the passenger moves with it
         var seatPosition = mySeat?.sittingPosition;
         if (seatPosition is not null) Transform.SetParent(seatPosition.Transform, true);
+        NameSeatInPrompt();
         Manager?.AgentSeated.Invoke();
         StartSequence(changeRandomAnimation());
+    }
+
+    /// <summary>The seat's tap area says which seat a press checks ("Check seat 7A"), so a neighbour is never opened unawares.</summary>
+    public void NameSeatInPrompt()
+    {
+        if (mySeat is not null) SittingInteraction?.GetComponent<Interactable>()?.SetPrompt(mySeat.CheckPrompt);
     }
 
     public IEnumerator changeRandomAnimation()

@@ -24,6 +24,9 @@ public sealed class CheckMenuItem : Component
     /// <summary>The sections still empty, as bits: 1 drinks, 2 meals, 4 other.</summary>
     public int Missing => (hasDrinkItems ? 0 : 1) | (hasMealItems ? 0 : 2) | (hasMiscItems ? 0 : 4);
 
+    // at once when the panel opens too, so its focus never lands on a Done that turns out not to work yet
+    protected override void OnEnable() => Update();
+
     protected override void Update()
     {
         hasDrinkItems = AnyShown(DrinkItems);

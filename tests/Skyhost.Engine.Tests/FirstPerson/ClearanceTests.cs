@@ -74,6 +74,21 @@ public class ClearanceTests
     }
 
     [Fact]
+    public void A_held_box_pulled_back_hard_drops_to_the_bottom_of_the_view_rather_than_filling_its_middle()
+    {
+        var (rig, hand) = RigHolding();
+        var rest = rig.Hand.LocalPosition;
+        var restAngle = System.MathF.Atan2(-rest.Y, -rest.Z);
+        rig.Block("Wall", new Vector3(0f, 1.5f, -0.3f - WallThickness * 0.5f), new Vector3(4f, 3f, WallThickness));
+        rig.Step(2);
+
+        Assert.True(hand.Share < 0.7f);
+        var centre = rig.View.InverseTransformPoint(rig.Interaction.HeldObject!.GetComponentInChildren<BoxCollider>()!.Bounds.Center);
+        var angle = System.MathF.Atan2(-centre.Y, -centre.Z);
+        Assert.True(angle > restAngle + 0.25f, $"the box sits {angle * 57.3f:0}° below the view's middle, at rest {restAngle * 57.3f:0}°");
+    }
+
+    [Fact]
     public void Walking_a_held_box_into_a_wall_never_sinks_it_and_stepping_back_brings_the_hand_home()
     {
         var (rig, hand) = RigHolding();

@@ -40,7 +40,8 @@ public class UiScaleTests
 
     [Theory]
     [InlineData(1f, 700f, 500f)]
-    [InlineData(1.5f, 700f, 456f)]
+    // the 12 px margins keep their pixels at any interface size: 8 canvas units at 150 %
+    [InlineData(1.5f, 700f, 464f)]
     public void A_fitted_panel_takes_the_room_it_gets_and_a_scaled_one_shrinks_inside_the_canvas(float ui, float width, float height)
     {
         var scene = new UIScene();
@@ -59,9 +60,10 @@ public class UiScaleTests
         scene.Step(2);
 
         Assert.Equal(new Vector2(width, height), resized.RectTransform.SizeDelta);
-        var canvas = new UIRect(0f, 0f, scene.Canvas.Size.X, scene.Canvas.Size.Y);
-        var shown = scaled.RectTransform.CanvasRect;
-        Assert.True(shown.X >= 11.9f && shown.Y >= 11.9f && shown.XMax <= canvas.XMax - 11.9f && shown.YMax <= canvas.YMax - 11.9f, $"{shown} in {canvas}");
-        Assert.Equal(ui <= 1f ? 1f : 0.80f, scaled.Transform.LocalScale.X, 2);
+        var window = new UIRect(0f, 0f, scene.World.Screen.Width, scene.World.Screen.Height);
+        var shown = scaled.RectTransform.PixelRect;
+        Assert.True(shown.X >= 11.9f && shown.Y >= 11.9f && shown.XMax <= window.XMax - 11.9f && shown.YMax <= window.YMax - 11.9f, $"{shown} in {window}");
+        // it shrinks for want of room only (464 of its 486 units), moving down from its place set high rather than shrinking for it
+        Assert.Equal(ui <= 1f ? 1f : 464f / 486f, scaled.Transform.LocalScale.X, 2);
     }
 }

@@ -9,7 +9,10 @@ using Skyhost.Game.Tests.Frontend;
 
 namespace Skyhost.Game.Tests.Content;
 
-/// <summary>The caption box is drawn over every button of the flight's screens, and clear of the desk's decision buttons.</summary>
+/// <summary>
+/// The caption box is drawn over every button of the flight's screens; it keeps off the desk while the pass is being
+/// read, and when it shows again it is clear of the desk's decision buttons.
+/// </summary>
 [Collection(GameSingletons.Name)]
 public sealed class CaptionPlacementTests
 {
@@ -46,12 +49,22 @@ public sealed class CaptionPlacementTests
         var voice = new Skyhost.Engine.Core.GameObject(world, "Voice").AddComponent<AudioSource>();
         voice.PlayOneShot(new AudioClip(ClipNames.TakeOffSoundCaptian, new float[AudioClip.LowRate * 6], AudioClip.LowRate));
         for (var i = 0; i < 20; i++) world.Step(0.02f);
-        Assert.True(caption.GameObject.ActiveInHierarchy);
+        Assert.False(caption.GameObject.ActiveInHierarchy, "the caption lies over the pass being read");
+        // the prompt under the crosshair stays up while the words are still due
+        var prompt = world.Find("Prompt Back")!;
+        prompt.SetActive(true);
+        bar.SetActive(false);
+        world.Step(0.02f);
+        Assert.True(caption.GameObject.ActiveInHierarchy, "the caption does not come back once the pass is done");
+        Assert.False(prompt.GetComponent<RectTransform>()!.PixelRect.Overlaps(caption.RectTransform.PixelRect), "the caption covers the prompt");
+        bar.SetActive(true);
+        world.Step(0.02f);
         buttons.Clear();
         bar.GetComponentsInChildren(buttons);
         Assert.Equal(2, buttons.Count);
         foreach (var button in buttons)
         {
+            if (!caption.GameObject.ActiveInHierarchy) continue;
             Assert.False(button.RectTransform.PixelRect.Overlaps(caption.RectTransform.PixelRect), button.GameObject.Name + " at " + button.RectTransform.PixelRect + " is under the caption at " + caption.RectTransform.PixelRect);
         }
     }

@@ -48,4 +48,18 @@ public sealed class WardrobeHintTests
         world.Step(0.02f);
         Assert.DoesNotContain("close", notification.Text, System.StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Once_an_outfit_is_clicked_the_hint_stops_offering_the_back_key_since_the_scene_moves_on_by_itself()
+    {
+        var notification = directory.Player!.Notification;
+        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        world.Step(0.02f);
+
+        directory.Ui!.OutfitButtons[0].OnClick.Invoke();
+        world.Step(0.02f);
+
+        Assert.Equal(ControlsHint.Dressed, notification.Text);
+        Assert.DoesNotContain(KeyBindings.NameOf(world.Input.Bindings.Back), notification.Text, System.StringComparison.Ordinal);
+    }
 }

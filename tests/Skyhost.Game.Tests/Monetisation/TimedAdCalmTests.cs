@@ -136,17 +136,51 @@ public sealed class TimedAdCalmTests
     }
 
     [Fact]
-    public void The_ad_waits_at_most_15_s_past_its_countdown()
+    public void A_key_let_go_keeps_the_ad_off_for_a_second_after_the_release()
     {
-        ads.World.Input.SetKey(Key.W, true);
+        var input = ads.World.Input;
+        input.SetKey(Key.W, true);
+        RunTo(Due + 3);
+        input.SetKey(Key.W, false);
+
+        RunTo(Due + 3.8);
+        AssertWaiting();
+        RunTo(Due + 4.2);
+        Assert.True(Requested);
+    }
+
+    [Fact]
+    public void An_open_panel_holds_the_ad_15_s_past_its_countdown_and_then_only_quiet_keys_are_waited_for()
+    {
+        var input = ads.World.Input;
+        player.Freeze();
         RunTo(Due + AdAfterTime.MostWaitSeconds - 0.2);
         AssertWaiting();
 
-        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.2);
+        // a press at the 15 s mark is not cut into: the card waits the second after it
+        input.SetKey(Key.E, true);
+        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.1);
+        input.SetKey(Key.E, false);
+        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.9);
+        AssertWaiting();
+
+        RunTo(Due + AdAfterTime.MostWaitSeconds + 1.3);
         Assert.True(Requested);
         Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
         // the next countdown starts from the ad, not from the end of the last one
-        Assert.InRange(timer.timeLeft, 59.5f, 60f);
+        Assert.InRange(timer.timeLeft, 59f, 60f);
+    }
+
+    [Fact]
+    public void A_key_held_for_ever_holds_the_ad_30_s_past_its_countdown_and_no_longer()
+    {
+        ads.World.Input.SetKey(Key.W, true);
+        RunTo(Due + AdAfterTime.LastWaitSeconds - 0.2);
+        AssertWaiting();
+
+        RunTo(Due + AdAfterTime.LastWaitSeconds + 0.2);
+        Assert.True(Requested);
+        Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
     }
 
     [Fact]
@@ -156,7 +190,7 @@ public sealed class TimedAdCalmTests
         input.SetMousePosition(panelButton.RectTransform.PixelRect.Center);
         RunTo(Due - 1);
         input.SetMouseButton(MouseButton.Left, true);
-        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.5);
+        RunTo(Due + AdAfterTime.LastWaitSeconds + 0.5);
         Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
         Assert.Equal(0, panelClicks);
 
@@ -170,7 +204,8 @@ public sealed class TimedAdCalmTests
 
     [Theory]
     [InlineData(0.1f, false)]
-    [InlineData(AdCards.AppearSeconds + 0.1f, true)]
+    [InlineData(AdCards.AppearSeconds + 0.1f, false)] // shown, but a click begun before the player saw it is theirs
+    [InlineData(AdCards.TakesInputAfterSeconds + 0.1f, true)]
     public void A_card_takes_clicks_and_the_back_key_only_once_it_has_appeared(float after, bool taken)
     {
         var input = ads.World.Input;

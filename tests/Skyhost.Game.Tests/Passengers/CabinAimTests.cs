@@ -57,6 +57,8 @@ public sealed class CabinAimTests
         ai.SeatHeight = ai.GetComponent<Humanoid>()!.Proportions.SeatHeight;
         var at = seat.sittingPosition!.Transform;
         ai.Transform.SetPositionAndRotation(ai.SeatedRootPosition(at), at.Rotation);
+        ai.mySeat = seat;
+        ai.NameSeatInPrompt();
         var tap = ai.SittingInteraction!;
         tap.GetComponent<Collider>()!.Enabled = true;
         return tap.GetComponent<Interactable>()!;
@@ -84,15 +86,20 @@ public sealed class CabinAimTests
     public void The_crosshair_on_a_head_picks_that_passenger_the_window_one_past_the_aisle_ones_head(float alongAisle, BodyBuild window, BodyBuild aisle)
     {
         var side = Row.LeftSide.doubleSeat;
+        side.WindowSeat.Label = "4A";
+        side.OtherSeat.Label = "4B";
         var windowHead = Seat(side.WindowSeat, window);
         var aisleHead = Seat(side.OtherSeat, aisle);
 
         StandAndLook(alongAisle, windowHead);
         Assert.Same(windowHead, Hand.Target);
         Assert.True(Hand.CanUse);
+        // the prompt names the seat the press opens
+        Assert.Equal("[E] Check seat 4A", Hand.PromptLine);
 
         StandAndLook(alongAisle, aisleHead);
         Assert.Same(aisleHead, Hand.Target);
+        Assert.Equal("[E] Check seat 4B", Hand.PromptLine);
     }
 
     [Theory]

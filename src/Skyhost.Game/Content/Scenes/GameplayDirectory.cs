@@ -23,6 +23,9 @@ public sealed class GameplayDirectory : Component
     public List<TaskSpot> Spots = new();
     public ServiceSet? Service;
 
+    /// <summary>The doors the way aboard leads through.</summary>
+    public Skyhost.Game.Tasks.WayRoute? Route;
+
     /// <summary>The gate desk, its screen and ticket panel.</summary>
     public BoardingCounter? Desk;
     public DeskScreenUi? DeskScreen;

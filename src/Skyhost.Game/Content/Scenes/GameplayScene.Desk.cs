@@ -17,6 +17,10 @@ namespace Skyhost.Game.Content.Scenes;
 public static partial class GameplayScene
 {
     private const string BoardingPassesLine = "Check the boarding passes";
+    private const string DeskPrompt = "Check the boarding passes at this desk";
+
+    // the marker's point over the place behind the desk: it floats at about eye height
+    private const float DeskMarkHeight = 1.0f;
     private static readonly Vector2 DeskScreenSize = new(0.94f, 0.58f);
 
     // where the crew waits for the last passengers to sit: in the galley, clear of their way in
@@ -76,12 +80,14 @@ public static partial class GameplayScene
 
         // behind the desk: using it docks the player there for the whole of boarding
         // the station by the screen, clear of the tablet lying on the other half of the desk
-        var use = Usable(layout.BoardingDesk, "Check the boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
+        var use = Usable(layout.BoardingDesk, DeskPrompt, new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
         use.ActivateEnabled = false;
         passes.OnStart.AddListener(() => use.ActivateEnabled = true);
-        // the marker on the station behind the desk until the player stands there
+        // the marker stands over the lit place behind the desk where the crew stands, until the player is there
         passes.useExclaim = true;
-        MarkAt(passes, layout.BoardingDesk.Transform, use.Transform.Find("Hit Box")!.Position);
+        var stand = layout.BoardingDeskDock.Position;
+        MarkAt(passes, layout.BoardingDesk.Transform, stand + new Vector3(0f, DeskMarkHeight, 0f));
+        StandHerePad(world, passes, stand);
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -127,6 +133,25 @@ public static partial class GameplayScene
         Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
         Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
         return counter;
+    }
+
+    // a lit square on the floor behind the desk, there while the boarding passes wait for the crew
+    private static void StandHerePad(World world, ActivityHandler passes, Vector3 at)
+    {
+        var pad = new GameObject(world, "Desk Stand Pad");
+        pad.Transform.Position = at + new Vector3(0f, 0.02f, 0f);
+        pad.Transform.LocalScale = new Vector3(0.8f, 0.012f, 0.8f);
+        pad.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = PrimitiveMesh.Box;
+            r.Material = new Material(new Color(1f, 0.78f, 0.15f)) { Emission = 0.7f };
+        });
+        pad.SetActive(false);
+        new GameObject(world, "Desk Stand Pad Watch").AddComponent<OpenWhileSpotDue>(o =>
+        {
+            o.Spot = passes;
+            o.Target = pad;
+        });
     }
 
     // a press at the desk before the next passenger holds out a ticket says why nothing happens

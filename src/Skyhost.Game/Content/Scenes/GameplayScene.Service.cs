@@ -34,6 +34,7 @@ public static partial class GameplayScene
     private static readonly Vector3 LoadingAt = new(1f, 0f, 5.45f);
     private static readonly float[] SupplyZ = { 6.8f, 7.1f, 7.4f, 7.7f };
     private const float AisleStartZ = 4f;
+    private const float TrolleyPointHeight = 2f;
 
     // where the trolley, turned round, enters its bay on the way home
     private const float BayMouthZ = 6.25f;
@@ -300,11 +301,12 @@ public static partial class GameplayScene
         var go = new GameObject(world, name, aircraft) { Layer = Layers.PutBack };
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = MathX.FromEuler(0f, yaw, 0f);
-        // on the point itself: whatever rests here is its only child
+        // on the point itself: whatever rests here is its only child. Head high, so a player pushing the trolley
+        // and looking ahead at the marker over the place finds it, not only one looking down at the floor
         go.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(TrolleyTemplate.Width + 0.1f, TrolleyTemplate.Height, TrolleyTemplate.Length + 0.1f);
-            b.Center = new Vector3(0f, TrolleyTemplate.Height * 0.5f, 0f);
+            b.Size = new Vector3(TrolleyTemplate.Width + 0.1f, TrolleyPointHeight, TrolleyTemplate.Length + 0.1f);
+            b.Center = new Vector3(0f, TrolleyPointHeight * 0.5f, 0f);
             b.IsTrigger = true;
         });
         return go.AddComponent<PutBackPoint>(p =>

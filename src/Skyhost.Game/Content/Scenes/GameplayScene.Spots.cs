@@ -79,6 +79,14 @@ public static partial class GameplayScene
         });
         // the panel's cross is the same way out, for a player who does not know the key
         ui.WardrobeClose.OnClick.AddListener(() => back.OnBackKey());
+        // once dressed the fade to the airport follows by itself: a back key pressed now would only pause the airport
+        for (var i = 0; i < ui.OutfitButtons.Length; i++)
+        {
+            ui.OutfitButtons[i].OnClick.AddListener(() =>
+            {
+                if (!dressing.isCompleted) player.Notification.Show(ControlsHint.Dressed, 3f);
+            });
+        }
         dressing.OnComplete.AddListener(() =>
         {
             wardrobeUse.ActivateEnabled = false;

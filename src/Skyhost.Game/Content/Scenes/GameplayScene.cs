@@ -95,7 +95,8 @@ public static partial class GameplayScene
         });
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
-        BuildExclaim(world, player, ui);
+        directory.Route = BuildWayRoute(world, layout);
+        BuildExclaim(world, player, ui, directory.Route);
         var bodies = BuildWardrobeModels(world, player, layout.ScannerDock);
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
@@ -103,8 +104,15 @@ public static partial class GameplayScene
         WireFlightPreparation(world, directory, layout, level, player, tablet, popup);
         WireFlight(world, directory, layout, level, player, ui);
         WireDesk(world, directory, layout, level, player, ui, passengers);
-        // the caption rises over the desk's Accept and Decline while they are up
-        if (directory.DeskScreen?.DecisionBar.GetComponent<RectTransform>() is { } decisions) captions.KeepAbove = new[] { decisions };
+        // the caption rises over the prompt and the desk's Accept and Decline while they are up, and keeps off the
+        // panels read closely
+        captions.KeepAbove = directory.DeskScreen?.DecisionBar.GetComponent<RectTransform>() is { } decisions
+            ? new[] { decisions, ui.PromptBackground.RectTransform }
+            : new[] { ui.PromptBackground.RectTransform };
+        var reading = new System.Collections.Generic.List<GameObject> { tablet.Canvas!.GameObject };
+        if (directory.DeskScreen is { } desk) reading.Add(desk.DecisionBar);
+        if (level.SittingInteractions is { } seatPanel) reading.Add(seatPanel);
+        captions.HideWhile = reading.ToArray();
         WireCabinCheck(world, directory, layout, ui);
         WireService(world, directory, layout, level, player, ui, tablet);
         // the crew seat counts the passengers the spawner seats
@@ -258,6 +266,9 @@ public static partial class GameplayScene
         }
     }
 
+    // the middle of a doorway above its floor
+    private const float DoorwayMiddle = 1.1f;
+
     private const string CabinZone = "Cabin";
 
     private static void WireLevel(GameplayHandler level, GameplayLayout layout, PlayerRig player, GameplayUi ui, FlightTablet tablet)
@@ -320,7 +331,25 @@ public static partial class GameplayScene
         });
     }
 
-    private static void BuildExclaim(World world, PlayerRig player, GameplayUi ui)
+    // the way aboard goes through the gate door and, at the bridge's far end, the aircraft's door
+    private static WayRoute BuildWayRoute(World world, GameplayLayout layout)
+    {
+        var route = new GameObject(world, "Way Route").AddComponent<WayRoute>(r => r.Anchor = layout.AircraftRoot.Transform);
+        var gate = layout.GateDoor.Transform.Position;
+        var bridgeEnd = layout.JetBridgePath[^1].Position;
+        foreach (var (name, at) in new[] { ("Gate Doorway", gate), ("Aircraft Doorway", bridgeEnd) })
+        {
+            // at the doorway's middle height, so an in-view pointer hangs in the opening; facing on down the bridge
+            var door = new GameObject(world, name, route.Transform);
+            door.Transform.Position = at with { Y = at.Y + DoorwayMiddle };
+            door.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(gate.X - bridgeEnd.X, gate.Z - bridgeEnd.Z), 0f, 0f);
+            route.Doors.Add(door.Transform);
+        }
+
+        return route;
+    }
+
+    private static void BuildExclaim(World world, PlayerRig player, GameplayUi ui, WayRoute route)
     {
         var marker = new GameObject(world, "Exclaim");
         var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
@@ -337,16 +366,20 @@ public static partial class GameplayScene
         });
         marker.AddComponent<ExclaimHandler>();
         marker.AddComponent<MarkerCover>(c => c.Player = player.Controller);
-        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points
-        visual.AddComponent<LocationMarker>(m =>
+        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points;
+        // it points at the floating marker's top, not the point it floats over, so in view it hangs just over it
+        var top = new GameObject(world, "Pointer Point", bob.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        top.AddComponent<LocationMarker>(m =>
         {
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
             m.MeterTag = ui.MarkerTag;
             m.KeepOut.AddRange(ui.PointerKeepOut);
             m.HideOver.AddRange(ui.PointerGivesWay);
+            m.Route = route;
             // the arrow stands a little above the marker's top, pointing down at it
-            m.offSet = new Vector3(0f, 70f, 0f);
+            m.offSet = new Vector3(0f, 30f, 0f);
             // arrived: the prompt under the crosshair takes over
             m.minimumDistance = 1.2f;
         });

@@ -14,8 +14,8 @@ namespace Skyhost.Game.Content.Ui;
 /// and app-open card with its countdown and close button, the rewarded card with its progress bar, and the
 /// banner and medium rectangle as reserved panels. While a card is up the mouse is free, so close can be clicked,
 /// and the back key belongs to the card: it closes it once it may close, and reaches nothing under it before.
-/// A card fades in over <see cref="AppearSeconds"/> and takes no input until it is fully shown, nor while a mouse
-/// press made before it came up is still held: that press, and its release, belong to the game under it.
+/// A card fades in over <see cref="AppearSeconds"/> and takes no input for <see cref="TakesInputAfterSeconds"/>, nor while
+/// a mouse press made before it came up is still held: those presses, and their releases, belong to the game under it.
 /// </summary>
 public sealed class AdCards : Component, IBackKeyHandler
 {
@@ -31,8 +31,14 @@ public sealed class AdCards : Component, IBackKeyHandler
     public const int ViewsSortOrder = 105;
     private const int CachedSeconds = 60;
 
-    /// <summary>Real seconds a card takes to appear; it takes input only after them.</summary>
+    /// <summary>Real seconds a card takes to appear.</summary>
     public const float AppearSeconds = 0.3f;
+
+    /// <summary>
+    /// Real seconds before a card takes input: longer than its fade, since a player in the middle of a run of clicks
+    /// needs a moment to see it; until then clicks go to what is under it, as the player meant them to.
+    /// </summary>
+    public const float TakesInputAfterSeconds = 1f;
 
     // the card grows to its size as it fades in
     private const float AppearScale = 0.94f;
@@ -146,7 +152,7 @@ public sealed class AdCards : Component, IBackKeyHandler
     public int BackKeyLayer => CanvasSortOrder;
 
     /// <summary>The card is fully shown and every press from before it is over: it takes input now.</summary>
-    public bool TakesInput => drawnCard != AdCard.None && (int)drawnCard >= 0 && shownFor >= AppearSeconds && !pressFromBefore;
+    public bool TakesInput => drawnCard != AdCard.None && (int)drawnCard >= 0 && shownFor >= TakesInputAfterSeconds && !pressFromBefore;
 
     public bool OnBackKey()
     {

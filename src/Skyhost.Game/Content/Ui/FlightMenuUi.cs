@@ -69,8 +69,8 @@ public sealed class FlightMenuUi
         UiKit.Label(root, "Subtitle", "Click an item in storage to put it on today's menu; click it on the menu to take it off.", 16f,
             UiKit.TopLeft, new Vector2(800f, 24f), new Vector2(30f, -58f), Alignment.MiddleLeft, UiKit.TextMuted);
         var cash = Chip(root, "Cash", new Vector2(-30f, -22f), new Vector2(130f, 36f), Sprite.Of(UiIcons.Coin()));
-        var carry = Chip(root, "To Carry", new Vector2(-172f, -22f), new Vector2(140f, 36f), null);
-        var trays = Chip(root, "Trays", new Vector2(-324f, -22f), new Vector2(170f, 36f), null);
+        var carry = Chip(root, "To Carry", new Vector2(-172f, -22f), new Vector2(170f, 36f), null);
+        var trays = Chip(root, "Trays", new Vector2(-354f, -22f), new Vector2(190f, 36f), null);
 
         var storageColumns = Half(root, "GALLEY STORAGE", 20f);
         var menuColumns = Half(root, "TODAY'S MENU", Width * 0.5f + 10f);
@@ -110,9 +110,21 @@ public sealed class FlightMenuUi
             s.HintText = hint;
             s.Guard = guard;
         });
+        // Done once it works, else the first free item as the columns read, top left first: never an item that
+        // would start an ad or spend cash at a stray Enter
         var firsts = new Selectable?[Storage.Length + 1];
         firsts[0] = CloseButton;
-        for (var i = 0; i < Storage.Length; i++) firsts[i + 1] = Storage[i].GetComponent<Button>();
+        var next = 1;
+        for (var locked = 0; locked < 2; locked++)
+        {
+            for (var section = 0; section < SectionNames.Length; section++)
+            {
+                foreach (var entry in catalogue)
+                {
+                    if ((int)entry.Section == section && entry.IsLocked == (locked == 1)) firsts[next++] = Storage[entry.Index].GetComponent<Button>();
+                }
+            }
+        }
         UiKit.Focus(Panel, firsts);
         Panel.SetActive(false);
     }
@@ -127,7 +139,7 @@ public sealed class FlightMenuUi
         for (var i = 0; i < SectionNames.Length; i++)
         {
             var left = x + 8f + i * (ColumnWidth + 7f);
-            UiKit.Label(root, SectionNames[i], SectionNames[i], 14f, UiKit.TopLeft, new Vector2(ColumnWidth, 20f), new Vector2(left + 4f, -126f), Alignment.MiddleLeft, UiKit.TextMuted, true);
+            UiKit.Label(root, SectionNames[i], SectionNames[i], 16f, UiKit.TopLeft, new Vector2(ColumnWidth, 20f), new Vector2(left + 4f, -126f), Alignment.MiddleLeft, UiKit.TextMuted, true);
             var column = UiKit.Node(root, title + " " + SectionNames[i], UiKit.TopLeft, new Vector2(ColumnWidth, 330f), new Vector2(left, -150f));
             column.GameObject.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 4f);
             columns[i] = column;
@@ -150,9 +162,9 @@ public sealed class FlightMenuUi
         back.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(3f, 0f));
         var icon = UIFactory.CreateImage(back.RectTransform, "Icon", Color.White, Sprite.Of(entry.Icon), raycastTarget: false);
         icon.RectTransform.Place(UiKit.Center, new Vector2(40f, 40f), Vector2.Zero);
-        var label = UiKit.Label(rect, "Name", entry.Name, 15f, UiKit.TopLeft, new Vector2(ColumnWidth - 54f, 24f), new Vector2(52f, -3f), Alignment.MiddleLeft, UiKit.TextLight, true);
+        var label = UiKit.Label(rect, "Name", entry.Name, 16f, UiKit.TopLeft, new Vector2(ColumnWidth - 54f, 24f), new Vector2(52f, -3f), Alignment.MiddleLeft, UiKit.TextLight);
         label.RaycastTarget = false;
-        var action = UiKit.Label(rect, "Action", inStorage ? "+ Add" : "– Remove", 14f, UiKit.TopLeft, new Vector2(ColumnWidth - 54f, 22f), new Vector2(52f, -25f), Alignment.MiddleLeft,
+        var action = UiKit.Label(rect, "Action", inStorage ? "+ Add" : "– Remove", 16f, UiKit.TopLeft, new Vector2(ColumnWidth - 54f, 22f), new Vector2(52f, -25f), Alignment.MiddleLeft,
             inStorage ? new Color(0.55f, 0.85f, 1f) : new Color(1f, 0.72f, 0.62f));
         action.RaycastTarget = false;
 
@@ -182,7 +194,7 @@ public sealed class FlightMenuUi
         var badge = UiKit.Panel(entry, name, UiKit.TopLeft, new Vector2(ColumnWidth - 58f, 22f), new Vector2(50f, -25f), color, 11f, blocksClicks: false);
         var mark = UIFactory.CreateImage(badge.RectTransform, "Icon", Color.White, icon, raycastTarget: false);
         mark.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18f, 18f), new Vector2(3f, 0f));
-        text = UiKit.Label(badge.RectTransform, "Text", string.Empty, 14f, UiKit.TopLeft, new Vector2(ColumnWidth - 84f, 22f), new Vector2(25f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
+        text = UiKit.Label(badge.RectTransform, "Text", string.Empty, 16f, UiKit.TopLeft, new Vector2(ColumnWidth - 84f, 22f), new Vector2(25f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
         text.RaycastTarget = false;
         return badge.GameObject;
     }

@@ -56,6 +56,12 @@ public sealed class FlightPopupUi
     private void BuildFrame()
     {
         var bezel = UiKit.Panel(Canvas.RectTransform, "Tablet", UiKit.Center, new Vector2(Width, Height), Offset, new Color(0.1f, 0.13f, 0.2f, 0.98f), 30f);
+        // a large interface size or a small window keeps the whole tablet in view
+        bezel.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(Width, Height);
+            f.Resize = false;
+        });
         var screen = UiKit.Panel(bezel.RectTransform, "Screen", UiKit.Center, new Vector2(Width - 28f, Height - 28f), Vector2.Zero, ScreenColor, 18f);
         var root = screen.RectTransform;
         var header = UiKit.Panel(root, "Header", UiKit.TopCenter, new Vector2(Width - 28f, 58f), Vector2.Zero, UiKit.Accent, 18f, blocksClicks: false);
@@ -89,7 +95,7 @@ public sealed class FlightPopupUi
 
         // dark, as on the HUD, so the checklist's yellow and green lines read
         var list = UiKit.Panel(root, "Tasks", UiKit.TopLeft, tasks, new Vector2(14f + details.X + 10f, top), TasksColor, 14f, blocksClicks: false);
-        UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
+        UiKit.Label(list.RectTransform, "Title", "TASKS", 16f, UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         Checklist = UIFactory.CreateScrollView(list.RectTransform, "Checklist", Color.Clear, 2f);
         Checklist.RectTransform.Place(UiKit.TopCenter, new Vector2(tasks.X - 24f, tasks.Y - 50f), new Vector2(0f, -40f));
         Checklist.Content!.GameObject.AddComponent<RectMask>();
@@ -145,7 +151,7 @@ public sealed class FlightPopupUi
         var x = 20f + column * 240f;
         var y = -10f - row * 46f;
         var width = wide ? 430f : 210f;
-        UiKit.Label(parent, caption + " Caption", caption.ToUpperInvariant(), 14f, UiKit.TopLeft, new Vector2(width, 18f), new Vector2(x, y), Alignment.MiddleLeft, new Color(0.38f, 0.44f, 0.54f), true);
+        UiKit.Label(parent, caption + " Caption", caption.ToUpperInvariant(), 16f, UiKit.TopLeft, new Vector2(width, 18f), new Vector2(x, y), Alignment.MiddleLeft, new Color(0.38f, 0.44f, 0.54f), true);
         var value = UiKit.Label(parent, caption, string.Empty, 19f, UiKit.TopLeft, new Vector2(width, 24f), new Vector2(x, y - 18f), Alignment.MiddleLeft, UiKit.TextDark, true);
         value.Wrap = false;
         return value;

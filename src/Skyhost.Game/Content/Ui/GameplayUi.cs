@@ -15,8 +15,8 @@ public sealed class GameplayUi
 {
     public const int OutfitCount = 4;
 
-    /// <summary>The room the HUD's layout needs, in canvas units (1280×720 gives it 1.125 × the designed size).</summary>
-    public static readonly Vector2 HudLayout = new(1120f, 640f);
+    /// <summary>The room the HUD's layout needs, in canvas units (1280×720 gives it 1.5 × the designed size).</summary>
+    public static readonly Vector2 HudLayout = new(852f, 480f);
     private static readonly string[] Praise = { "Great job!", "Well done!", "Excellent work!", "Brilliant!" };
     private static readonly string[] OutfitNames = { "Classic Navy", "Sky Blue", "Ruby Red", "Midnight Gold" };
 
@@ -181,7 +181,7 @@ public sealed class GameplayUi
 
         var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(level.RectTransform);
-        UiKit.Label(level.RectTransform, "Caption", "LEVEL", 14f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.TextMuted, true);
+        UiKit.Label(level.RectTransform, "Caption", "LEVEL", 16f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.TextMuted, true);
         LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 36f), new Vector2(18f, -26f), Alignment.MiddleLeft, UiKit.TextLight, true);
         var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(140f, 12f), new Vector2(104f, -38f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
         LevelProgressionBar = UIFactory.CreateImage(track.RectTransform, "Progress Fill", UiKit.AccentWarm, Sprite.RoundedRect(6f), raycastTarget: false);
@@ -193,7 +193,7 @@ public sealed class GameplayUi
         var rowsHeight = ChecklistRows * ScreenRowHeight + (ChecklistRows - 1) * ChecklistSpacing;
         var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, rowsHeight + 52f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(list.RectTransform);
-        ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 15f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
+        ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 16f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, ChecklistSpacing);
         ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, rowsHeight), new Vector2(0f, -40f));
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;

@@ -14,14 +14,14 @@ public sealed class MenuUi
     public const string Tagline = "Cabin crew, one flight at a time";
     public const float PlayRestScale = 0.92f;
 
+    /// <summary>The medium rectangle's width and a gap beside it, kept free on both sides of a popup so it stays centred.</summary>
+    public const float MediumRectangleRoom = 312f;
+
     /// <summary>The bottom banner's height and a gap above it.</summary>
     public const float BannerRoom = 96f;
 
-    /// <summary>The level badge's depth from the top and a gap below it.</summary>
-    public const float BadgeRoom = 84f;
-
     /// <summary>The room the menu's layout needs: it grows with the interface size only while its column fits whole.</summary>
-    public static readonly Vector2 MenuLayout = new(1120f, 640f);
+    public static readonly Vector2 MenuLayout = new(852f, 480f);
 
     /// <summary>The menu's column: the title down to the small buttons.</summary>
     public static readonly Vector2 ColumnSize = new(620f, 500f);
@@ -79,19 +79,19 @@ public sealed class MenuUi
         // the menu stands in a column on the left, kept a fixed way from the left edge so a larger interface size
         // moves it in with the window; the parked airliner fills the right
         // centred in the room between the badge and the bottom banner, which the menu shows from the start
-        var column = UiKit.Node(root, "Column", new Vector2(0f, 0.5f), ColumnSize, new Vector2(310f, (BannerRoom - BadgeRoom) * 0.5f));
+        var column = UiKit.Node(root, "Column", new Vector2(0f, 0.5f), ColumnSize, new Vector2(310f, BannerRoom * 0.5f));
         column.Pivot = new Vector2(0.5f, 0.5f);
         column.GameObject.AddComponent<FitToCanvas>(f =>
         {
             f.MaxSize = ColumnSize;
             f.Resize = false;
             f.ReserveBottom = BannerRoom;
-            f.ReserveTop = BadgeRoom;
         });
         Title(column, new Vector2(0f, 176f), 112f);
         UiKit.Label(column, "Tagline", Tagline, 26f, UiKit.Center, new Vector2(600f, 40f), new Vector2(0f, 78f), Alignment.MiddleCenter, new Color(1f, 0.92f, 0.82f));
 
-        var badge = UiKit.Panel(root, "Progress Badge", UiKit.TopLeft, new Vector2(280f, 56f), new Vector2(24f, -24f), UiKit.PanelColor, 16f, blocksClicks: false);
+        // in the top right corner, over the sky, so the column can grow up to the top edge
+        var badge = UiKit.Panel(root, "Progress Badge", UiKit.TopRight, new Vector2(280f, 56f), new Vector2(-24f, -24f), UiKit.PanelColor, 16f, blocksClicks: false);
         Progress = UiKit.Label(badge.RectTransform, "Level", "Level " + level.ToString(CultureInfo.InvariantCulture), 22f, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(20f, 0f), Alignment.MiddleLeft, UiKit.TextLight, bold: true);
         UiKit.Panel(badge.RectTransform, "Divider", UiKit.Center, new Vector2(2f, 30f), new Vector2(6f, 0f), new Color(1f, 1f, 1f, 0.2f), 0f, blocksClicks: false);
         UiKit.Label(badge.RectTransform, "Cash", cash.ToString(CultureInfo.InvariantCulture) + "$", 22f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-20f, 0f), Alignment.MiddleRight, UiKit.AccentWarm, bold: true);
@@ -165,6 +165,13 @@ public sealed class MenuUi
         dim.RectTransform.Stretch();
         UiKit.Panel(dim.RectTransform, "Shadow", UiKit.Center, size + new Vector2(8f, 8f), new Vector2(4f, -6f), new Color(0f, 0f, 0f, 0.35f), 24f, blocksClicks: false);
         box = UiKit.Panel(dim.RectTransform, "Box", UiKit.Center, size, Vector2.Zero, UiKit.PanelLight, 22f).RectTransform;
+        // grows with the interface size only while it stays clear of the medium rectangle raised beside it
+        box.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = size;
+            f.Resize = false;
+            f.ReserveSides = MediumRectangleRoom;
+        });
         UiKit.Panel(box, "Accent", UiKit.TopCenter, new Vector2(size.X - 44f, 6f), Vector2.Zero, UiKit.AccentWarm, 3f, blocksClicks: false);
         // the caller hides it once its buttons are built: a button made under a hidden object misses its label style
         return dim.GameObject;
