@@ -310,7 +310,7 @@ public sealed class CharacterAnimator : Component
         var share = GetPoseWeight(CharacterPose.StandingIdle);
         var glancing = share > 0.5f && SelectPose() == CharacterPose.StandingIdle && PoseLibrary.PhoneGlance(clock + humanoid.Description.MotionPhase) > 0.3f
             && !humanoid.Ticket.ActiveSelf && humanoid.LeftHandIK.weight <= 0f;
-        if (humanoid.Phone.ActiveSelf != glancing) humanoid.Phone.SetActive(glancing);
+        humanoid.ShowPhone(glancing);
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

@@ -37,8 +37,18 @@ public sealed class Humanoid : Component
     /// <summary>Ticket prop held in the left hand; hidden until the game shows it.</summary>
     public GameObject Ticket => ticket ?? throw NotBuilt();
 
-    /// <summary>Phone prop in the left hand; the animator shows it while a person standing about glances at it.</summary>
+    /// <summary>Phone prop in the left hand; drawn only while <see cref="PhoneShown"/>.</summary>
     public GameObject Phone => phone ?? throw NotBuilt();
+
+    /// <summary>Whether the phone is drawn: the animator shows it while a person standing about glances at it.</summary>
+    public bool PhoneShown { get; private set; }
+
+    internal void ShowPhone(bool shown)
+    {
+        if (PhoneShown == shown) return;
+        PhoneShown = shown;
+        Phone.SetActive(shown);
+    }
 
     /// <summary>Reach target of the left hand (held out in front at chest height), under the root.</summary>
     public Transform LeftHandTarget => leftHandTarget ?? throw NotBuilt();
@@ -68,6 +78,7 @@ public sealed class Humanoid : Component
         bag = bagProp;
         ticket = ticketProp;
         phone = phoneProp;
+        phoneProp.SetActive(false);
         leftHandTarget = leftTarget;
         rightHandTarget = rightTarget;
     }

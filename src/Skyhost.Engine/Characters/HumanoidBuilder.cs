@@ -226,7 +226,6 @@ public static class HumanoidBuilder
             new Material(new Color(0.12f, 0.13f, 0.16f)) { Name = "phone" });
         Part(phone.Transform, "PhoneScreen", PrimitiveMesh.Box, new Vector3(0f, -p.HandLength * 0.7f, -0.037f * s), new Vector3(0.065f * s, 0.125f * s, 0.002f),
             new Material(new Color(0.55f, 0.75f, 0.95f)) { Name = "phone screen", Emission = 0.6f });
-        phone.SetActive(false);
         return phone;
     }
 

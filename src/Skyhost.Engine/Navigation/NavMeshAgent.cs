@@ -224,7 +224,8 @@ public sealed class NavMeshAgent : Component
             moved = KeepApart(moved, flat);
             // squeezed between someone and a body at rest, the push out of one presses it into the other: it holds
             // its ground
-            if (Overlap(moved) > Overlap(position) + OverlapSlack) moved = position;
+            var deeper = Overlap(moved);
+            if (deeper > OverlapSlack && deeper > Overlap(position) + OverlapSlack) moved = position;
         }
         if (!OnMesh(moved))
         {

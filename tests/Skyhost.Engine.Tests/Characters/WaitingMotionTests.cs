@@ -20,7 +20,7 @@ public sealed class WaitingMotionTests
             var hips = kit.BonePosition(HumanBone.Hips).X;
             least = MathF.Min(least, hips);
             most = MathF.Max(most, hips);
-            if (!kit.Person.Phone.ActiveSelf) continue;
+            if (!kit.Person.PhoneShown) continue;
             phoneFrames++;
             // shown only with the hand up in front of the chest, where the eyes can read it
             handUpWithPhone &= kit.BonePosition(HumanBone.LeftHand).Y > shoulder - 0.45f;
@@ -43,7 +43,7 @@ public sealed class WaitingMotionTests
             for (var i = 0; i < 60 * 20; i++)
             {
                 kit.World.Step(1f / 60f);
-                Assert.False(kit.Person.Phone.ActiveSelf, walking ? "out while walking" : "out with the ticket in the hand");
+                Assert.False(kit.Person.PhoneShown, walking ? "out while walking" : "out with the ticket in the hand");
             }
         }
     }
