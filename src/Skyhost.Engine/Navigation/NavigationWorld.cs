@@ -13,7 +13,8 @@ public sealed class NavigationWorld
 {
     private readonly List<NavMesh> meshes = new();
     private readonly List<NavMeshAgent> agents = new();
-    private readonly List<NavMeshObstacle> obstacles = new();
+    // room for a crowd from the start, so the first time many sit at once grows nothing mid-scene
+    private readonly List<NavMeshObstacle> obstacles = new(64);
 
     internal NavigationWorld()
     {
