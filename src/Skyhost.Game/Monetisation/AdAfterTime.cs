@@ -62,7 +62,7 @@ public sealed class AdAfterTime : Component
     private float waited = -1f;
     private float sincePress = float.MaxValue;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Hold(this, ref instance);
 
     protected override void Start()
     {
@@ -80,7 +80,7 @@ public sealed class AdAfterTime : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     public void ResetTimer()
@@ -149,7 +149,7 @@ public sealed class AdAfterTime : Component
     {
         if (Online())
         {
-            var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+            var ads = Singleton.Of<AdManager>(World);
             var counter = GameManager.Instance.counterForAd;
             if (afterWaiting > 0f) World.Log.Info($"the timed ad waited {afterWaiting:0.0} s for a calm moment");
             ads?.ShowInterstitial(PlacementPrefix + counter.ToString(CultureInfo.InvariantCulture));
@@ -195,9 +195,9 @@ public sealed class AdAfterTime : Component
         World.Audio.Paused = hold;
     }
 
-    private bool CardUp() => Singleton.IsLive(AdManager.instance, World) && AdManager.instance!.Network?.Showing is { } card && card != AdCard.None;
+    private bool CardUp() => Singleton.Of<AdManager>(World)?.Network?.Showing is { } card && card != AdCard.None;
 
     private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
 
-    private RemoteAdConfig? Remote() => Singleton.IsLive(RemoteAdConfig.instance, World) ? RemoteAdConfig.instance : null;
+    private RemoteAdConfig? Remote() => Singleton.Of<RemoteAdConfig>(World);
 }

@@ -84,11 +84,11 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
     public Quaternion TicketHoldRotation = Quaternion.Normalize(new Quaternion(13.5f, -3.75f, 1.09f, 80.7f));
 
-    public AIManager? Manager => Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+    public AIManager? Manager => Singleton.Of<AIManager>(World);
 
-    public AirplaneHandler? Aircraft => Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
+    public AirplaneHandler? Aircraft => Singleton.Of<AirplaneHandler>(World);
 
-    private static GameplayHandler? Level(World world) => Singleton.IsLive(GameplayHandler.instance, world) ? GameplayHandler.instance : null;
+    private static GameplayHandler? Level(World world) => Singleton.Of<GameplayHandler>(world);
 
     protected override void Awake()
     {
@@ -244,8 +244,8 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         Ticket?.SetActive(false);
         if (LeftHandsRig is not null) LeftHandsRig.weight = 0f;
-        var sounds = SoundManager.instance;
-        if (Singleton.IsLive(sounds, World)) sounds!.PlayNormalTap();
+        var sounds = Singleton.Of<SoundManager>(World);
+        if (sounds is not null) sounds.PlayNormalTap();
         Desk?.TicketClicked();
     }
 

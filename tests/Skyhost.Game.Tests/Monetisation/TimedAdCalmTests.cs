@@ -6,6 +6,7 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Monetisation;
 using Skyhost.Game.Tests.Core;
 

@@ -22,7 +22,6 @@ namespace Skyhost.Game.Tests.Passengers;
 /// Whole levels played by the autoplay with a probe watching how close two people come: passengers on their feet
 /// boarding and filing out, and the terminal's travellers, on their feet or seated on a bench.
 /// </summary>
-[Collection(GameSingletons.Name)]
 public sealed class PeopleSpacingTests : IDisposable
 {
     /// <summary>Two bodies' centres never come closer than this while either stands or walks.</summary>
@@ -54,14 +53,13 @@ public sealed class PeopleSpacingTests : IDisposable
     [MemberData(nameof(Fleet))]
     public void Through_boarding_and_seeing_off_no_two_people_on_their_feet_stand_inside_each_other(int plane)
     {
-        LevelFlowSingletons.Reset();
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, "settings.json"), "{ \"ints\": { \"CurrentPlane\": " + plane + " } }");
         var world = new World(new WorldOptions { Seed = 3 + plane, RethrowCallbackErrors = true });
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true });
         using var services = DesktopServices.Register(world, dataFolder, offline: true);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
