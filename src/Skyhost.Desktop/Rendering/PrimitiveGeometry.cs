@@ -21,8 +21,90 @@ internal static class PrimitiveGeometry
             PrimitiveMesh.Sphere => RoundShape(0.5f, 0f, segments, rings),
             PrimitiveMesh.Capsule => RoundShape(0.25f, 0.25f, segments, rings),
             PrimitiveMesh.Plane => Plane(),
+            PrimitiveMesh.Torso => Loft(TorsoProfile, segments),
+            PrimitiveMesh.Dome => Dome(segments, rings),
             _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "unknown primitive"),
         };
+    }
+
+    // the torso's outline from the bottom up: height, then width and depth of the ring there (1 is the full size)
+    private static readonly (float Y, float Width, float Depth)[] TorsoProfile =
+    [
+        (-0.5f, 0.02f, 0.02f), (-0.48f, 0.82f, 0.84f), (-0.36f, 0.86f, 0.88f), (-0.12f, 0.8f, 0.86f), (0.12f, 0.9f, 0.98f),
+        (0.28f, 0.97f, 1f), (0.38f, 1f, 0.9f), (0.45f, 0.88f, 0.72f), (0.49f, 0.55f, 0.5f), (0.5f, 0.02f, 0.02f),
+    ];
+
+    // the dome reaches this far down from its pole, a little past the middle
+    private const float DomeReach = MathF.PI * 0.6f;
+
+    /// <summary>Elliptic rings stacked along Y and joined; normals follow the surface across rings and around them.</summary>
+    private static MeshData Loft((float Y, float Width, float Depth)[] profile, int segments)
+    {
+        var b = new Builder();
+        var stride = segments + 1;
+        for (var r = 0; r < profile.Length; r++)
+        {
+            var below = profile[Math.Max(r - 1, 0)];
+            var above = profile[Math.Min(r + 1, profile.Length - 1)];
+            var (y, width, depth) = profile[r];
+            for (var s = 0; s <= segments; s++)
+            {
+                var phi = s / (float)segments * MathF.Tau;
+                var (cos, sin) = (MathF.Cos(phi), -MathF.Sin(phi));
+                var position = new Vector3(cos * width * 0.5f, y, sin * depth * 0.5f);
+                // along the ring and up the side, from the neighbouring rings
+                var around = new Vector3(-sin * width, 0f, cos * depth);
+                var up = new Vector3(cos * (above.Width - below.Width) * 0.5f, above.Y - below.Y, sin * (above.Depth - below.Depth) * 0.5f);
+                var normal = Vector3.Normalize(Vector3.Cross(up, around));
+                if (Vector3.Dot(normal, new Vector3(position.X, 0f, position.Z)) < 0f) normal = -normal;
+                if (r == 0) normal = -Vector3.UnitY;
+                if (r == profile.Length - 1) normal = Vector3.UnitY;
+                b.Vertex(position, normal, new Vector2(s / (float)segments, r / (float)(profile.Length - 1)));
+            }
+        }
+
+        for (var r = 0; r < profile.Length - 1; r++)
+        {
+            for (var s = 0; s < segments; s++)
+            {
+                var i = r * stride + s;
+                b.Triangle(i, i + stride, i + stride + 1);
+                b.Triangle(i, i + stride + 1, i + 1);
+            }
+        }
+
+        return b.ToMesh();
+    }
+
+    private static MeshData Dome(int segments, int rings)
+    {
+        var b = new Builder();
+        var bands = Math.Max(2, (int)MathF.Ceiling(rings * DomeReach / MathF.PI));
+        var stride = segments + 1;
+        for (var r = 0; r <= bands; r++)
+        {
+            var theta = DomeReach * r / bands;
+            for (var s = 0; s <= segments; s++)
+            {
+                var phi = s / (float)segments * MathF.Tau;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), -MathF.Sin(theta) * MathF.Sin(phi));
+                b.Vertex(n * 0.5f, n, new Vector2(s / (float)segments, r / (float)bands));
+            }
+        }
+
+        for (var r = 0; r < bands; r++)
+        {
+            for (var s = 0; s < segments; s++)
+            {
+                var i = r * stride + s;
+                b.Triangle(i, i + stride, i + stride + 1);
+                b.Triangle(i, i + stride + 1, i + 1);
+            }
+        }
+
+        // the flat underside, hidden inside the head
+        Cap(b, MathF.Cos(DomeReach) * 0.5f, -Vector3.UnitY, segments, MathF.Sin(DomeReach) * 0.5f);
+        return b.ToMesh();
     }
 
     private static MeshData Box()
@@ -69,15 +151,15 @@ internal static class PrimitiveGeometry
         return b.ToMesh();
     }
 
-    private static void Cap(Builder b, float y, Vector3 normal, int segments)
+    private static void Cap(Builder b, float y, Vector3 normal, int segments, float radius = 0.5f)
     {
         var centre = b.Count;
         b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
         for (var s = 0; s <= segments; s++)
         {
             var a = s / (float)segments * MathF.Tau;
-            var x = MathF.Cos(a) * 0.5f;
-            var z = -MathF.Sin(a) * 0.5f;
+            var x = MathF.Cos(a) * radius;
+            var z = -MathF.Sin(a) * radius;
             b.Vertex(new Vector3(x, y, z), normal, new Vector2(0.5f + x, 0.5f + z));
         }
 

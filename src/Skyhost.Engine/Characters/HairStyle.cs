@@ -1,6 +1,6 @@
 namespace Skyhost.Engine.Characters;
 
-/// <summary>Hair shapes the builder knows, each one or two primitives on the head.</summary>
+/// <summary>Hair shapes the builder knows, each a dome fitted over the head plus at most one piece hanging behind.</summary>
 public enum HairStyle
 {
     Short,
@@ -10,4 +10,5 @@ public enum HairStyle
     Long,
     Bun,
     Ponytail,
+    Curly,
 }

@@ -81,26 +81,29 @@ public static class HumanoidBuilder
         }
         else
         {
-            Part(hips, "Pelvis", PrimitiveMesh.Box, new Vector3(0f, 0.03f * Scale(p), 0f),
-                new Vector3(p.PelvisWidth, 0.17f * Scale(p), p.TorsoDepth * 0.95f), look.Bottom);
+            // the torso's shape upside down: narrow at the waist where the top meets it, full over the hip joints
+            var pelvis = Part(hips, "Pelvis", PrimitiveMesh.Torso, new Vector3(0f, 0.02f * Scale(p), 0f),
+                new Vector3(p.PelvisWidth, 0.2f * Scale(p), p.TorsoDepth * 0.95f), look.Bottom);
+            pelvis.Transform.LocalRotation = MathX.FromEuler(0f, 0f, 180f);
         }
     }
 
     private static void BuildTorso(Transform spine, in HumanoidProportions p, HumanoidOutfit outfit, Materials look)
     {
-        Part(spine, "Torso", PrimitiveMesh.Box, new Vector3(0f, p.TorsoLength * 0.5f, 0f),
-            new Vector3(p.TorsoWidth, p.TorsoLength, p.TorsoDepth), look.Top);
-        if (outfit.Jacket is not null)
-        {
-            // the shirt shows in the jacket's opening
-            Part(spine, "ShirtFront", PrimitiveMesh.Box, new Vector3(0f, p.TorsoLength * 0.8f, -p.TorsoDepth * 0.5f - 0.004f),
-                new Vector3(p.TorsoWidth * 0.24f, p.TorsoLength * 0.36f, 0.01f), look.Shirt);
-        }
-
+        // one shaped piece from the waist to round shoulders, reaching down into the pelvis so no gap opens when bending
+        var tuck = 0.03f * Scale(p);
+        Part(spine, "Torso", PrimitiveMesh.Torso, new Vector3(0f, (p.TorsoLength - tuck) * 0.5f, 0f),
+            new Vector3(p.TorsoWidth, p.TorsoLength + tuck, p.TorsoDepth), look.Top);
         if (outfit.Scarf is { } scarf)
         {
             Part(spine, "Scarf", PrimitiveMesh.Cylinder, new Vector3(0f, p.TorsoLength + 0.01f, -0.01f),
                 new Vector3(p.HeadRadius * 1.25f, 0.06f * Scale(p), p.HeadRadius * 1.25f), new Material(scarf) { Name = "scarf" });
+        }
+        else if (outfit.Jacket is not null)
+        {
+            // the shirt shows as a collar round the neck above the jacket
+            Part(spine, "Collar", PrimitiveMesh.Cylinder, new Vector3(0f, p.TorsoLength - 0.005f, 0f),
+                new Vector3(p.HeadRadius * 1.2f, 0.05f * Scale(p), p.HeadRadius * 1.1f), look.Shirt);
         }
     }
 
@@ -129,29 +132,32 @@ public static class HumanoidBuilder
         switch (description.HairStyle)
         {
             case HairStyle.Short:
-                Cap(head, c, r, hair);
+                Cap(head, c, r, hair, HairFit.Short);
                 break;
             case HairStyle.Buzz:
-                Part(head, "Hair", PrimitiveMesh.Sphere, c + new Vector3(0f, r * 0.4f, r * 0.16f), new Vector3(r * 1.92f, r * 1.6f, r * 2.0f), hair);
+                Cap(head, c, r, hair, HairFit.Buzz);
                 break;
             case HairStyle.Bald:
                 break;
             case HairStyle.Bob:
-                Cap(head, c, r, hair);
-                Part(head, "HairBack", PrimitiveMesh.Sphere, c + new Vector3(0f, -r * 0.15f, r * 0.3f), new Vector3(r * 2.2f, r * 1.9f, r * 2f), hair);
+                Cap(head, c, r, hair, HairFit.Bob);
                 break;
             case HairStyle.Long:
-                Cap(head, c, r, hair);
-                Part(head, "HairBack", PrimitiveMesh.Box, c + new Vector3(0f, -r * 1.0f, r * 0.72f), new Vector3(r * 1.9f, r * 2.6f, r * 0.5f), hair);
+                Cap(head, c, r, hair, HairFit.Short);
+                // falls behind the shoulders, clear of the back of the head
+                Part(head, "HairBack", PrimitiveMesh.Capsule, c + new Vector3(0f, -r * 1.05f, r * 0.95f), new Vector3(r * 3.7f, r * 2.9f, r * 0.9f), hair);
                 break;
             case HairStyle.Bun:
-                Cap(head, c, r, hair);
-                Part(head, "Bun", PrimitiveMesh.Sphere, c + new Vector3(0f, r * 0.7f, r * 0.8f), new Vector3(r * 0.95f, r * 0.95f, r * 0.95f), hair);
+                Cap(head, c, r, hair, HairFit.Short);
+                Part(head, "Bun", PrimitiveMesh.Sphere, c + new Vector3(0f, r * 0.7f, r * 0.95f), new Vector3(r * 0.95f, r * 0.95f, r * 0.95f), hair);
                 break;
             case HairStyle.Ponytail:
-                Cap(head, c, r, hair);
-                var tail = Part(head, "Ponytail", PrimitiveMesh.Capsule, c + new Vector3(0f, -r * 0.2f, r * 1.15f), Limb(r * 0.5f, r * 1.7f), hair);
+                Cap(head, c, r, hair, HairFit.Short);
+                var tail = Part(head, "Ponytail", PrimitiveMesh.Capsule, c + new Vector3(0f, -r * 0.2f, r * 1.25f), Limb(r * 0.5f, r * 1.7f), hair);
                 tail.Transform.LocalRotation = MathX.FromEuler(20f, 0f, 0f);
+                break;
+            case HairStyle.Curly:
+                Cap(head, c, r, hair, HairFit.Curly);
                 break;
         }
 
@@ -166,10 +172,13 @@ public static class HumanoidBuilder
         }
     }
 
-    private static void Cap(Transform head, Vector3 centre, float r, Material hair) =>
-        // wider than the face and set high and back, so its edge crosses the forehead and temples at a clear angle
-        // (a shell the size of the face meets it nearly flat and frays into a jagged line)
-        Part(head, "Hair", PrimitiveMesh.Sphere, centre + new Vector3(0f, r * 0.44f, r * 0.22f), new Vector3(r * 2.14f, r * 1.62f, r * 2.14f), hair);
+    private static void Cap(Transform head, Vector3 centre, float r, Material hair, in HairFit fit)
+    {
+        // a dome standing clear of the face everywhere above its flat underside, tipped back so the underside
+        // meets the face in one straight-edged line along the hairline and down behind the ears
+        var cap = Part(head, "Hair", PrimitiveMesh.Dome, centre + fit.Offset * r, fit.Size * r, hair);
+        cap.Transform.LocalRotation = MathX.FromEuler(fit.Tilt, 0f, 0f);
+    }
 
     private static void BuildArm(Humanoid humanoid, Transform spine, in HumanoidProportions p, bool left, Materials look)
     {
@@ -181,7 +190,10 @@ public static class HumanoidBuilder
         var lower = Joint(humanoid, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, upper, new Vector3(0f, -p.UpperArmLength, 0f));
         Part(lower, "LowerArmPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.LowerArmLength * 0.5f, 0f), Limb(t * 0.88f, p.LowerArmLength + t * 0.8f), look.Forearms);
         var hand = Joint(humanoid, left ? HumanBone.LeftHand : HumanBone.RightHand, lower, new Vector3(0f, -p.LowerArmLength, 0f));
-        Part(hand, "HandPart", PrimitiveMesh.Sphere, new Vector3(0f, -p.HandLength * 0.45f, 0f), new Vector3(t * 0.95f, p.HandLength * 1.25f, t * 0.6f), look.Skin);
+        Part(hand, "HandPart", PrimitiveMesh.Sphere, new Vector3(0f, -p.HandLength * 0.5f, 0f), new Vector3(t * 0.95f, p.HandLength * 1.3f, t * 0.6f), look.Skin);
+        // the thumb stands off the palm toward the front, so the hand reads as a hand and not a ball
+        var thumb = Part(hand, "Thumb", PrimitiveMesh.Capsule, new Vector3(0f, -p.HandLength * 0.32f, -t * 0.3f), Limb(t * 0.34f, p.HandLength * 0.75f), look.Skin);
+        thumb.Transform.LocalRotation = MathX.FromEuler(-35f, 0f, 0f);
     }
 
     private static void BuildLeg(Humanoid humanoid, Transform hips, in HumanoidProportions p, bool left, Materials look)

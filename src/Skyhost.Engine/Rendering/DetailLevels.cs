@@ -28,7 +28,8 @@ public static class DetailLevels
         _ => (4, 2),
     };
 
-    public static bool IsRound(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder;
+    public static bool IsRound(PrimitiveMesh mesh) =>
+        mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Torso or PrimitiveMesh.Dome;
 
     /// <summary>The level for a round outline of <paramref name="pixels"/> radius on screen.</summary>
     public static int ForPixelRadius(float pixels)
@@ -59,7 +60,7 @@ public static class DetailLevels
         // a sphere is round every way; a capsule and a cylinder round only across their length
         float radiusSquared = mesh switch
         {
-            PrimitiveMesh.Sphere => MathF.Max(across, y) * 0.25f,
+            PrimitiveMesh.Sphere or PrimitiveMesh.Dome => MathF.Max(across, y) * 0.25f,
             PrimitiveMesh.Capsule => across * 0.0625f,
             _ => across * 0.25f,
         };

@@ -66,6 +66,46 @@ public class HumanoidBuilderTests
         Assert.True(person.GameObject.Transform.Find("LeftEye")!.Position.X < person.GameObject.Transform.Find("RightEye")!.Position.X);
     }
 
+    [Theory]
+    [InlineData(BodyBuild.Male, HairStyle.Short)]
+    [InlineData(BodyBuild.Male, HairStyle.Buzz)]
+    [InlineData(BodyBuild.Male, HairStyle.Curly)]
+    [InlineData(BodyBuild.Female, HairStyle.Bob)]
+    [InlineData(BodyBuild.Female, HairStyle.Long)]
+    [InlineData(BodyBuild.Female, HairStyle.Bun)]
+    public void Hair_stands_clear_of_the_face_and_leaves_the_brows_and_eyes_showing(BodyBuild build, HairStyle style)
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        // the dome's underside, and how far its flat facets sink inside the round it is drawn from at the finest detail
+        var underside = MathF.Cos(MathF.PI * 0.6f) * 0.5f;
+        const float facetDepth = 0.965f;
+        foreach (var height in new[] { 0.9f, 1.1f })
+        {
+            var person = HumanoidBuilder.Build(world, HumanoidDescription.Random(new GameRandom(11), build) with { HairStyle = style, Height = height });
+            var face = Find(person, "Face");
+            var hair = Find(person, "Hair");
+            for (var i = 0; i <= 24; i++)
+            {
+                for (var j = 0; j < 48; j++)
+                {
+                    var theta = MathF.PI * i / 24f;
+                    var phi = MathF.Tau * j / 48f;
+                    var onFace = face.TransformPoint(0.5f * new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi)));
+                    var local = hair.InverseTransformPoint(onFace);
+                    if (local.Y <= underside) continue;
+                    Assert.True(local.Length() < 0.5f * facetDepth, $"the face shows through the hair at {local} (θ {theta:0.00}, φ {phi:0.00})");
+                }
+            }
+
+            foreach (var name in new[] { "LeftBrow", "RightEye", "Nose" })
+            {
+                var front = Find(person, name);
+                var local = hair.InverseTransformPoint(front.Position - new Vector3(0f, 0f, front.LossyScale.Z * 0.5f));
+                Assert.True(local.Y < underside || local.Length() > 0.5f, $"{name} is under the hair");
+            }
+        }
+    }
+
     private static Transform Find(Humanoid person, string name) => person.GameObject.Transform.Find(name)!;
 
     private static Color ColourOf(Humanoid person, string name) => Find(person, name).GameObject.GetComponent<MeshRenderer>()!.Material!.Color;
@@ -110,8 +150,8 @@ public class HumanoidBuilderTests
 
         var renderers = new List<MeshRenderer>();
         person.GameObject.GetComponentsInChildren(renderers);
-        // the body's parts plus a face of whites, irises, brows, nose and mouth
-        Assert.InRange(renderers.Count, 24, 26);
+        // the body's parts with thumbs, plus a face of whites, irises, brows, nose and mouth
+        Assert.InRange(renderers.Count, 26, 28);
         Assert.All(renderers, r => Assert.False(r.IsStatic));
 
         foreach (var bone in Enum.GetValues<HumanBone>()) Assert.Equal(bone.ToString(), person.GetBone(bone).GameObject.Name);
