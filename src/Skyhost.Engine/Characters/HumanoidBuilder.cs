@@ -28,7 +28,7 @@ public static class HumanoidBuilder
         {
             var root = new GameObject(world, name);
             var humanoid = root.AddComponent<Humanoid>();
-            var p = HumanoidProportions.For(description.Build, description.Height);
+            var p = HumanoidProportions.For(description.Build, description.Height, description.Girth);
             humanoid.Description = description;
             humanoid.Proportions = p;
             var look = new Materials(description);

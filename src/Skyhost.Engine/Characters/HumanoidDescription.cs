@@ -11,8 +11,11 @@ public sealed record HumanoidDescription
     /// <summary>Male or female build: proportions and the usual hair styles.</summary>
     public BodyBuild Build { get; init; }
 
-    /// <summary>Height relative to the build's average, about 0.93..1.07.</summary>
+    /// <summary>Height relative to the build's average, about 0.91..1.09.</summary>
     public float Height { get; init; } = 1f;
+
+    /// <summary>How full the body is across and through, about 0.9 (slight) to 1.15 (heavy); 1 is the build's average.</summary>
+    public float Girth { get; init; } = 1f;
 
     public Color Skin { get; init; } = Color.FromBytes(224, 172, 138);
 
@@ -49,7 +52,7 @@ public sealed record HumanoidDescription
         var outfit = new HumanoidOutfit
         {
             Shirt = HumanoidPalette.Pick(HumanoidPalette.Tops, random),
-            Jacket = jacket ? HumanoidPalette.Pick(HumanoidPalette.Bottoms, random) : null,
+            Jacket = jacket ? HumanoidPalette.Pick(HumanoidPalette.Jackets, random) : null,
             ShortSleeves = !jacket && random.Chance(0.45f),
             LowerGarment = skirt ? LowerGarment.Skirt : LowerGarment.Trousers,
             Bottom = skirt ? HumanoidPalette.Pick(HumanoidPalette.Tops, random) : HumanoidPalette.Pick(HumanoidPalette.Bottoms, random),
@@ -57,19 +60,28 @@ public sealed record HumanoidDescription
             Shoes = HumanoidPalette.Pick(HumanoidPalette.Shoes, random),
         };
 
-        return new HumanoidDescription
+        var drawn = new HumanoidDescription
         {
             Build = build,
-            Height = random.Range(0.93f, 1.07f),
+            Height = random.Range(0.91f, 1.09f),
             Skin = skin,
             HairColor = hair,
             HairStyle = style,
             Outfit = outfit,
             BagColor = HumanoidPalette.Pick(HumanoidPalette.Shoes, random),
             MotionPhase = random.Range(0f, 100f),
-        } is var young && random.Chance(OlderShare)
-            ? young with { HairColor = HumanoidPalette.Pick(HumanoidPalette.GreyHair, random) }
-            : young;
+        };
+        var young = drawn with { Girth = GirthFrom(drawn.MotionPhase) };
+        return random.Chance(OlderShare) ? young with { HairColor = HumanoidPalette.Pick(HumanoidPalette.GreyHair, random) } : young;
+    }
+
+    // taken from the idle phase's digits rather than a draw of its own, so adding it left every crowd's
+    // seeded run as it was; two of them summed put most people near the middle and a few slight or heavy
+    private static float GirthFrom(float phase)
+    {
+        var a = phase * 7.31f % 1f;
+        var b = phase * 13.7f % 1f;
+        return 0.9f + a * 0.1f + b * 0.15f;
     }
 
     /// <summary>Share of people drawn older, with grey or white hair.</summary>
@@ -88,9 +100,11 @@ public sealed record HumanoidDescription
 
     private static HairStyle MaleStyle(int roll) => roll switch
     {
-        < 5 => HairStyle.Short,
-        < 8 => HairStyle.Buzz,
-        < 9 => HairStyle.Bald,
+        < 4 => HairStyle.Short,
+        < 6 => HairStyle.Buzz,
+        < 7 => HairStyle.Curly,
+        < 8 => HairStyle.Bald,
+        < 9 => HairStyle.Bob,
         _ => HairStyle.Ponytail,
     };
 
@@ -98,8 +112,9 @@ public sealed record HumanoidDescription
     {
         < 3 => HairStyle.Long,
         < 5 => HairStyle.Bob,
-        < 7 => HairStyle.Bun,
-        < 9 => HairStyle.Ponytail,
+        < 6 => HairStyle.Bun,
+        < 8 => HairStyle.Ponytail,
+        < 9 => HairStyle.Curly,
         _ => HairStyle.Short,
     };
 }

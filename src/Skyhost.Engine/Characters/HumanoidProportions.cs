@@ -53,9 +53,15 @@ public readonly record struct HumanoidProportions
     /// <summary>Top of the head when standing.</summary>
     public float StandingHeight => HipHeight + SpineOffset + TorsoLength + NeckLength + HeadRadius * 2f;
 
-    /// <summary>Measures for a build at a height factor (1 is the build's average).</summary>
-    public static HumanoidProportions For(BodyBuild build, float height)
+    /// <summary>Measures for a build at a height factor and a girth (1 is the build's average for both).</summary>
+    public static HumanoidProportions For(BodyBuild build, float height, float girth = 1f)
     {
+        // girth fills the body out through the chest and belly most, across a little, the limbs least;
+        // the shoulder joints stay put so the arms keep their reach and their clearance of the armrests
+        var g = girth - 1f;
+        var across = 1f + g * 0.55f;
+        var through = 1f + g * 1.1f;
+        var limbs = 1f + g * 0.4f;
         var female = build == BodyBuild.Female;
         // the female build is about 6% shorter overall
         var s = height * (female ? 0.94f : 1f);
@@ -65,19 +71,19 @@ public readonly record struct HumanoidProportions
             ShinLength = 0.42f * s,
             ThighLength = 0.44f * s,
             HipOffset = (female ? 0.105f : 0.095f) * s,
-            PelvisWidth = (female ? 0.37f : 0.33f) * s,
+            PelvisWidth = (female ? 0.37f : 0.33f) * s * across,
             SpineOffset = 0.07f * s,
             TorsoLength = 0.47f * s,
-            TorsoWidth = (female ? 0.32f : 0.40f) * s,
-            TorsoDepth = (female ? 0.2f : 0.23f) * s,
+            TorsoWidth = (female ? 0.32f : 0.40f) * s * across,
+            TorsoDepth = (female ? 0.2f : 0.23f) * s * through,
             ShoulderOffset = (female ? 0.185f : 0.225f) * s,
             NeckLength = 0.08f * s,
             HeadRadius = 0.11f * s,
             UpperArmLength = 0.29f * s,
             LowerArmLength = 0.25f * s,
             HandLength = 0.09f * s,
-            ArmThickness = (female ? 0.075f : 0.088f) * s,
-            LegThickness = (female ? 0.125f : 0.135f) * s,
+            ArmThickness = (female ? 0.075f : 0.088f) * s * limbs,
+            LegThickness = (female ? 0.125f : 0.135f) * s * limbs,
         };
     }
 }

@@ -25,6 +25,35 @@ public class HumanoidBuilderTests
     }
 
     [Fact]
+    public void A_full_cabin_of_people_differs_in_clothes_hair_height_and_build()
+    {
+        const int cabin = 120;
+        var tops = new HashSet<Color>();
+        var outfits = new HashSet<(Color, Color, HairStyle)>();
+        var styles = new HashSet<HairStyle>();
+        float shortest = float.MaxValue, tallest = 0f, slightest = float.MaxValue, heaviest = 0f;
+        for (var seed = 0; seed < cabin; seed++)
+        {
+            var d = HumanoidDescription.FromSeed(seed);
+            tops.Add(d.Outfit.Jacket ?? d.Outfit.Shirt);
+            outfits.Add((d.Outfit.Jacket ?? d.Outfit.Shirt, d.Outfit.Bottom, d.HairStyle));
+            styles.Add(d.HairStyle);
+            Assert.InRange(d.Girth, 0.9f, 1.15f);
+            var p = HumanoidProportions.For(d.Build, d.Height, d.Girth);
+            shortest = MathF.Min(shortest, p.StandingHeight);
+            tallest = MathF.Max(tallest, p.StandingHeight);
+            slightest = MathF.Min(slightest, p.TorsoDepth / p.TorsoLength);
+            heaviest = MathF.Max(heaviest, p.TorsoDepth / p.TorsoLength);
+        }
+
+        Assert.True(tops.Count >= 30, $"only {tops.Count} top colours in a cabin");
+        Assert.True(outfits.Count >= cabin - 5, $"only {outfits.Count} different outfits in {cabin} people");
+        foreach (var style in Enum.GetValues<HairStyle>()) Assert.True(styles.Contains(style), $"no one wears {style}");
+        Assert.True(tallest - shortest > 0.3f, $"heights span only {tallest - shortest:0.00} m");
+        Assert.True(heaviest / slightest > 1.15f, "builds barely differ");
+    }
+
+    [Fact]
     public void The_built_person_wears_the_described_colours()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
