@@ -21,7 +21,8 @@ internal static class PrimitiveGeometry
             PrimitiveMesh.Sphere => RoundShape(0.5f, 0f, segments, rings),
             PrimitiveMesh.Capsule => RoundShape(0.25f, 0.25f, segments, rings),
             PrimitiveMesh.Plane => Plane(),
-            PrimitiveMesh.Torso => Loft(TorsoProfile, segments),
+            // smooth normals carry the round, so the torso needs fewer sides than a sphere of its size
+            PrimitiveMesh.Torso => Loft(TorsoProfile, Math.Min(segments, 12)),
             PrimitiveMesh.Dome => Dome(segments, rings),
             _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "unknown primitive"),
         };
@@ -30,8 +31,8 @@ internal static class PrimitiveGeometry
     // the torso's outline from the bottom up: height, then width and depth of the ring there (1 is the full size)
     private static readonly (float Y, float Width, float Depth)[] TorsoProfile =
     [
-        (-0.5f, 0.02f, 0.02f), (-0.48f, 0.82f, 0.84f), (-0.36f, 0.86f, 0.88f), (-0.12f, 0.8f, 0.86f), (0.12f, 0.9f, 0.98f),
-        (0.28f, 0.97f, 1f), (0.38f, 1f, 0.9f), (0.45f, 0.88f, 0.72f), (0.49f, 0.55f, 0.5f), (0.5f, 0.02f, 0.02f),
+        (-0.5f, 0.02f, 0.02f), (-0.48f, 0.82f, 0.84f), (-0.36f, 0.86f, 0.88f), (-0.12f, 0.8f, 0.86f), (0.16f, 0.92f, 0.99f),
+        (0.36f, 1f, 0.92f), (0.45f, 0.88f, 0.72f), (0.49f, 0.55f, 0.5f), (0.5f, 0.02f, 0.02f),
     ];
 
     // the dome reaches this far down from its pole, a little past the middle

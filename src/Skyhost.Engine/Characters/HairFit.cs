@@ -8,13 +8,13 @@ namespace Skyhost.Engine.Characters;
 /// </summary>
 internal readonly record struct HairFit(Vector3 Offset, Vector3 Size, float Tilt)
 {
-    public static readonly HairFit Short = new(new Vector3(0f, 0.08f, 0.12f), new Vector3(2.14f, 2.44f, 2.37f), 48f);
+    public static readonly HairFit Short = new(new Vector3(0f, 0.08f, 0.12f), new Vector3(2.02f, 2.44f, 2.37f), 48f);
 
     /// <summary>Close to the scalp, the hairline a little higher.</summary>
-    public static readonly HairFit Buzz = new(new Vector3(0f, 0.06f, 0.12f), new Vector3(2.12f, 2.4f, 2.33f), 54f);
+    public static readonly HairFit Buzz = new(new Vector3(0f, 0.06f, 0.12f), new Vector3(2.02f, 2.4f, 2.33f), 54f);
 
     /// <summary>Down over the ears to the jaw at the sides and back, the face left open.</summary>
-    public static readonly HairFit Bob = new(new Vector3(0f, -0.04f, 0f), new Vector3(2.2f, 2.5f, 2.43f), 56f);
+    public static readonly HairFit Bob = new(new Vector3(0f, -0.04f, 0f), new Vector3(2.1f, 2.5f, 2.43f), 56f);
 
     /// <summary>Full and round, standing well off the head.</summary>
     public static readonly HairFit Curly = new(new Vector3(0f, 0.2f, 0.24f), new Vector3(2.4f, 2.6f, 2.52f), 36f);
