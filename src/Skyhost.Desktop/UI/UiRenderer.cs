@@ -262,7 +262,9 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawLineEx(new Vector2(rect.XMax - inset, rect.Y + inset), new Vector2(rect.X + inset, rect.YMax - inset), t, tint);
                 break;
             case SpriteShape.Arrow:
-                DrawArrow(rect, image.Rotation, image.OutlineWidth > 0f ? image.OutlineWidth * item.Scale : 0f, image.OutlineColor.WithAlpha(image.OutlineColor.A * item.Alpha), tint);
+                var rim = image.OutlineWidth > 0f ? image.OutlineWidth * item.Scale : 0f;
+                if (image.OutlineEdgeColor.A > 0.002f) DrawArrow(rect, image.Rotation, rim * 2f, image.OutlineEdgeColor.WithAlpha(image.OutlineEdgeColor.A * item.Alpha), default, fill: false);
+                DrawArrow(rect, image.Rotation, rim, image.OutlineColor.WithAlpha(image.OutlineColor.A * item.Alpha), tint, fill: true);
                 break;
             case SpriteShape.Exclamation:
                 var bar = rect.Width * 0.22f;
@@ -275,9 +277,9 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    // pointing up at 0 degrees, turned clockwise about the rect's centre: a head over a short shaft, with a dark
-    // rim under it when the image has an outline, so it reads on white floors and the bright sky alike
-    private static void DrawArrow(UIRect rect, float degrees, float rim, EngineColor rimColor, RColor tint)
+    // pointing up at 0 degrees, turned clockwise about the rect's centre: a head over a short shaft, with a rim
+    // under it when the image has an outline (a light one over a dark edge reads on white floors and dark seats alike)
+    private static void DrawArrow(UIRect rect, float degrees, float rim, EngineColor rimColor, RColor tint, bool fill)
     {
         var centre = rect.Center;
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
@@ -293,6 +295,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawTriangle(At(-0.36f * k, 0.05f), At(0.36f * k, k), At(0.36f * k, 0.05f), dark);
         }
 
+        if (!fill) return;
         // raylib fills counter-clockwise triangles as seen on screen: tip, left foot, right foot
         Raylib.DrawTriangle(At(0f, -1f), At(-1f, 0.15f), At(1f, 0.15f), tint);
         Raylib.DrawTriangle(At(-0.36f, 0.05f), At(-0.36f, 1f), At(0.36f, 1f), tint);

@@ -212,6 +212,7 @@ public static class SeatRowTemplate
             c.myState = State.Close;
             c.seatCloseAngle = 0f;
             c.seatOpenAngle = -s * CabinetOpenDegrees;
+            c.LidReach = 0.4f;
         });
         var use = pivot.AddComponent<Interactable>(i =>
         {

@@ -199,12 +199,14 @@ public sealed class GameplayUi
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
 
-        // an arrow that turns toward its target; a dark rim keeps it readable over white floors and the bright sky
+        // an arrow that turns toward its target; a light rim over a dark edge keeps it readable over white floors,
+        // dark seats and the bright sky, and marks it as the game's, not the world's
         MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Arrow, raycastTarget: false);
         MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(30f, 30f), Vector2.Zero);
         MarkerImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        MarkerImage.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
-        MarkerImage.OutlineWidth = 2.5f;
+        MarkerImage.OutlineColor = new Color(1f, 0.98f, 0.9f, 0.95f);
+        MarkerImage.OutlineEdgeColor = new Color(0.05f, 0.06f, 0.1f, 0.8f);
+        MarkerImage.OutlineWidth = 2f;
         // on a dark tag of its own, so the distance reads over the white floors too
         var meterBack = UiKit.Panel(MarkerImage.RectTransform, "Meter Back", UiKit.Center, new Vector2(64f, 24f), new Vector2(0f, 28f), UiKit.PanelColor, 8f, blocksClicks: false);
         MarkerTag = meterBack.RectTransform;
