@@ -24,9 +24,20 @@ public static class LevelScript
         Stage(PrepareFlight, "Check the flight details", "Set the flight menu", "Carry the trays aboard", "Start boarding"),
         Stage(Boarding, "Check the boarding passes", "Wait until everyone is seated"),
         Stage(CabinCheck, "Prepare the cabin for take-off", "Sit down for take-off"),
-        Stage(InFlightService, "Get up", "Pick up the trolley", "Place it", "Pick up the loaded trolley", "Place it in the aisle", "Serve every passenger"),
-        Stage(Landing, "Sit down for landing", "Get up after landing", "See the passengers off"),
+        Waits(Stage(InFlightService, "Get up", "Pick up the trolley", "Place it", "Pick up the loaded trolley", "Place it in the aisle", "Serve every passenger"), "Get up", "Seated until the climb is over"),
+        Waits(Stage(Landing, "Sit down for landing", "Get up after landing", "See the passengers off"), "Get up after landing", "Seated until the aircraft stops"),
     };
+
+    // the seat lets the player go by itself: while it holds them, the line says so instead of asking for a move
+    private static CheckListHandler Waits(CheckListHandler stage, string line, string waiting)
+    {
+        foreach (var item in stage.checklist)
+        {
+            if (item.taskDescription == line) item.WaitingText = waiting;
+        }
+
+        return stage;
+    }
 
     /// <summary>Which finished stages show the praise popup; one entry per stage.</summary>
     public static bool[] CreateProgressionPopups() => new[] { true, true, true, true, true, false };

@@ -43,6 +43,27 @@ public sealed class ChecklistManagerTests
     }
 
     [Fact]
+    public void A_line_the_world_completes_reads_as_a_wait_while_current_and_as_itself_once_ticked()
+    {
+        // as in the flight: the wait opens a stage, and one comes after a line the player does
+        var list = new ChecklistScene([["Sit down"], ["Get up", "Land", "Get up again"]]);
+        list.Stages[1].checklist[0].WaitingText = "Seated until the climb is over";
+        list.Stages[1].checklist[2].WaitingText = "Seated until it stops";
+        list.Started();
+        var checklist = list.Checklist;
+        checklist.MarkCheckList();
+        list.World.Step(0.01f);
+        Assert.Equal(new[] { "Seated until the climb is over|box|plain", "Land|box|plain", "Get up again|box|plain" }, list.Rows());
+        Assert.Equal(ChecklistManager.WaitingGrey, checklist.UIListUI[0].taskDescriptionText!.Color);
+        Assert.Equal("Get up", checklist.CurrentLine);
+
+        checklist.MarkCheckList();
+        Assert.Equal(new[] { "Get up|tick|green", "Land|arrow|yellow", "Get up again|box|plain" }, list.Rows());
+        checklist.MarkCheckList();
+        Assert.Equal(new[] { "Get up|tick|green", "Land|tick|green", "Seated until it stops|box|plain" }, list.Rows());
+    }
+
+    [Fact]
     public void The_last_line_of_the_last_stage_completes_the_level_once_without_a_progress_step()
     {
         var list = new ChecklistScene([["Dress"], ["Serve", "Land"]]).Started();
