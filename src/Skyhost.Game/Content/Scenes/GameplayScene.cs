@@ -48,6 +48,7 @@ public static partial class GameplayScene
         AddNavigation(world, layout);
         BuildCrowd(world, layout);
         var player = PlayerRig.Build(world, layout.HomePosition.Position, layout.MainCamera);
+        AddRescue(world, layout, player);
         var ui = GameplayUi.Build(world);
         var sounds = SceneAudio.BuildSoundManager(world, inGameplay: true);
         var directoryObject = new GameObject(world, "Gameplay Directory");
@@ -264,6 +265,32 @@ public static partial class GameplayScene
             for (var v = 0; v < local.Length; v++) local[v] = aircraft.InverseTransformPoint(polygon.Vertices[v]);
             cabin.LocalPolygons.Add(local);
         }
+    }
+
+    // each place's floor in the world's frame, the cabin's in the aircraft's, so it flies with it
+    private static void AddRescue(World world, GameplayLayout layout, PlayerRig player)
+    {
+        var rescue = new GameObject(world, "Walkable Rescue").AddComponent<WalkableRescue>(r => r.Player = player.Controller);
+        var aircraft = layout.AircraftRoot.Transform;
+        var cabin = new WalkableArea("aircraft", aircraft);
+        var byPlace = new Dictionary<string, WalkableArea>(StringComparer.Ordinal);
+        for (var i = 0; i < layout.WalkablePolygons.Count; i++)
+        {
+            var polygon = layout.WalkablePolygons[i];
+            if (polygon.Zone == CabinZone)
+            {
+                var local = new Vector3[polygon.Vertices.Length];
+                for (var v = 0; v < local.Length; v++) local[v] = aircraft.InverseTransformPoint(polygon.Vertices[v]);
+                cabin.Polygons.Add(local);
+                continue;
+            }
+
+            if (!byPlace.TryGetValue(polygon.Place, out var area)) byPlace[polygon.Place] = area = new WalkableArea(polygon.Place, null);
+            area.Polygons.Add(polygon.Vertices);
+        }
+
+        foreach (var area in byPlace.Values) rescue.Areas.Add(area);
+        if (cabin.Polygons.Count > 0) rescue.Areas.Add(cabin);
     }
 
     // the middle of a doorway above its floor
