@@ -79,6 +79,14 @@ public sealed class TrolleyLoadingSceneTests
         Assert.True(Hand.PickUp(trolley.Use));
         world.Step(0.02f);
         Assert.Same(Spot("Place it in the aisle").exclaimTarget, MarkerTarget);
+        // loaded, it goes to the aisle: the loading place, looked at, no longer offers to park it for loading
+        var stand = service.LoadingStand.Position;
+        player.Root.Transform.Position = new Vector3(stand.X, player.Root.Transform.Position.Y, stand.Z);
+        var place = service.LoadingPoint.Transform.Position;
+        player.Controller.ForceLookAt(new Vector3(place.X, player.View.Position.Y, place.Z));
+        world.RunFor(0.5);
+        Assert.NotSame(service.LoadingPoint, Hand.TargetPoint);
+        Assert.DoesNotContain("load it", Hand.PromptLine, System.StringComparison.Ordinal);
     }
 
     // where the player stands and what the crosshair rests on, in the trolley's frame (its open end at +z, the aisle at −x)

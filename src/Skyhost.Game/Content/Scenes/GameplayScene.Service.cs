@@ -373,6 +373,8 @@ public static partial class GameplayScene
         getUp.OnComplete.AddListener(pick.StartActivity);
         pick.OnComplete.AddListener(place.StartActivity);
         pickLoaded.OnComplete.AddListener(toAisle.StartActivity);
+        // loaded, the trolley's next place is the aisle: the loading place stops offering to park it for loading
+        pickLoaded.OnStart.AddListener(() => service.LoadingPoint.Enabled = false);
         toAisle.OnComplete.AddListener(serve.StartActivity);
         if (SpotsOf(spots, SitForLandingLine) is [var sitForLanding])
         {
