@@ -42,7 +42,7 @@ public static class SeatRowTemplate
     public static Template Create(CabinMaterials materials) => world => Build(world, materials);
 
     /// <summary>
-    /// The dark, lit inside of the bins along one section's rows, both sides, a metre long: stretched along the
+    /// The lit inside of the bins along one section's rows, both sides, a metre long: stretched along the
     /// cabin over the section's lids, within their closed thickness, so an open lid uncovers it and no sliver of it
     /// shows over a divider or past the last row.
     /// </summary>
@@ -56,6 +56,21 @@ public static class SeatRowTemplate
         }
 
         return run;
+    };
+
+    /// <summary>
+    /// The partitions behind the seam between two rows' lids, both sides: just in front of the lit inside, so the
+    /// gap between two closed lids shows dark, and an open bin is framed by them.
+    /// </summary>
+    public static Template BinSeam(CabinMaterials materials) => world =>
+    {
+        var seam = new GameObject(world, "Bin Seam");
+        foreach (var s in new[] { -1f, 1f })
+        {
+            CabinShapes.Fixed(world, "Bin Partition", seam.Transform, new Vector3(s * 1.082f, 1.79f, 0f), new Vector3(0.006f, 0.4f, 0.05f), materials.BinSeam);
+        }
+
+        return seam;
     };
 
     public static GameObject Build(World world, CabinMaterials materials)
@@ -203,9 +218,6 @@ public static class SeatRowTemplate
         // hinged along its top edge, swinging up over the aisle; the lid's inner face turns to the aisle once it
         // swings up, so an open bin shows warm from below
         var pivot = CabinShapes.Group(world, "Cabinet", parent, new Vector3(s * 1.09f, 2.0f, 0f));
-        // the bin's own glow, just in front of the section's dark inside and short of the seams, so a closed bin's
-        // seams stay dark lines and only an open lid uncovers the light
-        CabinShapes.Fixed(world, "Bin Glow", parent, new Vector3(s * 1.084f, 1.79f, 0f), new Vector3(0.008f, 0.36f, LidLength - 0.1f), m.BinGlow);
         var lid = CabinShapes.Box(world, "Cabinet Lid", pivot.Transform, new Vector3(0f, -0.21f, 0f), new Vector3(0.04f, 0.42f, LidLength), m.BinLid);
         CabinShapes.Box(world, "Cabinet Lid Inside", pivot.Transform, new Vector3(s * 0.023f, -0.21f, 0f), new Vector3(0.006f, 0.4f, LidLength - 0.04f), m.BinLidInside);
         CabinShapes.Box(world, "Cabinet Handle", pivot.Transform, new Vector3(-s * 0.025f, -0.37f, 0f), new Vector3(0.02f, 0.03f, 0.24f), m.Frame);
