@@ -178,7 +178,7 @@ public sealed class CabinCheckMarkerTests
     }
 
     [Fact]
-    public void A_bin_is_marked_on_its_open_lid_and_a_seat_over_its_own_headrest()
+    public void A_bin_is_marked_on_its_open_lid_and_a_seat_on_its_passenger_s_head()
     {
         var bin = AtShare(plane.CabinetHandlers, b => b.Transform.Position, 0.3f);
         var reclined = AtShare(seated, a => a.Transform.Position, 0.9f);
@@ -207,8 +207,11 @@ public sealed class CabinCheckMarkerTests
             Assert.True(mine < Flat(Marker.Transform.Position, other.mySeat!.seatBack!.Transform.Position), $"the marker is nearer {other.mySeat.Label}'s back than {reclined.mySeat.Label}'s");
         }
 
-        // small, its floating part about level with a standing eye, above every seated head
-        Assert.InRange(Marker.Transform.Position.Y + 0.2f, eye - 0.3f, eye + 0.2f);
-        Assert.True(Marker.Transform.Position.Y > reclined.SittingInteraction!.Transform.Position.Y);
+        // resting on the head the crosshair takes, not on the headrest behind it
+        var tap = reclined.SittingInteraction!;
+        var head = tap.GetComponent<Engine.Physics.BoxCollider>()!;
+        Assert.Equal(tap.Transform.Position.Y + (head.Center.Y + head.Size.Y * 0.5f) * tap.Transform.LossyScale.Y, Marker.Transform.Position.Y, 2);
+        Assert.True(Flat(Marker.Transform.Position, tap.Transform.Position) < 0.02f);
+        Assert.True(Marker.Transform.Position.Y < eye);
     }
 }
