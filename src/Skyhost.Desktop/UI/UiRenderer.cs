@@ -32,9 +32,10 @@ internal sealed class UiRenderer : IDisposable
         this.text = text;
     }
 
-    /// <summary>Brings every world canvas's texture up to date. Call outside the 3D pass.</summary>
+    /// <summary>Brings every world canvas's texture up to date. Call once per drawn frame, first, outside the 3D pass.</summary>
     public void UpdateWorldCanvases()
     {
+        text.BeginFrame();
         var canvases = CanvasRegistry.Of(world).WorldCanvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -56,7 +57,7 @@ internal sealed class UiRenderer : IDisposable
             // colour blends as usual, alpha adds up, so the texture holds premultiplied colour over "nothing"
             Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            DrawCanvas(canvas);
+            DrawCanvas(canvas, steady: true);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }
@@ -101,7 +102,7 @@ internal sealed class UiRenderer : IDisposable
     public void DrawScreen()
     {
         var canvases = CanvasRegistry.Of(world).ScreenCanvases;
-        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], steady: false);
     }
 
     public void Dispose()
@@ -144,7 +145,8 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawCanvas(Canvas canvas)
+    // steady: drawn once into a kept texture, so its text is made at its own size straight away
+    private void DrawCanvas(Canvas canvas, bool steady)
     {
         if (!lists.TryGetValue(canvas, out var list))
         {
@@ -176,7 +178,7 @@ internal sealed class UiRenderer : IDisposable
             color = color.WithAlpha(color.A * item.Alpha);
             if (color.A > 0.002f)
             {
-                if (item.Element is UIText label) DrawText(label, item, color);
+                if (item.Element is UIText label) DrawText(label, item, color, steady);
                 else if (item.Element is UIImage image) DrawImage(image, item, color);
             }
 
@@ -186,7 +188,7 @@ internal sealed class UiRenderer : IDisposable
         if (clipped) Raylib.EndScissorMode();
     }
 
-    private void DrawText(UIText label, in UIDrawItem item, EngineColor color)
+    private void DrawText(UIText label, in UIDrawItem item, EngineColor color, bool steady)
     {
         var lines = label.Lines;
         if (lines.Count == 0) return;
@@ -203,7 +205,7 @@ internal sealed class UiRenderer : IDisposable
             var line = lines[i];
             var width = across == 0f ? 0f : text.MeasureWidth(line, size, label.Bold);
             var x = rect.X + (rect.Width - width) * across;
-            text.Draw(line, new Vector2(x, y), size, color, label.Bold);
+            text.Draw(line, new Vector2(x, y), size, color, label.Bold, steady);
             y += lineHeight;
         }
     }
