@@ -40,6 +40,10 @@ public sealed class GameplayUi
     public Image LevelProgressionBar { get; private set; } = null!;
     public ScrollRect ChecklistScroll { get; private set; } = null!;
     public Text ChecklistTitle { get; private set; } = null!;
+
+    /// <summary>The HUD's corner panels: the level box and the task list.</summary>
+    public RectTransform LevelBox { get; private set; } = null!;
+    public RectTransform ChecklistBox { get; private set; } = null!;
     public Image MarkerImage { get; private set; } = null!;
     public Text MarkerMeter { get; private set; } = null!;
 
@@ -181,6 +185,7 @@ public sealed class GameplayUi
 
         var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(level.RectTransform);
+        LevelBox = level.RectTransform;
         UiKit.Label(level.RectTransform, "Caption", "LEVEL", 16f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.TextMuted, true);
         LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 36f), new Vector2(18f, -26f), Alignment.MiddleLeft, UiKit.TextLight, true);
         var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(140f, 12f), new Vector2(104f, -38f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
@@ -193,6 +198,7 @@ public sealed class GameplayUi
         var rowsHeight = ChecklistRows * ScreenRowHeight + (ChecklistRows - 1) * ChecklistSpacing;
         var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, rowsHeight + 52f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(list.RectTransform);
+        ChecklistBox = list.RectTransform;
         ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 16f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, ChecklistSpacing);
         ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, rowsHeight), new Vector2(0f, -40f));
