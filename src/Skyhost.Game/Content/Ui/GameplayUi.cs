@@ -301,7 +301,13 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 486f), new Vector2(30f, 33f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
-        FitInside(panel.GameObject, new Vector2(440f, 486f));
+        // clear of the bottom banner, which the menu shows and which stays up in the hotel room
+        panel.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(440f, 486f);
+            f.Resize = false;
+            f.ReserveBottom = MenuUi.BannerRoom;
+        });
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
         WardrobeClose = UiKit.Button(panel.RectTransform, "Close", string.Empty, UiKit.TopRight, new Vector2(42f, 42f), new Vector2(-12f, -12f), static () => { }, new Color(0.08f, 0.3f, 0.5f));
         var cross = UIFactory.CreateImage(WardrobeClose.RectTransform, "Cross", UiKit.TextLight, Sprite.Cross, raycastTarget: false);
