@@ -52,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int visibleCount;
     private float fogStart, fogEnd;
     private int builtLoadCount = -1;
+    private long gatheredVersion = -1;
     private int syncFrame;
     private EngineTransform? lastParent;
     private RenderGroup? lastGroup;
@@ -224,16 +225,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Gathers the renderers, sorts them into world statics, group members and moving ones, and re-merges
-    /// what changed.
+    /// Gathers the renderers when the world's set of them moved, sorts them into world statics, group members and
+    /// moving ones, and re-merges what changed.
     /// </summary>
     private void SyncScene()
     {
-        renderers.Clear();
         dynamics.Clear();
-        staticRenderers.Clear();
         outsideWindows.Windows.Clear();
-        world.FindObjectsOfType(renderers);
         var loads = world.Scenes.LoadCount;
         if (loads != builtLoadCount)
         {
@@ -243,6 +241,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lighting = null;
             camera = null;
             DropGroups();
+        }
+
+        // the statics can only change with the world's renderer version
+        var version = world.RenderersVersion;
+        var changed = version != gatheredVersion || loads != builtLoadCount;
+        if (changed)
+        {
+            gatheredVersion = version;
+            renderers.Clear();
+            staticRenderers.Clear();
+            world.CollectRenderers(renderers);
         }
 
         var frame = ++syncFrame;
@@ -273,6 +282,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (!changed) continue;
             staticRenderers.Add(r);
             var h = RuntimeHelpers.GetHashCode(r);
             count++;
@@ -281,6 +291,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         SyncGroups(frame);
+        if (!changed) return;
+        // a version move that left the statics as they were (a moving part switched on or off) keeps the merge
         if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
         builtLoadCount = loads;
         builtSignature = (count, sum, mix);

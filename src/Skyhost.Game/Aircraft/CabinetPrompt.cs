@@ -27,8 +27,8 @@ public sealed class CabinetPrompt : Component
     private void Refresh()
     {
         if (Cabinet is null || Use is null) return;
-        var level = GameplayHandler.instance;
-        var checking = Singleton.IsLive(level, World) && level!.currentState == PlayerState.FlightCheck;
+        var level = Singleton.Of<GameplayHandler>(World);
+        var checking = level is not null && level.currentState == PlayerState.FlightCheck;
         var open = Cabinet.myState == State.Open;
         if (Cabinet.IsWorking)
         {

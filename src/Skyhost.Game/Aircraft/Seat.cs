@@ -11,6 +11,9 @@ public sealed class Seat
     public string Label = string.Empty;
     public SeatBackHandler? seatBack;
 
+    /// <summary>What a press on this seat's passenger offers during the cabin check, naming the seat when it has a name.</summary>
+    public string CheckPrompt => Label.Length > 0 ? "Check seat " + Label : "Check this seat";
+
     // mounted on this seat's back; it serves the seat in the same place one row further back
     public TrayHandler? seatTray;
 

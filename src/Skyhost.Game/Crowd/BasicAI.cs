@@ -253,7 +253,7 @@ public sealed class BasicAI : Component
     public void ActionDuringSitting() => Schedule(Wait.SittingAction, Draws.Range(10f, 15f));
 
     private AirportAIController? Registry =>
-        Singleton.IsLive(AirportAIController.instance, World) ? AirportAIController.instance : null;
+        Singleton.Of<AirportAIController>(World);
 
     private void Schedule(Wait wait, float delay)
     {

@@ -13,8 +13,8 @@ namespace Skyhost.Game.Monetisation;
 /// notice appears for the last five seconds, and at zero an interstitial "CounterAd_" + n is requested.
 /// Runs on scaled time, so the pause panel holds it. Level completion stops it for the rest of the scene.
 /// At zero the ad waits for a calm moment, so it never cuts into what the player is doing: no key or button held,
-/// none pressed in the last second, no panel, popup or tablet up. It waits at most <see cref="MostWaitSeconds"/>,
-/// the notice staying up at 00 meanwhile.
+/// none pressed in the last second, no panel, popup or tablet up. After <see cref="MostWaitSeconds"/> only the keys
+/// hold it, and after <see cref="LastWaitSeconds"/> nothing does; the notice stays up at 00 meanwhile.
 /// </summary>
 public sealed class AdAfterTime : Component
 {
@@ -25,8 +25,14 @@ public sealed class AdAfterTime : Component
     /// <summary>Real seconds after a press, or after a held key or button is let go, before the ad may come up.</summary>
     public const float CalmAfterPressSeconds = 1f;
 
-    /// <summary>Seconds of play an ad waits past its countdown for a calm moment before it comes up anyway.</summary>
+    /// <summary>
+    /// Seconds of play an ad waits past its countdown for a calm moment before an open panel, a dock or a busy screen
+    /// no longer holds it; from then on it still waits for the keys to be quiet, which they soon are.
+    /// </summary>
     public const float MostWaitSeconds = 15f;
+
+    /// <summary>Seconds past its countdown after which the ad comes up whatever the player is doing.</summary>
+    public const float LastWaitSeconds = 30f;
 
     public static AdAfterTime? instance;
 
@@ -56,7 +62,7 @@ public sealed class AdAfterTime : Component
     private float waited = -1f;
     private float sincePress = float.MaxValue;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Hold(this, ref instance);
 
     protected override void Start()
     {
@@ -74,7 +80,7 @@ public sealed class AdAfterTime : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     public void ResetTimer()
@@ -101,7 +107,7 @@ public sealed class AdAfterTime : Component
         if (waited >= 0f)
         {
             waited += World.Time.DeltaTime;
-            if (waited >= MostWaitSeconds || Calm()) ShowAd(waited);
+            if (waited >= LastWaitSeconds || (waited >= MostWaitSeconds && Quiet()) || Calm()) ShowAd(waited);
             return;
         }
 
@@ -143,7 +149,7 @@ public sealed class AdAfterTime : Component
     {
         if (Online())
         {
-            var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+            var ads = Singleton.Of<AdManager>(World);
             var counter = GameManager.Instance.counterForAd;
             if (afterWaiting > 0f) World.Log.Info($"the timed ad waited {afterWaiting:0.0} s for a calm moment");
             ads?.ShowInterstitial(PlacementPrefix + counter.ToString(CultureInfo.InvariantCulture));
@@ -158,11 +164,13 @@ public sealed class AdAfterTime : Component
     // free (not docked at a screen, not held by a panel or a cutscene); a card up holds the clock, so it never waits
     private bool Calm()
     {
-        if (GameManager.Instance.ForUI) return false;
-        if (World.Input.AnyHeld || sincePress < CalmAfterPressSeconds) return false;
+        if (GameManager.Instance.ForUI || !Quiet()) return false;
         var player = Player;
         return player is null || !player.IsAlive() || (player.CanInteract && World.Screen.CursorLocked);
     }
+
+    // no key or button held, none pressed or let go within the last second: a card now takes no press in progress
+    private bool Quiet() => !World.Input.AnyHeld && sincePress >= CalmAfterPressSeconds;
 
     /// <summary>"Ad in : " and the whole seconds with at least two digits.</summary>
     public static string Label(int seconds) => Prefix + seconds.ToString("00", CultureInfo.InvariantCulture);
@@ -187,9 +195,9 @@ public sealed class AdAfterTime : Component
         World.Audio.Paused = hold;
     }
 
-    private bool CardUp() => Singleton.IsLive(AdManager.instance, World) && AdManager.instance!.Network?.Showing is { } card && card != AdCard.None;
+    private bool CardUp() => Singleton.Of<AdManager>(World)?.Network?.Showing is { } card && card != AdCard.None;
 
     private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
 
-    private RemoteAdConfig? Remote() => Singleton.IsLive(RemoteAdConfig.instance, World) ? RemoteAdConfig.instance : null;
+    private RemoteAdConfig? Remote() => Singleton.Of<RemoteAdConfig>(World);
 }

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Physics;
 using Skyhost.Game.Aircraft;
@@ -77,11 +78,11 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
     public Quaternion TicketHoldRotation = Quaternion.Normalize(new Quaternion(13.5f, -3.75f, 1.09f, 80.7f));
 
-    public AIManager? Manager => Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+    public AIManager? Manager => Singleton.Of<AIManager>(World);
 
-    public AirplaneHandler? Aircraft => Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
+    public AirplaneHandler? Aircraft => Singleton.Of<AirplaneHandler>(World);
 
-    private static GameplayHandler? Level(World world) => Singleton.IsLive(GameplayHandler.instance, world) ? GameplayHandler.instance : null;
+    private static GameplayHandler? Level(World world) => Singleton.Of<GameplayHandler>(world);
 
     protected override void Awake()
     {
@@ -230,8 +231,8 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         Ticket?.SetActive(false);
         if (LeftHandsRig is not null) LeftHandsRig.weight = 0f;
-        var sounds = SoundManager.instance;
-        if (Singleton.IsLive(sounds, World)) sounds!.PlayNormalTap();
+        var sounds = Singleton.Of<SoundManager>(World);
+        if (sounds is not null) sounds.PlayNormalTap();
         Desk?.TicketClicked();
     }
 
@@ -405,8 +406,15 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
         // seated on the aircraft, the passenger moves with it
         var seatPosition = mySeat?.sittingPosition;
         if (seatPosition is not null) Transform.SetParent(seatPosition.Transform, true);
+        NameSeatInPrompt();
         Manager?.AgentSeated.Invoke();
         StartSequence(changeRandomAnimation());
+    }
+
+    /// <summary>The seat's tap area says which seat a press checks ("Check seat 7A"), so a neighbour is never opened unawares.</summary>
+    public void NameSeatInPrompt()
+    {
+        if (mySeat is not null) SittingInteraction?.GetComponent<Interactable>()?.SetPrompt(mySeat.CheckPrompt);
     }
 
     public IEnumerator changeRandomAnimation()

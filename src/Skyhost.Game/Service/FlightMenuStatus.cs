@@ -7,7 +7,7 @@ namespace Skyhost.Game.Service;
 
 /// <summary>
 /// The flight-menu panel's read-outs: how many things the crew will carry aboard (every item's tray, pot or box,
-/// counted as the tray task counts them), the counted trays of the limit, the cash balance that opens coin locks,
+/// counted as the tray task counts them), the counted trays of the limit (worded apart, so the two counts never read as one), the cash balance that opens coin locks,
 /// and what the menu still lacks before it can close. Texts change only when their values do.
 /// </summary>
 public sealed class FlightMenuStatus : Component
@@ -25,7 +25,7 @@ public sealed class FlightMenuStatus : Component
 
     protected override void Update()
     {
-        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var level = Singleton.Of<GameplayHandler>(World);
         var carry = level?.AllActiveItems.Count ?? 0;
         if (carry != shownCarry && CarryText is not null)
         {
@@ -37,7 +37,7 @@ public sealed class FlightMenuStatus : Component
         if (trays != shownTrays && TrayText is not null)
         {
             shownTrays = trays;
-            TrayText.Value = "Tray limit " + trays.ToString(CultureInfo.InvariantCulture) + " / " + FoodIndex.TrayLimit.ToString(CultureInfo.InvariantCulture);
+            TrayText.Value = TrayLine(trays);
         }
 
         var cash = World.Settings.GetInt(StoredKeys.Cash);
@@ -55,7 +55,11 @@ public sealed class FlightMenuStatus : Component
     }
 
     /// <summary>The count of things to carry aboard, as the chip shows it.</summary>
-    public static string CarryLine(int count) => "To carry: " + count.ToString(CultureInfo.InvariantCulture);
+    public static string CarryLine(int count) => "Carry aboard: " + count.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The trays chosen that count toward the menu's limit, and that limit, as the chip shows them.</summary>
+    public static string TrayLine(int count) =>
+        "Trays: " + count.ToString(CultureInfo.InvariantCulture) + " of " + FoodIndex.TrayLimit.ToString(CultureInfo.InvariantCulture) + " max";
 
     /// <summary>What the hint line says for the sections still empty (bit 0 drinks, 1 meals, 2 other).</summary>
     public static string HintFor(int missing) => missing switch

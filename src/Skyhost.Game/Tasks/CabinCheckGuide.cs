@@ -13,14 +13,17 @@ namespace Skyhost.Game.Tasks;
 /// </summary>
 public sealed class CabinCheckGuide : SpotGuide
 {
-    // under an overhead bin and toward the aisle: over the bin itself the marker would sit in the ceiling
-    private const float UnderBin = 0.95f;
-    private const float BinToAisle = 0.3f;
+    // a bin's marker stands at the bin's aisle edge, over the aisle seat's armrest where the crew does not walk,
+    // floating at the eye's height of a player in the aisle: under the bin itself it would hang over the heads and
+    // out of sight above the view
+    private const float UnderBin = 0.8f;
+    private const float BinToAisle = 0.6f;
 
-    // over a seated head the marker is drawn small and low, so it stays under the bin above a window seat; the tap
-    // area reaches this far over the head
-    private const float SeatMarkSize = 0.4f;
-    private const float SeatMarkDip = 0.05f;
+    // a seat's marker floats over its headrest, its top at about eye height: over the seat it belongs to, not
+    // between two heads
+    private const float SeatMarkSize = 0.5f;
+    private const float OverHeadrest = 0.05f;
+    private static readonly Vector3 HeadrestTop = new(0f, 0.88f, 0.03f);
 
     public AirplaneHandler? Aircraft;
 
@@ -36,9 +39,9 @@ public sealed class CabinCheckGuide : SpotGuide
         if (best is null) return;
         if (Current is not null && best != Current && StillToDo(Current, out var currentPoint) && Flat(from, currentPoint) <= bestDistance + SwitchMargin) return;
         if (Holds(marker, best)) return;
-        // a bin's marker hangs under it, a seat's sits small just over the passenger's head
+        // a bin's marker stands at its aisle edge, a seat's over its headrest
         if (bestOffset is { } offset) marker.SetExclaim(best, offset);
-        else if (best.GetComponentInParent<PassengerAI>() is not null) marker.SetExclaim(best, SeatOffset(best), SeatMarkSize);
+        else if (best.GetComponentInParent<PassengerAI>() is { } ai) marker.SetExclaim(best, SeatOffset(best, ai), SeatMarkSize);
         else marker.SetExclaim(best);
     }
 
@@ -168,13 +171,13 @@ public sealed class CabinCheckGuide : SpotGuide
         return null;
     }
 
-    // from the tap area's origin to just over the head it wraps
-    private static Vector3 SeatOffset(GameObject tap)
+    // from the tap area's origin to just over the headrest of the seat the passenger sits in
+    private static Vector3 SeatOffset(GameObject tap, PassengerAI ai)
     {
-        var box = tap.GetComponent<Skyhost.Engine.Physics.BoxCollider>();
-        var top = box is null ? 0f : (box.Center.Y + box.Size.Y * 0.5f) * tap.Transform.LossyScale.Y;
-        // the tap area fits the head: the small marker rests just on top of it
-        return new Vector3(0f, top - SeatMarkDip, 0f);
+        var back = ai.mySeat?.seatBack;
+        if (back is null) return Vector3.Zero;
+        var top = back.Transform.TransformPoint(HeadrestTop);
+        return top + new Vector3(0f, OverHeadrest, 0f) - tap.Transform.Position;
     }
 
     // the bin hangs from its hinge on the cabin's side; its row's origin lies on the aisle

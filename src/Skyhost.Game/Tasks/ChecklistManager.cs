@@ -4,7 +4,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
-using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tasks;
@@ -48,17 +47,15 @@ public sealed class ChecklistManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
         try
         {
-            LevelScript.Validate(checkListHandlers, showProgressionPopup);
+            ChecklistRules.Validate(checkListHandlers, showProgressionPopup);
         }
         catch (InvalidOperationException e)
         {
@@ -152,7 +149,7 @@ public sealed class ChecklistManager : Component
         }
 
         currentChecklistIndex = 0;
-        var handler = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var handler = Singleton.Of<GameplayHandler>(World);
         if (currentListIndex < showProgressionPopup.Length && showProgressionPopup[currentListIndex]) ShowPraise(handler);
         currentListIndex++;
         if (currentListIndex >= checkListHandlers.Length)
@@ -170,9 +167,9 @@ public sealed class ChecklistManager : Component
 
     public void setProgressionOff()
     {
-        var handler = GameplayHandler.instance;
-        if (!Singleton.IsLive(handler, World)) return;
-        handler!.ProgressionPopup?.SetActive(false);
+        var handler = Singleton.Of<GameplayHandler>(World);
+        if (handler is null) return;
+        handler.ProgressionPopup?.SetActive(false);
         for (var i = 0; i < handler.ProgressionText.Length; i++) handler.ProgressionText[i].SetActive(false);
     }
 

@@ -21,7 +21,21 @@ public sealed class LocationMarker : Component
     // nearer than this in front of the eye, a projection is too unsteady to hang the pointer on
     private const float NearDepth = 0.05f;
 
+    // nearer than this to straight up or down (degrees), a target behind is looked up (down) to, not turned to
+    private const float SteepDegrees = 55f;
+
+    // metres, across the floor: a target behind and nearer than this is above or below the player, not beside them
+    private const float UnderfootReach = 0.6f;
+
+    // the steepest a turn's arrow tilts (rise over run): it then stands at the low (high) end of its side
+    private const float MaxRise = 0.9f;
+
+    public const string LookUpText = "Look up · ";
+    public const string LookDownText = "Look down · ";
+
     private int shownMetres = int.MinValue;
+    private RimCue shownCue = RimCue.None;
+    private float plainTagWidth = -1f;
     private Skyhost.Engine.Rendering.Camera? camera;
 
     public bool isWorking;
@@ -41,6 +55,12 @@ public sealed class LocationMarker : Component
     /// <summary>What an on-screen pointer gives way to (the prompt under the crosshair, which names the thing already).</summary>
     public List<RectTransform> HideOver = new();
 
+    /// <summary>The doors the way leads through: the pointer shows the next one while the object lies beyond it.</summary>
+    public WayRoute? Route;
+
+    /// <summary>Width (canvas units) of the read-out's tag while it says which way to look.</summary>
+    public float CueTagWidth = 170f;
+
     /// <summary>Pixels from the screen's edge to the centre of an arrow on the rim.</summary>
     public float RimMargin = 46f;
 
@@ -50,11 +70,14 @@ public sealed class LocationMarker : Component
     /// <summary>The last computed pointer centre in pixels (bottom-left origin), for tests and the HUD.</summary>
     public Vector2 ScreenPosition { get; private set; }
 
-    /// <summary>The arrow's heading in degrees clockwise from straight up: 180 when it hangs over the object in view.</summary>
+    /// <summary>The arrow's heading in degrees clockwise from straight up: 180 when it hangs over the object in view (0 under it).</summary>
     public float PointerAngle { get; private set; }
 
     /// <summary>The object is out of view (or behind a panel) and the arrow stands on the rim.</summary>
     public bool OnRim { get; private set; }
+
+    /// <summary>What the arrow on the rim tells the player to do; <see cref="RimCue.None"/> while the object is in view.</summary>
+    public RimCue Cue { get; private set; }
 
     /// <summary>Pixels (bottom-left origin) the pointer and its read-out cover, as last placed.</summary>
     public UIRect Covered { get; private set; }
@@ -101,34 +124,60 @@ public sealed class LocationMarker : Component
             tagHalf = new Vector2(r.Width, r.Height) * (scale * 0.5f);
         }
 
-        var toTarget = target.Position - eye.Position;
+        var aimed = Route is not null ? Route.Lead(eye.Position, target.Position) : target.Position;
+        var toTarget = aimed - eye.Position;
         var local = eye.InverseTransformDirection(toTarget);
         var depth = -local.Z;
         var distance = toTarget.Length();
         var visible = distance >= minimumDistance;
 
         // in view: just above the object, pointing down at it, the read-out over the arrow
-        var projected = camera.WorldToScreenPoint(target.Position);
+        var projected = camera.WorldToScreenPoint(aimed);
         var position = new Vector2(projected.X + offSet.X, height - projected.Y + offSet.Y);
         var tagOffset = new Vector2(0f, arrowHalf.Y + tagHalf.Y + Gap * 0.5f);
         var angle = 180f;
+        var cue = RimCue.None;
         var covered = Cover(position, arrowHalf, position + tagOffset, tagHalf);
         var rim = depth <= NearDepth || !Inside(covered, width, height);
         if (!rim && Touches(HideOver, covered, height)) visible = false;
-        else if (!rim && Touches(KeepOut, covered, height)) rim = true;
+        else if (!rim && Touches(KeepOut, covered, height))
+        {
+            // under a panel above it: hung below the object instead, pointing up at it, while that is clear
+            var below = new Vector2(position.X, position.Y - 2f * offSet.Y);
+            var belowTag = -tagOffset;
+            var under = Cover(below, arrowHalf, below + belowTag, tagHalf);
+            var seen = new Vector2(projected.X, height - projected.Y);
+            var itself = Cover(seen, Vector2.One, seen, Vector2.One);
+            if (!Touches(KeepOut, itself, height) && Inside(under, width, height) && !Touches(KeepOut, under, height) && !Touches(HideOver, under, height))
+            {
+                position = below;
+                tagOffset = belowTag;
+                covered = under;
+                angle = 0f;
+            }
+            else
+            {
+                rim = true;
+            }
+        }
 
         if (rim)
         {
-            var way = WayToTurn(local, distance);
+            // near but out of view (overhead, say) the arrow still says where to look: only in view does the
+            // prompt under the crosshair take over
+            visible = true;
+            var way = WayToTurn(local, toTarget, out cue);
+            if (cue is RimCue.LookUp or RimCue.LookDown && tag is not null) tagHalf.X = MathF.Max(tagHalf.X, CueTagWidth * scale * 0.5f);
             angle = MathF.Atan2(way.X, way.Y) * (180f / MathF.PI);
             // the read-out stands on the screen's side of the arrow
             var along = MathF.Abs(way.X) * tagHalf.X + MathF.Abs(way.Y) * tagHalf.Y;
             tagOffset = -way * (MathF.Max(arrowHalf.X, arrowHalf.Y) + along + Gap * 0.5f);
-            position = OnTheRim(way, width, height, arrowHalf, tagOffset, tagHalf);
+            position = OnTheRim(way, cue == RimCue.Turn && depth <= NearDepth, width, height, arrowHalf, tagOffset, tagHalf);
             covered = Cover(position, arrowHalf, position + tagOffset, tagHalf);
         }
 
         OnRim = rim;
+        Cue = cue;
         PointerAngle = angle;
         ScreenPosition = position;
         Covered = covered;
@@ -143,32 +192,68 @@ public sealed class LocationMarker : Component
         if (tag is not null && tag != img.RectTransform) tag.AnchoredPosition = tagOffset / scale;
 
         var metres = (int)MathF.Truncate(distance);
-        if (Meter is not null && metres != shownMetres)
+        if (Meter is not null && (metres != shownMetres || cue != shownCue))
         {
-            // rebuilt only when the whole-metre figure changes
+            // rebuilt only when the whole-metre figure or the cue changes
+            var worded = cue is RimCue.LookUp or RimCue.LookDown;
+            if (worded != (shownCue is RimCue.LookUp or RimCue.LookDown)) Widen(tag, worded);
             shownMetres = metres;
-            Meter.Value = metres.ToString(CultureInfo.InvariantCulture) + " M";
+            shownCue = cue;
+            var figure = metres.ToString(CultureInfo.InvariantCulture) + " M";
+            Meter.Value = cue switch
+            {
+                RimCue.LookUp => LookUpText + figure,
+                RimCue.LookDown => LookDownText + figure,
+                _ => figure,
+            };
         }
     }
 
-    // the screen direction to turn toward: straight at the projection in front; behind, to the side the object is on
-    // (a turn, not a look at the floor), raised or lowered a little as it stands above or below the eye
-    private static Vector2 WayToTurn(Vector3 local, float distance)
+    // the tag and its read-out take the width of a worded cue, and their own again after it
+    private void Widen(RectTransform? tag, bool worded)
+    {
+        if (tag is null) return;
+        if (plainTagWidth < 0f) plainTagWidth = tag.SizeDelta.X;
+        var w = worded ? MathF.Max(CueTagWidth, plainTagWidth) : plainTagWidth;
+        tag.SizeDelta = tag.SizeDelta with { X = w };
+        var read = Meter?.RectTransform;
+        if (read is not null && read != tag && read.AnchorMin == read.AnchorMax) read.SizeDelta = read.SizeDelta with { X = w };
+    }
+
+    // the screen direction to turn toward. In front: straight at the projection, worded when that is mostly up or
+    // down. Behind: nearly overhead (or underfoot) it says to look up (down); otherwise to the side the object is on,
+    // lower on that side and tilting down the further round behind it lies, so the arrow moves as the player turns
+    private static Vector2 WayToTurn(Vector3 local, Vector3 toTarget, out RimCue cue)
     {
         var depth = -local.Z;
         if (depth > NearDepth)
         {
             var flat = new Vector2(local.X, local.Y);
-            return flat.LengthSquared() > 1e-10f ? Vector2.Normalize(flat) : Vector2.UnitY;
+            var way = flat.LengthSquared() > 1e-10f ? Vector2.Normalize(flat) : Vector2.UnitY;
+            cue = MathF.Abs(way.Y) >= 2f * MathF.Abs(way.X) ? way.Y > 0f ? RimCue.LookUp : RimCue.LookDown : RimCue.Turn;
+            return way;
         }
 
+        var level = MathF.Sqrt(toTarget.X * toTarget.X + toTarget.Z * toTarget.Z);
+        var elevation = MathF.Atan2(toTarget.Y, level) * (180f / MathF.PI);
+        // standing under (or over) it, turning never brings it into view: looking up (down) does
+        if (MathF.Abs(elevation) >= SteepDegrees || level < UnderfootReach)
+        {
+            cue = elevation > 0f ? RimCue.LookUp : RimCue.LookDown;
+            var lean = Math.Clamp(local.X / MathF.Max(toTarget.Length(), 1e-3f), -0.4f, 0.4f);
+            return Vector2.Normalize(new Vector2(lean, elevation > 0f ? 1f : -1f));
+        }
+
+        cue = RimCue.Turn;
         var side = local.X > 0f ? 1f : -1f;
-        var rise = Math.Clamp(local.Y / MathF.Max(distance, 1e-3f), -0.5f, 0.5f);
-        return Vector2.Normalize(new Vector2(side, rise));
+        var bearing = MathF.Atan2(MathF.Abs(local.X), -local.Z) * (180f / MathF.PI);
+        var behind = Math.Clamp((bearing - 90f) / 90f, 0f, 1f);
+        var rise = Math.Clamp(local.Y / MathF.Max(toTarget.Length(), 1e-3f), -0.5f, 0.5f) - 0.8f * behind;
+        return Vector2.Normalize(new Vector2(side, Math.Clamp(rise, -MaxRise, MaxRise)));
     }
 
     // where the ray from the screen's centre along the way meets the rim, kept out of the corners and off the panels
-    private Vector2 OnTheRim(Vector2 way, float width, float height, Vector2 arrowHalf, Vector2 tagOffset, Vector2 tagHalf)
+    private Vector2 OnTheRim(Vector2 way, bool onSide, float width, float height, Vector2 arrowHalf, Vector2 tagOffset, Vector2 tagHalf)
     {
         var left = RimMargin;
         var right = width - RimMargin;
@@ -177,9 +262,11 @@ public sealed class LocationMarker : Component
         var centre = new Vector2(width * 0.5f, Math.Clamp(height * 0.5f, bottom, top));
         var tx = way.X > 1e-6f ? (right - centre.X) / way.X : way.X < -1e-6f ? (left - centre.X) / way.X : float.MaxValue;
         var ty = way.Y > 1e-6f ? (top - centre.Y) / way.Y : way.Y < -1e-6f ? (bottom - centre.Y) / way.Y : float.MaxValue;
-        var across = tx <= ty;
+        var across = tx <= ty || onSide;
         var hit = centre + way * MathF.Min(tx, ty);
         var corner = CornerShare * MathF.Min(width, height);
+        // a turn stands on its side edge, as high on it as the way rises
+        if (onSide) hit.Y = centre.Y + way.Y / MathF.Max(MathF.Abs(way.X), 0.3f) / MaxRise * MathF.Max(0f, (top - bottom) * 0.5f - corner);
         // along the edge it stands on: x on the top and bottom, y on the sides
         var lo = across ? bottom + corner : left + corner;
         var hi = across ? top - corner : right - corner;

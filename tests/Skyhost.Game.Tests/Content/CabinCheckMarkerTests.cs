@@ -8,6 +8,7 @@ using Skyhost.Engine.Storage;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Tasks;
@@ -87,7 +88,7 @@ public sealed class CabinCheckMarkerTests
     {
         Player.Position = Front;
         level.currentState = PlayerState.FlightCheck;
-        directory.SpotFor("Prepare the cabin for take-off")!.Spot.StartActivity();
+        directory.SpotFor(LevelScript.PrepareCabin)!.Spot.StartActivity();
         world.Step(1f / 60f);
     }
 
@@ -144,7 +145,7 @@ public sealed class CabinCheckMarkerTests
         }
 
         Assert.Equal(PlayerState.ReadyToTakeOff, level.currentState);
-        Assert.Same(directory.SpotFor("Sit down for take-off")!.Spot.exclaimTarget, Marker.target);
+        Assert.Same(directory.SpotFor(LevelScript.SitForTakeOff)!.Spot.exclaimTarget, Marker.target);
         Assert.True(Marker.isActive);
     }
 
@@ -176,5 +177,40 @@ public sealed class CabinCheckMarkerTests
         Assert.Same(nearBin.GameObject, Marker.target);
         Assert.True(Marker.Transform.Position.Y < nearBin.Transform.Position.Y);
         Assert.True(Flat(Marker.Transform.Position, nearBin.Transform.Parent!.Position) < Flat(nearBin.Transform.Position, nearBin.Transform.Parent.Position));
+    }
+
+    [Fact]
+    public void Seen_from_the_aisle_a_bin_is_marked_beside_it_at_eye_height_and_a_seat_over_its_own_headrest()
+    {
+        var bin = AtShare(plane.CabinetHandlers, b => b.Transform.Position, 0.3f);
+        bin.myState = State.Open;
+        var reclined = AtShare(seated, a => a.Transform.Position, 0.9f);
+        reclined.mySeat!.seatBack!.myState = State.Open;
+        StartCheck();
+        Player.Position = bin.Transform.Parent!.Position with { Y = Front.Y };
+        world.Step(1f / 60f);
+        Assert.Same(bin.GameObject, Marker.target);
+        // the floating part rides about 0.4 m over the marked point: it floats about level with a standing eye
+        var eye = Front.Y + PlayerRig.EyeHeight;
+        Assert.InRange(Marker.Transform.Position.Y + 0.4f, eye - 0.25f, eye + 0.35f);
+        // at the bin's aisle edge: well in from the bin's hinge, but clear of the aisle's middle where the crew walks
+        var aisle = bin.Transform.Parent.Position;
+        var fromAisle = Flat(Marker.Transform.Position, aisle);
+        Assert.InRange(fromAisle, 0.35f, 0.65f);
+
+        bin.PerformAction();
+        world.RunFor(1.2);
+        Assert.Same(reclined.SittingInteraction, Marker.target);
+        // over this seat's back, nearer it than any other seat's
+        var mine = Flat(Marker.Transform.Position, reclined.mySeat.seatBack.Transform.Position);
+        foreach (var other in seated)
+        {
+            if (other == reclined) continue;
+            Assert.True(mine < Flat(Marker.Transform.Position, other.mySeat!.seatBack!.Transform.Position), $"the marker is nearer {other.mySeat.Label}'s back than {reclined.mySeat.Label}'s");
+        }
+
+        // small, its floating part about level with a standing eye, above every seated head
+        Assert.InRange(Marker.Transform.Position.Y + 0.2f, eye - 0.3f, eye + 0.2f);
+        Assert.True(Marker.Transform.Position.Y > reclined.SittingInteraction!.Transform.Position.Y);
     }
 }

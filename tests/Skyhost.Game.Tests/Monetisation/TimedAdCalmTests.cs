@@ -6,6 +6,7 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Monetisation;
 using Skyhost.Game.Tests.Core;
 
@@ -150,17 +151,37 @@ public sealed class TimedAdCalmTests
     }
 
     [Fact]
-    public void The_ad_waits_at_most_15_s_past_its_countdown()
+    public void An_open_panel_holds_the_ad_15_s_past_its_countdown_and_then_only_quiet_keys_are_waited_for()
     {
-        ads.World.Input.SetKey(Key.W, true);
+        var input = ads.World.Input;
+        player.Freeze();
         RunTo(Due + AdAfterTime.MostWaitSeconds - 0.2);
         AssertWaiting();
 
-        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.2);
+        // a press at the 15 s mark is not cut into: the card waits the second after it
+        input.SetKey(Key.E, true);
+        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.1);
+        input.SetKey(Key.E, false);
+        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.9);
+        AssertWaiting();
+
+        RunTo(Due + AdAfterTime.MostWaitSeconds + 1.3);
         Assert.True(Requested);
         Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
         // the next countdown starts from the ad, not from the end of the last one
-        Assert.InRange(timer.timeLeft, 59.5f, 60f);
+        Assert.InRange(timer.timeLeft, 59f, 60f);
+    }
+
+    [Fact]
+    public void A_key_held_for_ever_holds_the_ad_30_s_past_its_countdown_and_no_longer()
+    {
+        ads.World.Input.SetKey(Key.W, true);
+        RunTo(Due + AdAfterTime.LastWaitSeconds - 0.2);
+        AssertWaiting();
+
+        RunTo(Due + AdAfterTime.LastWaitSeconds + 0.2);
+        Assert.True(Requested);
+        Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
     }
 
     [Fact]
@@ -170,7 +191,7 @@ public sealed class TimedAdCalmTests
         input.SetMousePosition(panelButton.RectTransform.PixelRect.Center);
         RunTo(Due - 1);
         input.SetMouseButton(MouseButton.Left, true);
-        RunTo(Due + AdAfterTime.MostWaitSeconds + 0.5);
+        RunTo(Due + AdAfterTime.LastWaitSeconds + 0.5);
         Assert.Equal(AdCard.Interstitial, ads.Network.Showing);
         Assert.Equal(0, panelClicks);
 

@@ -16,7 +16,6 @@ namespace Skyhost.Game.Tests.Passengers;
 /// A real seat row and a crew member in the aisle: the crosshair on a seated head picks that passenger, the window
 /// one too, past the aisle one's head; a press on an overhead bin still moving counts once it has stopped.
 /// </summary>
-[Collection(GameSingletons.Name)]
 public sealed class CabinAimTests
 {
     private const float EyeHeight = 1.6f;
@@ -57,6 +56,8 @@ public sealed class CabinAimTests
         ai.SeatHeight = ai.GetComponent<Humanoid>()!.Proportions.SeatHeight;
         var at = seat.sittingPosition!.Transform;
         ai.Transform.SetPositionAndRotation(ai.SeatedRootPosition(at), at.Rotation);
+        ai.mySeat = seat;
+        ai.NameSeatInPrompt();
         var tap = ai.SittingInteraction!;
         tap.GetComponent<Collider>()!.Enabled = true;
         return tap.GetComponent<Interactable>()!;
@@ -84,15 +85,20 @@ public sealed class CabinAimTests
     public void The_crosshair_on_a_head_picks_that_passenger_the_window_one_past_the_aisle_ones_head(float alongAisle, BodyBuild window, BodyBuild aisle)
     {
         var side = Row.LeftSide.doubleSeat;
+        side.WindowSeat.Label = "4A";
+        side.OtherSeat.Label = "4B";
         var windowHead = Seat(side.WindowSeat, window);
         var aisleHead = Seat(side.OtherSeat, aisle);
 
         StandAndLook(alongAisle, windowHead);
         Assert.Same(windowHead, Hand.Target);
         Assert.True(Hand.CanUse);
+        // the prompt names the seat the press opens
+        Assert.Equal("[E] Check seat 4A", Hand.PromptLine);
 
         StandAndLook(alongAisle, aisleHead);
         Assert.Same(aisleHead, Hand.Target);
+        Assert.Equal("[E] Check seat 4B", Hand.PromptLine);
     }
 
     [Theory]

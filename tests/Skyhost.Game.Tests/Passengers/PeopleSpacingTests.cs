@@ -17,7 +17,6 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Passengers;
 
 /// <summary>Whole levels played by the autoplay with a probe watching how close two boarding passengers on their feet come.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class PeopleSpacingTests : IDisposable
 {
     /// <summary>Two bodies' centres never come closer than this while either stands or walks.</summary>
@@ -37,14 +36,13 @@ public sealed class PeopleSpacingTests : IDisposable
     [MemberData(nameof(Fleet))]
     public void Through_boarding_no_two_passengers_on_their_feet_stand_inside_each_other(int plane)
     {
-        LevelFlowSingletons.Reset();
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, "settings.json"), "{ \"ints\": { \"CurrentPlane\": " + plane + " } }");
         var world = new World(new WorldOptions { Seed = 3 + plane, RethrowCallbackErrors = true });
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true });
         using var services = DesktopServices.Register(world, dataFolder, offline: true);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);

@@ -143,6 +143,61 @@ public sealed class LocationMarkerTests
         if (!inView) Assert.Equal(free, marker.PointerAngle, 2);
     }
 
+    private void Look(float yaw, float pitch) =>
+        world.MainCamera!.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+
+    // pitch: the camera's, degrees up; the target is given from the eye in world axes
+    [Theory]
+    [InlineData("nearly overhead, looking down the aisle", -30f, 0.2f, 1.2f, 0.3f, RimCue.LookUp)]
+    [InlineData("overhead and a little ahead, looking at the floor", -70f, 0.1f, 1.5f, -0.4f, RimCue.LookUp)]
+    [InlineData("just above the view, looking level", 0f, 0.3f, 1.5f, -1.2f, RimCue.LookUp)]
+    [InlineData("just over the shoulder, standing under it", 0f, 0.3f, 0.35f, 0.1f, RimCue.LookUp)]
+    [InlineData("underfoot, looking up at the bins", 40f, -0.1f, -1.5f, 0.2f, RimCue.LookDown)]
+    [InlineData("below the view ahead, looking level", 0f, 0f, -2f, -1.5f, RimCue.LookDown)]
+    public void Above_or_below_the_view_the_rim_says_look_up_or_down_on_that_edge(string where, float pitch, float x, float y, float z, RimCue cue)
+    {
+        Look(0f, pitch);
+        var marker = Marker(new Vector3(x, y, z));
+
+        Assert.True(marker.OnRim, where);
+        Assert.Equal(cue, marker.Cue);
+        var up = cue == RimCue.LookUp;
+        // on the top (bottom) edge, heading up (down), worded
+        Assert.True(up ? marker.ScreenPosition.Y >= Height - marker.RimMargin - 1f : marker.ScreenPosition.Y <= marker.RimMargin + 1f, $"{where}: the arrow at {marker.ScreenPosition}");
+        var off = MathF.Abs(((marker.PointerAngle - (up ? 0f : 180f)) % 360f + 540f) % 360f - 180f);
+        Assert.True(off <= 25f, $"{where}: the arrow heads {marker.PointerAngle:0}°");
+        Assert.StartsWith(up ? LocationMarker.LookUpText : LocationMarker.LookDownText, meter.Value);
+        AssertClearOfCorners(marker.Covered, 0f, where);
+        // the read-out's tag is wide enough for the words and stays on the screen
+        Assert.True(tag.PixelRect.Width >= marker.CueTagWidth - 1f, where);
+    }
+
+    [Fact]
+    public void Behind_the_arrow_stands_on_the_side_to_turn_to_and_moves_as_the_player_turns()
+    {
+        var marker = Marker(new Vector3(3f, 0f, 0f));
+        var lastY = float.MaxValue;
+        // turning left takes the target, on the right, further round behind: the arrow stays right and slides down
+        foreach (var yaw in new[] { 15f, 40f, 65f, 85f })
+        {
+            Look(yaw, 0f);
+            world.Step(0.02f);
+            Assert.Equal(RimCue.Turn, marker.Cue);
+            Assert.True(marker.ScreenPosition.X >= Width - marker.RimMargin - 1f, $"yaw {yaw}: the arrow at {marker.ScreenPosition}");
+            Assert.True(marker.ScreenPosition.Y < lastY - 5f, $"yaw {yaw}: the arrow at {marker.ScreenPosition} did not move down from {lastY}");
+            Assert.InRange(marker.PointerAngle, 80f, 140f);
+            AssertClearOfCorners(marker.Covered, 0f, $"yaw {yaw}");
+            lastY = marker.ScreenPosition.Y;
+        }
+
+        // turned past it: it is now behind on the left, and the arrow crosses over
+        Look(120f, 0f);
+        world.Step(0.02f);
+        Assert.True(marker.ScreenPosition.X <= marker.RimMargin + 1f, $"the arrow at {marker.ScreenPosition}");
+        Assert.InRange(marker.PointerAngle, -140f, -80f);
+        Assert.Equal("3 M", meter.Value);
+    }
+
     [Fact]
     public void In_view_the_pointer_hangs_over_the_target_pointing_down_with_the_distance_above_it()
     {
@@ -152,6 +207,21 @@ public sealed class LocationMarkerTests
         Assert.Equal(180f, marker.PointerAngle);
         Assert.Equal(new Vector2(640f, 400f), marker.ScreenPosition);
         Assert.True(BottomUp(tag.PixelRect).Y > marker.ScreenPosition.Y);
+    }
+
+    [Fact]
+    public void In_view_just_under_a_panel_the_pointer_hangs_below_the_target_pointing_up()
+    {
+        var checklist = Panel("Checklist", new Vector2(1f, 1f), new Vector2(430f, 210f), new Vector2(-22f, -22f));
+        // projected a little under the checklist's bottom edge: a pointer above it would sit under the panel
+        var marker = Marker(new Vector3(4f, 1.05f, -6f), 1f, checklist);
+
+        Assert.False(marker.OnRim);
+        Assert.Equal(0f, marker.PointerAngle);
+        Assert.False(marker.Covered.Overlaps(BottomUp(checklist.PixelRect)));
+        var seen = world.MainCamera!.WorldToScreenPoint(marker.Transform.Position);
+        Assert.True(marker.ScreenPosition.Y < Height - seen.Y, "the arrow is not under the target");
+        Assert.True(BottomUp(tag.PixelRect).Y < marker.ScreenPosition.Y, "the distance is not under the arrow");
     }
 
     [Fact]
@@ -181,7 +251,7 @@ public sealed class LocationMarkerTests
     }
 
     [Fact]
-    public void The_read_out_shows_whole_metres_and_hides_below_the_minimum_distance()
+    public void The_read_out_shows_whole_metres_and_hides_below_the_minimum_distance_in_view()
     {
         var marker = Marker(new Vector3(0f, 0f, -12.9f));
         Assert.Equal("12 M", meter.Value);
@@ -194,10 +264,18 @@ public sealed class LocationMarkerTests
         Assert.False(meter.GameObject.ActiveSelf);
         Assert.Equal("0 M", meter.Value);
 
+        // above the view: the rim says which way to look as well
         marker.Transform.Position = new Vector3(0f, 3f, -4f);
         world.Step(0.02f);
         Assert.True(pointer.GameObject.ActiveSelf);
-        Assert.Equal("5 M", meter.Value);
+        Assert.Equal(LocationMarker.LookUpText + "5 M", meter.Value);
+
+        // near but overhead: the rim still says where to look
+        marker.Transform.Position = new Vector3(0.1f, 0.6f, 0.1f);
+        world.Step(0.02f);
+        Assert.True(pointer.GameObject.ActiveSelf);
+        Assert.Equal(RimCue.LookUp, marker.Cue);
+        Assert.Equal(LocationMarker.LookUpText + "0 M", meter.Value);
 
         // behind the player too
         marker.Transform.Position = new Vector3(0f, 0f, 30.5f);

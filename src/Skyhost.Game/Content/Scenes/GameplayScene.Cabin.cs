@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Cabin;
@@ -13,6 +14,9 @@ public static partial class GameplayScene
 {
     // the door swings out of its frame first, then slides forward along the hull
     private static readonly Vector3 DoorSwing = new(0.75f, 0f, 0f);
+
+    // the hull's thickness at the door, jamb to jamb
+    private const float DoorwayDepth = 0.4f;
     private const float DoorSwingSeconds = 0.8f;
     private const float DoorSlideSeconds = 1.2f;
 
@@ -64,7 +68,7 @@ public static partial class GameplayScene
     {
         var closed = layout.AircraftDoorClosedPosition;
         var open = layout.AircraftDoorOpenPosition;
-        layout.AircraftDoor.AddComponent<AirplaneDoor>(d =>
+        var door = layout.AircraftDoor.AddComponent<AirplaneDoor>(d =>
         {
             // the blockout leaves the door open for boarding
             d.doorState = DoorState.Open;
@@ -72,6 +76,16 @@ public static partial class GameplayScene
             d.openPosition.Add(new DoorPosition { position = open, speedtoMove = DoorSlideSeconds });
             d.closePosition.Add(new DoorPosition { position = closed + DoorSwing, speedtoMove = DoorSlideSeconds });
             d.closePosition.Add(new DoorPosition { position = closed, speedtoMove = DoorSwingSeconds });
+        });
+        // the doorway as deep as its jambs, sealed while the door is not open
+        var panel = layout.AircraftDoor.Transform;
+        var seal = new GameObject(panel.GameObject.World, "Doorway Seal", panel.Parent);
+        seal.Transform.LocalPosition = closed;
+        var box = seal.AddComponent<BoxCollider>(b => b.Size = new Vector3(DoorwayDepth, panel.LocalScale.Y, panel.LocalScale.Z + 0.04f));
+        seal.AddComponent<DoorwaySeal>(s =>
+        {
+            s.Door = door;
+            s.Seal = box;
         });
     }
 

@@ -17,7 +17,11 @@ namespace Skyhost.Game.Content.Scenes;
 // the gate desk: its queue, its screen and ticket panel, the dock behind it and the lines from boarding to seating
 public static partial class GameplayScene
 {
-    private const string BoardingPassesLine = "Check the boarding passes";
+    private const string DeskPrompt = "Check the boarding passes at this desk";
+
+    // the marker's point over the place behind the desk: it floats at about eye height
+    private const float DeskMarkHeight = 1.0f;
+
     private static readonly Vector2 DeskScreenSize = new(0.94f, 0.58f);
 
     // where the crew waits for the last passengers to sit: in the galley, clear of their way in
@@ -83,16 +87,18 @@ public static partial class GameplayScene
         passengers.Desk = counter;
 
         var spots = directory.Spots;
-        if (SpotsOf(spots, StartBoardingLine, BoardingPassesLine, SeatedLine) is not [var startBoarding, var passes, var seated]) return counter;
+        if (SpotsOf(directory, LevelScript.StartBoarding, LevelScript.CheckBoardingPasses, LevelScript.WaitUntilSeated) is not [var startBoarding, var passes, var seated]) return counter;
 
         // behind the desk: using it docks the player there for the whole of boarding
         // the station by the screen, clear of the tablet lying on the other half of the desk
-        var use = Usable(layout.BoardingDesk, "Check the boarding passes", new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
+        var use = Usable(layout.BoardingDesk, DeskPrompt, new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.55f, 1.25f, -0.42f));
         use.ActivateEnabled = false;
         passes.OnStart.AddListener(() => use.ActivateEnabled = true);
-        // the marker on the station behind the desk until the player stands there
+        // the marker stands over the lit place behind the desk where the crew stands, until the player is there
         passes.useExclaim = true;
-        MarkAt(passes, layout.BoardingDesk.Transform, use.Transform.Find("Hit Box")!.Position);
+        var stand = layout.BoardingDeskDock.Position;
+        MarkAt(passes, layout.BoardingDesk.Transform, stand + new Vector3(0f, DeskMarkHeight, 0f));
+        StandHerePad(world, passes, stand);
         use.OnActivate.AddListener(() =>
         {
             if (player.Controller.IsDocked) return;
@@ -100,25 +106,13 @@ public static partial class GameplayScene
             player.Controller.Dock(dock);
         });
 
-        // the desk opens once both the player and the first passenger are there, whichever comes last
-        void OpenWhenBothThere()
-        {
-            if (player.Controller.CurrentDock != dock || counter.currentStatus != BoardingStatus.Start) return;
-            var front = queue.FrontCharacter();
-            if (front is not null && front.IsInState<TicketCheckingState>()) counter.CharacterOnDesk();
-        }
-
-        dock.OnDocked.AddListener(OpenWhenBothThere);
-        counter.ActivateBoarding.AddListener(OpenWhenBothThere);
+        dock.OnDocked.AddListener(counter.OpenWhenBothThere);
+        counter.ActivateBoarding.AddListener(counter.OpenWhenBothThere);
         counter.CompletedBoarding.AddListener(() =>
         {
             passes.CompleteActivity();
             screen.ShowComplete();
-            // after the last decision has docked the player again
-            counter.Invoke(() =>
-            {
-                if (player.Controller.CurrentDock == dock) player.Controller.Undock(true);
-            }, LeaveDeskDelay);
+            counter.ReleasePlayerAfter(LeaveDeskDelay);
         });
         startBoarding.OnComplete.AddListener(passes.StartActivity);
         // the Boarding button has opened the desk: beside the flight its screen shows today's date
@@ -135,9 +129,28 @@ public static partial class GameplayScene
         // where to wait for the last passengers, at eye height over the galley floor
         seated.useExclaim = true;
         MarkAt(seated, watch, watch.Position + new Vector3(0f, SeatedWatchMark, 0f));
-        Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
-        Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
+        Arrange(directory, LevelScript.CheckBoardingPasses, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
+        Arrange(directory, LevelScript.WaitUntilSeated, s => s with { StandAt = watch, LookAt = watch });
         return counter;
+    }
+
+    // a lit square on the floor behind the desk, there while the boarding passes wait for the crew
+    private static void StandHerePad(World world, ActivityHandler passes, Vector3 at)
+    {
+        var pad = new GameObject(world, "Desk Stand Pad");
+        pad.Transform.Position = at + new Vector3(0f, 0.02f, 0f);
+        pad.Transform.LocalScale = new Vector3(0.8f, 0.012f, 0.8f);
+        pad.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = PrimitiveMesh.Box;
+            r.Material = new Material(new Color(1f, 0.78f, 0.15f)) { Emission = 0.7f };
+        });
+        pad.SetActive(false);
+        new GameObject(world, "Desk Stand Pad Watch").AddComponent<OpenWhileSpotDue>(o =>
+        {
+            o.Spot = passes;
+            o.Target = pad;
+        });
     }
 
     // a press at the desk before the next passenger holds out a ticket says why nothing happens

@@ -10,7 +10,6 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -37,7 +36,7 @@ public static partial class GameplayScene
         ArgumentNullException.ThrowIfNull(world);
         var stages = LevelScript.CreateStages();
         var popups = LevelScript.CreateProgressionPopups();
-        LevelScript.Validate(stages, popups);
+        ChecklistRules.Validate(stages, popups);
 
         // opened without the main menu (a direct start), the first-run values still apply
         FirstRun.Apply(world.Settings);
@@ -95,7 +94,8 @@ public static partial class GameplayScene
         });
         WireLevel(level, layout, player, ui, tablet);
         WireChecklist(world, stages, popups, ui, tablet);
-        BuildExclaim(world, player, ui);
+        directory.Route = BuildWayRoute(world, layout);
+        BuildExclaim(world, player, ui, directory.Route);
         var bodies = BuildWardrobeModels(world, player, layout.ScannerDock);
         WireWardrobe(wardrobe, ui, bodies);
         BuildSigns(world, layout);
@@ -122,8 +122,7 @@ public static partial class GameplayScene
         var idle = SceneAudio.Ambience(world, "Airplane Idle", ClipNames.EngineIdle);
         var flying = SceneAudio.Ambience(world, "Airplane Flying", ClipNames.EngineRun);
         level.AmbienceSources = new[] { ambience, idle, flying };
-        var autoplay = world.Services.Get<AutoplaySettings>();
-        var pause = BuildPause(world, player, ambience, idle, flying, autoplay is null);
+        var pause = BuildPause(world, player, ambience, idle, flying);
         WireFlightSounds(world, level, sounds, pause);
         BuildLoadingOverlay(world);
         ui.NextButton.OnClick.AddListener(level.NextLevelButtonPress);
@@ -148,16 +147,11 @@ public static partial class GameplayScene
             a.TerminalAmbience = ambience;
             a.Announcements = announcements;
         });
-        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p =>
-        {
-            p.Settings = autoplay;
-            p.PlaysTo = autoplay.StopAt;
-        });
         return directory;
     }
 
-    // the pause panel; an automated run never pauses on the back key
-    private static SettingPopup BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
+    // the pause panel; an automated run turns off its back key and its pause on a lost focus as it attaches
+    private static SettingPopup BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying)
     {
         var panel = SettingsPanelUi.Build(world, inGameplay: true);
         var popup = new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
@@ -168,10 +162,8 @@ public static partial class GameplayScene
             s.AirplaneIdle = idle;
             s.AirplaneFlying = flying;
             s.Player = player.Controller;
-            s.BackKeyPauses = backKeyPauses;
         });
-        // like the back key, a lost focus never stops an automated run
-        if (backKeyPauses) popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
+        popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
         return popup;
     }
 
@@ -271,6 +263,9 @@ public static partial class GameplayScene
         }
     }
 
+    // the middle of a doorway above its floor
+    private const float DoorwayMiddle = 1.1f;
+
     private const string CabinZone = "Cabin";
 
     private static void WireLevel(GameplayHandler level, GameplayLayout layout, PlayerRig player, GameplayUi ui, FlightTablet tablet)
@@ -333,7 +328,25 @@ public static partial class GameplayScene
         });
     }
 
-    private static void BuildExclaim(World world, PlayerRig player, GameplayUi ui)
+    // the way aboard goes through the gate door and, at the bridge's far end, the aircraft's door
+    private static WayRoute BuildWayRoute(World world, GameplayLayout layout)
+    {
+        var route = new GameObject(world, "Way Route").AddComponent<WayRoute>(r => r.Anchor = layout.AircraftRoot.Transform);
+        var gate = layout.GateDoor.Transform.Position;
+        var bridgeEnd = layout.JetBridgePath[^1].Position;
+        foreach (var (name, at) in new[] { ("Gate Doorway", gate), ("Aircraft Doorway", bridgeEnd) })
+        {
+            // at the doorway's middle height, so an in-view pointer hangs in the opening; facing on down the bridge
+            var door = new GameObject(world, name, route.Transform);
+            door.Transform.Position = at with { Y = at.Y + DoorwayMiddle };
+            door.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(gate.X - bridgeEnd.X, gate.Z - bridgeEnd.Z), 0f, 0f);
+            route.Doors.Add(door.Transform);
+        }
+
+        return route;
+    }
+
+    private static void BuildExclaim(World world, PlayerRig player, GameplayUi ui, WayRoute route)
     {
         var marker = new GameObject(world, "Exclaim");
         var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
@@ -350,16 +363,20 @@ public static partial class GameplayScene
         });
         marker.AddComponent<ExclaimHandler>();
         marker.AddComponent<MarkerCover>(c => c.Player = player.Controller);
-        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points
-        visual.AddComponent<LocationMarker>(m =>
+        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points;
+        // it points at the floating marker's top, not the point it floats over, so in view it hangs just over it
+        var top = new GameObject(world, "Pointer Point", bob.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        top.AddComponent<LocationMarker>(m =>
         {
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
             m.MeterTag = ui.MarkerTag;
             m.KeepOut.AddRange(ui.PointerKeepOut);
             m.HideOver.AddRange(ui.PointerGivesWay);
+            m.Route = route;
             // the arrow stands a little above the marker's top, pointing down at it
-            m.offSet = new Vector3(0f, 70f, 0f);
+            m.offSet = new Vector3(0f, 30f, 0f);
             // arrived: the prompt under the crosshair takes over
             m.minimumDistance = 1.2f;
         });

@@ -5,7 +5,6 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
-using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Service;
 
 namespace Skyhost.Game.Content.Service;
@@ -30,7 +29,9 @@ public static class TrolleyLoads
         tray.trayIndex = trayIndex;
         TrayBase(tray.GameObject, look, TopLoadSize.X, TopLoadSize.Z);
         var pot = new GameObject(world, "Pot", tray.Transform) { Layer = tray.GameObject.Layer };
-        pot.Transform.LocalPosition = new Vector3(0f, 0.012f, -0.02f);
+        pot.Transform.LocalPosition = new Vector3(0f, 0.012f, 0f);
+        // spout and handle along the tray's length: across it they reach into the next slot's pot
+        pot.Transform.LocalRotation = MathX.FromEuler(0f, 90f, 0f);
         PotModel(pot, look, tea);
         ServiceLook.Rigid(tray.GameObject);
         tray.GetComponent<Interactable>()!.OnActivate.AddListener(tray.ActionOnPot);

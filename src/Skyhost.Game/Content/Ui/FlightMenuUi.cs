@@ -3,6 +3,7 @@ using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Food;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Service;
 
 namespace Skyhost.Game.Content.Ui;
@@ -69,8 +70,8 @@ public sealed class FlightMenuUi
         UiKit.Label(root, "Subtitle", "Click an item in storage to put it on today's menu; click it on the menu to take it off.", 16f,
             UiKit.TopLeft, new Vector2(800f, 24f), new Vector2(30f, -58f), Alignment.MiddleLeft, UiKit.TextMuted);
         var cash = Chip(root, "Cash", new Vector2(-30f, -22f), new Vector2(130f, 36f), Sprite.Of(UiIcons.Coin()));
-        var carry = Chip(root, "To Carry", new Vector2(-172f, -22f), new Vector2(140f, 36f), null);
-        var trays = Chip(root, "Trays", new Vector2(-324f, -22f), new Vector2(170f, 36f), null);
+        var carry = Chip(root, "To Carry", new Vector2(-172f, -22f), new Vector2(170f, 36f), null);
+        var trays = Chip(root, "Trays", new Vector2(-354f, -22f), new Vector2(190f, 36f), null);
 
         var storageColumns = Half(root, "GALLEY STORAGE", 20f);
         var menuColumns = Half(root, "TODAY'S MENU", Width * 0.5f + 10f);
