@@ -49,13 +49,8 @@ public static partial class GameplayScene
         // read from the dock, so the layout check judges its text at the size the player sees it
         screen.Canvas.ReadingDistance = Vector3.Distance(dock.Transform.Position + Vector3.UnitY * PlayerRig.EyeHeight, layout.BoardingDeskScreen.Position);
         // a large interface size brings the HUD's corners over the pass being read: they step aside meanwhile
-        screen.Canvas.GameObject.AddComponent<GiveWayToWorldPanel>(g =>
-        {
-            g.Reading = screen.Canvas;
-            g.While = screen.DecisionBar;
-            g.Panels.Add(ui.LevelBox);
-            g.Panels.Add(ui.ChecklistBox);
-        });
+        ui.CornersGiveWay.Reading = screen.Canvas;
+        ui.CornersGiveWay.While = screen.DecisionBar;
         var counter = new GameObject(world, "BoardingCounter").AddComponent<BoardingCounter>(c =>
         {
             c.PointToScreen = look.GameObject;

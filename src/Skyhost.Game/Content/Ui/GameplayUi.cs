@@ -44,6 +44,9 @@ public sealed class GameplayUi
     /// <summary>The HUD's corner panels: the level box and the task list.</summary>
     public RectTransform LevelBox { get; private set; } = null!;
     public RectTransform ChecklistBox { get; private set; } = null!;
+
+    /// <summary>Hides the corner panels while something they would lie over is up; the desk adds its screen.</summary>
+    public GiveWay CornersGiveWay { get; private set; } = null!;
     public Image MarkerImage { get; private set; } = null!;
     public Text MarkerMeter { get; private set; } = null!;
 
@@ -121,6 +124,14 @@ public sealed class GameplayUi
         // after the level-complete panel, so the answers to its buttons are drawn over it
         ui.BuildAdNotices();
         ui.BuildFades();
+        // the HUD's corners step aside for what grows over them at a large interface size
+        ui.CornersGiveWay = ui.Hud.GameObject.AddComponent<GiveWay>(g =>
+        {
+            g.Covers.Add(ui.Wardrobe.GetComponent<RectTransform>()!);
+            g.Covers.Add(ui.LevelComplete.GetComponent<RectTransform>()!);
+            g.Panels.Add(ui.LevelBox);
+            g.Panels.Add(ui.ChecklistBox);
+        });
         return ui;
     }
 

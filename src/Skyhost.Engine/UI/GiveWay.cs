@@ -6,22 +6,27 @@ using Skyhost.Engine.Rendering;
 namespace Skyhost.Engine.UI;
 
 /// <summary>
-/// Fades screen panels out while a world panel is read through them: while <see cref="While"/> is shown, the world
-/// panel's corners are projected through the camera each frame, and any of <see cref="Panels"/> that covers part of
-/// it is hidden. The panels grow with the interface size, the world panel does not: at a large size the corners of
-/// the HUD reach over a screen the player is reading.
+/// Fades screen panels (the HUD's corners) out while something they would lie over is shown: a panel of another
+/// layer (<see cref="Covers"/>, such as the wardrobe), or a world panel being read (<see cref="Reading"/>, while
+/// <see cref="While"/> is shown), whose corners are projected through the camera. Only a panel that overlaps it
+/// gives way. Grown with the interface size, the corners reach over what the player reads, or peek out from under a
+/// panel half covered; the world panel and the view do not grow.
 /// </summary>
-public sealed class GiveWayToWorldPanel : Component
+public sealed class GiveWay : Component
 {
     /// <summary>The world panel that is read.</summary>
     public Canvas? Reading;
 
-    /// <summary>Shown while the world panel is read; the panels give way only then.</summary>
+    /// <summary>Shown while the world panel is read; the panels give way to it only then.</summary>
     public GameObject? While;
 
     /// <summary>The view the world panel is seen through; the camera drawn from when not set.</summary>
     public Camera? View;
 
+    /// <summary>Panels shown over the others now and then.</summary>
+    public List<RectTransform> Covers = new();
+
+    /// <summary>The panels that give way.</summary>
     public List<RectTransform> Panels = new();
 
     private CanvasGroup[] groups = System.Array.Empty<CanvasGroup>();
@@ -41,11 +46,23 @@ public sealed class GiveWayToWorldPanel : Component
 
     protected internal override void LateUpdate()
     {
-        var area = default(UIRect);
-        var reading = While is { ActiveInHierarchy: true } && Reading is { IsActiveAndEnabled: true } && Seen(Reading, out area);
+        var read = default(UIRect);
+        var reading = While is { ActiveInHierarchy: true } && Reading is { IsActiveAndEnabled: true } && Seen(Reading, out read);
         for (var i = 0; i < groups.Length; i++)
         {
-            var hide = reading && Panels[i].GameObject.ActiveInHierarchy && Panels[i].PixelRect.Overlaps(area);
+            var panel = Panels[i];
+            var hide = false;
+            if (panel.GameObject.ActiveInHierarchy)
+            {
+                var at = panel.PixelRect;
+                hide = reading && at.Overlaps(read);
+                for (var c = 0; c < Covers.Count && !hide; c++)
+                {
+                    var cover = Covers[c];
+                    hide = !cover.IsDestroyed && cover.GameObject.ActiveInHierarchy && at.Overlaps(cover.PixelRect);
+                }
+            }
+
             groups[i].Alpha = hide ? 0f : 1f;
         }
     }
