@@ -1,7 +1,7 @@
 namespace Skyhost.Desktop.Rendering;
 
 /// <summary>
-/// The lit shaders: one directional light, hemispheric ambient, a faint highlight on see-through glass and linear
+/// The lit shaders: one directional light, a sky-and-ground ambient, a faint highlight on see-through glass and linear
 /// fog. The merged static meshes carry their colour in the vertex colour (alpha = emission); instances carry it
 /// in the bottom row of their matrix, which an affine transform never needs. Each vertex stage also works out
 /// the fog at its vertices; the fragment stage takes that for small parts and works it out per pixel for the
@@ -103,6 +103,7 @@ internal static class LitShaders
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
@@ -134,7 +135,8 @@ internal static class LitShaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 sky = ambient * (0.92 + 0.2 * n.y);
+            // the sky's light from above, the floor's warmer bounce from below
+            vec3 sky = mix(groundAmbient, ambient * 1.12, 0.5 + 0.5 * n.y);
             vec3 lit = albedo * (sky + lightColor * diffuse);
         #if defined(PIXEL_FOG) || defined(SEE_THROUGH)
             vec3 toEye = viewPos - fragPosition;

@@ -48,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceQueue instances = new();
     private readonly RenderView view = new();
     private readonly RoomCulling buildRooms = new();
+    private readonly LightAccents accents = new();
     private Visible[] visibleChunks = new Visible[64];
     private int visibleCount;
     private float fogStart, fogEnd;
@@ -296,7 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
         builtLoadCount = loads;
         builtSignature = (count, sum, mix);
-        statics.Plan(staticRenderers, primitives, BuildRooms());
+        statics.Plan(staticRenderers, primitives, BuildRooms(), accents);
         log.Info($"renderer: {staticRenderers.Count} static renderers in {statics.WaitingCount} groups, merged as they come into view");
     }
 
@@ -343,7 +344,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!group.Sync(primitives, BuildRooms(), dynamics)) continue;
+            if (!group.Sync(primitives, BuildRooms(), accents, dynamics)) continue;
             log.Info($"renderer: {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' in {group.Batches.WaitingCount} parts ({group.LooseCount} left moving)");
         }
     }
@@ -355,10 +356,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         groupsByRoot.Clear();
     }
 
-    /// <summary>The scene's rooms, for sorting what is merged by the room it lies in.</summary>
+    /// <summary>The scene's rooms, for sorting what is merged by the room it lies in (and its light accents, for tinting it).</summary>
     private RoomCulling BuildRooms()
     {
         buildRooms.Begin(world, Vector3.Zero);
+        accents.Collect(world);
         return buildRooms;
     }
 

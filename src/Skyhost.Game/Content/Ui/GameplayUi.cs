@@ -347,7 +347,8 @@ public sealed class GameplayUi
         // the outfit worn, else the first one a player can choose; never the close cross in the corner
         UiKit.Focus(Wardrobe, OutfitButtons);
         var confettiRoot = UiKit.Node(root, "Confetti", UiKit.Center, new Vector2(10f, 10f), new Vector2(0f, 60f));
-        Confetti = confettiRoot.GameObject.AddComponent<ConfettiBurst>();
+        // small pieces from either side of the mirror, thrown outward, so none covers the face in it
+        Confetti = confettiRoot.GameObject.AddComponent<ConfettiBurst>(c => (c.SideOffset, c.PieceSize) = (380f, new Vector2(9f, 5f)));
         Wardrobe.SetActive(false);
     }
 
