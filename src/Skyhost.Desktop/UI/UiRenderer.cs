@@ -45,12 +45,13 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Brings every world canvas's texture up to date. Call outside the 3D pass. Small canvases (a food bubble, a
-    /// sign) share one atlas texture, all redrawn in one pass over it, so a cabin full of bubbles costs one target
-    /// switch and one batch rather than one of each per bubble.
+    /// Brings every world canvas's texture up to date. Call once per drawn frame, first, outside the 3D pass. Small
+    /// canvases (a food bubble, a sign) share one atlas texture, all redrawn in one pass over it, so a cabin full of
+    /// bubbles costs one target switch and one batch rather than one of each per bubble.
     /// </summary>
     public void UpdateWorldCanvases()
     {
+        text.BeginFrame();
         var canvases = CanvasRegistry.Of(world).WorldCanvases;
         pending.Clear();
         for (var i = 0; i < canvases.Count; i++)
@@ -77,7 +78,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.BeginTextureMode(surface.Target);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             BeginCanvasBlend();
-            DrawCanvas(canvas, Vector2.Zero);
+            DrawCanvas(canvas, Vector2.Zero, steady: true);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }
@@ -106,7 +107,7 @@ internal sealed class UiRenderer : IDisposable
             var slot = surfaces[pending[i]].Slot;
             Rlgl.PushMatrix();
             Rlgl.Translatef(slot.X, slot.Y, 0f);
-            DrawCanvas(pending[i], new Vector2(slot.X, slot.Y));
+            DrawCanvas(pending[i], new Vector2(slot.X, slot.Y), steady: true);
             Rlgl.PopMatrix();
         }
 
@@ -273,8 +274,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>
     /// Draws a canvas's items; <paramref name="origin"/> is where its top-left lies on the target (for its clips).
     /// With <paramref name="still"/>, a <see cref="StillArt"/> picture at its start comes from its texture.
+    /// <paramref name="steady"/>: drawn once into a kept texture, so its text is made at its own size straight away.
     /// </summary>
-    private void DrawCanvas(Canvas canvas, Vector2 origin, bool still = false)
+    private void DrawCanvas(Canvas canvas, Vector2 origin, bool still = false, bool steady = false)
     {
         if (!lists.TryGetValue(canvas, out var list))
         {
@@ -285,7 +287,7 @@ internal sealed class UiRenderer : IDisposable
         list.Build(canvas);
         var items = list.Items;
         var start = still ? DrawStill(canvas, items) : 0;
-        DrawItems(items, start, origin);
+        DrawItems(items, start, origin, steady);
     }
 
     /// <summary>
@@ -314,7 +316,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.BeginTextureMode(cache.Target);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             BeginCanvasBlend();
-            DrawItems(items[..count], 0, Vector2.Zero);
+            DrawItems(items[..count], 0, Vector2.Zero, steady: true);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             cache = cache with { Signature = signature, Drawn = true };
@@ -373,7 +375,7 @@ internal sealed class UiRenderer : IDisposable
         return false;
     }
 
-    private void DrawItems(ReadOnlySpan<UIDrawItem> items, int start, Vector2 origin)
+    private void DrawItems(ReadOnlySpan<UIDrawItem> items, int start, Vector2 origin, bool steady)
     {
         var clipped = false;
         for (var i = start; i < items.Length; i++)
@@ -397,7 +399,7 @@ internal sealed class UiRenderer : IDisposable
             color = color.WithAlpha(color.A * item.Alpha);
             if (color.A > 0.002f)
             {
-                if (item.Element is UIText label) DrawText(label, item, color);
+                if (item.Element is UIText label) DrawText(label, item, color, steady);
                 else if (item.Element is UIImage image) DrawImage(image, item, color);
             }
 
@@ -407,7 +409,7 @@ internal sealed class UiRenderer : IDisposable
         if (clipped) Raylib.EndScissorMode();
     }
 
-    private void DrawText(UIText label, in UIDrawItem item, EngineColor color)
+    private void DrawText(UIText label, in UIDrawItem item, EngineColor color, bool steady)
     {
         var lines = label.Lines;
         if (lines.Count == 0) return;
@@ -424,7 +426,7 @@ internal sealed class UiRenderer : IDisposable
             var line = lines[i];
             var width = across == 0f ? 0f : text.MeasureWidth(line, size, label.Bold);
             var x = rect.X + (rect.Width - width) * across;
-            text.Draw(line, new Vector2(x, y), size, color, label.Bold);
+            text.Draw(line, new Vector2(x, y), size, color, label.Bold, steady);
             y += lineHeight;
         }
     }

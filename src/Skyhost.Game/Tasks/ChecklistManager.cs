@@ -100,12 +100,31 @@ public sealed class ChecklistManager : Component
             scroll.VerticalNormalizedPosition = ratio < 0f ? 1f : 1f - MathF.Min(ratio, 1f);
             // the ratio brings the row's lower edge into view but can leave its top under the view's edge
             scroll.ScrollIntoView(rowRect, 0f);
+            TopOnWholeRow(scroll, contentRect, rows);
+            scroll.ScrollIntoView(rowRect, 0f);
         }
 
         if (row.taskDescriptionText is not null) row.taskDescriptionText.Color = CursorYellow;
         // the current task's mark is an arrow, besides its colour
         if (row.checkmark is not null && checkmarkSprites.Length > 2 && !IsTicked(row)) row.checkmark.Sprite = checkmarkSprites[2];
         StartSequence(Punch(row));
+    }
+
+    // the view's top on the top of the row it cuts, so a view whole rows tall shows no line in part
+    private static void TopOnWholeRow(ScrollRect scroll, RectTransform content, List<ChecklistUI> rows)
+    {
+        var offset = scroll.ContentOffset;
+        var contentTop = content.CanvasRect.YMax;
+        var scale = content.CanvasRect.Height > 1e-3f && content.Rect.Height > 1e-3f ? content.CanvasRect.Height / content.Rect.Height : 1f;
+        var snapped = 0f;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].GetComponent<RectTransform>() is not { } r) continue;
+            var top = (contentTop - r.CanvasRect.YMax) / scale;
+            if (top <= offset + 0.01f) snapped = MathF.Max(snapped, top);
+        }
+
+        scroll.ContentOffset = snapped;
     }
 
     private bool IsTicked(ChecklistUI row) => checkmarkSprites.Length > 1 && row.checkmark?.Sprite == checkmarkSprites[1];

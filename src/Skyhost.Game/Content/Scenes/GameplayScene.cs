@@ -135,11 +135,17 @@ public static partial class GameplayScene
         var bridgeDoor = layout.GateDoor.GetComponent<BridgeDoor>()!;
         bridgeDoor.Player = player.Root.Transform;
         bridgeDoor.Slide = layout.GateDoor.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.DoorSlide));
+        var announcements = new GameObject(world, "Terminal Announcements").AddComponent<TerminalAnnouncements>(t =>
+        {
+            t.Speaker = t.GameObject.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.TerminalAnnouncement));
+            t.Hall = ambience;
+        });
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
             a.Layout = layout;
             a.TerminalAmbience = ambience;
+            a.Announcements = announcements;
         });
         return directory;
     }
