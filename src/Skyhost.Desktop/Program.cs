@@ -24,12 +24,14 @@ internal static class Program
     private static int Main(string[] args)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var parsed = LaunchOptions.Parse(args);
+        // the engine reads its own options; the game's come from the game
+        var game = new AutoplayLaunchOptions();
+        var parsed = LaunchOptions.Parse(args, game);
         if (!parsed.Succeeded) return Fail(parsed.Error!);
         var options = parsed.Options!;
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine(LaunchOptions.Usage + "\n" + game.Usage);
             return 0;
         }
 
@@ -66,11 +68,11 @@ internal static class Program
         }
 
         var crash = new CrashGuard { Seed = options.Seed ?? 1 };
-        if (!ReleaseInfo.WritesCrashReports) return Run(options, started, crash);
+        if (!ReleaseInfo.WritesCrashReports) return Run(options, game, started, crash);
         crash.WatchOtherThreads();
         try
         {
-            return Run(options, started, crash);
+            return Run(options, game, started, crash);
         }
         catch (Exception e)
         {
@@ -78,7 +80,7 @@ internal static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, long started, CrashGuard crash)
+    private static int Run(LaunchOptions options, AutoplayLaunchOptions game, long started, CrashGuard crash)
     {
         var log = new Log();
         log.AddSink(new StderrLogSink());
@@ -130,7 +132,7 @@ internal static class Program
         var sounds = new SoundBank();
         world.Services.Register(sounds);
         sounds.PrepareInBackground();
-        if (options.Autoplay) world.Services.Register(new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = options.AutoplayMistake, Levels = options.Levels });
+        if (options.Autoplay) AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = options.Headless, DecideWrongOnce = game.AutoplayMistake, Levels = game.Levels });
         // the player's keys, look speed, levels and UI scale apply before the first scene is built
         Skyhost.Game.Frontend.GameOptions.Of(world);
         using var services = DesktopServices.Register(world, dataFolder ?? Path.GetTempPath(), options.Offline, GamepadRumble.Pulse);
@@ -143,7 +145,7 @@ internal static class Program
         {
             CodeWarmup.Start();
             OpenStartScene(world, options);
-            if (options.Monkey)
+            if (game.Monkey)
             {
                 var outcome = MonkeyRun.Run(world, options.Seed ?? 1, options.Frames!.Value, out var line);
                 Console.Error.WriteLine(line);

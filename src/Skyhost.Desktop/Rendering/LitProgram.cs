@@ -10,7 +10,7 @@ namespace Skyhost.Desktop.Rendering;
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, tiling, emission, gloss, reflectivity;
+    private readonly int lightDir, lightColor, ambient, groundAmbient, fogColor, fogRange, viewPos, tiling, emission, gloss, reflectivity;
     private RMaterial material;
     private int frameStamp = -1;
     private float lastTiling = float.NaN, lastEmission = float.NaN, lastGloss = float.NaN, lastReflectivity = float.NaN;
@@ -22,6 +22,7 @@ internal sealed unsafe class LitProgram : IDisposable
         lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
@@ -46,7 +47,7 @@ internal sealed unsafe class LitProgram : IDisposable
     }
 
     /// <summary>The light, fog and eye of a frame, handed to each program the first time it draws in that frame.</summary>
-    public readonly record struct Frame(int Stamp, Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 FogColor, Vector2 FogRange, Vector3 Eye);
+    public readonly record struct Frame(int Stamp, Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 GroundAmbient, Vector3 FogColor, Vector2 FogRange, Vector3 Eye);
 
     public void SetFrame(in Frame frame)
     {
@@ -55,6 +56,7 @@ internal sealed unsafe class LitProgram : IDisposable
         SetVec3(lightDir, frame.LightDirection);
         SetVec3(lightColor, frame.LightColor);
         SetVec3(ambient, frame.Ambient);
+        SetVec3(groundAmbient, frame.GroundAmbient);
         SetVec3(fogColor, frame.FogColor);
         var range = frame.FogRange;
         Raylib.SetShaderValue(shader, fogRange, &range, ShaderUniformDataType.Vec2);

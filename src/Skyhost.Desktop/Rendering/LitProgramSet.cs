@@ -28,11 +28,13 @@ internal sealed class LitProgramSet : IDisposable
     public void SetFrame(SceneLighting? light, Vector3 eye, EngineColor background)
     {
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : SafeNormal(light.LightDirection);
+        var ambient = Rgb(light?.Ambient ?? new EngineColor(0.45f, 0.45f, 0.5f));
         frame = new LitProgram.Frame(
             frame.Stamp + 1,
             direction,
             Rgb(light?.LightColor ?? EngineColor.White),
-            Rgb(light?.Ambient ?? new EngineColor(0.45f, 0.45f, 0.5f)),
+            ambient,
+            light?.GroundAmbient is { } ground ? Rgb(ground) : ambient * 0.72f,
             Rgb(light?.FogColor ?? background),
             new Vector2(light?.FogStart ?? 1e6f, light?.FogEnd ?? 2e6f),
             eye);

@@ -1,7 +1,7 @@
 namespace Skyhost.Desktop.Rendering;
 
 /// <summary>
-/// The lit shaders: one directional light, hemispheric ambient, a faint highlight on see-through glass and linear
+/// The lit shaders: one directional light, a sky-and-ground ambient, a faint highlight on see-through glass and linear
 /// fog. The merged static meshes carry their colour in the vertex colour (alpha = emission); instances carry it
 /// in the bottom row of their matrix, which an affine transform never needs. Each vertex stage also works out
 /// the fog at its vertices; the fragment stage takes that for small parts and works it out per pixel for the
@@ -15,41 +15,31 @@ internal static class LitShaders
     /// </summary>
     public const int InstanceLocation = 10;
 
-    public const string StaticVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec3 viewPos;
-        uniform vec2 fogRange;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragTint;
-        out float fragFog;
-        void main()
-        {
-            // merged meshes are baked in world space, so there is no model matrix to apply
-            fragPosition = vertexPosition;
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vertexNormal;
-            fragTint = vertexColor;
-            fragFog = (length(viewPos - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    /// <summary>The vertex stage of the merged static meshes, baked in world space.</summary>
+    public static readonly string StaticVertex = Vertex("STATIC");
 
-    public const string GroupVertex = """
-        #version 330
+    /// <summary>The vertex stage of a render group's meshes, merged in its root's space and drawn at the root.</summary>
+    public static readonly string GroupVertex = Vertex("GROUP");
+
+    /// <summary>The vertex stage of instanced parts, their colour in the bottom row of the instance matrix.</summary>
+    public static readonly string InstancedVertex = Vertex("INSTANCED");
+
+    private static string Vertex(string kind) => "#version 330\n#define " + kind + "\n" + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #else
         in vec4 vertexColor;
+        #endif
         uniform mat4 mvp;
+        #ifdef GROUP
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         out vec3 fragPosition;
@@ -59,32 +49,7 @@ internal static class LitShaders
         out float fragFog;
         void main()
         {
-            // a group's meshes are merged in its root's space and drawn at the root
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragTint = vertexColor;
-            fragFog = (length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 viewPos;
-        uniform vec2 fogRange;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragTint;
-        out float fragFog;
-        void main()
-        {
+        #if defined(INSTANCED)
             mat4 model = instanceTransform;
             fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0;
@@ -92,11 +57,24 @@ internal static class LitShaders
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(model) * vertexNormal;
+            gl_Position = mvp * world;
+        #elif defined(GROUP)
+            // drawn at the root: mvp carries the root's matrix already
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragTint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #else
+            // merged meshes are baked in world space, so there is no model matrix to apply
+            vec4 world = vec4(vertexPosition, 1.0);
+            fragNormal = vertexNormal;
+            fragTint = vertexColor;
+            gl_Position = mvp * world;
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(model) * vertexNormal;
             fragFog = (length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3);
-            gl_Position = mvp * world;
         }
         """;
 
@@ -125,6 +103,7 @@ internal static class LitShaders
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
@@ -156,7 +135,8 @@ internal static class LitShaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 sky = ambient * (0.92 + 0.2 * n.y);
+            // the sky's light from above, the floor's warmer bounce from below
+            vec3 sky = mix(groundAmbient, ambient * 1.12, 0.5 + 0.5 * n.y);
             vec3 lit = albedo * (sky + lightColor * diffuse);
         #if defined(PIXEL_FOG) || defined(SEE_THROUGH)
             vec3 toEye = viewPos - fragPosition;

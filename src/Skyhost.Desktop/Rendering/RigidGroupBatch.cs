@@ -70,14 +70,14 @@ internal sealed class RigidGroupBatch : IDisposable
     /// Plans the merge again when the set of fixed renderers, the group's version or a member's material changed;
     /// members that moved within the group go to <paramref name="dynamics"/>. True when it planned.
     /// </summary>
-    public bool Sync(PrimitiveLibrary primitives, RoomCulling rooms, List<MeshRenderer> dynamics)
+    public bool Sync(PrimitiveLibrary primitives, RoomCulling rooms, LightAccents accents, List<MeshRenderer> dynamics)
     {
         syncs++;
         restyled = false;
         var key = seen with { Version = Group.ContentVersion };
         if (key == built && Verify(dynamics)) return false;
         if (restyled) lastRestyle = syncs;
-        Rebuild(primitives, rooms, dynamics);
+        Rebuild(primitives, rooms, accents, dynamics);
         return true;
     }
 
@@ -139,7 +139,7 @@ internal sealed class RigidGroupBatch : IDisposable
         dynamics.Add(r);
     }
 
-    private void Rebuild(PrimitiveLibrary primitives, RoomCulling rooms, List<MeshRenderer> dynamics)
+    private void Rebuild(PrimitiveLibrary primitives, RoomCulling rooms, LightAccents accents, List<MeshRenderer> dynamics)
     {
         members.Clear();
         locals.Clear();
@@ -172,7 +172,7 @@ internal sealed class RigidGroupBatch : IDisposable
             state[i] = new Member(r.Transform.Version, r.Material, r.Material.Texture, r.Material.Color, r.Material.Emission, r.Mesh);
         }
 
-        batches.Plan(members, locals, primitives, rooms);
+        batches.Plan(members, locals, primitives, rooms, accents);
         built = (count, sum, mix, Group.ContentVersion);
     }
 

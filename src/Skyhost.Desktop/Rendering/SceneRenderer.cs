@@ -48,10 +48,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceQueue instances = new();
     private readonly RenderView view = new();
     private readonly RoomCulling buildRooms = new();
+    private readonly LightAccents accents = new();
     private Visible[] visibleChunks = new Visible[64];
     private int visibleCount;
     private float fogStart, fogEnd;
     private int builtLoadCount = -1;
+    private long gatheredVersion = -1;
     private int syncFrame;
     private EngineTransform? lastParent;
     private RenderGroup? lastGroup;
@@ -224,16 +226,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Gathers the renderers, sorts them into world statics, group members and moving ones, and re-merges
-    /// what changed.
+    /// Gathers the renderers when the world's set of them moved, sorts them into world statics, group members and
+    /// moving ones, and re-merges what changed.
     /// </summary>
     private void SyncScene()
     {
-        renderers.Clear();
         dynamics.Clear();
-        staticRenderers.Clear();
         outsideWindows.Windows.Clear();
-        world.FindObjectsOfType(renderers);
         var loads = world.Scenes.LoadCount;
         if (loads != builtLoadCount)
         {
@@ -243,6 +242,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lighting = null;
             camera = null;
             DropGroups();
+        }
+
+        // the statics can only change with the world's renderer version
+        var version = world.RenderersVersion;
+        var changed = version != gatheredVersion || loads != builtLoadCount;
+        if (changed)
+        {
+            gatheredVersion = version;
+            renderers.Clear();
+            staticRenderers.Clear();
+            world.CollectRenderers(renderers);
         }
 
         var frame = ++syncFrame;
@@ -273,6 +283,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (!changed) continue;
             staticRenderers.Add(r);
             var h = RuntimeHelpers.GetHashCode(r);
             count++;
@@ -281,10 +292,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         SyncGroups(frame);
+        if (!changed) return;
+        // a version move that left the statics as they were (a moving part switched on or off) keeps the merge
         if (loads == builtLoadCount && (count, sum, mix) == builtSignature) return;
         builtLoadCount = loads;
         builtSignature = (count, sum, mix);
-        statics.Plan(staticRenderers, primitives, BuildRooms());
+        statics.Plan(staticRenderers, primitives, BuildRooms(), accents);
         log.Info($"renderer: {staticRenderers.Count} static renderers in {statics.WaitingCount} groups, merged as they come into view");
     }
 
@@ -331,7 +344,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!group.Sync(primitives, BuildRooms(), dynamics)) continue;
+            if (!group.Sync(primitives, BuildRooms(), accents, dynamics)) continue;
             log.Info($"renderer: {group.MemberCount} renderers of group '{group.Group.GameObject.Name}' in {group.Batches.WaitingCount} parts ({group.LooseCount} left moving)");
         }
     }
@@ -343,10 +356,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         groupsByRoot.Clear();
     }
 
-    /// <summary>The scene's rooms, for sorting what is merged by the room it lies in.</summary>
+    /// <summary>The scene's rooms, for sorting what is merged by the room it lies in (and its light accents, for tinting it).</summary>
     private RoomCulling BuildRooms()
     {
         buildRooms.Begin(world, Vector3.Zero);
+        accents.Collect(world);
         return buildRooms;
     }
 

@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
+using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
+using Color = Skyhost.Engine.Core.Color;
 using Material = Skyhost.Engine.Rendering.Material;
 
 namespace Skyhost.Desktop.Rendering;
@@ -22,6 +24,9 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly List<Chunk> chunks = new();
     private readonly List<Group> waiting = new();
+    private readonly OcclusionField occlusion = new();
+    private readonly List<float> splitsU = new();
+    private readonly List<float> splitsV = new();
     private bool onGround;
 
     public IReadOnlyList<Chunk> Chunks => chunks;
@@ -31,14 +36,15 @@ internal sealed class StaticBatches : IDisposable
 
     public int RendererCount { get; private set; }
 
-    public void Plan(List<MeshRenderer> statics, PrimitiveLibrary primitives, RoomCulling rooms) => Plan(statics, null, primitives, rooms);
+
+    public void Plan(List<MeshRenderer> statics, PrimitiveLibrary primitives, RoomCulling rooms, LightAccents accents) => Plan(statics, null, primitives, rooms, accents);
 
     /// <summary>
     /// Sorts the renderers into groups at the given matrices (their world ones when none are given), dropping
     /// what was merged before. Meshes merged in a moving group's space keep the faces under y = 0, as that is no
-    /// ground there.
+    /// ground there. Each renderer takes the tint of the light accent its centre lies in.
     /// </summary>
-    public void Plan(List<MeshRenderer> statics, List<Matrix4x4>? matrices, PrimitiveLibrary primitives, RoomCulling rooms)
+    public void Plan(List<MeshRenderer> statics, List<Matrix4x4>? matrices, PrimitiveLibrary primitives, RoomCulling rooms, LightAccents accents)
     {
         Dispose();
         RendererCount = statics.Count;
@@ -61,7 +67,9 @@ internal sealed class StaticBatches : IDisposable
                 waiting.Add(group);
             }
 
-            group.Add(r, matrix, primitives.Data(r.Mesh).VertexCount);
+            // lamps and screens give light rather than hide it
+            if ((r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Cylinder or PrimitiveMesh.Plane) && r.Material.Emission < 0.5f) occlusion.Add(matrix, r.Mesh == PrimitiveMesh.Plane);
+            group.Add(r, matrix, primitives.Data(r.Mesh).VertexCount, accents.TintAt(world.Translation), RoundAxis(r, world, matrix));
         }
     }
 
@@ -95,6 +103,17 @@ internal sealed class StaticBatches : IDisposable
         return true;
     }
 
+    /// <summary>The axis of the round body the renderer is a panel of, carried from the world into merge space; none when it is not.</summary>
+    private static OcclusionBake.RoundAxis? RoundAxis(MeshRenderer r, in Matrix4x4 world, in Matrix4x4 matrix)
+    {
+        var round = r.GetComponent<RoundSurface>();
+        if (round is null || !Matrix4x4.Invert(world, out var fromWorld)) return null;
+        var toMerge = fromWorld * matrix;
+        var (point, direction) = round.WorldAxis();
+        var d = Vector3.TransformNormal(direction, toMerge);
+        return new OcclusionBake.RoundAxis(Vector3.Transform(point, toMerge), d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : direction);
+    }
+
     /// <summary>A box in merge space carried into the world (the box around the carried box).</summary>
     public static (Vector3 Min, Vector3 Max) WorldBox(Vector3 min, Vector3 max, in Matrix4x4 m)
     {
@@ -112,6 +131,7 @@ internal sealed class StaticBatches : IDisposable
         for (var i = 0; i < chunks.Count; i++) Raylib.UnloadMesh(chunks[i].Mesh);
         chunks.Clear();
         waiting.Clear();
+        occlusion.Clear();
         RendererCount = 0;
     }
 
@@ -126,12 +146,13 @@ internal sealed class StaticBatches : IDisposable
         var group = waiting[index];
         waiting.RemoveAt(index);
         var accumulator = new Accumulator(group, Math.Min(group.VertexCount, GpuMesh.MaxVertices));
+        var baked = new OcclusionBake(occlusion, splitsU, splitsV);
         for (var i = 0; i < group.Renderers.Count; i++)
         {
             var r = group.Renderers[i];
-            var mesh = primitives.Data(r.Mesh);
-            if (accumulator.VertexCount + mesh.VertexCount > GpuMesh.MaxVertices) accumulator.Flush(chunks, textures);
-            accumulator.Add(mesh, group.Matrices[i], r.Material, onGround);
+            baked.Bake(primitives.Data(r.Mesh), group.Matrices[i], r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane, group.Rounds[i]);
+            if (accumulator.VertexCount + baked.VertexCount > GpuMesh.MaxVertices) accumulator.Flush(chunks, textures);
+            accumulator.Add(baked, r.Material, group.Tints[i], onGround);
         }
 
         accumulator.Flush(chunks, textures);
@@ -163,16 +184,22 @@ internal sealed class StaticBatches : IDisposable
 
         public List<Matrix4x4> Matrices { get; } = new();
 
+        public List<Color> Tints { get; } = new();
+
+        public List<OcclusionBake.RoundAxis?> Rounds { get; } = new();
+
         public int VertexCount { get; private set; }
 
         public Vector3 Min { get; private set; } = new(float.MaxValue);
 
         public Vector3 Max { get; private set; } = new(float.MinValue);
 
-        public void Add(MeshRenderer r, in Matrix4x4 matrix, int vertices)
+        public void Add(MeshRenderer r, in Matrix4x4 matrix, int vertices, Color tint, OcclusionBake.RoundAxis? round)
         {
             Renderers.Add(r);
             Matrices.Add(matrix);
+            Tints.Add(tint);
+            Rounds.Add(round);
             VertexCount += vertices;
             var reach = Reach(matrix);
             Min = Vector3.Min(Min, matrix.Translation - reach);
@@ -205,35 +232,37 @@ internal sealed class StaticBatches : IDisposable
 
         public int VertexCount => vertexCount;
 
-        public void Add(MeshData mesh, in Matrix4x4 matrix, Material material, bool onGround)
+        public void Add(OcclusionBake mesh, Material material, Color tint, bool onGround)
         {
-            Matrix4x4.Invert(matrix, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var color = Pack(material);
+            var emission = MathX.Clamp01(material.Emission);
+            // a lamp or a screen keeps its own colour
+            var m = material.Color;
+            var c = Color.Lerp(new Color(m.R * tint.R, m.G * tint.G, m.B * tint.B), m, emission);
             var start = vertexCount;
-            Room(mesh.VertexCount, mesh.Indices.Length);
+            Room(mesh.VertexCount, mesh.IndexCount);
             for (var v = 0; v < mesh.VertexCount; v++)
             {
-                var p = Vector3.Transform(mesh.Positions[v], matrix);
+                var p = mesh.Positions[v];
                 positions[start + v] = p;
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                var n = Vector3.TransformNormal(mesh.Normals[v], normalMatrix);
-                normals[start + v] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                normals[start + v] = mesh.Normals[v];
                 uvs[start + v] = mesh.Uvs[v];
-                colors[start + v] = color;
+                // what glows is not darkened by what stands near it
+                var shade = emission + (1f - emission) * mesh.Shades[v];
+                colors[start + v] = Pack(c.R * shade, c.G * shade, c.B * shade, emission);
             }
 
             vertexCount += mesh.VertexCount;
-            for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+            for (var t = 0; t + 2 < mesh.IndexCount; t += 3)
             {
-                int a = start + mesh.Indices[t], b = start + mesh.Indices[t + 1], c = start + mesh.Indices[t + 2];
+                int a = start + mesh.Indices[t], b = start + mesh.Indices[t + 1], c2 = start + mesh.Indices[t + 2];
                 // a face turned down that rests on the ground (y = 0) is never seen from above it
-                var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-                if (onGround && face.Y < 0f && face.Y * face.Y > 0.998f * face.LengthSquared() && positions[a].Y <= 1e-3f && positions[b].Y <= 1e-3f && positions[c].Y <= 1e-3f && positions[a].Y >= -1e-3f) continue;
+                var face = Vector3.Cross(positions[b] - positions[a], positions[c2] - positions[a]);
+                if (onGround && face.Y < 0f && face.Y * face.Y > 0.998f * face.LengthSquared() && positions[a].Y <= 1e-3f && positions[b].Y <= 1e-3f && positions[c2].Y <= 1e-3f && positions[a].Y >= -1e-3f) continue;
                 indices[indexCount++] = (ushort)a;
                 indices[indexCount++] = (ushort)b;
-                indices[indexCount++] = (ushort)c;
+                indices[indexCount++] = (ushort)c2;
             }
         }
 
@@ -255,11 +284,8 @@ internal sealed class StaticBatches : IDisposable
         }
 
         /// <summary>RGBA bytes in memory order; alpha carries the emission, since merged surfaces are opaque.</summary>
-        private static uint Pack(Material m)
-        {
-            var c = m.Color;
-            return Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(m.Emission) << 24;
-        }
+        private static uint Pack(float r, float g, float b, float emission) =>
+            Byte(r) | (uint)Byte(g) << 8 | (uint)Byte(b) << 16 | (uint)Byte(emission) << 24;
 
         private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

@@ -56,7 +56,7 @@ internal sealed class CrashGuard
         var world = World;
         if (world is null) return "starting up";
         var scene = world.Scenes.ActiveScene?.Name ?? "no scene";
-        var level = GameplayHandler.instance;
-        return level is not null && Singleton.IsLive(level, world) ? scene + ", phase " + level.currentState : scene;
+        var level = Singleton.Of<GameplayHandler>(world);
+        return level is not null ? scene + ", phase " + level.currentState : scene;
     }
 }

@@ -1,11 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyhost.Desktop.Text;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.Rendering;
 using Skyhost.Engine.UI;
 using EngineColor = Skyhost.Engine.Core.Color;
+using EngineTransform = Skyhost.Engine.Core.Transform;
 using RColor = Raylib_cs.Color;
 using UIImage = Skyhost.Engine.UI.Image;
 using UIText = Skyhost.Engine.UI.Text;
@@ -14,17 +17,26 @@ namespace Skyhost.Desktop.UI;
 
 /// <summary>
 /// Draws the UI model: screen canvases over the 3D view in sort order, and world canvases into render
-/// textures (redrawn only when their content changed) that the 3D pass shows as quads.
+/// textures (the small ones into slots of one shared atlas; redrawn only when their content changed) that the 3D
+/// pass shows as quads.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private const int MinimumSegments = 6;
+
+    /// <summary>The biggest canvas kept in the shared atlas; a bigger one (the desk screen) has a texture of its own.</summary>
+    private static readonly (int Width, int Height) AtlasLargest = (512, 320);
 
     private readonly World world;
     private readonly TextDrawer text;
     private readonly Dictionary<Canvas, UIRenderList> lists = new();
     private readonly Dictionary<Canvas, WorldSurface> surfaces = new();
     private readonly List<Canvas> stale = new();
+    private readonly List<Canvas> pending = new();
+    private readonly Dictionary<Canvas, StillCache> stills = new();
+    private readonly ShelfAtlas atlasLayout = new(2048, 1024, 2);
+    private RenderTexture2D atlas;
+    private bool atlasLoaded;
 
     public UiRenderer(World world, TextDrawer text)
     {
@@ -32,10 +44,16 @@ internal sealed class UiRenderer : IDisposable
         this.text = text;
     }
 
-    /// <summary>Brings every world canvas's texture up to date. Call outside the 3D pass.</summary>
+    /// <summary>
+    /// Brings every world canvas's texture up to date. Call once per drawn frame, first, outside the 3D pass. Small
+    /// canvases (a food bubble, a sign) share one atlas texture, all redrawn in one pass over it, so a cabin full of
+    /// bubbles costs one target switch and one batch rather than one of each per bubble.
+    /// </summary>
     public void UpdateWorldCanvases()
     {
+        text.BeginFrame();
         var canvases = CanvasRegistry.Of(world).WorldCanvases;
+        pending.Clear();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -44,24 +62,87 @@ internal sealed class UiRenderer : IDisposable
             var height = Math.Max(1, (int)canvas.PixelSize.Y);
             if (!surfaces.TryGetValue(canvas, out var surface) || surface.Width != width || surface.Height != height)
             {
-                surface?.Dispose();
-                surface = new WorldSurface(width, height);
+                if (surface is not null) Drop(surface);
+                surface = NewSurface(width, height);
                 surfaces[canvas] = surface;
             }
 
             if (surface.DrawnVersion == canvas.ContentVersion) continue;
             surface.DrawnVersion = canvas.ContentVersion;
+            if (surface.InAtlas)
+            {
+                pending.Add(canvas);
+                continue;
+            }
+
             Raylib.BeginTextureMode(surface.Target);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-            // colour blends as usual, alpha adds up, so the texture holds premultiplied colour over "nothing"
-            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            DrawCanvas(canvas);
+            BeginCanvasBlend();
+            DrawCanvas(canvas, Vector2.Zero, steady: true);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }
 
+        if (pending.Count > 0) DrawPending();
         ForgetGone();
+    }
+
+    /// <summary>The atlas canvases that changed, each cleared in its slot and then all drawn in one batch.</summary>
+    private void DrawPending()
+    {
+        Raylib.BeginTextureMode(atlas);
+        var border = atlasLayout.Border;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var slot = surfaces[pending[i]].Slot;
+            // a scissored clear wipes the slot and its border only
+            Raylib.BeginScissorMode(slot.X - border, slot.Y - border, slot.Width + 2 * border, slot.Height + 2 * border);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        }
+
+        Raylib.EndScissorMode();
+        BeginCanvasBlend();
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var slot = surfaces[pending[i]].Slot;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(slot.X, slot.Y, 0f);
+            DrawCanvas(pending[i], new Vector2(slot.X, slot.Y), steady: true);
+            Rlgl.PopMatrix();
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    // colour blends as usual, alpha adds up, so the texture holds premultiplied colour over "nothing"
+    private static void BeginCanvasBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private WorldSurface NewSurface(int width, int height)
+    {
+        if (width <= AtlasLargest.Width && height <= AtlasLargest.Height && atlasLayout.TryPlace(width, height, out var slot))
+        {
+            if (!atlasLoaded)
+            {
+                atlas = Raylib.LoadRenderTexture(atlasLayout.Width, atlasLayout.Height);
+                Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+                atlasLoaded = true;
+            }
+
+            return new WorldSurface(width, height, slot);
+        }
+
+        return new WorldSurface(width, height);
+    }
+
+    private void Drop(WorldSurface surface)
+    {
+        if (surface.InAtlas) atlasLayout.Release(surface.Slot);
+        else surface.Dispose();
     }
 
     /// <summary>Draws the world canvases as quads in the scene; call inside the 3D pass, after opaque geometry.</summary>
@@ -72,22 +153,36 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // the atlas's quads first, in one batch under one texture, then the canvases with their own
+        if (atlasLoaded)
+        {
+            Rlgl.SetTexture(atlas.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (!canvas.IsActiveAndEnabled || !surfaces.TryGetValue(canvas, out var surface) || !surface.InAtlas) continue;
+                var s = surface.Slot;
+                // render textures come out upside down: a slot's top row sits at the higher v; half a texel in,
+                // so the filter never reads the border
+                float u0 = (s.X + 0.5f) / atlasLayout.Width, u1 = (s.X + s.Width - 0.5f) / atlasLayout.Width;
+                float vTop = 1f - (s.Y + 0.5f) / atlasLayout.Height, vBottom = 1f - (s.Y + s.Height - 0.5f) / atlasLayout.Height;
+                Quad(canvas, u0, u1, vTop, vBottom);
+            }
+
+            Rlgl.End();
+        }
+
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || !surfaces.TryGetValue(canvas, out var surface)) continue;
-            var t = canvas.Transform;
-            var centre = t.Position;
-            var right = t.Right * (canvas.WorldSize.X * 0.5f);
-            var up = t.Up * (canvas.WorldSize.Y * 0.5f);
+            if (!canvas.IsActiveAndEnabled || !surfaces.TryGetValue(canvas, out var surface) || surface.InAtlas) continue;
             Rlgl.SetTexture(surface.Target.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
             // render textures come out upside down: the top edge samples v = 1
-            Vertex(centre - right + up, 0f, 1f);
-            Vertex(centre - right - up, 0f, 0f);
-            Vertex(centre + right - up, 1f, 0f);
-            Vertex(centre + right + up, 1f, 1f);
+            Quad(canvas, 0f, 1f, 1f, 0f);
             Rlgl.End();
         }
 
@@ -97,17 +192,37 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private static void Quad(Canvas canvas, float u0, float u1, float vTop, float vBottom)
+    {
+        var t = canvas.Transform;
+        var centre = t.Position;
+        var right = t.Right * (canvas.WorldSize.X * 0.5f);
+        var up = t.Up * (canvas.WorldSize.Y * 0.5f);
+        Vertex(centre - right + up, u0, vTop);
+        Vertex(centre - right - up, u0, vBottom);
+        Vertex(centre + right - up, u1, vBottom);
+        Vertex(centre + right + up, u1, vTop);
+    }
+
     /// <summary>Draws the screen canvases, lowest sort order first.</summary>
     public void DrawScreen()
     {
         var canvases = CanvasRegistry.Of(world).ScreenCanvases;
-        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
+        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], Vector2.Zero, still: true);
     }
 
     public void Dispose()
     {
-        foreach (var surface in surfaces.Values) surface.Dispose();
+        foreach (var surface in surfaces.Values)
+        {
+            if (!surface.InAtlas) surface.Dispose();
+        }
+
         surfaces.Clear();
+        foreach (var still in stills.Values) Raylib.UnloadRenderTexture(still.Target);
+        stills.Clear();
+        if (atlasLoaded) Raylib.UnloadRenderTexture(atlas);
+        atlasLoaded = false;
     }
 
     private static void Vertex(Vector3 p, float u, float v)
@@ -119,6 +234,18 @@ internal sealed class UiRenderer : IDisposable
     private void ForgetGone()
     {
         stale.Clear();
+        foreach (var canvas in stills.Keys)
+        {
+            if (canvas.IsDestroyed) stale.Add(canvas);
+        }
+
+        for (var i = 0; i < stale.Count; i++)
+        {
+            Raylib.UnloadRenderTexture(stills[stale[i]].Target);
+            stills.Remove(stale[i]);
+        }
+
+        stale.Clear();
         foreach (var canvas in surfaces.Keys)
         {
             if (canvas.IsDestroyed) stale.Add(canvas);
@@ -126,7 +253,7 @@ internal sealed class UiRenderer : IDisposable
 
         for (var i = 0; i < stale.Count; i++)
         {
-            surfaces[stale[i]].Dispose();
+            Drop(surfaces[stale[i]]);
             surfaces.Remove(stale[i]);
             lists.Remove(stale[i]);
         }
@@ -144,7 +271,12 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawCanvas(Canvas canvas)
+    /// <summary>
+    /// Draws a canvas's items; <paramref name="origin"/> is where its top-left lies on the target (for its clips).
+    /// With <paramref name="still"/>, a <see cref="StillArt"/> picture at its start comes from its texture.
+    /// <paramref name="steady"/>: drawn once into a kept texture, so its text is made at its own size straight away.
+    /// </summary>
+    private void DrawCanvas(Canvas canvas, Vector2 origin, bool still = false, bool steady = false)
     {
         if (!lists.TryGetValue(canvas, out var list))
         {
@@ -153,9 +285,100 @@ internal sealed class UiRenderer : IDisposable
         }
 
         list.Build(canvas);
-        var clipped = false;
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        var start = still ? DrawStill(canvas, items) : 0;
+        DrawItems(items, start, origin, steady);
+    }
+
+    /// <summary>
+    /// Draws the run of still art at the start of the items from its texture, redrawing the texture first when the
+    /// run changed; gives the index of the first item after it (0 when there is none).
+    /// </summary>
+    private int DrawStill(Canvas canvas, ReadOnlySpan<UIDrawItem> items)
+    {
+        var count = StillRun(canvas, items, out var signature);
+        if (count == 0)
+        {
+            if (stills.Remove(canvas, out var unused)) Raylib.UnloadRenderTexture(unused.Target);
+            return 0;
+        }
+
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        if (!stills.TryGetValue(canvas, out var cache) || cache.Target.Texture.Width != width || cache.Target.Texture.Height != height)
+        {
+            if (cache.Target.Id != 0) Raylib.UnloadRenderTexture(cache.Target);
+            cache = new StillCache(Raylib.LoadRenderTexture(width, height), 0, false);
+        }
+
+        if (!cache.Drawn || cache.Signature != signature)
+        {
+            Raylib.BeginTextureMode(cache.Target);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            BeginCanvasBlend();
+            DrawItems(items[..count], 0, Vector2.Zero, steady: true);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            cache = cache with { Signature = signature, Drawn = true };
+        }
+
+        stills[canvas] = cache;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var texture = cache.Target.Texture;
+        // render textures come out upside down
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, new RColor(255, 255, 255, 255));
+        Raylib.EndBlendMode();
+        return count;
+    }
+
+    /// <summary>
+    /// How many items at the start belong to the canvas's still art, with a signature of how they look; 0 when it
+    /// has none, or a clip in it (kept simple: such art is drawn as usual).
+    /// </summary>
+    private static int StillRun(Canvas canvas, ReadOnlySpan<UIDrawItem> items, out long signature)
+    {
+        signature = 0;
+        var hash = new HashCode();
+        var count = 0;
+        for (; count < items.Length; count++)
+        {
+            ref readonly var item = ref items[count];
+            if (!InStillArt(item.Element.Transform, canvas.Transform)) break;
+            if (item.HasClip) return 0;
+            var r = item.Rect;
+            var c = item.Element.DrawColor;
+            hash.Add(RuntimeHelpers.GetHashCode(item.Element));
+            hash.Add(r.X);
+            hash.Add(r.Y);
+            hash.Add(r.Width);
+            hash.Add(r.Height);
+            hash.Add(c.R);
+            hash.Add(c.G);
+            hash.Add(c.B);
+            hash.Add(c.A);
+            hash.Add(item.Alpha);
+            hash.Add(item.Scale);
+            if (item.Element is UIText label) hash.Add(label.Value);
+        }
+
+        signature = ((long)hash.ToHashCode() << 32) ^ items.Length;
+        return count;
+    }
+
+    private static bool InStillArt(EngineTransform? t, EngineTransform canvas)
+    {
+        for (; t is not null && !ReferenceEquals(t, canvas); t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<StillArt>() is not null) return true;
+        }
+
+        return false;
+    }
+
+    private void DrawItems(ReadOnlySpan<UIDrawItem> items, int start, Vector2 origin, bool steady)
+    {
+        var clipped = false;
+        for (var i = start; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.HasClip)
@@ -163,7 +386,7 @@ internal sealed class UiRenderer : IDisposable
                 if (item.Clip.IsEmpty) continue;
                 Rlgl.DrawRenderBatchActive();
                 var c = item.Clip;
-                Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                Raylib.BeginScissorMode((int)MathF.Floor(c.X + origin.X), (int)MathF.Floor(c.Y + origin.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 clipped = true;
             }
             else if (clipped)
@@ -176,7 +399,7 @@ internal sealed class UiRenderer : IDisposable
             color = color.WithAlpha(color.A * item.Alpha);
             if (color.A > 0.002f)
             {
-                if (item.Element is UIText label) DrawText(label, item, color);
+                if (item.Element is UIText label) DrawText(label, item, color, steady);
                 else if (item.Element is UIImage image) DrawImage(image, item, color);
             }
 
@@ -186,7 +409,7 @@ internal sealed class UiRenderer : IDisposable
         if (clipped) Raylib.EndScissorMode();
     }
 
-    private void DrawText(UIText label, in UIDrawItem item, EngineColor color)
+    private void DrawText(UIText label, in UIDrawItem item, EngineColor color, bool steady)
     {
         var lines = label.Lines;
         if (lines.Count == 0) return;
@@ -203,7 +426,7 @@ internal sealed class UiRenderer : IDisposable
             var line = lines[i];
             var width = across == 0f ? 0f : text.MeasureWidth(line, size, label.Bold);
             var x = rect.X + (rect.Width - width) * across;
-            text.Draw(line, new Vector2(x, y), size, color, label.Bold);
+            text.Draw(line, new Vector2(x, y), size, color, label.Bold, steady);
             y += lineHeight;
         }
     }
@@ -396,7 +619,10 @@ internal sealed class UiRenderer : IDisposable
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>A world canvas's render texture and the content version drawn into it.</summary>
+    /// <summary>A canvas's still art drawn in a texture, and the signature of what was drawn.</summary>
+    private readonly record struct StillCache(RenderTexture2D Target, long Signature, bool Drawn);
+
+    /// <summary>A world canvas's render texture or slot of the atlas, and the content version drawn into it.</summary>
     private sealed class WorldSurface : IDisposable
     {
         public WorldSurface(int width, int height)
@@ -406,6 +632,18 @@ internal sealed class UiRenderer : IDisposable
             Target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
         }
+
+        public WorldSurface(int width, int height, AtlasSlot slot)
+        {
+            Width = width;
+            Height = height;
+            Slot = slot;
+            InAtlas = true;
+        }
+
+        public bool InAtlas { get; }
+
+        public AtlasSlot Slot { get; }
 
         public int Width { get; }
 

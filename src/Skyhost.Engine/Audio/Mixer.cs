@@ -41,31 +41,12 @@ public sealed class Mixer
     /// Fills <paramref name="output"/> with interleaved frames of <paramref name="channels"/> channels
     /// (the mono mix copied to each) and moves the voices on by that many frames.
     /// </summary>
-    public void Mix(Span<float> output, int channels = 1)
-    {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
-        var frames = output.Length / channels;
-        var done = 0;
-        while (done < frames)
-        {
-            var n = Math.Min(ChunkFrames, frames - done);
-            var chunk = scratch.AsSpan(0, n);
-            Render(chunk);
-            var o = done * channels;
-            for (var i = 0; i < n; i++)
-            {
-                var s = chunk[i];
-                for (var c = 0; c < channels; c++) output[o++] = s;
-            }
-
-            done += n;
-        }
-
-        output[(frames * channels)..].Clear();
-    }
+    public void Mix(Span<float> output, int channels = 1) => Mix<FloatSample, float>(output, channels);
 
     /// <summary>As <see cref="Mix(Span{float}, int)"/>, in signed 16-bit samples.</summary>
-    public void Mix(Span<short> output, int channels = 1)
+    public void Mix(Span<short> output, int channels = 1) => Mix<ShortSample, short>(output, channels);
+
+    private void Mix<TSample, T>(Span<T> output, int channels) where TSample : ISample<T>
     {
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
         var frames = output.Length / channels;
@@ -78,7 +59,7 @@ public sealed class Mixer
             var o = done * channels;
             for (var i = 0; i < n; i++)
             {
-                var s = (short)MathF.Round(chunk[i] * short.MaxValue);
+                var s = TSample.From(chunk[i]);
                 for (var c = 0; c < channels; c++) output[o++] = s;
             }
 
@@ -164,5 +145,21 @@ public sealed class Mixer
 
         v.Gain = gain;
         v.Position = pos;
+    }
+
+    // the sample format the one mixing loop writes; a struct per format, so the loop is specialised for each
+    private interface ISample<T>
+    {
+        static abstract T From(float sample);
+    }
+
+    private readonly struct FloatSample : ISample<float>
+    {
+        public static float From(float sample) => sample;
+    }
+
+    private readonly struct ShortSample : ISample<short>
+    {
+        public static short From(float sample) => (short)MathF.Round(sample * short.MaxValue);
     }
 }

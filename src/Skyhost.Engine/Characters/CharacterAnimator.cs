@@ -53,6 +53,14 @@ public sealed class CharacterAnimator : Component
     private Humanoid? body;
     private float clock;
     private float walkPhase;
+    private Vector3 lastRoot;
+    private bool rootSeen;
+    private Vector3 trailRoot;
+    private float trailYaw;
+    private bool trailSeen;
+    private Transform? trailParent;
+    private Vector3 bodyLag;
+    private float yawLag;
     private bool warned;
 
     private enum ParameterKind
@@ -70,8 +78,32 @@ public sealed class CharacterAnimator : Component
     /// </summary>
     public float SeatedFloorDrop { get; set; }
 
+    /// <summary>
+    /// While walking, "WalkingSpeed" follows how fast the root actually moves over the ground (smoothed), so the
+    /// stride keeps pace with it: a walker that slows, waits or hurries never skates. Off, the parameter stands as set.
+    /// </summary>
+    public bool DrivesWalkingSpeedFromMotion { get; set; }
+
     /// <summary>Seconds a change of pose takes to blend in fully.</summary>
     public float CrossFadeDuration { get; set; } = 0.25f;
+
+    /// <summary>
+    /// Seconds sitting down or standing up takes: the hips lower onto the seat, or rise off it. The same as any change
+    /// of pose unless set; people who sit and stand in front of the player take longer, so it reads as a movement.
+    /// </summary>
+    public float? SitDuration { get; set; }
+
+    /// <summary>
+    /// A root moved further than this in one frame (placed on a seat, stood up in front of it) is shown getting there:
+    /// the body keeps its place on screen and eases to the new one.
+    /// </summary>
+    public const float JumpDistance = 0.12f;
+
+    /// <summary>Seconds the body takes to ease most of the way after a jump of its root (a time constant).</summary>
+    public const float JumpEasing = 0.22f;
+
+    /// <summary>Seconds the body takes to turn most of the way after its root turned at once (a time constant).</summary>
+    public const float TurnEasing = 0.12f;
 
     /// <summary>The pose the current parameters ask for.</summary>
     public CharacterPose TargetPose => SelectPose();
@@ -117,6 +149,9 @@ public sealed class CharacterAnimator : Component
     {
         Array.Clear(weights);
         weights[(int)SelectPose()] = 1f;
+        bodyLag = Vector3.Zero;
+        yawLag = 0f;
+        trailSeen = false;
     }
 
     protected internal override void Awake()
@@ -153,19 +188,84 @@ public sealed class CharacterAnimator : Component
     {
         if (dt <= 0f) return;
         clock += dt;
+        if (DrivesWalkingSpeedFromMotion) FollowGroundSpeed(dt);
         var speed = GetFloat(CharacterParameters.WalkingSpeed);
         var proportions = body!.Proportions;
         walkPhase += 2f * MathF.PI * PoseLibrary.WalkFrequency(speed, proportions) * dt;
         if (walkPhase >= 2f * MathF.PI) walkPhase -= 2f * MathF.PI * MathF.Floor(walkPhase / (2f * MathF.PI));
 
-        // linear fades: the same game time gives the same weights whatever the frame length
+        TrailRoot(dt);
+
+        // linear fades: the same game time gives the same weights whatever the frame length; sitting down and getting
+        // up take longer than a change of stance
         var target = (int)SelectPose();
-        var rate = CrossFadeDuration > 0f ? dt / CrossFadeDuration : 1f;
+        var fade = SitDuration is { } sit && ChangesSeat((CharacterPose)target) ? sit : CrossFadeDuration;
+        var rate = fade > 0f ? dt / fade : 1f;
         for (var i = 0; i < PoseCount; i++)
         {
             weights[i] = i == target ? MathF.Min(1f, weights[i] + rate) : MathF.Max(0f, weights[i] - rate);
         }
     }
+
+    private static bool IsSeated(CharacterPose pose) => pose is >= CharacterPose.SittingIdle0 and <= CharacterPose.SittingTalking1;
+
+    // some of what is shown is seated and the pose asked for is not, or the other way round
+    private bool ChangesSeat(CharacterPose target)
+    {
+        var seated = IsSeated(target);
+        for (var i = 0; i < PoseCount; i++)
+        {
+            if (weights[i] > 0f && IsSeated((CharacterPose)i) != seated) return true;
+        }
+
+        return false;
+    }
+
+    // a root set down somewhere new, or turned at once, leaves the body where it was on screen, and it eases over.
+    // Measured against the root's parent, so a seat moving with the aircraft carries its passenger along at once
+    private void TrailRoot(float dt)
+    {
+        var parent = Transform.Parent;
+        var root = Transform.LocalPosition;
+        var forward = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation);
+        var yaw = MathF.Atan2(-forward.X, -forward.Z);
+        if (trailSeen && parent == trailParent)
+        {
+            var jump = root - trailRoot;
+            if (jump.LengthSquared() > JumpDistance * JumpDistance) bodyLag -= parent is null ? jump : Vector3.Transform(jump, parent.Rotation);
+            var turned = yaw - trailYaw;
+            if (turned > MathF.PI) turned -= 2f * MathF.PI;
+            if (turned < -MathF.PI) turned += 2f * MathF.PI;
+            yawLag -= turned;
+        }
+
+        trailParent = parent;
+        trailRoot = root;
+        trailYaw = yaw;
+        trailSeen = true;
+        bodyLag *= MathF.Exp(-dt / JumpEasing);
+        yawLag *= MathF.Exp(-dt / TurnEasing);
+        if (bodyLag.LengthSquared() < 1e-6f) bodyLag = Vector3.Zero;
+        if (MathF.Abs(yawLag) < 1e-3f) yawLag = 0f;
+    }
+
+    // the root's speed over the ground, eased over about a tenth of a second so one uneven step does not jolt the cadence
+    private void FollowGroundSpeed(float dt)
+    {
+        var root = Transform.Position;
+        var moved = rootSeen ? new Vector2(root.X - lastRoot.X, root.Z - lastRoot.Z).Length() / dt : 0f;
+        lastRoot = root;
+        rootSeen = true;
+        if (!GetBool(CharacterParameters.Walking)) return;
+        var speed = GetFloat(CharacterParameters.WalkingSpeed);
+        var ease = 1f - MathF.Exp(-dt / GroundSpeedEasing);
+        SetFloat(CharacterParameters.WalkingSpeed, speed + (MathF.Min(moved, MostGroundSpeed) - speed) * ease);
+    }
+
+    private const float GroundSpeedEasing = 0.1f;
+
+    // a jump of the root (a warp, a seat left behind) is no walk
+    private const float MostGroundSpeed = 3f;
 
     private void WritePose(Humanoid humanoid)
     {
@@ -192,12 +292,25 @@ public sealed class CharacterAnimator : Component
                 convertedRotations[i] = Quaternion.Normalize(MathX.FromEuler(angles));
             }
 
-            humanoid.GetBone((HumanBone)i).SetNormalisedLocalRotation(convertedRotations[i]);
+            var rotation = convertedRotations[i];
+            if (i == (int)HumanBone.Hips && yawLag != 0f) rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawLag) * rotation;
+            humanoid.GetBone((HumanBone)i).SetNormalisedLocalRotation(rotation);
         }
 
         anyConverted = true;
+        ShowPhone(humanoid);
 
-        humanoid.GetBone(HumanBone.Hips).LocalPosition = humanoid.HipsRestPosition + blended.HipsOffset;
+        var lag = bodyLag == Vector3.Zero ? Vector3.Zero : Vector3.Transform(bodyLag, Quaternion.Inverse(Transform.Rotation));
+        humanoid.GetBone(HumanBone.Hips).LocalPosition = humanoid.HipsRestPosition + blended.HipsOffset + lag;
+    }
+
+    // the phone is out while a glance at it holds most of the pose, and the hand holds nothing else
+    private void ShowPhone(Humanoid humanoid)
+    {
+        var share = GetPoseWeight(CharacterPose.StandingIdle);
+        var glancing = share > 0.5f && SelectPose() == CharacterPose.StandingIdle && PoseLibrary.PhoneGlance(clock + humanoid.Description.MotionPhase) > 0.3f
+            && !humanoid.Ticket.ActiveSelf && humanoid.LeftHandIK.weight <= 0f;
+        humanoid.ShowPhone(glancing);
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

@@ -14,6 +14,7 @@ public sealed class Humanoid : Component
     private bool skeletonComplete;
     private GameObject? bag;
     private GameObject? ticket;
+    private GameObject? phone;
     private Transform? leftHandTarget;
     private Transform? rightHandTarget;
     private Rig? headRig;
@@ -35,6 +36,19 @@ public sealed class Humanoid : Component
 
     /// <summary>Ticket prop held in the left hand; hidden until the game shows it.</summary>
     public GameObject Ticket => ticket ?? throw NotBuilt();
+
+    /// <summary>Phone prop in the left hand; drawn only while <see cref="PhoneShown"/>.</summary>
+    public GameObject Phone => phone ?? throw NotBuilt();
+
+    /// <summary>Whether the phone is drawn: the animator shows it while a person standing about glances at it.</summary>
+    public bool PhoneShown { get; private set; }
+
+    internal void ShowPhone(bool shown)
+    {
+        if (PhoneShown == shown) return;
+        PhoneShown = shown;
+        Phone.SetActive(shown);
+    }
 
     /// <summary>Reach target of the left hand (held out in front at chest height), under the root.</summary>
     public Transform LeftHandTarget => leftHandTarget ?? throw NotBuilt();
@@ -59,10 +73,12 @@ public sealed class Humanoid : Component
 
     internal void SetBone(HumanBone bone, Transform joint) => bones[(int)bone] = joint;
 
-    internal void SetProps(GameObject bagProp, GameObject ticketProp, Transform leftTarget, Transform rightTarget)
+    internal void SetProps(GameObject bagProp, GameObject ticketProp, GameObject phoneProp, Transform leftTarget, Transform rightTarget)
     {
         bag = bagProp;
         ticket = ticketProp;
+        phone = phoneProp;
+        phoneProp.SetActive(false);
         leftHandTarget = leftTarget;
         rightHandTarget = rightTarget;
     }

@@ -54,13 +54,14 @@ public static class HumanoidBuilder
 
             var bag = BuildBag(humanoid.GetBone(HumanBone.RightHand), p, description.BagColor);
             var ticket = BuildTicket(humanoid.GetBone(HumanBone.LeftHand), p);
+            var phone = BuildPhone(humanoid.GetBone(HumanBone.LeftHand), p);
             var shoulderHeight = p.SpineOffset + p.TorsoLength - p.HeadRadius * 0.4f;
             var leftTarget = new GameObject(world, "LeftHandTarget", root.Transform);
             leftTarget.Transform.LocalPosition = new Vector3(-p.ShoulderOffset * 0.5f, p.HipHeight + shoulderHeight - 0.22f * Scale(p), -0.42f * Scale(p));
             var rightTarget = new GameObject(world, "RightHandTarget", hips);
             var armLength = p.UpperArmLength + p.LowerArmLength;
             rightTarget.Transform.LocalPosition = new Vector3(p.ShoulderOffset + 0.07f * Scale(p), shoulderHeight - armLength * 0.93f, -0.05f * Scale(p));
-            humanoid.SetProps(bag, ticket, leftTarget.Transform, rightTarget.Transform);
+            humanoid.SetProps(bag, ticket, phone, leftTarget.Transform, rightTarget.Transform);
 
             BuildRigs(humanoid, root.Transform, spine, head, p);
             root.AddComponent<CharacterAnimator>();
@@ -214,6 +215,18 @@ public static class HumanoidBuilder
             new Material(new Color(0.96f, 0.94f, 0.85f)) { Name = "ticket", Emission = 0.25f });
         ticket.SetActive(false);
         return ticket;
+    }
+
+    private static GameObject BuildPhone(Transform hand, in HumanoidProportions p)
+    {
+        var s = Scale(p);
+        var phone = new GameObject(hand.GameObject.World, "Phone", hand);
+        // held in the palm with its lit face turned up toward the eyes
+        Part(phone.Transform, "PhoneBody", PrimitiveMesh.Box, new Vector3(0f, -p.HandLength * 0.7f, -0.03f * s), new Vector3(0.075f * s, 0.14f * s, 0.012f * s),
+            new Material(new Color(0.12f, 0.13f, 0.16f)) { Name = "phone" });
+        Part(phone.Transform, "PhoneScreen", PrimitiveMesh.Box, new Vector3(0f, -p.HandLength * 0.7f, -0.037f * s), new Vector3(0.065f * s, 0.125f * s, 0.002f),
+            new Material(new Color(0.55f, 0.75f, 0.95f)) { Name = "phone screen", Emission = 0.6f });
+        return phone;
     }
 
     private static void BuildRigs(Humanoid humanoid, Transform root, Transform spine, Transform head, in HumanoidProportions p)

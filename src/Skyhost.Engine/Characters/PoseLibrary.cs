@@ -17,14 +17,17 @@ internal static class PoseLibrary
         {
             case CharacterPose.StandingIdle:
                 Stand(into, t);
+                Wait(into, t);
                 break;
             case CharacterPose.Walking:
                 Walk(into, context);
                 break;
             case CharacterPose.SittingIdle0:
                 Sit(into, context);
-                LapHands(into, true, 0f);
-                LapHands(into, false, 0f);
+                // the hands wander a little along the thighs and the shoulders settle now and then
+                LapHands(into, true, 3.5f * MathF.Sin(t * 0.23f));
+                LapHands(into, false, 3.5f * MathF.Sin(t * 0.17f + 1.3f));
+                into.Add(HumanBone.Spine, 1.5f * MathF.Sin(t * 0.11f));
                 into.Add(HumanBone.Head, 2f * MathF.Sin(t * 0.31f), 10f * MathF.Sin(t * 0.19f));
                 break;
             case CharacterPose.SittingIdle1:
@@ -81,8 +84,11 @@ internal static class PoseLibrary
         return stride > 1e-4f ? MathF.Max(speed, 0f) / stride : 0f;
     }
 
+    // below a slow stroll the steps shorten rather than slow down, so a walker easing to a stop brings its feet together
     private static float StrideLength(float speed, in HumanoidProportions body) =>
-        (body.ThighLength + body.ShinLength) * (1.05f + 0.4f * MathX.Clamp(speed, 0f, 2.5f));
+        (body.ThighLength + body.ShinLength) * (1.05f + 0.4f * MathX.Clamp(speed, 0f, 2.5f)) * MathF.Min(1f, MathF.Max(speed, 0f) / ShortStepSpeed);
+
+    private const float ShortStepSpeed = 0.4f;
 
     private static void Stand(HumanPose p, float t)
     {
@@ -96,6 +102,47 @@ internal static class PoseLibrary
         p.SetArm(false, 2f, 6f, 10f);
         p.Set(HumanBone.Head, -3f + 2f * MathF.Sin(t * 0.31f), 8f * MathF.Sin(t * 0.21f) + 4f * MathF.Sin(t * 0.53f));
     }
+
+    /// <summary>How far into a glance at the phone a person standing about is, 0..1: a few seconds every quarter minute or so.</summary>
+    public static float PhoneGlance(float t)
+    {
+        var u = t / GlancePeriod - MathF.Floor(t / GlancePeriod);
+        var into = u * GlancePeriod;
+        var rise = MathX.Clamp01(into / GlanceEase);
+        var fall = MathX.Clamp01((GlanceLength - into) / GlanceEase);
+        var g = MathF.Min(rise, fall);
+        return g * g * (3f - 2f * g);
+    }
+
+    private const float GlancePeriod = 16f;
+    private const float GlanceLength = 4.5f;
+    private const float GlanceEase = 0.6f;
+
+    // standing and waiting: the weight moves from one leg to the other now and then, and the phone comes out
+    private static void Wait(HumanPose p, float t)
+    {
+        // a slow swing that rests on either leg for a few seconds and moves between them in about one
+        var shift = MathX.Clamp(MathF.Sin(t * 0.4f) * 2.5f, -1f, 1f);
+        p.HipsOffset += new System.Numerics.Vector3(0.03f * shift, -0.008f * MathF.Abs(shift), 0f);
+        p.Add(HumanBone.Hips, 0f, 0f, 3f * shift);
+        p.Add(HumanBone.Spine, 0f, 0f, -3.5f * shift);
+        // the free leg eases off at the knee
+        p.Add(HumanBone.LeftUpperLeg, 4f * MathF.Max(0f, shift));
+        p.Add(HumanBone.LeftLowerLeg, -9f * MathF.Max(0f, shift));
+        p.Add(HumanBone.RightUpperLeg, 4f * MathF.Max(0f, -shift));
+        p.Add(HumanBone.RightLowerLeg, -9f * MathF.Max(0f, -shift));
+
+        var glance = PhoneGlance(t);
+        if (glance <= 0f) return;
+        // the left forearm comes up in front of the chest and the head bows to the screen
+        var arm = p.Angles[(int)HumanBone.LeftUpperArm];
+        var elbow = p.Angles[(int)HumanBone.LeftLowerArm];
+        p.SetArm(true, Lerp(arm.X, 38f, glance), Lerp(6f, -12f, glance), Lerp(elbow.X, 100f, glance));
+        p.Add(HumanBone.Neck, -10f * glance);
+        p.Add(HumanBone.Head, -16f * glance, -6f * glance);
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private static void Sit(HumanPose p, in PoseContext context)
     {
@@ -115,33 +162,71 @@ internal static class PoseLibrary
     // an arm resting with the hand on the thigh, inside the armrests; shift moves the hand along the thigh
     private static void LapHands(HumanPose p, bool left, float shift) => p.SetArm(left, 20f + shift, -10f, 50f - shift * 0.5f);
 
+    // share of a cycle each foot spends on the ground; a little over half, so both feet are down between steps
+    private const float StanceShare = 0.56f;
+
     private static void Walk(HumanPose p, in PoseContext context)
     {
         var phase = context.WalkPhase;
         var speed = MathX.Clamp(context.WalkSpeed, 0f, 2.5f);
         var body = context.Body;
         var legLength = body.ThighLength + body.ShinLength;
-        var swing = MathF.Asin(MathF.Min(0.85f, StrideLength(speed, body) * 0.25f / legLength)) * MathX.Rad2Deg;
-        var sin = MathF.Sin(phase);
-        var flex = 30f + 15f * MathF.Min(speed, 2f);
-        var kneeLeft = 4f + flex * Squared(MathF.Max(0f, MathF.Cos(phase + 0.5f)));
-        var kneeRight = 4f + flex * Squared(MathF.Max(0f, MathF.Cos(phase + MathF.PI + 0.5f)));
-        var thighLeft = swing * sin;
-        var thighRight = -swing * sin;
-        // the foot stays near level: it takes back most of what thigh and knee turned
-        p.SetLeg(true, thighLeft, kneeLeft, (kneeLeft - thighLeft) * 0.7f);
-        p.SetLeg(false, thighRight, kneeRight, (kneeRight - thighRight) * 0.7f);
+        var stride = StrideLength(speed, body);
+        var cycle = phase / (2f * MathF.PI);
+        var left = Leg(cycle, stride, speed, body);
+        var right = Leg(cycle + 0.5f, stride, speed, body);
+        p.SetLeg(true, left.Thigh, left.Knee, left.Foot);
+        p.SetLeg(false, right.Thigh, right.Knee, right.Foot);
+        // the hips ride on the foot that is down: highest as the body passes over it, lower as the feet part
+        var reach = MathF.Max(left.Grounded ? left.Reach : 0f, right.Grounded ? right.Reach : 0f);
+        p.HipsOffset = new System.Numerics.Vector3(0f, -(legLength - reach), 0f);
 
-        var armSwing = 10f + 10f * MathF.Min(speed, 2f);
-        p.SetArm(true, -armSwing * sin, 6f, 14f + 6f * speed + 8f * MathF.Max(0f, -sin));
-        p.SetArm(false, armSwing * sin, 6f, 14f + 6f * speed + 8f * MathF.Max(0f, sin));
+        // the arms swing against the legs, further the faster the walk
+        var swing = MathF.Cos(phase);
+        var armSwing = (8f + 12f * MathF.Min(speed, 2f)) * MathF.Min(1f, speed / ShortStepSpeed);
+        p.SetArm(true, -armSwing * swing, 6f, 14f + 6f * speed + 8f * MathF.Max(0f, swing));
+        p.SetArm(false, armSwing * swing, 6f, 14f + 6f * speed + 8f * MathF.Max(0f, -swing));
 
         // hips turn with the leading leg, shoulders turn back against them
-        p.Set(HumanBone.Hips, 0f, -5f * sin);
-        p.Set(HumanBone.Spine, -2f - 2f * speed, 8f * sin);
-        p.Set(HumanBone.Head, 1f, -3f * sin);
-        var bob = 0.5f - 0.5f * MathF.Cos(2f * phase);
-        p.HipsOffset = new System.Numerics.Vector3(0f, -0.03f * legLength * bob * MathF.Min(1f, speed), 0f);
+        p.Set(HumanBone.Hips, 0f, -5f * swing * MathF.Min(1f, speed));
+        p.Set(HumanBone.Spine, -2f - 2f * speed, 8f * swing * MathF.Min(1f, speed));
+        p.Set(HumanBone.Head, 1f, -3f * swing * MathF.Min(1f, speed));
+    }
+
+    /// <summary>
+    /// One leg at <paramref name="cycle"/> (0 = the heel comes down in front): on the ground the foot moves back under
+    /// the hips at just the walking pace, so it stays where it was set down; then it lifts and swings forward again.
+    /// </summary>
+    private static (float Thigh, float Knee, float Foot, float Reach, bool Grounded) Leg(float cycle, float stride, float speed, in HumanoidProportions body)
+    {
+        cycle -= MathF.Floor(cycle);
+        var legLength = body.ThighLength + body.ShinLength;
+        // the body passes over the planted foot in the stance share of a cycle, one stride per cycle
+        var half = stride * StanceShare * 0.5f;
+        float along;
+        var knee = 4f;
+        var grounded = cycle < StanceShare;
+        if (grounded)
+        {
+            along = half - 2f * half * (cycle / StanceShare);
+        }
+        else
+        {
+            var u = (cycle - StanceShare) / (1f - StanceShare);
+            var eased = u * u * (3f - 2f * u);
+            along = -half + 2f * half * eased;
+            // the knee bends to lift the foot clear, most at mid-swing
+            knee += (30f + 15f * MathF.Min(speed, 2f)) * MathF.Sin(MathF.PI * u) * MathF.Min(1f, speed * 2f);
+        }
+
+        // the leg's direction to put the ankle at `along` in front of the hip, then the knee's bend
+        var straight = MathF.Asin(MathX.Clamp(along / legLength, -0.85f, 0.85f)) * MathX.Rad2Deg;
+        var thigh = straight + knee * body.ShinLength / legLength;
+        var thighRad = thigh * MathX.Deg2Rad;
+        var shinRad = (thigh - knee) * MathX.Deg2Rad;
+        var reach = body.ThighLength * MathF.Cos(thighRad) + body.ShinLength * MathF.Cos(shinRad);
+        // the foot stays near level: it takes back most of what thigh and knee turned
+        return (thigh, knee, (knee - thigh) * 0.7f, reach, grounded);
     }
 
     private static void Breathe(HumanPose p, float t)

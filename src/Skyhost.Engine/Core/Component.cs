@@ -20,6 +20,9 @@ public abstract class Component
 
     public World World => GameObject.World;
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal GameObject? Owner => owner;
+
     /// <summary>Lower runs first: Awake within one build, Start, and each per-frame callback.</summary>
     public virtual int ExecutionOrder => 0;
 

@@ -245,6 +245,7 @@ public sealed partial class World
         component.CreationIndex = nextCreationIndex++;
         StructureChanged();
         if (component is Rendering.Camera camera) cameras.Add(camera);
+        if (component is Rendering.MeshRenderer meshRenderer) meshRenderers.Add(meshRenderer);
         added.Add(component);
         if (buildDepth > 0) pendingAwake.Add(component);
         else RefreshEnabled(component);
@@ -261,6 +262,7 @@ public sealed partial class World
     /// <summary>Brings Awake/OnEnable/OnDisable in line with the component's enabled flag and its object's activity.</summary>
     internal void RefreshEnabled(Component c)
     {
+        if (c is Rendering.MeshRenderer) RenderersChanged();
         if (buildDepth > 0 || c.IsDestroyed) return;
         var go = c.GameObject;
         if (go.IsDestroyed) return;
@@ -481,5 +483,6 @@ public sealed partial class World
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         added.RemoveAll(static c => c.IsDestroyed);
         cameras.RemoveAll(static c => c.IsDestroyed);
+        meshRenderers.RemoveAll(static r => r.IsDestroyed);
     }
 }

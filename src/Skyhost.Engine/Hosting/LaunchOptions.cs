@@ -34,15 +34,6 @@ public sealed class LaunchOptions
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; private set; }
 
-    /// <summary>Flights the autoplay plays in a row before it ends the run; 1 when not given.</summary>
-    public int Levels { get; private set; } = 1;
-
-    /// <summary>A player with no plan hammers the controls headless and the run fails on the first fault it meets.</summary>
-    public bool Monkey { get; private set; }
-
-    /// <summary>The autoplay answers one boarding pass wrong (then right), to show the red flash.</summary>
-    public bool AutoplayMistake { get; private set; }
-
     /// <summary>The network reads as unreachable whatever the system says.</summary>
     public bool Offline { get; private set; }
 
@@ -75,15 +66,18 @@ public sealed class LaunchOptions
     /// <summary>The scene <c>--bench</c> measures when no name follows it.</summary>
     public const string DefaultBenchScene = "boxes";
 
-    /// <summary>One line per option, for <c>--help</c>.</summary>
+    /// <summary>One line per option, for <c>--help</c>; a game's own options follow it.</summary>
     public const string Usage =
         "usage: Skyhost [--data-dir DIR] [--seed N] [--scene N | --test-scene NAME] [--frames N] [--screenshot PATH]\n" +
-        "               [--headless] [--autoplay [--autoplay-mistake] [--levels N] | --monkey] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
+        "               [--headless] [--autoplay] [--offline] [--bench [NAME]] [--check-png PATH] [--msaa]\n" +
         "               [--ads ready|unready|fail-load|fail-show]\n" +
         "               [--list-test-scenes] [--ui-report] [--write-icons DIR] [--version] [--help]";
 
-    /// <summary>Reads the command line. Every option may appear once; a bad one ends the parse with a message naming it.</summary>
-    public static LaunchParseResult Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the command line, offering <paramref name="game"/> every option the engine does not know. Every option
+    /// may appear once; a bad one ends the parse with a message naming it.
+    /// </summary>
+    public static LaunchParseResult Parse(IReadOnlyList<string> args, ILaunchOptionSet? game = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         var o = new LaunchOptions();
@@ -104,13 +98,10 @@ public sealed class LaunchOptions
                 case "--test-scene": error = TakeText(args, ref i, arg, out var test); o.TestScene = test; break;
                 case "--frames": error = TakeInt(args, ref i, arg, 1, out var frames); o.Frames = frames; break;
                 case "--screenshot": error = TakeText(args, ref i, arg, out var shot); o.Screenshot = shot; break;
-                case "--levels": error = TakeInt(args, ref i, arg, 1, out var levels); o.Levels = levels ?? 1; break;
                 case "--check-png": error = TakeText(args, ref i, arg, out var png); o.CheckPng = png; break;
                 case "--ads": error = TakeAds(args, ref i, arg, out var ads); o.Ads = ads; break;
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--monkey": o.Monkey = true; break;
-                case "--autoplay-mistake": o.AutoplayMistake = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--help": o.Help = true; break;
@@ -124,29 +115,25 @@ public sealed class LaunchOptions
                     else o.Bench = DefaultBenchScene;
                     break;
                 default:
-                    return LaunchParseResult.Fail($"unknown option '{arg}' (try --help)");
+                    if (game is null || !game.TryTake(args, ref i, out error)) return LaunchParseResult.Fail($"unknown option '{arg}' (try --help)");
+                    break;
             }
 
             if (error is not null) return LaunchParseResult.Fail(error);
         }
 
-        var conflict = o.FindConflict(seen.Contains("--levels"));
+        var conflict = o.FindConflict() ?? game?.FindConflict(o, seen);
         return conflict is null ? LaunchParseResult.Ok(o) : LaunchParseResult.Fail(conflict);
     }
 
-    private string? FindConflict(bool seenLevels)
+    private string? FindConflict()
     {
         if (Scene is not null && TestScene is not null) return "--scene and --test-scene cannot be used together";
         if (Headless && Screenshot is not null) return "--screenshot needs a window; it cannot be used with --headless";
         if (Headless && Bench is not null) return "--bench measures the window; it cannot be used with --headless";
-        if (Monkey && Autoplay) return "--monkey and --autoplay cannot be used together: only one of them can hold the controls";
-        if (Monkey && (!Headless || Frames is null)) return "--monkey runs headless for a set time: add --headless --frames N";
-        if (Monkey && TestScene is not null) return "--monkey plays the game's own scenes; drop --test-scene";
         if (Headless && Frames is null && !Autoplay) return "--headless needs --frames N or --autoplay, or it would never end";
         // a bench saves its last measured frame
         if (Screenshot is not null && Frames is null && Bench is null) return "--screenshot needs --frames N or --bench (the last frame is saved)";
-        if (seenLevels && !Autoplay) return "--levels counts the flights the autoplay plays; it needs --autoplay";
-        if (AutoplayMistake && !Autoplay) return "--autoplay-mistake needs --autoplay (it is the autoplay's mistake)";
         if (Bench is not null && TestScene is not null) return "--bench takes the scene name itself; drop --test-scene";
         return null;
     }
@@ -168,7 +155,8 @@ public sealed class LaunchOptions
         return $"option {option} needs one of ready, unready, fail-load, fail-show, got '{value}'";
     }
 
-    private static string? TakeInt(IReadOnlyList<string> args, ref int i, string option, int minimum, out int? value)
+    /// <summary>Takes the whole number after <c>args[i]</c> (at least <paramref name="minimum"/>); the error names the option.</summary>
+    public static string? TakeInt(IReadOnlyList<string> args, ref int i, string option, int minimum, out int? value)
     {
         value = null;
         // a negative seed is a value, not an option

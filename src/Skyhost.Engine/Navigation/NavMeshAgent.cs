@@ -18,6 +18,8 @@ public sealed class NavMeshAgent : Component
     private const float SettleGap = 0.02f;
     private const float MinimumSpeedShare = 0.2f;
     private const float SameFloorHeight = 1.5f;
+    private const float OverlapSlack = 1e-4f;
+    private const float AsideProbe = 0.2f;
     private readonly List<Vector3> corners = new(32);
     private readonly List<float> tail = new(32);
     private NavMesh? mesh;
@@ -217,7 +219,22 @@ public sealed class NavMeshAgent : Component
             if (OnMesh(aside)) moved = aside;
         }
 
-        if (AvoidOthers) moved = KeepApart(moved, flat);
+        if (AvoidOthers)
+        {
+            moved = KeepApart(moved, flat);
+            // squeezed between someone and a body at rest, the push out of one presses it into the other: it holds
+            // its ground
+            var deeper = Overlap(moved);
+            if (deeper > OverlapSlack && deeper > Overlap(position) + OverlapSlack) moved = position;
+        }
+        if (!OnMesh(moved))
+        {
+            // pushed off its line, the straight way on to the corner cut through something (a bench's end): back
+            // onto the floor, and a new way from there
+            moved = mesh!.SamplePosition(moved, Radius * 2f, out var back) ? back.Position : position;
+            pathPending = true;
+        }
+
         polygon = mesh!.Locate(polygon, moved, SameFloorHeight, out var height);
         if (polygon >= 0) moved.Y = height;
         Transform.Position = moved;
@@ -226,6 +243,21 @@ public sealed class NavMeshAgent : Component
         if (remaining <= StoppingDistance + ArrivalSlack) Arrive();
         else if (UpdateRotation) TurnToward(velocity, dt);
     }
+
+    // everyone has moved: one more look round, since a later step may have pushed someone into this body
+    protected internal override void LateUpdate()
+    {
+        if (!AvoidOthers || !hasPath || IsStopped || mesh is null) return;
+        var position = Transform.Position;
+        var apart = KeepApart(position, Vector3.Zero);
+        if (apart == position || Overlap(apart) > Overlap(position) + OverlapSlack) return;
+        polygon = mesh.Locate(polygon, apart, SameFloorHeight, out var height);
+        if (polygon >= 0) apart.Y = height;
+        Transform.Position = apart;
+    }
+
+    // going nowhere: no way to walk, there already, or held
+    private bool IsAtRest => !hasPath || arrived || IsStopped;
 
     private bool FindOwnMesh()
     {
@@ -351,27 +383,59 @@ public sealed class NavMeshAgent : Component
                 var gap = distance - reach - QueueGap;
                 var allowed = gap <= SettleGap ? MathF.Max(0f, along) : MathF.Max(gap / 0.4f, along);
                 if (allowed < 0.01f) allowed = 0f;
-                var standing = theirs.LengthSquared() < 1e-4f;
-                var blocksDestination = Vector3.Distance(other.Transform.Position, destination) <= reach + StoppingDistance + QueueGap;
-                if (standing && !blocksDestination)
-                {
-                    // someone standing in the way but not where we are going: walk round them
-                    lateral += awaySide * (Speed * 0.8f * closeness);
-                    allowed = MathF.Max(allowed, Speed * 0.3f);
-                }
-
+                if (theirs.LengthSquared() < 1e-4f) allowed = PassStanding(position, other.Transform.Position, reach, awaySide, closeness, allowed, false, ref lateral);
                 limit = MathF.Min(limit, allowed);
             }
 
-            if (distance < reach + QueueGap)
+            if (distance < reach + QueueGap) lateral += Sidestep(d, distance, reach, forward);
+        }
+
+        // bodies no agent moves stand like an agent at rest
+        var obstacles = World.Navigation.ObstacleList;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var other = obstacles[i];
+            var at = other.Transform.Position;
+            if (MathF.Abs(at.Y - position.Y) > SameFloorHeight) continue;
+            var d = at - position;
+            d.Y = 0f;
+            var reach = Radius + other.Radius;
+            var look = reach + MathF.Max(1f, Speed * 0.75f);
+            var distance = MathF.Sqrt(d.LengthSquared());
+            if (distance > look || distance < 1e-6f) continue;
+            var ahead = Vector3.Dot(d, forward);
+            var side = NavMesh.Cross2(forward, d);
+            if (ahead > 0f && MathF.Abs(side) < reach + QueueGap)
             {
-                var away = -d / distance;
-                var across = away - forward * Vector3.Dot(away, forward);
-                lateral += across * ((reach + QueueGap - distance) * 4f);
+                var gap = distance - reach - QueueGap;
+                var allowed = gap <= SettleGap ? 0f : gap / 0.4f;
+                if (allowed < 0.01f) allowed = 0f;
+                var awaySide = side > 0f ? right : -right;
+                limit = MathF.Min(limit, PassStanding(position, at, reach, awaySide, 1f - distance / look, allowed, true, ref lateral));
             }
+
+            if (distance < reach + QueueGap) lateral += Sidestep(d, distance, reach, forward);
         }
 
         return limit;
+    }
+
+    // someone standing in the way but not where we are going: walk round them; where we are going, or with no
+    // floor to step aside onto (along a wall, a bench) round someone going nowhere, wait. Two held by each other
+    // on their ways press on and slide past
+    private float PassStanding(Vector3 position, Vector3 other, float reach, Vector3 awaySide, float closeness, float allowed, bool atRest, ref Vector3 lateral)
+    {
+        if (Vector3.Distance(other, destination) <= reach + StoppingDistance + QueueGap) return allowed;
+        if (atRest && !OnMesh(position + awaySide * AsideProbe)) return allowed;
+        lateral += awaySide * (Speed * 0.8f * closeness);
+        return MathF.Max(allowed, Speed * 0.3f);
+    }
+
+    private static Vector3 Sidestep(Vector3 toOther, float distance, float reach, Vector3 forward)
+    {
+        var away = -toOther / distance;
+        var across = away - forward * Vector3.Dot(away, forward);
+        return across * ((reach + QueueGap - distance) * 4f);
     }
 
     /// <summary>The first agent from <paramref name="from"/> on near enough to look at (see <see cref="GiveWay"/>), or −1.</summary>
@@ -431,16 +495,35 @@ public sealed class NavMeshAgent : Component
         for (var i = NextInside(agents, position, 0); i >= 0; i = NextInside(agents, position, i + 1))
         {
             var other = agents[i];
-            var d = position - other.Transform.Position;
-            d.Y = 0f;
+            position = StepOutOf(position, other.Transform.Position, Radius + other.Radius, forward);
+        }
+
+        var obstacles = World.Navigation.ObstacleList;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var other = obstacles[i];
+            var at = other.Transform.Position;
+            if (MathF.Abs(position.Y - at.Y) > SameFloorHeight) continue;
             var reach = Radius + other.Radius;
-            var distance = MathF.Sqrt(d.LengthSquared());
-            var away = distance > 1e-6f ? d / distance : new Vector3(-forward.Z, 0f, forward.X);
-            var pushed = position + away * (reach - distance);
-            if (OnMesh(pushed)) position = pushed;
+            if (FlatDistanceSquared(position, at) < reach * reach) position = StepOutOf(position, at, reach, forward);
         }
 
         return position;
+    }
+
+    // straight out of the other's body; where that leaves the mesh (along a wall or a bench), the nearest point on
+    // the mesh, as long as it is further from them
+    private Vector3 StepOutOf(Vector3 position, Vector3 other, float reach, Vector3 forward)
+    {
+        var d = position - other;
+        d.Y = 0f;
+        var distance = MathF.Sqrt(d.LengthSquared());
+        var away = distance > 1e-6f ? d / distance : new Vector3(-forward.Z, 0f, forward.X);
+        // a hair past touching, so rounding never leaves the two just inside each other
+        var pushed = position + away * (reach + OverlapSlack - distance);
+        if (OnMesh(pushed)) return pushed;
+        if (mesh is null || !mesh.SamplePosition(pushed, reach, out var hit)) return position;
+        return FlatDistanceSquared(hit.Position, other) > distance * distance ? hit.Position : position;
     }
 
     /// <summary>The first agent from <paramref name="from"/> on whose body <paramref name="position"/> is inside, or −1.</summary>
@@ -464,6 +547,30 @@ public sealed class NavMeshAgent : Component
         }
 
         return -1;
+    }
+
+    /// <summary>How deep <paramref name="position"/> is inside the nearest body at rest, agent or obstacle; 0 when clear.</summary>
+    private float Overlap(Vector3 position)
+    {
+        // only those going nowhere: a walking crowd that held still whenever it touched would hold for ever
+        var deepest = 0f;
+        var agents = World.Navigation.AgentList;
+        for (var i = NextInside(agents, position, 0); i >= 0; i = NextInside(agents, position, i + 1))
+        {
+            var other = agents[i];
+            if (!other.IsAtRest) continue;
+            deepest = MathF.Max(deepest, Radius + other.Radius - MathF.Sqrt(FlatDistanceSquared(position, other.Transform.Position)));
+        }
+
+        var obstacles = World.Navigation.ObstacleList;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var at = obstacles[i].Transform.Position;
+            if (MathF.Abs(position.Y - at.Y) > SameFloorHeight) continue;
+            deepest = MathF.Max(deepest, Radius + obstacles[i].Radius - MathF.Sqrt(FlatDistanceSquared(position, at)));
+        }
+
+        return deepest;
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b)

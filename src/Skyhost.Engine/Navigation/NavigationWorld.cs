@@ -13,6 +13,8 @@ public sealed class NavigationWorld
 {
     private readonly List<NavMesh> meshes = new();
     private readonly List<NavMeshAgent> agents = new();
+    // room for a crowd from the start, so the first time many sit at once grows nothing mid-scene
+    private readonly List<NavMeshObstacle> obstacles = new(64);
 
     internal NavigationWorld()
     {
@@ -25,6 +27,11 @@ public sealed class NavigationWorld
 
     // the list itself for the agents' own per-frame loops, which an interface would cost a call per look
     internal List<NavMeshAgent> AgentList => agents;
+
+    /// <summary>Obstacles currently enabled on active objects.</summary>
+    public IReadOnlyList<NavMeshObstacle> Obstacles => obstacles;
+
+    internal List<NavMeshObstacle> ObstacleList => obstacles;
 
     /// <summary>Builds a mesh from authored polygons and adds it (see <see cref="NavMesh.Build"/> for what is refused).</summary>
     public NavMesh AddMesh(IReadOnlyList<NavMeshPolygon> polygons, string name = "NavMesh", NavMeshBuildSettings? settings = null)
@@ -107,6 +114,13 @@ public sealed class NavigationWorld
     }
 
     internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
+
+    internal void Register(NavMeshObstacle obstacle)
+    {
+        if (!obstacles.Contains(obstacle)) obstacles.Add(obstacle);
+    }
+
+    internal void Unregister(NavMeshObstacle obstacle) => obstacles.Remove(obstacle);
 
     private static Vector3 InsideUnitSphere(GameRandom random)
     {

@@ -14,6 +14,10 @@ internal sealed class BroadPhaseGrid
     private const int MaxCellsPerCollider = 64;
     private readonly Dictionary<long, GridCell> cells = new();
     private readonly GridCell oversizedCell = new();
+
+    // cells left empty, kept for the next cell filled: what moves over new ground (an aircraft on its roll)
+    // leaves as many behind as it enters, so the grid stops allocating once it has moved a little
+    private readonly Stack<GridCell> spareCells = new();
     private readonly float cellSize;
     private readonly float inverseCell;
     private int stamp;
@@ -56,7 +60,8 @@ internal sealed class BroadPhaseGrid
                 var key = Key(x, z);
                 if (!cells.TryGetValue(key, out var cell))
                 {
-                    cell = new GridCell();
+                    cell = spareCells.Count > 0 ? spareCells.Pop() : new GridCell();
+                    cell.Key = key;
                     cells.Add(key, cell);
                 }
 
@@ -86,8 +91,13 @@ internal sealed class BroadPhaseGrid
         ref readonly var where = ref c.BuiltShape.Bounds;
         for (var i = 0; i < filed.Count; i++)
         {
-            filed[i].Items.Remove(c);
-            filed[i].Changed(where);
+            var cell = filed[i];
+            cell.Items.Remove(c);
+            cell.Changed(where);
+            // its count of changes goes on rising where it is filled next, so no count taken here can match there
+            if (cell.Items.Count > 0 || ReferenceEquals(cell, oversizedCell)) continue;
+            cells.Remove(cell.Key);
+            spareCells.Push(cell);
         }
 
         filed.Clear();

@@ -18,6 +18,9 @@ internal sealed class GridCell
 
     public long Version { get; private set; }
 
+    /// <summary>Where the cell is filed in its grid.</summary>
+    public long Key { get; set; }
+
     /// <summary>Counts a change over <paramref name="area"/> (the collider's box, or its old and new boxes together).</summary>
     public void Changed(in Bounds area)
     {

@@ -11,7 +11,11 @@ public sealed class SceneLighting : Component
 
     public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
 
+    /// <summary>The ambient light from the sky, on surfaces that face up.</summary>
     public Color Ambient { get; set; } = new(0.42f, 0.45f, 0.5f);
+
+    /// <summary>The ambient light bounced up from the floor, on surfaces that face down; none set, a dimmer sky.</summary>
+    public Color? GroundAmbient { get; set; }
 
     public Color FogColor { get; set; } = new(0.7f, 0.78f, 0.88f);
 

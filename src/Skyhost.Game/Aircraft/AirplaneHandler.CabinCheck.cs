@@ -34,8 +34,8 @@ public sealed partial class AirplaneHandler
     protected override void Update()
     {
         if (!isStarted) return;
-        var level = GameplayHandler.instance;
-        if (!Singleton.IsLive(level, World) || level!.currentState != PlayerState.FlightCheck) return;
+        var level = Singleton.Of<GameplayHandler>(World);
+        if (level is null || level.currentState != PlayerState.FlightCheck) return;
 
         windowState = CountWindows(State.Close);
         TrayState = CountTrays(State.Open);
@@ -54,14 +54,14 @@ public sealed partial class AirplaneHandler
         SetShown(seatbackText, false);
         SetShown(cabinetText, false);
         level.MainPlayer?.GetComponent<HudNotification>()?.Show(ReadyToTakeOffNotice);
-        if (Singleton.IsLive(ChecklistManager.instance, World)) ChecklistManager.instance!.ForOtherTask(true);
+        Singleton.Of<ChecklistManager>(World)?.ForOtherTask(true);
         PlayerSeat?.StartActivity();
         level.HideSittingInteraction();
         FlightChecksCompleted++;
         Analytics?.CustomEvents("6.FlightCheck", "Complete");
     }
 
-    private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;
+    private AnalyticsEvents? Analytics => Singleton.Of<AnalyticsEvents>(World);
 
     // each count skips fixtures whose object is gone
     private int CountWindows(State wrong)
@@ -119,7 +119,7 @@ public sealed partial class AirplaneHandler
         shownSizes[kind] = size;
         var text = prefix + (size - count).ToString(CultureInfo.InvariantCulture) + "/" + size.ToString(CultureInfo.InvariantCulture);
         // a line whose count is full ticks, and loses its tick when the count drops again
-        var sprites = Singleton.IsLive(ChecklistManager.instance, World) ? ChecklistManager.instance!.checkmarkSprites : null;
+        var sprites = Singleton.Of<ChecklistManager>(World)?.checkmarkSprites;
         for (var i = 0; i < entries.Count && i < 2; i++)
         {
             if (!entries[i].IsAlive()) continue;

@@ -93,7 +93,7 @@ public sealed partial class AirplaneHandler
     private void ClimbDone()
     {
         flyType = FlyType.InAir;
-        if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.PlaneInAir();
+        Singleton.Of<GameplayHandler>(World)?.PlaneInAir();
     }
 
     private void ApproachDone()
@@ -108,7 +108,7 @@ public sealed partial class AirplaneHandler
         EngineSource?.Stop();
         indexForMovement = 0;
         flyType = FlyType.LandingComplete;
-        if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.PlaneLanded();
+        Singleton.Of<GameplayHandler>(World)?.PlaneLanded();
     }
 
     private void PlayEffect(Func<SoundManager, AudioClip?> pick) => FixtureSounds.Play(World, pick);

@@ -66,13 +66,11 @@ public sealed partial class AirplaneHandler : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(this);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start()

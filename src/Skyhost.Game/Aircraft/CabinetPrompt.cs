@@ -30,8 +30,8 @@ public sealed class CabinetPrompt : Component
     private void Refresh()
     {
         if (Cabinet is null || Use is null) return;
-        var level = GameplayHandler.instance;
-        var checking = Singleton.IsLive(level, World) && KeptClosed(level!.currentState);
+        var level = Singleton.Of<GameplayHandler>(World);
+        var checking = level is not null && KeptClosed(level.currentState);
         var open = Cabinet.myState == State.Open;
         if (Cabinet.IsWorking)
         {

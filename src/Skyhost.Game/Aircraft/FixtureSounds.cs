@@ -10,7 +10,6 @@ internal static class FixtureSounds
 {
     public static void Play(World world, System.Func<SoundManager, AudioClip?> pick)
     {
-        var sounds = SoundManager.instance;
-        if (Singleton.IsLive(sounds, world)) sounds!.PlayEffect(pick(sounds));
+        if (Singleton.Of<SoundManager>(world) is { } sounds) sounds.PlayEffect(pick(sounds));
     }
 }

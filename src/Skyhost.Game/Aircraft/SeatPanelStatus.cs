@@ -52,9 +52,9 @@ public sealed class SeatPanelStatus : Component
 
     protected override void Update()
     {
-        var level = GameplayHandler.instance;
-        if (!Singleton.IsLive(level, World)) return;
-        var passenger = level!.workingPassenger;
+        var level = Singleton.Of<GameplayHandler>(World);
+        if (level is null) return;
+        var passenger = level.workingPassenger;
         if (!hasTitle || !ReferenceEquals(passenger, titled))
         {
             // once per visit: the title is built only when the panel is opened for someone else

@@ -4,7 +4,9 @@ using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Content;
 using Skyhost.Game.Passengers;
 
 namespace Skyhost.Game.Autoplay;
@@ -12,7 +14,6 @@ namespace Skyhost.Game.Autoplay;
 // the gate desk: takes each ticket held out, reads it against the screen and answers with the buttons
 public sealed partial class AutoplayPilot
 {
-    private const string PassesLine = "Check the boarding passes";
 
     // a player takes a moment to read the pass before answering
     private const float ReadingSeconds = 0.7f;
@@ -40,7 +41,7 @@ public sealed partial class AutoplayPilot
         var player = directory.Player;
         // the last answer ends the line: it is counted on the frame after, whatever line is up by then
         if (desk is not null && screen is not null) NoteAnswer(desk, screen);
-        if (line != PassesLine || desk is null || screen is null || player is null) return false;
+        if (line != LevelScript.CheckBoardingPasses || desk is null || screen is null || player is null) return false;
         if (player.Controller.CurrentDock != desk.dock || desk.dock is null) return player.Controller.IsDocked && player.Controller.CurrentDock is not null;
         if (pressCooldown > 0f) return true;
 
@@ -118,8 +119,8 @@ public sealed partial class AutoplayPilot
     // a passenger that found no way where it had to go (it has said who it is) fails the run: the level cannot end well
     private bool StrandedPassenger(string line)
     {
-        var spawner = AIManager.instance;
-        if (!Core.Singleton.IsLive(spawner, World) || spawner!.StrandedCount == 0) return false;
+        var spawner = Singleton.Of<AIManager>(World);
+        if (spawner is null || spawner.StrandedCount == 0) return false;
         World.Log.Error($"autoplay stopped: {spawner.StrandedCount} passenger(s) found no way on, during \"{line}\"");
         Finish(1, line);
         return true;

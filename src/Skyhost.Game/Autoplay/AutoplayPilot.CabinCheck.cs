@@ -6,6 +6,7 @@ using Skyhost.Engine.Physics;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 
@@ -15,8 +16,6 @@ namespace Skyhost.Game.Autoplay;
 // buttons for their seat, the crosshair on an open overhead bin
 public sealed partial class AutoplayPilot
 {
-    private const string CabinLine = "Prepare the cabin for take-off";
-    private const string SeatedLine = "Wait until everyone is seated";
     private const float StandOffRow = 0.6f;
     private const float AimPatience = 1.2f;
     // the stands ahead of and behind a row are close to it: taken loosely, the player ends up level with the row
@@ -33,7 +32,7 @@ public sealed partial class AutoplayPilot
     // waiting in the galley for the last passengers to sit: it watches them come down the aisle
     private bool PlaysSeatingWatch(GameplayDirectory directory, string line, InputState input)
     {
-        var spot = line == SeatedLine ? directory.SpotFor(line) : null;
+        var spot = line == LevelScript.WaitUntilSeated ? directory.SpotFor(line) : null;
         var player = directory.Player;
         if (spot is null || player is null || !spot.Spot.isActive || spot.Spot.isCompleted || !player.Controller.HasControl) return false;
         // the spot walker takes it there
@@ -48,10 +47,10 @@ public sealed partial class AutoplayPilot
     {
         var player = directory.Player;
         var panel = directory.SeatPanel;
-        if (line != CabinLine || player is null || panel is null || level.currentState != PlayerState.FlightCheck) return false;
-        var aircraft = AirplaneHandler.instance;
-        var passengers = AIManager.instance;
-        if (!Singleton.IsLive(aircraft, World) || !Singleton.IsLive(passengers, World)) return true;
+        if (line != LevelScript.PrepareCabin || player is null || panel is null || level.currentState != PlayerState.FlightCheck) return false;
+        var aircraft = Singleton.Of<AirplaneHandler>(World);
+        var passengers = Singleton.Of<AIManager>(World);
+        if (aircraft is null || passengers is null) return true;
         NoteProgress(aircraft!, passengers!);
 
         if (panel.Panel.ActiveInHierarchy)

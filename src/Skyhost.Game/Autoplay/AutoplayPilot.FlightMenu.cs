@@ -4,6 +4,7 @@ using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Food;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Service;
 
@@ -13,10 +14,6 @@ namespace Skyhost.Game.Autoplay;
 public sealed partial class AutoplayPilot
 {
     private const float ClickGap = 0.45f;
-    private const string DetailsLine = "Check the flight details";
-    private const string MenuLine = "Set the flight menu";
-    private const string TraysLine = "Carry the trays aboard";
-    private const string BoardingLine = "Start boarding";
     private readonly List<int> menuPlan = new();
     private GameRandom? menuRandom;
     private AdCardPilot? cards;
@@ -43,7 +40,7 @@ public sealed partial class AutoplayPilot
 
         var spot = directory.SpotFor(line);
         var open = spot is not null && spot.Spot.isActive && !spot.Spot.isCompleted;
-        if (open && (line == DetailsLine || line == MenuLine))
+        if (open && (line == LevelScript.CheckFlightDetails || line == LevelScript.SetFlightMenu))
         {
             // the tablet key, as a player would, once the praise for the last stage has gone; the desk's tablet is
             // for the way back to boarding
@@ -52,7 +49,7 @@ public sealed partial class AutoplayPilot
             return true;
         }
 
-        return level.currentState == PlayerState.Working && (line == TraysLine || line == BoardingLine) && CarryItems(directory, level, line, dt, input);
+        return level.currentState == PlayerState.Working && (line == LevelScript.CarryTrays || line == LevelScript.StartBoarding) && CarryItems(directory, level, line, dt, input);
     }
 
     private void UseTablet(GameplayDirectory directory, Content.Ui.FlightPopupUi popup, string line, InputState input)
@@ -78,15 +75,15 @@ public sealed partial class AutoplayPilot
         }
 
         // the guidance runs with the close button locked: wait it out
-        if (line == DetailsLine) return;
-        if (line == MenuLine && menu is not null && !menu.Guard.CanClose)
+        if (line == LevelScript.CheckFlightDetails) return;
+        if (line == LevelScript.SetFlightMenu && menu is not null && !menu.Guard.CanClose)
         {
             if (popup.FlightMenuButton.IsInteractable()) Click(popup.FlightMenuButton, input);
             return;
         }
 
         // the waiting phase may come a moment after the last item is aboard: keep the tablet up for it
-        if (line == BoardingLine && GameplayHandler.instance?.currentState == PlayerState.Working) return;
+        if (line == LevelScript.StartBoarding && Singleton.Of<GameplayHandler>(World)?.currentState == PlayerState.Working) return;
         if (popup.CloseButton.IsInteractable()) Click(popup.CloseButton, input);
     }
 

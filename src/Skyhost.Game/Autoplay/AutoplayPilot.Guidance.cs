@@ -4,6 +4,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 
@@ -14,7 +15,6 @@ namespace Skyhost.Game.Autoplay;
 // fails naming the line: a player would be left without a lead there too
 public sealed partial class AutoplayPilot
 {
-    private const string GetUpLine = "Get up";
 
     /// <summary>Game seconds the marker may lead nowhere (or to something done) before the run fails as lost.</summary>
     public const float LostSeconds = 5f;
@@ -41,7 +41,7 @@ public sealed partial class AutoplayPilot
     private Vector3 standLocal;
 
     // the lines on which nothing waits on the player: the world moves on by itself
-    private static bool WaitsOnPlayer(string line) => line is not (SeatedLine or GetUpLine or GetUpAfterLandingLine or SeeOffLine);
+    private static bool WaitsOnPlayer(string line) => line is not (LevelScript.WaitUntilSeated or LevelScript.GetUp or LevelScript.GetUpAfterLanding or LevelScript.SeePassengersOff);
 
     // the prompt under the crosshair offers its action with the key to press, as "[E] Close the overhead bin"
     private static bool Offers(InteractionController hand) => hand.CanUse && hand.PromptLine.Length > 0 && hand.PromptLine[0] == '[';
@@ -49,8 +49,8 @@ public sealed partial class AutoplayPilot
     /// <summary>What the task marker floats over, as the player sees it; null while it shows nothing.</summary>
     private GameObject? Marked()
     {
-        var marker = ExclaimHandler.instance;
-        if (!Singleton.IsLive(marker, World) || !marker!.isActive) return null;
+        var marker = Singleton.Of<ExclaimHandler>(World);
+        if (marker is null || !marker.isActive) return null;
         var target = marker.target;
         return target.IsAlive() && target!.ActiveInHierarchy ? target : null;
     }
@@ -58,7 +58,7 @@ public sealed partial class AutoplayPilot
     // where the marker floats over its target
     private static Vector3 MarkerPoint(GameObject marked)
     {
-        var marker = ExclaimHandler.instance;
+        var marker = Singleton.Of<ExclaimHandler>(marked.World);
         return marker is not null && marker.target == marked ? marker.MarkedPoint : marked.Transform.Position;
     }
 

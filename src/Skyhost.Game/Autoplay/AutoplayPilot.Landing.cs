@@ -1,17 +1,16 @@
 using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 
 namespace Skyhost.Game.Autoplay;
 
 // after landing: up from the crew seat, the crew member turns to the aisle to watch the passengers come by
 public sealed partial class AutoplayPilot
 {
-    private const string GetUpAfterLandingLine = "Get up after landing";
-    private const string SeeOffLine = "See the passengers off";
 
     private bool PlaysLanding(GameplayDirectory directory, string line, InputState input)
     {
-        if (line != GetUpAfterLandingLine && line != SeeOffLine) return false;
+        if (line != LevelScript.GetUpAfterLanding && line != LevelScript.SeePassengersOff) return false;
         var player = directory.Player;
         var aisle = directory.Layout?.FrontPoint;
         if (player is null || aisle is null || !player.Controller.HasControl) return false;

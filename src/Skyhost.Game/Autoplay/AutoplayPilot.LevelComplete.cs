@@ -2,6 +2,7 @@ using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 
@@ -73,7 +74,7 @@ public sealed partial class AutoplayPilot
     // the passengers walk off behind the panel; one who never reaches a spawn point fails the run by name
     private bool EveryoneOff(GameplayHandler level)
     {
-        var manager = Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+        var manager = Singleton.Of<AIManager>(World);
         if (manager is null) return true;
         var agents = manager.activeAgents;
         if (agents.Count == 0)
@@ -83,7 +84,7 @@ public sealed partial class AutoplayPilot
             World.Log.Info($"autoplay saw {level.currentSeatedCount} seated passengers off; {manager.LeftBySpawnPoint} left by a spawn point, {manager.LeftElsewhere} elsewhere");
             if (manager.LeftElsewhere == 0) return true;
             World.Log.Error($"autoplay: {manager.LeftElsewhere} passengers were removed away from every spawn point");
-            Finish(1, "See the passengers off");
+            Finish(1, LevelScript.SeePassengersOff);
             return false;
         }
 
@@ -95,7 +96,7 @@ public sealed partial class AutoplayPilot
                 $"autoplay: passenger {agents[i].CharacterInfo.PassengerName} is still in the scene {PassengersOutSeconds:0} s after the level ended, at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) in {agents[i].currentState?.GetType().Name ?? "no state"}"));
         }
 
-        Finish(1, "See the passengers off");
+        Finish(1, LevelScript.SeePassengersOff);
         return false;
     }
 }

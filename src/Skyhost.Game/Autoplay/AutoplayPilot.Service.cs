@@ -6,6 +6,7 @@ using Skyhost.Engine.Input;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Service;
@@ -55,18 +56,18 @@ public sealed partial class AutoplayPilot
         var carrying = hand.HeldObject == trolley.GameObject;
         switch (line)
         {
-            case GameplayScene.PlaceTrolleyLine when carrying:
+            case LevelScript.PlaceTrolley when carrying:
                 SetDown(player, service, line, dt, input);
                 return true;
             // loading while the trolley waits for its list, or while the marker is on a load or one is in the hand;
             // the marker on the trolley itself after that is the generic lead to pick it up
-            case GameplayScene.PickLoadedLine when !carrying && (phase == PlayerState.FoodTrolly || IsLoad(service, hand.HeldObject) || IsLoad(service, Marked())):
+            case LevelScript.PickUpLoadedTrolley when !carrying && (phase == PlayerState.FoodTrolly || IsLoad(service, hand.HeldObject) || IsLoad(service, Marked())):
                 if (trolley.SetTrolly) LoadTrolley(player, service, line, dt, input);
                 return true;
-            case GameplayScene.PlaceInAisleLine when carrying:
+            case LevelScript.PlaceInAisle when carrying:
                 SetDown(player, service, line, dt, input);
                 return true;
-            case GameplayScene.ServeLine when phase == PlayerState.FoodInteraction && !carrying:
+            case LevelScript.ServeEveryone when phase == PlayerState.FoodInteraction && !carrying:
                 Serve(player, level, service, dt, input);
                 return true;
         }
@@ -77,10 +78,10 @@ public sealed partial class AutoplayPilot
     // the service line is long: each wish met or given up on counts as progress for the stuck watch
     private bool ServiceMoved()
     {
-        var manager = AIManager.instance;
-        if (!Singleton.IsLive(manager, World)) return false;
+        var manager = Singleton.Of<AIManager>(World);
+        if (manager is null) return false;
         var open = 0;
-        var agents = manager!.activeAgents;
+        var agents = manager.activeAgents;
         for (var i = 0; i < agents.Count; i++) open += agents[i].FoodIndex.Count;
         if (open == openWishes) return false;
         openWishes = open;
@@ -273,9 +274,9 @@ public sealed partial class AutoplayPilot
     // serving: one passenger at a time, the one whose patience is shortest, what the first icon of their bubble shows
     private void Serve(PlayerRig player, GameplayHandler level, ServiceSet service, float dt, InputState input)
     {
-        var manager = AIManager.instance;
-        if (!Singleton.IsLive(manager, World)) return;
-        var agents = manager!.activeAgents;
+        var manager = Singleton.Of<AIManager>(World);
+        if (manager is null) return;
+        var agents = manager.activeAgents;
         var hand = player.Interaction;
         var held = level.HeldItem;
         if (serving is not null && (!serving.IsAlive() || !serving.isAskingForFood)) serving = null;

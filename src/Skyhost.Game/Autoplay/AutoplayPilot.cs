@@ -7,6 +7,7 @@ using Skyhost.Engine.Navigation;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tasks;
@@ -61,22 +62,22 @@ public sealed partial class AutoplayPilot : Component
         if (IsDone) return;
         // a card or the pause is up: a player deals with that first (the card pilot closes cards)
         if (World.Time.IsHeld) return;
-        var level = GameplayHandler.instance;
-        var checklist = ChecklistManager.instance;
+        var level = Singleton.Of<GameplayHandler>(World);
+        var checklist = Singleton.Of<ChecklistManager>(World);
         // looked up once: a search over every object each frame would cost more than the whole pilot
         if (!directory.IsAlive()) directory = World.FindObjectOfType<GameplayDirectory>();
-        if (!Singleton.IsLive(level, World) || !Singleton.IsLive(checklist, World) || directory?.Player is null) return;
+        if (level is null || checklist is null || directory?.Player is null) return;
 
         var dt = World.Time.DeltaTime;
-        if (checklist!.IsLevelComplete)
+        if (checklist.IsLevelComplete)
         {
             // the passengers are still walking off behind the summary
-            if (StrandedPassenger("See the passengers off")) return;
+            if (StrandedPassenger(LevelScript.SeePassengersOff)) return;
             PlayLevelComplete(directory, level!, input, dt);
             return;
         }
 
-        if (PlaysTo is { } end && level!.currentState >= end)
+        if (PlaysTo is { } end && level.currentState >= end)
         {
             World.Log.Info("autoplay reached the " + level.currentState + " phase");
             Finish(0, null);
@@ -92,7 +93,7 @@ public sealed partial class AutoplayPilot : Component
         if (IsDone) return;
         pressCooldown -= dt;
 
-        var spot = directory.SpotFor(checklist!.CurrentLine);
+        var spot = directory.SpotFor(checklist.CurrentLine);
         var player = directory.Player;
         input.SetKey(Key.W, false);
         if (PlaysFlightPreparation(directory, level!, checklist.CurrentLine, dt, input)) return;

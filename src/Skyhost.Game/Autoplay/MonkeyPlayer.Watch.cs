@@ -125,8 +125,8 @@ public sealed partial class MonkeyPlayer
     // the holds the game takes show themselves: the pause panel, an ad card
     private bool SomethingShowsTheHold()
     {
-        var pause = SettingPopup.instance;
-        if (Singleton.IsLive(pause, World) && pause!.IsOpen) return true;
+        var pause = Singleton.Of<SettingPopup>(World);
+        if (pause is not null && pause.IsOpen) return true;
         if (!cards.IsAlive()) cards = World.FindObjectOfType<AdCards>();
         return cards?.Card is { } card && card.ActiveInHierarchy;
     }

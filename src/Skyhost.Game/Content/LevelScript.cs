@@ -1,5 +1,3 @@
-using System;
-using System.Collections.Generic;
 using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content;
@@ -17,15 +15,37 @@ public static class LevelScript
     public const string InFlightService = "In-flight service";
     public const string Landing = "Landing";
 
+    // the lines, each ticked by one activity spot; the scene's wiring and the autoplay refer to them by these names
+    public const string PutOnUniform = "Put on the uniform";
+    public const string ScanCrewCard = "Scan the crew card";
+    public const string WalkThroughScanner = "Walk through the body scanner";
+    public const string CheckFlightDetails = "Check the flight details";
+    public const string SetFlightMenu = "Set the flight menu";
+    public const string CarryTrays = "Carry the trays aboard";
+    public const string StartBoarding = "Start boarding";
+    public const string CheckBoardingPasses = "Check the boarding passes";
+    public const string WaitUntilSeated = "Wait until everyone is seated";
+    public const string PrepareCabin = "Prepare the cabin for take-off";
+    public const string SitForTakeOff = "Sit down for take-off";
+    public const string GetUp = "Get up";
+    public const string PickUpTrolley = "Pick up the trolley";
+    public const string PlaceTrolley = "Place it";
+    public const string PickUpLoadedTrolley = "Pick up the loaded trolley";
+    public const string PlaceInAisle = "Place it in the aisle";
+    public const string ServeEveryone = "Serve every passenger";
+    public const string SitForLanding = "Sit down for landing";
+    public const string GetUpAfterLanding = "Get up after landing";
+    public const string SeePassengersOff = "See the passengers off";
+
     /// <summary>The stages with their lines; a new list each call so a level can tick its own copy.</summary>
     public static CheckListHandler[] CreateStages() => new[]
     {
-        Stage(GetReady, "Put on the uniform", "Scan the crew card", "Walk through the body scanner"),
-        Stage(PrepareFlight, "Check the flight details", "Set the flight menu", "Carry the trays aboard", "Start boarding"),
-        Stage(Boarding, "Check the boarding passes", "Wait until everyone is seated"),
-        Stage(CabinCheck, "Prepare the cabin for take-off", "Sit down for take-off"),
-        Waits(Stage(InFlightService, "Get up", "Pick up the trolley", "Place it", "Pick up the loaded trolley", "Place it in the aisle", "Serve every passenger"), "Get up", "Seated until the climb is over"),
-        Waits(Stage(Landing, "Sit down for landing", "Get up after landing", "See the passengers off"), "Get up after landing", "Seated until the aircraft stops"),
+        Stage(GetReady, PutOnUniform, ScanCrewCard, WalkThroughScanner),
+        Stage(PrepareFlight, CheckFlightDetails, SetFlightMenu, CarryTrays, StartBoarding),
+        Stage(Boarding, CheckBoardingPasses, WaitUntilSeated),
+        Stage(CabinCheck, PrepareCabin, SitForTakeOff),
+        Waits(Stage(InFlightService, GetUp, PickUpTrolley, PlaceTrolley, PickUpLoadedTrolley, PlaceInAisle, ServeEveryone), GetUp, "Seated until the climb is over"),
+        Waits(Stage(Landing, SitForLanding, GetUpAfterLanding, SeePassengersOff), GetUpAfterLanding, "Seated until the aircraft stops"),
     };
 
     // the seat lets the player go by itself: while it holds them, the line says so instead of asking for a move
@@ -41,41 +61,6 @@ public static class LevelScript
 
     /// <summary>Which finished stages show the praise popup; one entry per stage.</summary>
     public static bool[] CreateProgressionPopups() => new[] { true, true, true, true, true, false };
-
-    /// <summary>
-    /// Refuses a stage list the checklist cannot run: no stages, a stage without lines, a blank line,
-    /// or a popup list of another length. The message names the stage.
-    /// </summary>
-    public static void Validate(IReadOnlyList<CheckListHandler> stages, IReadOnlyList<bool> showProgressionPopup)
-    {
-        ArgumentNullException.ThrowIfNull(stages);
-        ArgumentNullException.ThrowIfNull(showProgressionPopup);
-        if (stages.Count == 0) throw new InvalidOperationException("The checklist has no stages.");
-        for (var i = 0; i < stages.Count; i++)
-        {
-            var stage = stages[i];
-            if (stage.checklist.Count == 0) throw new InvalidOperationException($"Checklist stage {i} \"{stage.StageName}\" has no lines.");
-            for (var j = 0; j < stage.checklist.Count; j++)
-            {
-                if (string.IsNullOrWhiteSpace(stage.checklist[j].taskDescription))
-                    throw new InvalidOperationException($"Checklist stage {i} \"{stage.StageName}\" has a blank line {j}.");
-            }
-        }
-
-        if (showProgressionPopup.Count < stages.Count)
-        {
-            var stage = stages[showProgressionPopup.Count];
-            throw new InvalidOperationException(
-                $"The praise-popup list has {showProgressionPopup.Count} entries for {stages.Count} stages; stage {showProgressionPopup.Count} \"{stage.StageName}\" has no matching entry.");
-        }
-
-        if (showProgressionPopup.Count > stages.Count)
-        {
-            var last = stages[stages.Count - 1];
-            throw new InvalidOperationException(
-                $"The praise-popup list has {showProgressionPopup.Count} entries for {stages.Count} stages; entries after the last stage, {stages.Count - 1} \"{last.StageName}\", match no stage.");
-        }
-    }
 
     private static CheckListHandler Stage(string name, params string[] lines)
     {

@@ -149,8 +149,8 @@ public sealed partial class GameplayHandler
         };
         if (seat is not null) MainPlayer?.Transform.SetParent(seat.Transform, true);
         yield return halfSecond;
-        var airplanes = AirplaneHandler.instance;
-        if (Singleton.IsLive(airplanes, World)) airplanes!.StartFlyInAir();
+        var airplanes = Singleton.Of<AirplaneHandler>(World);
+        if (airplanes is not null) airplanes.StartFlyInAir();
     }
 
     private IEnumerator PassengersOut()

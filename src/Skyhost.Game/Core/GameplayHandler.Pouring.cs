@@ -80,8 +80,8 @@ public sealed partial class GameplayHandler
             if (display is not null) display.Enabled = true;
             layer?.SetActive(true);
             Stream(pot)?.Play();
-            var sounds = SoundManager.instance;
-            if (Singleton.IsLive(sounds, World)) sounds!.PlayEffect(sounds.pouringSound);
+            var sounds = Singleton.Of<SoundManager>(World);
+            if (sounds is not null) sounds.PlayEffect(sounds.pouringSound);
             World.Tweens.LocalMoveTo(t, RestPosition, PourMoveSeconds).SetDelay(PourHoldSeconds)
                 .OnStart(() =>
                 {

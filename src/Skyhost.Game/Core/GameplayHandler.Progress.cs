@@ -75,7 +75,7 @@ public sealed partial class GameplayHandler
 
     public void LevelCompleteSound(bool condition)
     {
-        var sounds = Singleton.IsLive(SoundManager.instance, World) ? SoundManager.instance : null;
+        var sounds = Singleton.Of<SoundManager>(World);
         if (condition)
         {
             for (var i = 0; i < AmbienceSources.Length; i++) AmbienceSources[i].Stop();
@@ -94,7 +94,7 @@ public sealed partial class GameplayHandler
     /// </summary>
     public int FlownPlane()
     {
-        if (Singleton.IsLive(AirplaneHandler.instance, World)) return AirplaneHandler.instance!.selectedPlane;
+        if (Singleton.Of<AirplaneHandler>(World) is { } airplanes) return airplanes.selectedPlane;
         return System.Math.Max(0, World.Settings.GetInt(StoredKeys.CurrentPlane));
     }
 
@@ -111,7 +111,7 @@ public sealed partial class GameplayHandler
         var settings = World.Settings;
         var flown = FlownPlane();
         Analytics?.LevelCompleted(AnalyticsEvents.LevelNumberOf(flown));
-        var fleetSize = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.AllPlane.Count : 0;
+        var fleetSize = Singleton.Of<AirplaneHandler>(World)?.AllPlane.Count ?? 0;
         // the next flight and the pay are one save: a crash between them would skip a flight unpaid
         using (settings.Batch())
         {
@@ -119,7 +119,7 @@ public sealed partial class GameplayHandler
             settings.AddSaturating(StoredKeys.Cash, cash);
         }
 
-        if (Singleton.IsLive(AdAfterTime.instance, World)) AdAfterTime.instance!.LevelCompleteBool = true;
+        Singleton.Of<AdAfterTime>(World)?.LevelCompleteBool = true;
         LevelComplete?.SetActive(true);
         // the summary takes the pointer: the player stands still while it is up
         Player?.Freeze();
@@ -166,7 +166,7 @@ public sealed partial class GameplayHandler
     private void CashRewardEarned()
     {
         var balance = World.Settings.AddSaturating(StoredKeys.Cash, EarnedCash);
-        var wardrobe = Singleton.IsLive(ClothChangingHandler.instance, World) ? ClothChangingHandler.instance : null;
+        var wardrobe = Singleton.Of<ClothChangingHandler>(World);
         SetText(wardrobe?.CashText, balance.ToString(CultureInfo.InvariantCulture) + "$");
     }
 
@@ -183,7 +183,7 @@ public sealed partial class GameplayHandler
     // no reachability service reads as offline: no ad is asked for that could not arrive
     private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
 
-    private AdManager? Ads => Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+    private AdManager? Ads => Singleton.Of<AdManager>(World);
 
     /// <summary>The level-complete panel's next button: the next flight, through the loading screen.</summary>
     public void NextLevelButtonPress() => Loading.LoadingScene(World, 2);

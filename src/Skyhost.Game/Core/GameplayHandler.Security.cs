@@ -72,9 +72,9 @@ public sealed partial class GameplayHandler
 
     private void PlaySound(System.Func<SoundManager, Engine.Audio.AudioClip?> pick)
     {
-        var sounds = SoundManager.instance;
-        if (!Singleton.IsLive(sounds, World)) return;
+        var sounds = Singleton.Of<SoundManager>(World);
+        if (sounds is null) return;
         var clip = pick(sounds!);
-        if (clip is not null) sounds!.PlayEffect(clip);
+        if (clip is not null) sounds.PlayEffect(clip);
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class GameplayHandler
 
     private bool TrayTaskOpen => currentState == PlayerState.Working && forTrayShelf && TrayActivity is not null && TrayActivity.isActive;
 
-    private ExclaimHandler? Exclaim => Singleton.IsLive(ExclaimHandler.instance, World) ? ExclaimHandler.instance : null;
+    private ExclaimHandler? Exclaim => Singleton.Of<ExclaimHandler>(World);
 
     /// <summary>The item rests on a put-back point inside the aircraft.</summary>
     public static bool IsAboard(GameObject item)

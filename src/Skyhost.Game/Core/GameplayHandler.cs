@@ -57,14 +57,12 @@ public sealed partial class GameplayHandler : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(this);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start()
@@ -73,8 +71,8 @@ public sealed partial class GameplayHandler : Component
         currentState = PlayerState.initialInteraction;
         SwitchPlayerPosition(0);
         currentDate = World.Today().ToString("dd-MM-yyyy", CultureInfo.InvariantCulture);
-        var airplanes = AirplaneHandler.instance;
-        if (Singleton.IsLive(airplanes, World)) currentPlane = airplanes!.SelectedAirplane;
+        var airplanes = Singleton.Of<AirplaneHandler>(World);
+        if (airplanes is not null) currentPlane = airplanes.SelectedAirplane;
         if (currentPlane is not null)
         {
             SetFlightManagementPopup(myAirportName, currentPlane.Destination, "2:00", currentPlane.FlightName,
@@ -88,7 +86,7 @@ public sealed partial class GameplayHandler : Component
         Analytics?.LevelStarted(AnalyticsEvents.LevelNumberOf(FlownPlane()));
     }
 
-    private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;
+    private AnalyticsEvents? Analytics => Singleton.Of<AnalyticsEvents>(World);
 
     private FirstPersonController? Player => MainPlayer?.GetComponent<FirstPersonController>();
 
@@ -120,7 +118,7 @@ public sealed partial class GameplayHandler : Component
 
     public void OnCompletingTask()
     {
-        if (Singleton.IsLive(ChecklistManager.instance, World)) ChecklistManager.instance!.MarkCheckList();
+        Singleton.Of<ChecklistManager>(World)?.MarkCheckList();
     }
 
     public void redEffect()

@@ -12,7 +12,7 @@ public sealed class PhaseWatch : Component
 
     protected override void Update()
     {
-        if (HasFired || !Singleton.IsLive(GameplayHandler.instance, World) || GameplayHandler.instance!.currentState != Phase) return;
+        if (HasFired || Singleton.Of<GameplayHandler>(World)?.currentState != Phase) return;
         HasFired = true;
         Reached.Invoke();
     }

@@ -43,20 +43,18 @@ public sealed class AirportAIController : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(this);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start() => initilizeSeats();
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     public void initilizeSeats()

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
@@ -17,6 +18,9 @@ public sealed class BasicAI : Component
 
     public CharacterAnimator? myAnimator;
     public NavMeshAgent? myAgent;
+
+    /// <summary>Keeps the strollers off a seated traveller's knees: on while the agent is off.</summary>
+    public NavMeshObstacle? myObstacle;
     public BasicAIStatus currentStatus = BasicAIStatus.Idle;
 
     /// <summary>Radius of the random stroll.</summary>
@@ -43,6 +47,7 @@ public sealed class BasicAI : Component
     private Wait pending;
     private bool routeUnchecked;
     private float waitLeft;
+    private float heldFor;
     private BasicAI? talkingWith;
     private Humanoid? body;
 
@@ -70,6 +75,7 @@ public sealed class BasicAI : Component
     {
         myAnimator = GetComponent<CharacterAnimator>();
         myAgent = GetComponent<NavMeshAgent>();
+        myObstacle = GetComponent<NavMeshObstacle>();
         body = GetComponent<Humanoid>();
         // the traveller turns itself toward its motion
         if (myAgent is not null) myAgent.UpdateRotation = false;
@@ -78,6 +84,7 @@ public sealed class BasicAI : Component
 
     protected override void Update()
     {
+        if (myObstacle is not null) myObstacle.Enabled = myAgent is { Enabled: false };
         if (routeUnchecked) CheckRoute();
         if (currentStatus == BasicAIStatus.Walking && HasReachedDestination() && walking)
         {
@@ -92,8 +99,34 @@ public sealed class BasicAI : Component
             CharacterReachedSittingPlace();
         }
 
-        if (currentStatus is BasicAIStatus.WalkingDestination or BasicAIStatus.Walking) RotateTowardsMovement();
+        if (currentStatus is BasicAIStatus.WalkingDestination or BasicAIStatus.Walking)
+        {
+            RotateTowardsMovement();
+            GiveUpWhenHeld();
+        }
+
         Tick(World.Time.DeltaTime);
+    }
+
+    /// <summary>Seconds a stroller held still by others (someone on the spot it heads for) waits before it gives the walk up.</summary>
+    public const float MostHeldSeconds = 4f;
+
+    private void GiveUpWhenHeld()
+    {
+        var agent = myAgent;
+        var held = walking && agent is not null && !agent.PathPending && agent.HasPath && agent.Velocity.LengthSquared() < 1e-6f;
+        heldFor = held ? heldFor + World.Time.DeltaTime : 0f;
+        if (heldFor < MostHeldSeconds) return;
+        heldFor = 0f;
+        walking = false;
+        agent!.ResetPath();
+        if (currentStatus == BasicAIStatus.WalkingDestination)
+        {
+            Registry?.SeatIsFree(seatPoint);
+            seatPoint = -1;
+        }
+
+        SetCharacterToIdle();
     }
 
     protected override void OnDestroy()
@@ -253,7 +286,7 @@ public sealed class BasicAI : Component
     public void ActionDuringSitting() => Schedule(Wait.SittingAction, Draws.Range(10f, 15f));
 
     private AirportAIController? Registry =>
-        Singleton.IsLive(AirportAIController.instance, World) ? AirportAIController.instance : null;
+        Singleton.Of<AirportAIController>(World);
 
     private void Schedule(Wait wait, float delay)
     {
@@ -342,13 +375,21 @@ public sealed class BasicAI : Component
             return;
         }
 
+        // nobody stands up into someone standing in front of the seat: sit on a little until they pass
+        var standing = StandingPosition();
+        if (SomeoneStandsAt(standing))
+        {
+            Schedule(Wait.SittingAction, StandUpRetry);
+            return;
+        }
+
         RandomSittingAction = -1;
         HandleAnimator(false, false, false, -1, -1, -1);
         if (myAgent is not null)
         {
             myAgent.Enabled = true;
             // stand up onto the floor in front of the seat, not inside the bench nor the one behind it
-            myAgent.Warp(StandingPosition());
+            myAgent.Warp(standing);
         }
 
         Schedule(Wait.StandUp, 2f);
@@ -397,6 +438,34 @@ public sealed class BasicAI : Component
 
     /// <summary>How far in front of the seat's middle a traveller stands up to.</summary>
     public const float StandUpStep = 0.5f;
+
+    /// <summary>Seconds a traveller sits on when someone stands where it would stand up.</summary>
+    public const float StandUpRetry = 0.5f;
+
+    private bool SomeoneStandsAt(Vector3 spot)
+    {
+        var reach = NavMeshAgent.PersonRadius * 2f;
+        var agents = World.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            if (agents[i] != myAgent && Near(agents[i].Transform.Position, spot, reach)) return true;
+        }
+
+        var obstacles = World.Navigation.Obstacles;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            if (obstacles[i] != myObstacle && Near(obstacles[i].Transform.Position, spot, reach)) return true;
+        }
+
+        return false;
+    }
+
+    private static bool Near(Vector3 a, Vector3 b, float reach)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Abs(a.Y - b.Y) < 1f && dx * dx + dz * dz < reach * reach;
+    }
 
     private Vector3 StandingPosition()
     {

@@ -60,7 +60,7 @@ public sealed class CashCountUp : Component
         var step = (int)(eased * Ticks);
         if (step == lastTickStep && value != to) return;
         lastTickStep = step;
-        if (Singleton.IsLive(SoundManager.instance, World)) SoundManager.instance!.PlayEffect(Tick);
+        Singleton.Of<SoundManager>(World)?.PlayEffect(Tick);
     }
 
     private void Show(int value)

@@ -35,13 +35,11 @@ public sealed class ClothChangingHandler : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
     }
 
     public void StartClothChanging()
@@ -101,8 +99,8 @@ public sealed class ClothChangingHandler : Component
         var cash = World.Settings.GetInt(StoredKeys.Cash);
         if (cash < value)
         {
-            var level = GameplayHandler.instance;
-            if (Singleton.IsLive(level, World)) level!.NotEnoughCash?.SetActive(true);
+            var level = Singleton.Of<GameplayHandler>(World);
+            if (level is not null) level.NotEnoughCash?.SetActive(true);
             return;
         }
 
@@ -138,10 +136,10 @@ public sealed class ClothChangingHandler : Component
     private IEnumerator FinishDressing()
     {
         yield return twoSeconds;
-        var level = GameplayHandler.instance;
-        if (Singleton.IsLive(level, World))
+        var level = Singleton.Of<GameplayHandler>(World);
+        if (level is not null)
         {
-            level!.CallBlackEffectWithoutAction();
+            level.CallBlackEffectWithoutAction();
             level.MainPlayer?.GetComponent<FirstPersonController>()?.Undock(true);
         }
 

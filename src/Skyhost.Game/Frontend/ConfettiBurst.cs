@@ -17,6 +17,15 @@ public sealed class ConfettiBurst : Component
     private float age = float.PositiveInfinity;
 
     public int Count = 60;
+
+    /// <summary>
+    /// How far to each side of the centre the pieces start, half from each side and thrown away from the middle;
+    /// 0 throws them all up from the centre. Keeps a burst off what stands in the middle (a face in the mirror).
+    /// </summary>
+    public float SideOffset;
+
+    /// <summary>Width and height of one piece.</summary>
+    public Vector2 PieceSize = new(14f, 8f);
     public float Lifetime = 1.8f;
     public float Gravity = 900f;
 
@@ -29,10 +38,12 @@ public sealed class ConfettiBurst : Component
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            var angle = random.Range(-2.4f, -0.74f);
             var speed = random.Range(300f, 750f);
+            var side = SideOffset <= 0f ? 0f : (i % 2 == 0 ? -1f : 1f);
+            // from the centre anywhere upward; from a side up and outward only
+            var angle = side == 0f ? random.Range(-2.4f, -0.74f) : side < 0f ? random.Range(-2.6f, -1.75f) : random.Range(-1.4f, -0.55f);
             p.Velocity = new Vector2(System.MathF.Cos(angle) * speed, -System.MathF.Sin(angle) * speed);
-            p.Position = Vector2.Zero;
+            p.Position = new Vector2(side * SideOffset, 0f);
             p.Spin = random.Range(-8f, 8f);
             p.Image.Color = Palette[random.Range(0, Palette.Length)];
             p.Image.GameObject.SetActive(true);
@@ -68,7 +79,7 @@ public sealed class ConfettiBurst : Component
         {
             var go = new GameObject(World, "Confetti", Transform);
             var rect = go.AddComponent<RectTransform>();
-            rect.Place(new Vector2(0.5f, 0.5f), new Vector2(14f, 8f), Vector2.Zero);
+            rect.Place(new Vector2(0.5f, 0.5f), PieceSize, Vector2.Zero);
             var image = go.AddComponent<Image>();
             image.RaycastTarget = false;
             go.SetActive(false);

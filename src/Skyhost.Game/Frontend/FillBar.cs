@@ -24,7 +24,7 @@ internal static class FillBar
         follower.AnchoredPosition = position;
     }
 
-    public static AdManager? Ads(World world) => Singleton.IsLive(AdManager.instance, world) ? AdManager.instance : null;
+    public static AdManager? Ads(World world) => Singleton.Of<AdManager>(world);
 
     public static bool IsReachable(World world) => world.Services.Get<Engine.Services.INetworkReachability>()?.IsReachable ?? false;
 }

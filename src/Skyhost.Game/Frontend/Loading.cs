@@ -16,18 +16,6 @@ public sealed class Loading : Component
     public const float AdThreshold = 0.4f;
     public const string AdPlacement = "Loading_Scene";
 
-    /// <summary>Build index to open when the bar is full.</summary>
-    public static int SceneToLoad;
-
-    /// <summary>This visit may show an interstitial.</summary>
-    public static bool LoadingAd;
-
-    /// <summary>The ad step has run on this visit.</summary>
-    public static bool AdsDisplayed;
-
-    /// <summary>Alternates 0 and 1 over the process, so every second visit carries an ad.</summary>
-    public static int CounterforDisplayAds;
-
     public GameObject? LoadingText;
     public GameObject? LoadingAdText;
     public Image? Bar;
@@ -35,33 +23,28 @@ public sealed class Loading : Component
     public RectTransform? fillArea;
     public float offsetX;
     public bool isLoading;
+    private LoadingFlags? flags;
 
     /// <summary>The one way to change scene after start-up: shows "Loading" first, which then opens <paramref name="sceneNumber"/>.</summary>
     public static void LoadingScene(World world, int sceneNumber)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SceneToLoad = sceneNumber;
+        var flags = LoadingFlags.Of(world);
+        flags.SceneToLoad = sceneNumber;
         world.Scenes.LoadScene(SceneName);
-        var previous = CounterforDisplayAds;
-        LoadingAd = previous == 1;
-        CounterforDisplayAds = previous == 1 ? 0 : previous + 1;
+        var previous = flags.CounterforDisplayAds;
+        flags.LoadingAd = previous == 1;
+        flags.CounterforDisplayAds = previous == 1 ? 0 : previous + 1;
     }
 
-    /// <summary>Forgets the process-wide counters; tests only.</summary>
-    internal static void ResetForTests()
-    {
-        SceneToLoad = 0;
-        LoadingAd = false;
-        AdsDisplayed = false;
-        CounterforDisplayAds = 0;
-    }
+    private LoadingFlags Flags => flags ??= LoadingFlags.Of(World);
 
     protected override void Start()
     {
         FillBar.Ads(World)?.ShowCustomBanner();
-        var withAd = FillBar.IsReachable(World) && LoadingAd;
+        var withAd = FillBar.IsReachable(World) && Flags.LoadingAd;
         (withAd ? LoadingAdText : LoadingText)?.SetActive(true);
-        AdsDisplayed = false;
+        Flags.AdsDisplayed = false;
         isLoading = true;
     }
 
@@ -70,10 +53,10 @@ public sealed class Loading : Component
         if (isLoading && Bar is not null && Bar.FillAmount < 1f)
         {
             var fill = FillBar.Advance(Bar, FillRate, World.Time.DeltaTime);
-            if (fill >= AdThreshold && !AdsDisplayed)
+            if (fill >= AdThreshold && !Flags.AdsDisplayed)
             {
-                AdsDisplayed = true;
-                if (LoadingAd) FillBar.Ads(World)?.ShowInterstitial(AdPlacement);
+                Flags.AdsDisplayed = true;
+                if (Flags.LoadingAd) FillBar.Ads(World)?.ShowInterstitial(AdPlacement);
             }
 
             if (fill >= 1f) Finish();
@@ -88,6 +71,6 @@ public sealed class Loading : Component
         FillBar.Ads(World)?.HideCustomBanner();
         World.Tweens.KillAll();
         GameManager.Instance.ForUI = false;
-        World.Scenes.LoadScene(SceneToLoad);
+        World.Scenes.LoadScene(Flags.SceneToLoad);
     }
 }

@@ -18,10 +18,10 @@ public sealed class LoadingInGame : Component
     public static LoadingInGame? instance;
 
     /// <summary>This showing may show an interstitial.</summary>
-    public static bool LoadingAd;
+    public bool LoadingAd;
 
     /// <summary>The ad step has run on this showing.</summary>
-    public static bool AdsDisplayed;
+    public bool AdsDisplayed;
 
     public GameObject? LoadingPopup;
     public GameObject? LoadingText;
@@ -29,7 +29,7 @@ public sealed class LoadingInGame : Component
     public Image? Bar;
     public bool isLoading;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Hold(this, ref instance);
 
     public void ShowLoadingInGame(bool showAd)
     {

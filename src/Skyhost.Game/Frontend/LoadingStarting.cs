@@ -14,17 +14,11 @@ public sealed class LoadingStarting : Component
     public const float AdThreshold = 0.7f;
     public const int MainMenuIndex = 1;
 
-    /// <summary>The app-open ad has been requested in this process; never reset.</summary>
-    public static bool AdsDisplayed;
-
     public Image? Bar;
     public RectTransform? follower;
     public RectTransform? fillArea;
     public float offsetX;
     public bool isLoading;
-
-    /// <summary>Forgets the once-per-process marker; tests only.</summary>
-    internal static void ResetForTests() => AdsDisplayed = false;
 
     protected override void Start() => isLoading = true;
 
@@ -33,9 +27,10 @@ public sealed class LoadingStarting : Component
         if (isLoading && Bar is not null && Bar.FillAmount < 1f)
         {
             var fill = FillBar.Advance(Bar, FillRate, World.Time.DeltaTime);
-            if (fill >= AdThreshold && !AdsDisplayed)
+            var flags = LoadingFlags.Of(World);
+            if (fill >= AdThreshold && !flags.StartupAdsDisplayed)
             {
-                AdsDisplayed = true;
+                flags.StartupAdsDisplayed = true;
                 FillBar.Ads(World)?.ShowAppOpenAd();
             }
 

@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
-using Skyhost.Game.Content.Ui;
 
 namespace Skyhost.Game.Frontend;
 

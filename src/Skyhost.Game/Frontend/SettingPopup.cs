@@ -63,7 +63,8 @@ public sealed class SettingPopup : Component, IBackKeyHandler
 
     protected override void Awake()
     {
-        if (!Singleton.IsLive(instance, World)) instance = this;
+        // the first panel of a world keeps the slot; a later one is only not the singleton
+        Singleton.Claim(this, ref instance);
     }
 
     protected override void Start()
@@ -320,5 +321,5 @@ public sealed class SettingPopup : Component, IBackKeyHandler
 
     private void Click() => Sounds()?.ButtonSound();
 
-    private SoundManager? Sounds() => Singleton.IsLive(SoundManager.instance, World) ? SoundManager.instance : null;
+    private SoundManager? Sounds() => Singleton.Of<SoundManager>(World);
 }

@@ -1,5 +1,6 @@
 using Skyhost.Engine.Audio;
 using Skyhost.Engine.Core;
+using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Frontend;
 
@@ -33,7 +34,7 @@ public sealed class SoundManager : Component
     protected override void Awake()
     {
         // a later hub replaces the earlier one; each scene's hub finds the music objects again
-        instance = this;
+        Singleton.Hold(this, ref instance);
         BGSourceMain = FindSource("BgSoundMain");
         BGGameplay = FindSource("BgGameplay");
     }

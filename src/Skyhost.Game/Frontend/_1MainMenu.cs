@@ -68,7 +68,7 @@ public sealed class _1MainMenu : Component
         if (manager.ForUI) return;
         manager.ForUI = true;
         // the press that starts a flight is reported once, not the presses the busy flag turned away
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.PlayBtnPress();
+        Singleton.Of<AnalyticsEvents>(World)?.PlayBtnPress();
         var sounds = Sounds();
         sounds?.PlayEffect(sounds.LetsPlay);
         StartSequence(StartLevel());
@@ -113,7 +113,7 @@ public sealed class _1MainMenu : Component
     public void YesBtnPress()
     {
         Click();
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.ApplicationQuit(World.Scenes.ActiveScene?.Name ?? string.Empty);
+        Singleton.Of<AnalyticsEvents>(World)?.ApplicationQuit(World.Scenes.ActiveScene?.Name ?? string.Empty);
         World.Services.Get<HostExit>()?.Request();
     }
 
@@ -142,5 +142,5 @@ public sealed class _1MainMenu : Component
 
     private void Click() => Sounds()?.ButtonSound();
 
-    private SoundManager? Sounds() => Singleton.IsLive(SoundManager.instance, World) ? SoundManager.instance : null;
+    private SoundManager? Sounds() => Singleton.Of<SoundManager>(World);
 }

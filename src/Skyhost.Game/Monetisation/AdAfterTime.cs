@@ -22,8 +22,11 @@ public sealed class AdAfterTime : Component
     public const string PlacementPrefix = "CounterAd_";
     private const int CachedLabels = 3600;
 
-    /// <summary>Real seconds after a press, or after a held key or button is let go, before the ad may come up.</summary>
+    /// <summary>Real seconds after a press, after a held key or button is let go, or after the view stops turning, before the ad may come up.</summary>
     public const float CalmAfterPressSeconds = 1f;
+
+    // mouse travel in a frame that counts as turning the view rather than a hand resting on the mouse
+    private const float TurnPixels = 2f;
 
     /// <summary>
     /// Seconds of play an ad waits past its countdown for a calm moment before an open panel, a dock or a busy screen
@@ -62,7 +65,7 @@ public sealed class AdAfterTime : Component
     private float waited = -1f;
     private float sincePress = float.MaxValue;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Hold(this, ref instance);
 
     protected override void Start()
     {
@@ -80,7 +83,7 @@ public sealed class AdAfterTime : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     public void ResetTimer()
@@ -95,7 +98,7 @@ public sealed class AdAfterTime : Component
     {
         // presses count in real time, so one on the pause panel keeps the ad off the moment it closes; a held key
         // counts until it is let go, so a player who stops walking has a second before a card comes up
-        sincePress = World.Input.AnyKeyDown || World.Input.AnyHeld ? 0f : sincePress + World.Time.UnscaledDeltaTime;
+        sincePress = Busy() ? 0f : sincePress + World.Time.UnscaledDeltaTime;
         var remote = Remote();
         if (remote is null || !remote.ReturnInGameAdDisplay()) return;
         if (LevelCompleteBool)
@@ -149,7 +152,7 @@ public sealed class AdAfterTime : Component
     {
         if (Online())
         {
-            var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+            var ads = Singleton.Of<AdManager>(World);
             var counter = GameManager.Instance.counterForAd;
             if (afterWaiting > 0f) World.Log.Info($"the timed ad waited {afterWaiting:0.0} s for a calm moment");
             ads?.ShowInterstitial(PlacementPrefix + counter.ToString(CultureInfo.InvariantCulture));
@@ -167,6 +170,14 @@ public sealed class AdAfterTime : Component
         if (GameManager.Instance.ForUI || !Quiet()) return false;
         var player = Player;
         return player is null || !player.IsAlive() || (player.CanInteract && World.Screen.CursorLocked);
+    }
+
+    // a key or button pressed or held, or the view being turned with the mouse or a stick
+    private bool Busy()
+    {
+        var input = World.Input;
+        if (input.AnyKeyDown || input.AnyHeld) return true;
+        return input.MouseDelta.LengthSquared() > TurnPixels * TurnPixels || input.GamepadAxes.LengthSquared() > 0.04f;
     }
 
     // no key or button held, none pressed or let go within the last second: a card now takes no press in progress
@@ -195,9 +206,9 @@ public sealed class AdAfterTime : Component
         World.Audio.Paused = hold;
     }
 
-    private bool CardUp() => Singleton.IsLive(AdManager.instance, World) && AdManager.instance!.Network?.Showing is { } card && card != AdCard.None;
+    private bool CardUp() => Singleton.Of<AdManager>(World)?.Network?.Showing is { } card && card != AdCard.None;
 
     private bool Online() => World.Services.Get<INetworkReachability>()?.IsReachable == true;
 
-    private RemoteAdConfig? Remote() => Singleton.IsLive(RemoteAdConfig.instance, World) ? RemoteAdConfig.instance : null;
+    private RemoteAdConfig? Remote() => Singleton.Of<RemoteAdConfig>(World);
 }

@@ -54,13 +54,11 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
         World.DontDestroyOnLoad(GameObject);
         loadInterstitial = LoadInterstitial;
         clearOnce = ClearOnce;
@@ -75,14 +73,14 @@ public sealed class AdManager : Component
     {
         // the house network's cards count real seconds, so a paused game still lets them close; a window in the
         // background too: a card is a video playing on, and one held there would wait for ever on a player elsewhere
-        if (instance == this) house?.Advance(World.Time.UnscaledDeltaTime);
+        if (Singleton.Holds(this)) house?.Advance(World.Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         Unregister();
-        instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     /// <summary>A house-ad network set up from the registered settings (or the <c>--ads</c> option).</summary>
@@ -103,6 +101,7 @@ public sealed class AdManager : Component
     public void ShowInterstitial(string adLocation)
     {
         interstitialAdLocation = adLocation;
+        World.Log.Info($"interstitial asked for: {adLocation}");
         var remote = Remote();
         if (remote is null || !remote.ReturnInterstitialState()) return;
         if (Network!.IsReady(AdCard.Interstitial)) Network.Show(AdCard.Interstitial);
@@ -164,7 +163,7 @@ public sealed class AdManager : Component
         var opener = World.Services.Get<IWebOpener>();
         if (opener is null) World.Log.Warning("No web opener is registered; the store page cannot be opened.");
         else if (!opener.OpenUrl(address)) World.Log.Warning($"The store page '{address}' was not opened.");
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.RateUs();
+        Singleton.Of<AnalyticsEvents>(World)?.RateUs();
     }
 
     public void LoadInterstitial() => Network!.Load(AdCard.Interstitial, interstitialUnitID);
@@ -234,7 +233,7 @@ public sealed class AdManager : Component
 
     private void OnInterstitialDisplayed()
     {
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.InterstitialShown(interstitialAdLocation);
+        Singleton.Of<AnalyticsEvents>(World)?.InterstitialShown(interstitialAdLocation);
     }
 
     private void OnRewardedDisplayFailed()
@@ -249,11 +248,11 @@ public sealed class AdManager : Component
         once = true;
         successAction?.Invoke();
         LoadRewardedAd();
-        if (Singleton.IsLive(AnalyticsEvents.instance, World)) AnalyticsEvents.instance!.RewardGranted(rewardedAdLocation);
+        Singleton.Of<AnalyticsEvents>(World)?.RewardGranted(rewardedAdLocation);
         Invoke(clearOnce!, RewardGuardSeconds);
     }
 
     private void ClearOnce() => once = false;
 
-    private RemoteAdConfig? Remote() => Singleton.IsLive(RemoteAdConfig.instance, World) ? RemoteAdConfig.instance : null;
+    private RemoteAdConfig? Remote() => Singleton.Of<RemoteAdConfig>(World);
 }

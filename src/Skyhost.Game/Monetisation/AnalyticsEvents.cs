@@ -3,6 +3,7 @@ using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
+using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Monetisation;
 
@@ -19,7 +20,9 @@ public sealed class AnalyticsEvents : Component
 
     private bool missingServiceLogged;
 
-    public static AnalyticsEvents? instance { get; private set; }
+    public static AnalyticsEvents? instance { get => claimed; private set => claimed = value; }
+
+    private static AnalyticsEvents? claimed;
 
     /// <summary>Scene setting; picks <see cref="eventName"/>.</summary>
     public GameType gameType = GameType.Game3D;
@@ -75,7 +78,7 @@ public sealed class AnalyticsEvents : Component
 
     protected override void Awake()
     {
-        if (instance != this && IsLive(instance))
+        if (!Singleton.Claim(this, ref claimed))
         {
             World.Destroy(GameObject);
             return;
@@ -83,7 +86,6 @@ public sealed class AnalyticsEvents : Component
 
         // marked after the check, so a duplicate never makes its scene's root outlive the scene
         World.DontDestroyOnLoad(GameObject);
-        instance = this;
         // set here as well, so a level event sent before the first frame is never nameless
         eventName = NameFor(gameType);
     }
@@ -91,18 +93,15 @@ public sealed class AnalyticsEvents : Component
     protected override void Start()
     {
         // a duplicate removed in Awake still reaches Start before the end of its frame
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         Service()?.Initialize();
         eventName = NameFor(gameType);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref claimed);
     }
-
-    // a destroyed instance, or one left behind by another world, counts as absent
-    private bool IsLive(AnalyticsEvents? other) => other.IsAlive() && other!.World == World;
 
     private static string NameFor(GameType type) => type == GameType.Game2D ? "Scene" : "Level";
 

@@ -68,7 +68,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(GameObject);
             return;
@@ -76,13 +76,12 @@ public sealed class RemoteAdConfig : Component
 
         // marked after the check, so a duplicate never makes its scene's root outlive the scene
         World.DontDestroyOnLoad(GameObject);
-        instance = this;
         onFetched = OnFetched;
     }
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         BannerHandler = On;
         CustomBannerHandler = On;
         InterstitialHandler = On;
@@ -97,7 +96,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void Update()
     {
-        if (instance != this) return;
+        if (!Singleton.Holds(this)) return;
         var remote = World.Services.Get<IRemoteConfig>();
         if (remote is null || remote.IsInitialized) return;
         if (World.Services.Get<INetworkReachability>()?.IsReachable == true) remote.Initialize();
@@ -105,7 +104,7 @@ public sealed class RemoteAdConfig : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton.Release(this, ref instance);
     }
 
     private IEnumerator Fetch()

@@ -68,19 +68,17 @@ public sealed class AIManager : Component, IPassengerRoster
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(this);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start()
     {
         // the aircraft controller starts first and has picked the flight by now
-        var aircraft = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
+        var aircraft = Singleton.Of<AirplaneHandler>(World);
         var flight = aircraft?.SelectedAirplane;
         if (flight is null) return;
         totalLoopValue = flight.TotalPassenger + flight.WrongPassenger;

@@ -65,14 +65,12 @@ public sealed class BoardingCounter : Component, IBoardingDesk
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(this);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Start()
@@ -91,7 +89,7 @@ public sealed class BoardingCounter : Component, IBoardingDesk
 
     public void setScreen()
     {
-        var flight = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.SelectedAirplane : null;
+        var flight = Singleton.Of<AirplaneHandler>(World)?.SelectedAirplane;
         SetText(ScreenFlightNumber, flight?.FlightName ?? string.Empty);
         SetText(ScreenGate, flight?.GateNumber ?? string.Empty);
         SetText(ScreenDeparture, Level?.myAirportName ?? string.Empty);
@@ -124,6 +122,23 @@ public sealed class BoardingCounter : Component, IBoardingDesk
         CurrentAI = Front;
         CurrentAI?.ShowTicket();
     }
+
+    /// <summary>
+    /// The desk's opening rule: it opens once both the player (docked behind it) and the first passenger (waiting at
+    /// it) are there, whichever comes last. Called when the player docks and when boarding starts.
+    /// </summary>
+    public void OpenWhenBothThere()
+    {
+        if (Player is null || Player.CurrentDock != dock || currentStatus != BoardingStatus.Start) return;
+        var front = Queue?.FrontCharacter();
+        if (front is not null && front.IsInState<TicketCheckingState>()) CharacterOnDesk();
+    }
+
+    /// <summary>Lets the player go from the desk <paramref name="delay"/> seconds after the last decision docked them again.</summary>
+    public void ReleasePlayerAfter(float delay) => Invoke(() =>
+    {
+        if (Player is not null && Player.CurrentDock == dock) Player.Undock(true);
+    }, delay);
 
     /// <summary>The player has taken the passenger's ticket: the view turns to the screen and the ticket shows there.</summary>
     public void TicketClicked()
@@ -199,21 +214,21 @@ public sealed class BoardingCounter : Component, IBoardingDesk
     {
         get
         {
-            var queue = Queue.IsAlive() ? Queue : Singleton.IsLive(BoardingQueueManager.instance, World) ? BoardingQueueManager.instance : null;
+            var queue = Queue.IsAlive() ? Queue : Singleton.Of<BoardingQueueManager>(World);
             return queue?.FrontCharacter();
         }
     }
 
     private ForcedLookPoint? LookPoint => PointToScreen?.GetComponent<ForcedLookPoint>();
 
-    private GameplayHandler? Level => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+    private GameplayHandler? Level => Singleton.Of<GameplayHandler>(World);
 
-    private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;
+    private AnalyticsEvents? Analytics => Singleton.Of<AnalyticsEvents>(World);
 
     private void PlayEffect(Func<SoundManager, Engine.Audio.AudioClip?> pick)
     {
-        var sounds = SoundManager.instance;
-        if (Singleton.IsLive(sounds, World)) sounds!.PlayEffect(pick(sounds));
+        var sounds = Singleton.Of<SoundManager>(World);
+        if (sounds is not null) sounds.PlayEffect(pick(sounds));
     }
 
     private static void SetBoth(Text?[] fields, string value)

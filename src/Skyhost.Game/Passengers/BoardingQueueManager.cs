@@ -38,7 +38,7 @@ public sealed class BoardingQueueManager : Component, IBoardingQueue
 
     Transform? IBoardingQueue.Entrance => queueEntrance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Hold(this, ref instance);
 
     public void EnqueuePassenger(PassengerAI ai)
     {
@@ -87,6 +87,6 @@ public sealed class BoardingQueueManager : Component, IBoardingQueue
     private BoardingCounter? ResolveDesk()
     {
         if (Desk.IsAlive()) return Desk;
-        return Singleton.IsLive(BoardingCounter.instance, World) ? BoardingCounter.instance : null;
+        return Singleton.Of<BoardingCounter>(World);
     }
 }

@@ -27,11 +27,12 @@ public sealed class MovingToSeatState : IPassengerState
             return;
         }
 
-        // already on the seat point, so this walk ends at once; then out through the legroom
+        // already on the seat point, so this walk ends at once; then out through the legroom, once the neighbours
+        // nearer the aisle are out of the way
         ai.SetState(new WalkingState(ai, () =>
         {
             if (legroom is null) ToAisle();
-            else WalkTo(legroom, ToAisle);
+            else WalkTo(legroom, ToAisle, ai.RowIsBusy);
         }));
         if (!ai.hasBag) return;
         ai.SetHandWeights(1f, 0f);
@@ -46,10 +47,10 @@ public sealed class MovingToSeatState : IPassengerState
 
     private void ToAisle() => ai.SetState(new MovingToSeatPointState(ai));
 
-    private void WalkTo(Transform point, Action then)
+    private void WalkTo(Transform point, Action then, Func<bool>? holdWhile = null)
     {
         ai.target = point;
-        ai.SetState(new WalkingState(ai, then));
+        ai.SetState(new WalkingState(ai, then) { HoldWhile = holdWhile });
     }
 
     public void Update()

@@ -124,7 +124,10 @@ public sealed partial class PassengerAI
                 if (DisableFood(item.currentIndex))
                 {
                     var hand = level.PlayerHand;
-                    World.Destroy(hand?.RemoveFromHand());
+                    var served = hand?.RemoveFromHand();
+                    // the passenger takes it: its look goes into their hand to eat or drink from, the item itself is spent
+                    if (served is not null) GetComponent<MealInHand>()?.Take(served);
+                    World.Destroy(served);
                 }
 
                 if (FoodIndex.Count > 0) return;

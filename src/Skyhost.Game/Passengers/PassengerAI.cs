@@ -30,6 +30,9 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     /// <summary>The seated hips sit this far behind the middle of the cushion.</summary>
     public const float SeatBackOffset = 0.08f;
 
+    /// <summary>A body walked off the mesh within this of it stands in the way of the agents on it.</summary>
+    public const float ObstacleReach = 0.45f;
+
     public bool isMale = true;
     public CharacterInfo CharacterInfo = new();
     public GameObject? SeatAreaPoint;
@@ -49,6 +52,9 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     public GameObject? LeftHandTarget;
     public CharacterAnimator? myAnimator;
     public NavMeshAgent? myAgent;
+
+    /// <summary>Holds the body's place among the agents while code walks it off the mesh at the aisle's edge.</summary>
+    public NavMeshObstacle? myObstacle;
     public Collider? myCollider;
     public CurrentArea currentArea;
     public int queueIndex = -1;
@@ -78,16 +84,17 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
 
     public Quaternion TicketHoldRotation = Quaternion.Normalize(new Quaternion(13.5f, -3.75f, 1.09f, 80.7f));
 
-    public AIManager? Manager => Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+    public AIManager? Manager => Singleton.Of<AIManager>(World);
 
-    public AirplaneHandler? Aircraft => Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
+    public AirplaneHandler? Aircraft => Singleton.Of<AirplaneHandler>(World);
 
-    private static GameplayHandler? Level(World world) => Singleton.IsLive(GameplayHandler.instance, world) ? GameplayHandler.instance : null;
+    private static GameplayHandler? Level(World world) => Singleton.Of<GameplayHandler>(world);
 
     protected override void Awake()
     {
         myAnimator ??= GetComponent<CharacterAnimator>();
         myAgent ??= GetComponent<NavMeshAgent>();
+        myObstacle ??= GetComponent<NavMeshObstacle>();
         myCollider ??= GetComponent<Collider>();
         if (myCollider is not null) myCollider.Enabled = false;
         var body = GetComponent<Humanoid>();
@@ -102,6 +109,12 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     protected override void Update()
     {
         currentState?.Update();
+        // stepping into the aisle off the mesh, the body is in the way of those walking it
+        if (myObstacle is not null)
+        {
+            myObstacle.Enabled = currentState is WalkingState && myAgent is not { Enabled: true }
+                && World.Navigation.TryGetNearestPoint(Transform.Position, ObstacleReach, out _);
+        }
         if (currentState is SittingState)
         {
             var camera = World.MainCamera;
@@ -231,8 +244,8 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         Ticket?.SetActive(false);
         if (LeftHandsRig is not null) LeftHandsRig.weight = 0f;
-        var sounds = SoundManager.instance;
-        if (Singleton.IsLive(sounds, World)) sounds!.PlayNormalTap();
+        var sounds = Singleton.Of<SoundManager>(World);
+        if (sounds is not null) sounds.PlayNormalTap();
         Desk?.TicketClicked();
     }
 
@@ -388,6 +401,42 @@ public sealed partial class PassengerAI : Component, ISeatedPassenger
     {
         yield return new WaitSeconds(World.Random.Range(2, 5));
         SetState(new StandingState(this));
+    }
+
+    /// <summary>A neighbour nearer the aisle on their feet this near the seat or its legroom holds a passenger in front of the seat.</summary>
+    public const float RowClearance = 0.9f;
+
+    /// <summary>
+    /// Filing out: true while someone from a seat nearer the aisle, on their feet, is still in the way out of the
+    /// row, so the window seat waits for the aisle seat rather than walk through them.
+    /// </summary>
+    public bool RowIsBusy()
+    {
+        var manager = Manager;
+        var seat = SeatPoint?.Transform.Position;
+        var aisle = SeatAreaPoint?.Transform.Position;
+        if (manager is null || seat is null || aisle is null) return false;
+        var legroom = mySeat?.legroomPoint?.Transform.Position ?? seat.Value;
+        var mine = FlatDistance(seat.Value, aisle.Value);
+        var others = manager.activeAgents;
+        for (var i = 0; i < others.Count; i++)
+        {
+            var other = others[i];
+            if (other == this || !other.IsAlive() || other.currentState is null or SittingState) continue;
+            if (other.SeatPoint is null || other.SeatAreaPoint is null) continue;
+            if (FlatDistance(other.SeatPoint.Transform.Position, other.SeatAreaPoint.Transform.Position) >= mine) continue;
+            var at = other.Transform.Position;
+            if (FlatDistance(at, seat.Value) < RowClearance || FlatDistance(at, legroom) < RowClearance) return true;
+        }
+
+        return false;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     public void DestroyAI()

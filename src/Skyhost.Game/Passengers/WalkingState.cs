@@ -43,6 +43,12 @@ public sealed class WalkingState : IPassengerState
     public const float MostWaitSeconds = 2f;
     public const float GiveUpSeconds = 10f;
 
+    /// <summary>Off the mesh, a walker sets out only once nobody on their feet is this near where it goes (the aisle spot it steps into).</summary>
+    public const float GoalClearance = 0.9f;
+
+    /// <summary>The longest a walker waits for the place it goes to to clear before it sets out all the same.</summary>
+    public const float MostGoalWaitSeconds = 6f;
+
     // an agent that stops short of the sampled point by more than this did not get there
     private const float ArrivalSlack = 0.05f;
 
@@ -59,6 +65,9 @@ public sealed class WalkingState : IPassengerState
     private Vector3 lastPosition;
     private float stillFor;
     private float blockedFor;
+    private float goalWaitedFor;
+    private float heldFor;
+    private bool setOut;
 
     /// <param name="crowdedReach">How much further than <paramref name="arriveWithin"/> a walker held still by a crowd
     /// may be and count as there; a walk whose end is a place of its own (the exit the passenger leaves by) keeps it short.</param>
@@ -71,6 +80,12 @@ public sealed class WalkingState : IPassengerState
         this.speed = speed;
         this.crowdedReach = crowdedReach;
     }
+
+    /// <summary>Before it sets out, the walk waits while this holds (a neighbour still in the way), up to <see cref="MostHoldSeconds"/>.</summary>
+    public Func<bool>? HoldWhile { get; init; }
+
+    /// <summary>The longest <see cref="HoldWhile"/> keeps a walk waiting.</summary>
+    public const float MostHoldSeconds = 20f;
 
     /// <summary>Seconds this walk has gone without a way to its target.</summary>
     public float FailedFor => failedFor;
@@ -88,6 +103,12 @@ public sealed class WalkingState : IPassengerState
     {
         var target = ai.target;
         if (target is null) return;
+        if (!setOut && HoldWhile is not null && heldFor < MostHoldSeconds && HoldWhile())
+        {
+            heldFor += ai.World.Time.DeltaTime;
+            return;
+        }
+
         bool arrived;
         if (ai.currentArea == CurrentArea.UnBaked)
         {
@@ -172,6 +193,16 @@ public sealed class WalkingState : IPassengerState
         var remaining = FlatDistance(from, goal);
         // the last step onto the own seat sits the body down, out of everyone's way
         if (remaining < 1e-5f || ai.target == ai.SeatPoint?.Transform) return false;
+        // stepping out of a row onto the aisle's floor waits until the way along it is clear, rather than step into a
+        // passer-by
+        if (!setOut && goalWaitedFor < MostGoalWaitSeconds && ai.World.Navigation.TryGetNearestPoint(goal, PassengerAI.NavMeshSampleDistance, out _)
+            && SomeoneNear(goal, GoalClearance))
+        {
+            goalWaitedFor += dt;
+            return true;
+        }
+
+        setOut = true;
         var to = from + (goal - from) * MathF.Min(1f, step / remaining);
         if (blockedFor < MostWaitSeconds && StepsIntoSomeone(from, to))
         {
@@ -205,6 +236,29 @@ public sealed class WalkingState : IPassengerState
 
         return false;
     }
+
+    private bool SomeoneNear(Vector3 point, float reach)
+    {
+        var agents = ai.World.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (agent.GameObject != ai.GameObject && Within(agent.Transform.Position, point, reach)) return true;
+        }
+
+        var passengers = ai.Manager?.activeAgents;
+        if (passengers is null) return false;
+        for (var i = 0; i < passengers.Count; i++)
+        {
+            var other = passengers[i];
+            if (other == ai || !other.IsAlive() || other.currentState is not WalkingState || other.myAgent is { Enabled: true }) continue;
+            if (Within(other.Transform.Position, point, reach)) return true;
+        }
+
+        return false;
+    }
+
+    private static bool Within(Vector3 a, Vector3 b, float reach) => MathF.Abs(a.Y - b.Y) < 1f && FlatDistance(a, b) < reach;
 
     // ends inside the other's reach and nearer to them than it started
     private static bool Closes(Vector3 from, Vector3 to, Vector3 other, float reach)

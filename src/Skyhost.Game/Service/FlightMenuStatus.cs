@@ -25,7 +25,7 @@ public sealed class FlightMenuStatus : Component
 
     protected override void Update()
     {
-        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var level = Singleton.Of<GameplayHandler>(World);
         var carry = level?.AllActiveItems.Count ?? 0;
         if (carry != shownCarry && CarryText is not null)
         {

@@ -183,5 +183,5 @@ public sealed class FoodTrayHandling : Component
         GetComponent<Interactable>()?.SetPrompt(IsActive ? ClosePrompt : OpenPrompt);
     }
 
-    private GameplayHandler? Level => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+    private GameplayHandler? Level => Singleton.Of<GameplayHandler>(World);
 }

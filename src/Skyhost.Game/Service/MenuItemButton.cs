@@ -123,7 +123,7 @@ public sealed class MenuItemButton : Component
             return;
         }
 
-        var ads = Singleton.IsLive(AdManager.instance, World) ? AdManager.instance : null;
+        var ads = Singleton.Of<AdManager>(World);
         if (ads is null) AdFailed();
         else ads.ShowRewardedAd(AdSuccess, AdFailed, UnlockPlacement);
     }
@@ -147,7 +147,7 @@ public sealed class MenuItemButton : Component
         if (CointText is not null) CointText.Value = coinsRequired.ToString(CultureInfo.InvariantCulture);
     }
 
-    private GameplayHandler? Level => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+    private GameplayHandler? Level => Singleton.Of<GameplayHandler>(World);
 
-    private SoundManager? Sounds => Singleton.IsLive(SoundManager.instance, World) ? SoundManager.instance : null;
+    private SoundManager? Sounds => Singleton.Of<SoundManager>(World);
 }

@@ -76,14 +76,12 @@ public sealed class TrolleyFollower : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
     }
 
     protected override void Update()
@@ -264,9 +262,9 @@ public sealed class TrolleyFollower : Component
 
     private bool EveryoneServed()
     {
-        var manager = AIManager.instance;
-        if (!Singleton.IsLive(manager, World)) return true;
-        var agents = manager!.GetAllAgents();
+        var manager = Singleton.Of<AIManager>(World);
+        if (manager is null) return true;
+        var agents = manager.GetAllAgents();
         for (var i = 0; i < agents.Count; i++)
         {
             if (agents[i].FoodIndex.Count > 0) return false;
@@ -277,7 +275,7 @@ public sealed class TrolleyFollower : Component
 
     private void Tick(List<ChecklistUI> rows)
     {
-        var sprites = Singleton.IsLive(ChecklistManager.instance, World) ? ChecklistManager.instance!.checkmarkSprites : null;
+        var sprites = Singleton.Of<ChecklistManager>(World)?.checkmarkSprites;
         var tick = sprites is { Length: > 1 } ? sprites[1] : null;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -292,9 +290,9 @@ public sealed class TrolleyFollower : Component
     private void ShowTextContent(bool loading)
     {
         for (var i = 0; i < TextContent.Length; i++) TextContent[i]?.SetActive(loading);
-        var checklist = ChecklistManager.instance;
-        if (!Singleton.IsLive(checklist, World)) return;
-        checklist!.ScrollContentUI?.GameObject.SetActive(!loading);
+        var checklist = Singleton.Of<ChecklistManager>(World);
+        if (checklist is null) return;
+        checklist.ScrollContentUI?.GameObject.SetActive(!loading);
         checklist.ScrollContentTablet?.GameObject.SetActive(!loading);
     }
 
@@ -313,7 +311,7 @@ public sealed class TrolleyFollower : Component
         if (collider is not null) collider.Enabled = enabled;
     }
 
-    private GameplayHandler? Level => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+    private GameplayHandler? Level => Singleton.Of<GameplayHandler>(World);
 
-    private AnalyticsEvents? Analytics => Singleton.IsLive(AnalyticsEvents.instance, World) ? AnalyticsEvents.instance : null;
+    private AnalyticsEvents? Analytics => Singleton.Of<AnalyticsEvents>(World);
 }

@@ -124,7 +124,7 @@ public sealed class TrolleyLoading : Component
         if (Trolley is null) return;
         var held = Hand is not null && Hand.IsHolding ? Hand.HeldObject : null;
         var loading = Trolley.SetTrolly && !Trolley.canFollow;
-        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var level = Singleton.Of<GameplayHandler>(World);
         var guiding = Trolley.SetTrolly && level is not null && level.currentState == PlayerState.FoodTrolly;
         if (held == seenHeld && loading == seenLoading && guiding == seenGuiding && !moved) return;
         if (held != seenHeld) heldLoad = LoadOf(held);
@@ -152,7 +152,7 @@ public sealed class TrolleyLoading : Component
         var target = heldLoad is not null ? Trolley!.GameObject : NextLoad()?.GameObject;
         if (target is null || target == pointedAt) return;
         pointedAt = target;
-        if (Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.SetExclaim(target);
+        Singleton.Of<ExclaimHandler>(World)?.SetExclaim(target);
     }
 
     // put down on the trolley as a whole, the load moves into its place, whose watcher ticks its line

@@ -64,7 +64,7 @@ public sealed class TrolleyReturn : Component
         Roll(Speed * World.Time.DeltaTime);
     }
 
-    private bool ServiceDone => Singleton.IsLive(GameplayHandler.instance, World) && GameplayHandler.instance!.currentState >= PlayerState.FoodServingDone;
+    private bool ServiceDone => Singleton.Of<GameplayHandler>(World)?.currentState >= PlayerState.FoodServingDone;
 
     private bool AtStart => Vector3.Distance(Transform.Position, Trolley!.InitialPosition) < AtStartReach;
 

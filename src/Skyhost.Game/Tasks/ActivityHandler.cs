@@ -29,10 +29,10 @@ public sealed class ActivityHandler : Component
     {
         if (isActive) return;
         isActive = true;
-        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World))
+        if (useExclaim && Singleton.Of<ExclaimHandler>(World) is { } exclaim)
         {
             marked = exclaimTarget ?? GameObject;
-            ExclaimHandler.instance!.SetExclaim(marked);
+            exclaim.SetExclaim(marked);
         }
 
         OnStart.Invoke();
@@ -44,8 +44,8 @@ public sealed class ActivityHandler : Component
         if (!GameObject.ActiveInHierarchy || !isActive || isCompleted) return;
         isCompleted = true;
         // the next spot may already have moved the marker on (it starts from this one's start events)
-        if (useExclaim && Singleton.IsLive(ExclaimHandler.instance, World)) ExclaimHandler.instance!.DisableExclaimOn(marked);
-        if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.OnCompletingTask();
+        if (useExclaim) Singleton.Of<ExclaimHandler>(World)?.DisableExclaimOn(marked);
+        Singleton.Of<GameplayHandler>(World)?.OnCompletingTask();
         OnComplete.Invoke();
     }
 

@@ -4,7 +4,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
-using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tasks;
@@ -51,17 +50,15 @@ public sealed class ChecklistManager : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             inert = true;
             World.Destroy(GameObject);
             return;
         }
-
-        instance = this;
         try
         {
-            LevelScript.Validate(checkListHandlers, showProgressionPopup);
+            ChecklistRules.Validate(checkListHandlers, showProgressionPopup);
         }
         catch (InvalidOperationException e)
         {
@@ -106,6 +103,8 @@ public sealed class ChecklistManager : Component
             scroll.VerticalNormalizedPosition = ratio < 0f ? 1f : 1f - MathF.Min(ratio, 1f);
             // the ratio brings the row's lower edge into view but can leave its top under the view's edge
             scroll.ScrollIntoView(rowRect, 0f);
+            TopOnWholeRow(scroll, contentRect, rows);
+            scroll.ScrollIntoView(rowRect, 0f);
         }
 
         var waiting = LineAt(index) is { WaitingText: { } wait, isCompleted: false } ? wait : null;
@@ -126,6 +125,23 @@ public sealed class ChecklistManager : Component
         // the current task's mark is an arrow, besides its colour
         if (row.checkmark is not null && checkmarkSprites.Length > 2 && !IsTicked(row)) row.checkmark.Sprite = checkmarkSprites[2];
         StartSequence(Punch(row));
+    }
+
+    // the view's top on the top of the row it cuts, so a view whole rows tall shows no line in part
+    private static void TopOnWholeRow(ScrollRect scroll, RectTransform content, List<ChecklistUI> rows)
+    {
+        var offset = scroll.ContentOffset;
+        var contentTop = content.CanvasRect.YMax;
+        var scale = content.CanvasRect.Height > 1e-3f && content.Rect.Height > 1e-3f ? content.CanvasRect.Height / content.Rect.Height : 1f;
+        var snapped = 0f;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].GetComponent<RectTransform>() is not { } r) continue;
+            var top = (contentTop - r.CanvasRect.YMax) / scale;
+            if (top <= offset + 0.01f) snapped = MathF.Max(snapped, top);
+        }
+
+        scroll.ContentOffset = snapped;
     }
 
     private bool IsTicked(ChecklistUI row) => checkmarkSprites.Length > 1 && row.checkmark?.Sprite == checkmarkSprites[1];
@@ -150,7 +166,7 @@ public sealed class ChecklistManager : Component
         }
 
         currentChecklistIndex = 0;
-        var handler = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var handler = Singleton.Of<GameplayHandler>(World);
         if (currentListIndex < showProgressionPopup.Length && showProgressionPopup[currentListIndex]) ShowPraise(handler);
         currentListIndex++;
         if (currentListIndex >= checkListHandlers.Length)
@@ -168,9 +184,9 @@ public sealed class ChecklistManager : Component
 
     public void setProgressionOff()
     {
-        var handler = GameplayHandler.instance;
-        if (!Singleton.IsLive(handler, World)) return;
-        handler!.ProgressionPopup?.SetActive(false);
+        var handler = Singleton.Of<GameplayHandler>(World);
+        if (handler is null) return;
+        handler.ProgressionPopup?.SetActive(false);
         for (var i = 0; i < handler.ProgressionText.Length; i++) handler.ProgressionText[i].SetActive(false);
     }
 

@@ -14,8 +14,8 @@ public sealed class ExclaimFollower : Component
 
     protected override void Update()
     {
-        var marker = ExclaimHandler.instance;
-        if (!Singleton.IsLive(marker, World) || !marker!.target.IsAlive()) return;
+        var marker = Singleton.Of<ExclaimHandler>(World);
+        if (marker is null || !marker.target.IsAlive()) return;
         Transform.Position = marker.target!.Transform.Position;
     }
 }

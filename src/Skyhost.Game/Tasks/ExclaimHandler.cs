@@ -37,13 +37,11 @@ public sealed class ExclaimHandler : Component
 
     protected override void Awake()
     {
-        if (Singleton.IsLive(instance, World) && instance != this)
+        if (!Singleton.Claim(this, ref instance))
         {
             World.Destroy(this);
             return;
         }
-
-        instance = this;
         target = null;
         Child = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         Child?.GameObject.SetActive(false);

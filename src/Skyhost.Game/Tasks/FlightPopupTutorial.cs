@@ -193,20 +193,20 @@ public sealed class FlightPopupTutorial : Component
     {
         SetInteractable(BoardingButton, false);
         BoardingHandIndication?.SetActive(false);
-        if (Singleton.IsLive(GameplayHandler.instance, World)) GameplayHandler.instance!.ChangePlayerStatus(PlayerState.Boarding);
+        Singleton.Of<GameplayHandler>(World)?.ChangePlayerStatus(PlayerState.Boarding);
         // the desk opens for the first passenger and its screen shows the flight
-        if (Singleton.IsLive(BoardingCounter.instance, World))
+        if (Singleton.Of<BoardingCounter>(World) is { } desk)
         {
-            BoardingCounter.instance!.changeBoardingStatus(BoardingStatus.Start);
-            BoardingCounter.instance.setScreen();
+            desk.changeBoardingStatus(BoardingStatus.Start);
+            desk.setScreen();
         }
 
         OpenDesk.Invoke();
         closeFlightMenuPopup();
-        if (Singleton.IsLive(AIManager.instance, World)) AIManager.instance!.SpawnAllAgents();
+        Singleton.Of<AIManager>(World)?.SpawnAllAgents();
     }
 
-    private PlayerState Phase => Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance!.currentState : PlayerState.initialInteraction;
+    private PlayerState Phase => Singleton.Of<GameplayHandler>(World)?.currentState ?? PlayerState.initialInteraction;
 
     private static void SetInteractable(Button? button, bool interactable)
     {

@@ -19,12 +19,12 @@ public sealed class MarkerCover : Component
 
     protected override void LateUpdate()
     {
-        var marker = ExclaimHandler.instance;
-        if (!Singleton.IsLive(marker, World)) return;
+        var marker = Singleton.Of<ExclaimHandler>(World);
+        if (marker is null) return;
         var now = ScreenTaken();
         // kept hidden each frame, since a new target shows the marker at once
-        if (now && marker!.Child is not null && marker.Child.GameObject.ActiveSelf) marker.temporaryDiable();
-        else if (!now && covered) marker!.temporaryEnable();
+        if (now && marker.Child is not null && marker.Child.GameObject.ActiveSelf) marker.temporaryDiable();
+        else if (!now && covered) marker.temporaryEnable();
         covered = now;
     }
 

@@ -49,7 +49,7 @@ public sealed class ServiceGuide : SpotGuide
         size = BubbleMarkSize;
         var passengers = Roster();
         if (passengers is null) return null;
-        var level = Singleton.IsLive(GameplayHandler.instance, World) ? GameplayHandler.instance : null;
+        var level = Singleton.Of<GameplayHandler>(World);
         var held = level?.HeldItem;
 
         if (held is not null)

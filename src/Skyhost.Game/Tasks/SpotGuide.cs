@@ -28,7 +28,7 @@ public abstract class SpotGuide : Component
 
     protected sealed override void Update()
     {
-        var marker = Singleton.IsLive(ExclaimHandler.instance, World) ? ExclaimHandler.instance : null;
+        var marker = Singleton.Of<ExclaimHandler>(World);
         if (!IsDue)
         {
             // the next line has usually taken the marker already
@@ -53,7 +53,7 @@ public abstract class SpotGuide : Component
 
     protected List<PassengerAI>? Roster()
     {
-        var manager = Passengers ?? (Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null);
+        var manager = Passengers ?? (Singleton.Of<AIManager>(World));
         return manager?.activeAgents;
     }
 }

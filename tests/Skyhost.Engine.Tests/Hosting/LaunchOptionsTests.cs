@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         var result = LaunchOptions.Parse([
             "--data-dir", "/tmp/sky", "--seed", "-42", "--test-scene", "boxes", "--frames", "120",
-            "--screenshot", "out/a.png", "--autoplay", "--autoplay-mistake", "--offline", "--msaa", "--list-test-scenes",
+            "--screenshot", "out/a.png", "--autoplay", "--offline", "--msaa", "--list-test-scenes",
             "--version", "--write-icons", "icons",
         ]);
 
@@ -21,7 +21,6 @@ public class LaunchOptionsTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/a.png", o.Screenshot);
         Assert.True(o.Autoplay);
-        Assert.True(o.AutoplayMistake);
         Assert.True(o.Offline);
         Assert.True(o.Msaa);
         Assert.True(o.ListTestScenes);
@@ -67,16 +66,6 @@ public class LaunchOptionsTests
         Assert.Equal(expected, result.Options!.Ads);
     }
 
-    [Theory]
-    [InlineData(new[] { "--autoplay" }, 1)]
-    [InlineData(new[] { "--autoplay", "--levels", "3" }, 3)]
-    public void Levels_counts_the_autoplays_flights_and_defaults_to_one(string[] args, int expected)
-    {
-        var result = LaunchOptions.Parse(args);
-        Assert.True(result.Succeeded, result.Error);
-        Assert.Equal(expected, result.Options!.Levels);
-    }
-
     [Fact]
     public void Headless_runs_need_an_end()
     {
@@ -86,6 +75,7 @@ public class LaunchOptionsTests
 
     [Theory]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--monkey" }, "unknown option '--monkey'")]
     [InlineData(new[] { "-v" }, "unexpected argument '-v'")]
     [InlineData(new[] { "boxes" }, "unexpected argument 'boxes'")]
     [InlineData(new[] { "--" }, "unexpected argument '--'")]
@@ -101,16 +91,10 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames N or --autoplay")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
-    [InlineData(new[] { "--autoplay-mistake" }, "--autoplay-mistake needs --autoplay")]
     [InlineData(new[] { "--scene", "1", "--test-scene", "ui" }, "--scene and --test-scene cannot be used together")]
     [InlineData(new[] { "--headless", "--bench" }, "--bench measures the window")]
     [InlineData(new[] { "--ads", "sometimes" }, "option --ads needs one of ready, unready, fail-load, fail-show, got 'sometimes'")]
     [InlineData(new[] { "--ads" }, "option --ads needs a value")]
-    [InlineData(new[] { "--autoplay", "--levels", "0" }, "option --levels needs a whole number of 1 or more, got '0'")]
-    [InlineData(new[] { "--levels", "2" }, "--levels counts the flights the autoplay plays; it needs --autoplay")]
-    [InlineData(new[] { "--monkey", "--frames", "9" }, "--monkey runs headless for a set time")]
-    [InlineData(new[] { "--headless", "--monkey", "--autoplay" }, "--monkey and --autoplay cannot be used together")]
-    [InlineData(new[] { "--headless", "--monkey", "--frames", "9", "--test-scene", "ui" }, "--monkey plays the game's own scenes")]
     public void Bad_input_gives_one_line_naming_it(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);

@@ -279,5 +279,47 @@ public class NavMeshAgentTests
         StepUntil(() => Array.TrueForAll(walkers, w => w.Transform.Position.Z < -4.5f), 60 * 60);
     }
 
+    [Theory]
+    // in the open, and along the edge of the floor (a bench's front) where stepping straight out is off the mesh
+    [InlineData(0f)]
+    [InlineData(0.9f)]
+    public void An_agent_walks_round_an_obstacle_and_never_into_it(float edge)
+    {
+        // the floor ends at x = edge + 0.3 where edge > 0: the obstacle stands by the edge, in the walker's lane
+        var east = edge > 0f ? edge + 0.3f : 10f;
+        world.Navigation.AddMesh(new[] { NavMeshPolygon.Rectangle(-3f, -10f, east, 10f, 0f, "Floor") });
+        var body = new GameObject(world, "Seated");
+        body.Transform.Position = new Vector3(edge, 0f, 0f);
+        var obstacle = body.AddComponent<NavMeshObstacle>();
+        var walker = Agent(new Vector3(edge, 0f, 6f), speed: 1.2f, name: "Walker");
+        world.Step(Frame);
+        walker.SetDestination(new Vector3(edge, 0f, -6f));
+        var reach = walker.Radius + obstacle.Radius;
+        StepUntil(() =>
+        {
+            var gap = Flat(walker.Transform.Position - body.Transform.Position).Length();
+            Assert.True(gap >= reach - 1e-3f, $"walked into the obstacle ({gap})");
+            return walker.HasReachedDestination;
+        }, 60 * 30);
+    }
+
+    [Fact]
+    public void A_disabled_obstacle_is_walked_through()
+    {
+        world.Navigation.AddMesh(Meshes.Open());
+        var body = new GameObject(world, "Gone");
+        body.AddComponent<NavMeshObstacle>().Enabled = false;
+        var walker = Agent(new Vector3(0f, 0f, 3f), speed: 1f, name: "Walker");
+        world.Step(Frame);
+        walker.SetDestination(new Vector3(0f, 0f, -3f));
+        var closest = float.MaxValue;
+        StepUntil(() =>
+        {
+            closest = MathF.Min(closest, Flat(walker.Transform.Position).Length());
+            return walker.HasReachedDestination;
+        });
+        Assert.True(closest < 0.05f, $"kept {closest} away from nothing");
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

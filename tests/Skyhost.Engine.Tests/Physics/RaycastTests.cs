@@ -150,4 +150,25 @@ public class RaycastTests
         Assert.Equal("Floor", hit.Collider.Name);
         Assert.Equal(3f, hit.Distance, 4);
     }
+
+    [Fact]
+    public void A_box_driven_over_new_ground_is_still_found_where_it_is_and_not_where_it_was_and_stops_allocating()
+    {
+        var moving = Box("Aircraft", new Vector3(0f, 0.5f, 0f), size: 3f);
+        Box("Tower", new Vector3(0f, 0.5f, 40f));
+        long before = 0;
+        for (var step = 0; step < 400; step++)
+        {
+            if (step == 200) before = GC.GetAllocatedBytesForCurrentThread();
+            moving.Transform.Position = new Vector3(step * 0.7f, 0.5f, 0f);
+            world.Step(0.02f);
+            Assert.True(world.Physics.Raycast(new Vector3(step * 0.7f, 5f, 0f), -Vector3.UnitY, out var hit));
+            Assert.Equal("Aircraft", hit.Collider.GameObject.Name);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(world.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));
+        Assert.True(world.Physics.Raycast(new Vector3(0f, 5f, 40f), -Vector3.UnitY, out var tower));
+        Assert.Equal("Tower", tower.Collider.GameObject.Name);
+    }
 }

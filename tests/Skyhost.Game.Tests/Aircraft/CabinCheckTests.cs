@@ -12,7 +12,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Aircraft;
 
-[Collection(GameSingletons.Name)]
 public sealed class CabinCheckTests
 {
     private readonly LevelScene scene;
@@ -22,7 +21,6 @@ public sealed class CabinCheckTests
 
     public CabinCheckTests()
     {
-        LevelFlowSingletons.Reset();
         scene = new LevelScene();
         var world = scene.World;
         plane = scene.Airplanes;

@@ -6,7 +6,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Aircraft;
 
-[Collection(GameSingletons.Name)]
 public sealed class CabinFixtureTests
 {
     private readonly FixtureRig rig = new();

@@ -8,7 +8,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Aircraft;
 
-[Collection(GameSingletons.Name)]
 public sealed class FlightPhaseTests
 {
     private static readonly Vector3 RunEnd = new(20f, 0f, 0f);
@@ -22,7 +21,6 @@ public sealed class FlightPhaseTests
 
     public FlightPhaseTests()
     {
-        LevelFlowSingletons.Reset();
         scene = new LevelScene();
         var world = scene.World;
         scene.Sounds.TakeOffSoundCaptian = LevelScene.Clip("TakeOffSoundCaptian");

@@ -2,6 +2,7 @@ using System.Linq;
 using Skyhost.Engine.Core;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tests.Core;
 
@@ -53,7 +54,7 @@ public sealed class FlightSceneTests
     public void Before_boarding_is_done_the_crew_seat_only_offers_the_way_out()
     {
         var player = directory.Player!;
-        var seat = directory.SpotFor("Sit down for take-off")!.Use!;
+        var seat = directory.SpotFor(LevelScript.SitForTakeOff)!.Use!;
 
         seat.OnActivate.Invoke();
         world.RunFor(3.0, 1f / 60f);
@@ -97,10 +98,10 @@ public sealed class FlightSceneTests
     {
         var layout = directory.Layout!;
         var player = directory.Player!;
-        var seated = directory.SpotFor("Wait until everyone is seated")!.Spot;
-        var cabin = directory.SpotFor("Prepare the cabin for take-off")!.Spot;
-        var sit = directory.SpotFor("Sit down for take-off")!;
-        var getUp = directory.SpotFor("Get up")!.Spot;
+        var seated = directory.SpotFor(LevelScript.WaitUntilSeated)!.Spot;
+        var cabin = directory.SpotFor(LevelScript.PrepareCabin)!.Spot;
+        var sit = directory.SpotFor(LevelScript.SitForTakeOff)!;
+        var getUp = directory.SpotFor(LevelScript.GetUp)!.Spot;
         // past the cabin's random opening; one cabinet is left open for the crew
         world.RunFor(2.0, 1f / 60f);
         foreach (var cabinet in plane.CabinetHandlers) cabinet.myState = State.Close;
@@ -141,7 +142,7 @@ public sealed class FlightSceneTests
         var sounds = Skyhost.Game.Frontend.SoundManager.instance!;
         var pause = Skyhost.Game.Frontend.SettingPopup.instance!;
         var loop = sounds.loopSource!;
-        var sit = directory.SpotFor("Sit down for take-off")!.Spot;
+        var sit = directory.SpotFor(LevelScript.SitForTakeOff)!.Spot;
         Assert.True(sounds.BGGameplay!.Volume > 0f);
 
         sit.StartActivity();

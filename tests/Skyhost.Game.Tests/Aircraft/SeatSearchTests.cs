@@ -4,7 +4,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Aircraft;
 
-[Collection(GameSingletons.Name)]
 public sealed class SeatSearchTests
 {
     [Theory]

@@ -36,7 +36,7 @@ public sealed class AutoplayTests : IDisposable
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake, StopAt = stopAt });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true, StuckSeconds = stuckSeconds, DecideWrongOnce = mistake, StopAt = stopAt });
         var services = DesktopServices.Register(world, dataFolder, offline: true);
         // online, the house ads load and their cards come up on the way
         if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));

@@ -8,6 +8,7 @@ using Skyhost.Game.Aircraft;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Monetisation;
 using Skyhost.Game.Passengers;
@@ -19,7 +20,7 @@ namespace Skyhost.Game.Tests.Autoplay;
 /// <summary>
 /// The real gameplay scene set straight to the cruise with everyone served: the flight's passengers seated,
 /// the door shut, the aircraft at the top of its climb, the player standing in the cabin, and the checklist on
-/// "Sit down for landing". Only the set-up writes state; what follows is played.
+/// LevelScript.SitForLanding. Only the set-up writes state; what follows is played.
 /// </summary>
 internal sealed class CruiseRig : IDisposable
 {
@@ -38,7 +39,7 @@ internal sealed class CruiseRig : IDisposable
         World.Services.Register(Exit);
         World.Services.Register(ads);
         // a run without the pilot still has the autoplay's hand on the ad cards, so a timed ad never holds it
-        World.Services.Register(autoplay ?? new AutoplaySettings());
+        AutoplayHook.Install(World, autoplay ?? new AutoplaySettings());
         playing = autoplay is not null;
         services = DesktopServices.Register(World, dataFolder, offline);
         World.Settings.SetInt(StoredKeys.CurrentPlane, currentPlane);
@@ -128,10 +129,10 @@ internal sealed class CruiseRig : IDisposable
         var player = Directory_.Player!;
         player.Root.Transform.Position = Directory_.Layout.PointToUnDockDuringFlight.Position;
         Level.currentState = PlayerState.FoodServingDone;
-        while (Checklist.CurrentLine != "Sit down for landing") Checklist.MarkCheckList();
+        while (Checklist.CurrentLine != LevelScript.SitForLanding) Checklist.MarkCheckList();
         // the lines skipped leave no marker behind (the wardrobe's would still be up in the hotel room)
         ExclaimHandler.instance?.DisableExclaim();
-        Directory_.SpotFor("Sit down for landing")!.Spot.StartActivity();
+        Directory_.SpotFor(LevelScript.SitForLanding)!.Spot.StartActivity();
         World.Step(Frame);
         if (Pilot is not null && playing)
         {

@@ -8,6 +8,7 @@ using Skyhost.Engine.Services;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 using Skyhost.Game.Tests.Core;
@@ -22,7 +23,7 @@ namespace Skyhost.Game.Tests.Autoplay;
 public sealed class GuidedAutoplayTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private const string CabinLine = "Prepare the cabin for take-off";
+    private const string CabinLine = LevelScript.PrepareCabin;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "skyhost-guided-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink log = new();
     private readonly HostExit exit = new();
@@ -90,7 +91,7 @@ public sealed class GuidedAutoplayTests : IDisposable
         var world = new World(new WorldOptions { Seed = 5, RethrowCallbackErrors = true });
         world.Log.AddSink(log);
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true });
         services = DesktopServices.Register(world, dataFolder, offline: true);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameplayScene.BuildIndex);

@@ -1,5 +1,6 @@
 using System.Linq;
 using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Tests.Core;
@@ -15,15 +16,15 @@ public sealed class LandingSceneTests
         using var rig = CruiseRig.AtCruise();
         var directory = rig.Directory_;
         var level = rig.Level;
-        var getUp = directory.SpotFor("Get up after landing")!.Spot;
-        var seeOff = directory.SpotFor("See the passengers off")!.Spot;
+        var getUp = directory.SpotFor(LevelScript.GetUpAfterLanding)!.Spot;
+        var seeOff = directory.SpotFor(LevelScript.SeePassengersOff)!.Spot;
         var door = directory.Layout!.AircraftDoor.GetComponent<AirplaneDoor>()!;
         double toldToLeave = -1, flightDone = -1;
         getUp.OnComplete.AddListener(() => toldToLeave = rig.World.Time.Time);
         seeOff.OnComplete.AddListener(() => flightDone = rig.World.Time.Time);
         Assert.Equal(DoorState.Closed, door.doorState);
         // the spot flew with the cabin, so its marker points at the seat aloft
-        var sit = directory.SpotFor("Sit down for landing")!;
+        var sit = directory.SpotFor(LevelScript.SitForLanding)!;
         var seat = directory.Layout.AirHostessSeatForLanding.Transform.Position;
         Assert.True(System.MathF.Abs(sit.Spot.Transform.Position.X - seat.X) + System.MathF.Abs(sit.Spot.Transform.Position.Z - seat.Z) < 0.01f);
 
@@ -61,7 +62,7 @@ public sealed class LandingSceneTests
         using var rig = CruiseRig.AtCruise(currentPlane: fleetEntry);
         var boarded = rig.Passengers.activeAgents.ToList();
         var withBag = boarded.Where(p => p.hasBag).ToList();
-        rig.Directory_.SpotFor("Sit down for landing")!.Use!.OnActivate.Invoke();
+        rig.Directory_.SpotFor(LevelScript.SitForLanding)!.Use!.OnActivate.Invoke();
         Assert.True(rig.RunUntil(() => rig.Level.currentState == PlayerState.Landed, 200), "never landed");
 
         Assert.True(rig.RunUntil(() => boarded.All(p => p.currentState is not SittingState and not StandingState), 12), "someone never got up");

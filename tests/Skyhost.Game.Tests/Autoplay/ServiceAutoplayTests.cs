@@ -33,7 +33,7 @@ public sealed class ServiceAutoplayTests : IDisposable
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true, LeaveOnePassengerUnserved = leaveOne });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true, LeaveOnePassengerUnserved = leaveOne });
         int code;
         using (DesktopServices.Register(world, dataFolder, offline: true))
         {

@@ -33,7 +33,7 @@ public sealed class WardrobeAutoplayTests : IDisposable
         var world = new World(new WorldOptions { Seed = 3, RethrowCallbackErrors = true });
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(new AutoplaySettings { ExitWhenDone = true });
+        AutoplayHook.Install(world, new AutoplaySettings { ExitWhenDone = true });
         using var services = DesktopServices.Register(world, dataFolder, offline: true);
         world.Settings.SetInt(StoredKeys.Cash, cash);
         for (var i = 0; i < unlocked; i++) world.Settings.SetInt(StoredKeys.Lock(i), 1);

@@ -44,7 +44,7 @@ public sealed class WholeLevelAutoplayTests : IDisposable
         world.Log.AddSink(log);
         var exit = new HostExit();
         world.Services.Register(exit);
-        world.Services.Register(autoplay);
+        AutoplayHook.Install(world, autoplay);
         using var services = DesktopServices.Register(world, dataFolder, offline: true);
         if (online) world.Services.Register<INetworkReachability>(new FixedNetworkReachability(true));
         GameScenes.Register(world);

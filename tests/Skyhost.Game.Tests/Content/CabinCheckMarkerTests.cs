@@ -8,6 +8,7 @@ using Skyhost.Engine.Storage;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Tasks;
@@ -87,7 +88,7 @@ public sealed class CabinCheckMarkerTests
     {
         Player.Position = Front;
         level.currentState = PlayerState.FlightCheck;
-        directory.SpotFor("Prepare the cabin for take-off")!.Spot.StartActivity();
+        directory.SpotFor(LevelScript.PrepareCabin)!.Spot.StartActivity();
         world.Step(1f / 60f);
     }
 
@@ -144,7 +145,7 @@ public sealed class CabinCheckMarkerTests
         }
 
         Assert.Equal(PlayerState.ReadyToTakeOff, level.currentState);
-        Assert.Same(directory.SpotFor("Sit down for take-off")!.Spot.exclaimTarget, Marker.target);
+        Assert.Same(directory.SpotFor(LevelScript.SitForTakeOff)!.Spot.exclaimTarget, Marker.target);
         Assert.True(Marker.isActive);
     }
 

@@ -7,7 +7,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Content;
 
-[Collection(GameSingletons.Name)]
 public sealed class FleetCatalogTests
 {
     public static TheoryData<int> Entries()

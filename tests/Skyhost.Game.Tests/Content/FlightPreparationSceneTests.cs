@@ -1,5 +1,6 @@
 using Skyhost.Engine.Core;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 using Skyhost.Game.Tests.Core;
@@ -37,18 +38,18 @@ public sealed class FlightPreparationSceneTests
         directory.FlightMenu!.CloseButton.Click();
         popup.CloseButton.Click();
         Assert.False(tablet.IsRaised);
-        Assert.Equal("Put on the uniform", ChecklistManager.instance!.CurrentLine);
+        Assert.Equal(LevelScript.PutOnUniform, ChecklistManager.instance!.CurrentLine);
 
         // through the hotel and security as the spots chain them
-        foreach (var line in new[] { "Put on the uniform", "Scan the crew card", "Walk through the body scanner" })
+        foreach (var line in new[] { LevelScript.PutOnUniform, LevelScript.ScanCrewCard, LevelScript.WalkThroughScanner })
         {
             Spot(line).CompleteActivity();
         }
 
-        Assert.True(Spot("Check the flight details").isCompleted);
-        Assert.True(Spot("Set the flight menu").isCompleted);
-        Assert.True(Spot("Carry the trays aboard").isActive);
-        Assert.Equal("Carry the trays aboard", ChecklistManager.instance.CurrentLine);
+        Assert.True(Spot(LevelScript.CheckFlightDetails).isCompleted);
+        Assert.True(Spot(LevelScript.SetFlightMenu).isCompleted);
+        Assert.True(Spot(LevelScript.CarryTrays).isActive);
+        Assert.Equal(LevelScript.CarryTrays, ChecklistManager.instance.CurrentLine);
         Assert.Equal(PlayerState.Working, GameplayHandler.instance!.currentState);
     }
 
@@ -59,7 +60,7 @@ public sealed class FlightPreparationSceneTests
         var ui = directory.Ui!;
         tablet.Open();
         world.Step(0.01f);
-        foreach (var line in new[] { "Put on the uniform", "Scan the crew card", "Walk through the body scanner" })
+        foreach (var line in new[] { LevelScript.PutOnUniform, LevelScript.ScanCrewCard, LevelScript.WalkThroughScanner })
         {
             Spot(line).CompleteActivity();
         }
@@ -84,7 +85,7 @@ public sealed class FlightPreparationSceneTests
     [Fact]
     public void The_tablet_on_the_gate_desk_opens_the_same_popup_as_the_tablet_key()
     {
-        var use = directory.SpotFor("Check the flight details")!.Use!;
+        var use = directory.SpotFor(LevelScript.CheckFlightDetails)!.Use!;
 
         use.OnActivate.Invoke();
 
@@ -95,12 +96,12 @@ public sealed class FlightPreparationSceneTests
     [Fact]
     public void Walking_into_the_body_scanner_scans_the_player_once_it_is_the_task_and_not_before()
     {
-        var scanner = Spot("Walk through the body scanner");
+        var scanner = Spot(LevelScript.WalkThroughScanner);
         var player = directory.Player!;
         var arch = directory.Layout!.ScannerDock.Position;
         void WalkIn()
         {
-            player.Root.Transform.Position = directory.SpotFor("Walk through the body scanner")!.StandAt.Position;
+            player.Root.Transform.Position = directory.SpotFor(LevelScript.WalkThroughScanner)!.StandAt.Position;
             world.RunFor(0.2);
             player.Root.Transform.Position = arch;
             world.RunFor(0.2);
@@ -110,8 +111,8 @@ public sealed class FlightPreparationSceneTests
         WalkIn();
         Assert.False(player.Controller.IsDocked);
 
-        Spot("Put on the uniform").CompleteActivity();
-        Spot("Scan the crew card").CompleteActivity();
+        Spot(LevelScript.PutOnUniform).CompleteActivity();
+        Spot(LevelScript.ScanCrewCard).CompleteActivity();
         Assert.True(scanner.isActive);
         WalkIn();
         Assert.True(player.Controller.IsDocked);
@@ -128,7 +129,7 @@ public sealed class FlightPreparationSceneTests
         var player = directory.Player!;
         Assert.True(pointer.ActiveSelf);
 
-        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        directory.SpotFor(LevelScript.PutOnUniform)!.Use!.OnActivate.Invoke();
         world.RunFor(1.5);
         Assert.True(player.Controller.IsDocked);
         Assert.False(pointer.ActiveSelf);
@@ -146,12 +147,12 @@ public sealed class FlightPreparationSceneTests
     {
         var gates = directory.Layout!.ScannerGate;
         var player = directory.Player!;
-        Spot("Put on the uniform").CompleteActivity();
-        directory.SpotFor("Scan the crew card")!.Use!.OnActivate.Invoke();
+        Spot(LevelScript.PutOnUniform).CompleteActivity();
+        directory.SpotFor(LevelScript.ScanCrewCard)!.Use!.OnActivate.Invoke();
         world.RunFor(3.2);
         foreach (var leaf in gates) Assert.Equal(0.1f, leaf.Transform.LocalScale.X, 3);
 
-        directory.SpotFor("Walk through the body scanner")!.Use!.OnActivate.Invoke();
+        directory.SpotFor(LevelScript.WalkThroughScanner)!.Use!.OnActivate.Invoke();
         world.RunFor(1.0);
         Assert.True(player.Controller.IsDocked);
         // still open while the player stands in the arch
@@ -159,7 +160,7 @@ public sealed class FlightPreparationSceneTests
 
         world.RunFor(10.0);
         Assert.False(player.Controller.IsDocked);
-        Assert.True(Spot("Walk through the body scanner").isCompleted);
+        Assert.True(Spot(LevelScript.WalkThroughScanner).isCompleted);
         foreach (var leaf in gates) Assert.Equal(1f, leaf.Transform.LocalScale.X, 3);
         // shut on the landside, the player is through
         Assert.True(player.Root.Transform.Position.Z < gates[0].Transform.Position.Z);
@@ -203,7 +204,7 @@ public sealed class FlightPreparationSceneTests
     {
         var marker = ExclaimHandler.instance!;
         var visual = marker.Child!.GameObject;
-        var wardrobe = directory.SpotFor("Put on the uniform")!;
+        var wardrobe = directory.SpotFor(LevelScript.PutOnUniform)!;
 
         wardrobe.Use!.OnActivate.Invoke();
         world.RunFor(1.5);

@@ -5,6 +5,7 @@ using Skyhost.Engine.Hosting;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
@@ -97,11 +98,13 @@ public sealed class FrontEndScenesTests
     [Fact]
     public void An_automated_run_gets_a_panel_the_back_key_cannot_open()
     {
-        World.Services.Register(new AutoplaySettings());
+        AutoplayHook.Install(World, new AutoplaySettings());
         World.Scenes.LoadSceneNow(GameplayScene.BuildIndex);
         World.Step(0.01f);
 
         Assert.False(game.Find<SettingPopup>().BackKeyPauses);
+        // nor does a lost focus stop it
+        Assert.Null(World.FindObjectOfType<FocusPause>());
     }
 
     [Fact]
@@ -112,10 +115,10 @@ public sealed class FrontEndScenesTests
         var level = GameplayHandler.instance!;
 
         level.NextLevelButtonPress();
-        Assert.Equal(GameplayScene.BuildIndex, Loading.SceneToLoad);
+        Assert.Equal(GameplayScene.BuildIndex, LoadingFlags.Of(game.World).SceneToLoad);
 
         level.HomeButton!.OnClick.Invoke();
-        Assert.Equal(MainMenuScene.BuildIndex, Loading.SceneToLoad);
+        Assert.Equal(MainMenuScene.BuildIndex, LoadingFlags.Of(game.World).SceneToLoad);
         World.Step(0.01f);
         Assert.Equal(Loading.SceneName, game.ActiveScene);
     }

@@ -13,7 +13,7 @@ public sealed class LevelScriptTests
         var stages = LevelScript.CreateStages();
         var popups = LevelScript.CreateProgressionPopups();
 
-        LevelScript.Validate(stages, popups);
+        ChecklistRules.Validate(stages, popups);
         Assert.False(popups[^1]); // the last stage ends the level instead of praising
         var lines = new HashSet<string>();
         foreach (var stage in stages)
@@ -45,7 +45,7 @@ public sealed class LevelScriptTests
             foreach (var line in lines[i]) stages[i].checklist.Add(new ChecklistItem(line));
         }
 
-        var error = Assert.Throws<InvalidOperationException>(() => LevelScript.Validate(stages, popups));
+        var error = Assert.Throws<InvalidOperationException>(() => ChecklistRules.Validate(stages, popups));
 
         Assert.True(error.Message.Contains(message, StringComparison.Ordinal), fault + ": " + error.Message);
     }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
 using Skyhost.Game.Tests.Frontend;

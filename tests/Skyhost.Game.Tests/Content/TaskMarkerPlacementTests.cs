@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Tasks;
 using Skyhost.Game.Tests.Core;
 
@@ -23,11 +24,11 @@ public sealed class TaskMarkerPlacementTests
     }
 
     [Theory]
-    [InlineData("Put on the uniform", "Wardrobe")]
-    [InlineData("Scan the crew card", "Card Reader")]
-    [InlineData("Walk through the body scanner", "Scanner Top")]
-    [InlineData("Check the flight details", "Desk Tablet/Box")]
-    [InlineData("Start boarding", "Desk Tablet/Box")]
+    [InlineData(LevelScript.PutOnUniform, "Wardrobe")]
+    [InlineData(LevelScript.ScanCrewCard, "Card Reader")]
+    [InlineData(LevelScript.WalkThroughScanner, "Scanner Top")]
+    [InlineData(LevelScript.CheckFlightDetails, "Desk Tablet/Box")]
+    [InlineData(LevelScript.StartBoarding, "Desk Tablet/Box")]
     public void A_task_marker_floats_just_above_the_top_of_what_it_marks(string line, string thing)
     {
         // "object/part" names a drawn part of an object made of several
@@ -50,21 +51,21 @@ public sealed class TaskMarkerPlacementTests
     // complete by themselves (getting up when the seat releases the crew) have none, and the trays and the cabin
     // check have guides of their own
     [Theory]
-    [InlineData("Put on the uniform")]
-    [InlineData("Scan the crew card")]
-    [InlineData("Walk through the body scanner")]
-    [InlineData("Check the flight details")]
-    [InlineData("Set the flight menu")]
-    [InlineData("Start boarding")]
-    [InlineData("Check the boarding passes")]
-    [InlineData("Wait until everyone is seated")]
-    [InlineData("Sit down for take-off")]
-    [InlineData("Pick up the trolley")]
-    [InlineData("Place it")]
-    [InlineData("Pick up the loaded trolley")]
-    [InlineData("Place it in the aisle")]
-    [InlineData("Sit down for landing")]
-    [InlineData("See the passengers off")]
+    [InlineData(LevelScript.PutOnUniform)]
+    [InlineData(LevelScript.ScanCrewCard)]
+    [InlineData(LevelScript.WalkThroughScanner)]
+    [InlineData(LevelScript.CheckFlightDetails)]
+    [InlineData(LevelScript.SetFlightMenu)]
+    [InlineData(LevelScript.StartBoarding)]
+    [InlineData(LevelScript.CheckBoardingPasses)]
+    [InlineData(LevelScript.WaitUntilSeated)]
+    [InlineData(LevelScript.SitForTakeOff)]
+    [InlineData(LevelScript.PickUpTrolley)]
+    [InlineData(LevelScript.PlaceTrolley)]
+    [InlineData(LevelScript.PickUpLoadedTrolley)]
+    [InlineData(LevelScript.PlaceInAisle)]
+    [InlineData(LevelScript.SitForLanding)]
+    [InlineData(LevelScript.SeePassengersOff)]
     public void Every_line_a_player_walks_to_has_the_marker_on_what_they_use_there(string line)
     {
         var spot = directory.SpotFor(line)!;

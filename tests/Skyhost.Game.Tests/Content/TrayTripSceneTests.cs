@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Service;
 using Skyhost.Game.Tasks;
@@ -16,7 +17,7 @@ namespace Skyhost.Game.Tests.Content;
 [Collection(GameSingletons.Name)]
 public sealed class TrayTripSceneTests
 {
-    private const string TraysLine = "Carry the trays aboard";
+    private const string TraysLine = LevelScript.CarryTrays;
     private readonly World world;
     private readonly GameplayDirectory directory;
 
@@ -50,7 +51,7 @@ public sealed class TrayTripSceneTests
         var marker = ExclaimHandler.instance!;
         var hand = directory.Player!.Interaction;
         var trays = Spot(TraysLine);
-        var boarding = Spot("Start boarding");
+        var boarding = Spot(LevelScript.StartBoarding);
         var carried = new List<GameObject>();
 
         while (!trays.isCompleted && carried.Count <= menu.Length)
@@ -100,7 +101,7 @@ public sealed class TrayTripSceneTests
 
     private void StartTrayTask()
     {
-        foreach (var line in new[] { "Put on the uniform", "Scan the crew card", "Walk through the body scanner" }) Spot(line).CompleteActivity();
+        foreach (var line in new[] { LevelScript.PutOnUniform, LevelScript.ScanCrewCard, LevelScript.WalkThroughScanner }) Spot(line).CompleteActivity();
         Assert.True(Spot(TraysLine).isActive);
     }
 

@@ -1,13 +1,13 @@
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Content;
 
 /// <summary>The hint line never names a key for what it does not do where the player is.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class WardrobeHintTests
 {
     private readonly World world;
@@ -15,7 +15,6 @@ public sealed class WardrobeHintTests
 
     public WardrobeHintTests()
     {
-        LevelFlowSingletons.Reset();
         world = new World(new WorldOptions { RethrowCallbackErrors = true });
         directory = GameplayScene.Create(world);
         world.RunFor(0.5);
@@ -29,13 +28,13 @@ public sealed class WardrobeHintTests
         var notification = directory.Player!.Notification;
         Assert.Equal(ControlsHint.Line(world.Input.Bindings), notification.Text);
 
-        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        directory.SpotFor(LevelScript.PutOnUniform)!.Use!.OnActivate.Invoke();
         world.Step(0.02f);
         Assert.Equal(ControlsHint.Wardrobe(world.Input.Bindings), notification.Text);
         Assert.DoesNotContain("pause", notification.Text, System.StringComparison.Ordinal);
         Assert.Contains(KeyBindings.NameOf(world.Input.Bindings.Back) + " close", notification.Text, System.StringComparison.Ordinal);
 
-        if (dressed) directory.SpotFor("Put on the uniform")!.Spot.CompleteActivity();
+        if (dressed) directory.SpotFor(LevelScript.PutOnUniform)!.Spot.CompleteActivity();
         else
         {
             world.Input.SetKey(Key.Escape, true);
@@ -53,7 +52,7 @@ public sealed class WardrobeHintTests
     public void Once_an_outfit_is_clicked_the_hint_stops_offering_the_back_key_since_the_scene_moves_on_by_itself()
     {
         var notification = directory.Player!.Notification;
-        directory.SpotFor("Put on the uniform")!.Use!.OnActivate.Invoke();
+        directory.SpotFor(LevelScript.PutOnUniform)!.Use!.OnActivate.Invoke();
         world.Step(0.02f);
 
         directory.Ui!.OutfitButtons[0].OnClick.Invoke();

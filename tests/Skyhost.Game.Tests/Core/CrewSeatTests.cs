@@ -4,12 +4,12 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Tests.Core;
 
-[Collection(GameSingletons.Name)]
 public sealed class CrewSeatTests
 {
     private static readonly Vector3 Cruise = new(60f, 40f, 0f);
@@ -30,7 +30,6 @@ public sealed class CrewSeatTests
 
     public CrewSeatTests()
     {
-        LevelFlowSingletons.Reset();
         scene = new LevelScene();
         var world = scene.World;
         level = scene.Level;
@@ -60,12 +59,12 @@ public sealed class CrewSeatTests
         level.SeatExitButton = exitButton;
         level.SittingInteractions = panel;
         level.WindowButton = windowButton;
-        level.waitingActivity = Spot("Wait until everyone is seated");
-        level.SitForTakeOff = Spot("Sit down for take-off");
-        level.GetUpAfterAirborn = Spot("Get up");
-        level.SitForLanding = Spot("Sit down for landing");
-        level.GetUpAfterLanded = Spot("Get up after landing");
-        level.FlightDone = Spot("See the passengers off");
+        level.waitingActivity = Spot(LevelScript.WaitUntilSeated);
+        level.SitForTakeOff = Spot(LevelScript.SitForTakeOff);
+        level.GetUpAfterAirborn = Spot(LevelScript.GetUp);
+        level.SitForLanding = Spot(LevelScript.SitForLanding);
+        level.GetUpAfterLanded = Spot(LevelScript.GetUpAfterLanding);
+        level.FlightDone = Spot(LevelScript.SeePassengersOff);
         scene.Started();
     }
 

@@ -3,12 +3,10 @@ using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tests.Core;
 
-[Collection(GameSingletons.Name)]
 public sealed class LevelCompleteTests
 {
     public LevelCompleteTests()
     {
-        LevelFlowSingletons.Reset();
     }
 
     private static LevelScene Scene(int currentPlane, int cash, IStoredSettings? stored = null)
@@ -45,7 +43,6 @@ public sealed class LevelCompleteTests
         using var disk = new KillingDisk();
         int Complete(int killBefore)
         {
-            LevelFlowSingletons.Reset();
             var scene = Scene(0, cash: 50, disk.Open());
             return disk.Run(killBefore, scene.Level.LevelCompleteCalled);
         }

@@ -19,8 +19,5 @@ internal static class LevelFlowSingletons
         ClothChangingHandler.instance = null;
         AnalyticsEvents.ResetForTests();
         GameManager.ResetForTests();
-        // the loading screens' counters live for the process: a test that changes scene leaves them set
-        Loading.ResetForTests();
-        LoadingStarting.ResetForTests();
     }
 }

@@ -3,12 +3,10 @@ using Skyhost.Game.Core;
 
 namespace Skyhost.Game.Tests.Core;
 
-[Collection(GameSingletons.Name)]
 public sealed class LevelProgressTests
 {
     public LevelProgressTests()
     {
-        LevelFlowSingletons.Reset();
     }
 
     private static LevelScene Scene(float progress, int level = 1, IStoredSettings? stored = null)
@@ -64,7 +62,6 @@ public sealed class LevelProgressTests
         using var disk = new KillingDisk();
         int LevelUp(int killBefore)
         {
-            LevelFlowSingletons.Reset();
             var scene = Scene(0.95f, stored: disk.Open()).Started();
             return disk.Run(killBefore, () => scene.Level.LevelProgress(0.1f));
         }

@@ -6,7 +6,6 @@ using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Tests.Core;
 
-[Collection(GameSingletons.Name)]
 public sealed class SecurityTests
 {
     private static readonly Color SceneGlass = new(0.8f, 0.9f, 1f, 0.2f);
@@ -20,7 +19,6 @@ public sealed class SecurityTests
 
     public SecurityTests()
     {
-        LevelFlowSingletons.Reset();
         scene = new LevelScene();
         var world = scene.World;
         card = new GameObject(world, "Crew Card");

@@ -6,7 +6,6 @@ using Skyhost.Game.Tasks;
 namespace Skyhost.Game.Tests.Core;
 
 /// <summary>The tray task: the marker's way from the storage shelf to the drop point and its single completion.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class TrayTaskTests
 {
     private readonly LevelScene scene;
@@ -18,7 +17,6 @@ public sealed class TrayTaskTests
 
     public TrayTaskTests()
     {
-        LevelFlowSingletons.Reset();
         scene = new LevelScene();
         var world = scene.World;
         var exclaim = new GameObject(world, "Exclaim");

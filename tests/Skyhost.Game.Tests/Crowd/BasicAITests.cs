@@ -8,7 +8,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Crowd;
 
-[Collection(GameSingletons.Name)]
 public sealed class BasicAITests
 {
     // the animator values of each seated pose draw

@@ -24,12 +24,10 @@ internal sealed class FrontendWorld
     public FrontendWorld(bool online = true, bool withCards = false, bool autoplay = false)
     {
         LevelFlowSingletons.Reset();
-        Loading.ResetForTests();
-        LoadingStarting.ResetForTests();
         SettingPopup.instance = null;
         LoadingInGame.instance = null;
         AdManager.instance = null;
-        if (autoplay) World.Services.Register(new AutoplaySettings());
+        if (autoplay) AutoplayHook.Install(World, new AutoplaySettings());
         World.Services.Register(Clips);
         World.Services.Register(Exit);
         World.Services.Register<IWebOpener>(Web);
@@ -40,6 +38,7 @@ internal sealed class FrontendWorld
         GameScenes.Register(World);
         Ads = withCards ? AdObjects.Ensure(World) : new GameObject(World, "AdManager").AddComponent<AdManager>();
         Cards = World.FindObjectOfType<AdCards>();
+        if (autoplay) AutoplayHook.AttachToCards(World);
     }
 
     public World World { get; } = new(new WorldOptions { RethrowCallbackErrors = true });

@@ -22,11 +22,11 @@ public sealed class LoadingTests
         for (var i = 0; i < flags.Length; i++)
         {
             Loading.LoadingScene(World, 2);
-            flags[i] = Loading.LoadingAd;
+            flags[i] = LoadingFlags.Of(game.World).LoadingAd;
         }
 
         Assert.Equal(new[] { false, true, false, true }, flags);
-        Assert.Equal(2, Loading.SceneToLoad);
+        Assert.Equal(2, LoadingFlags.Of(game.World).SceneToLoad);
     }
 
     [Fact]
@@ -72,10 +72,10 @@ public sealed class LoadingTests
 
         World.RunFor(1.97);
         Assert.Equal(string.Empty, game.Ads.interstitialAdLocation);
-        Assert.False(Loading.AdsDisplayed);
+        Assert.False(LoadingFlags.Of(game.World).AdsDisplayed);
 
         World.RunFor(0.04);
-        Assert.True(Loading.AdsDisplayed);
+        Assert.True(LoadingFlags.Of(game.World).AdsDisplayed);
         Assert.Equal(expectsAd ? Loading.AdPlacement : string.Empty, game.Ads.interstitialAdLocation);
     }
 
@@ -86,7 +86,7 @@ public sealed class LoadingTests
     public void The_caption_says_an_ad_may_follow_only_online_on_an_ad_visit(bool online, bool adVisit, string shown)
     {
         game.Network.IsReachable = online;
-        Loading.LoadingAd = adVisit;
+        LoadingFlags.Of(game.World).LoadingAd = adVisit;
         World.Scenes.LoadSceneNow(Loading.SceneName);
         World.Step(0.01f);
 
@@ -131,9 +131,9 @@ public sealed class LoadingTests
         World.Scenes.LoadSceneNow(StartupScene.BuildIndex);
 
         World.RunFor(6.97);
-        Assert.False(LoadingStarting.AdsDisplayed);
+        Assert.False(LoadingFlags.Of(game.World).StartupAdsDisplayed);
         World.RunFor(0.04);
-        Assert.True(LoadingStarting.AdsDisplayed);
+        Assert.True(LoadingFlags.Of(game.World).StartupAdsDisplayed);
 
         World.RunFor(2.95);
         Assert.Equal(StartupScene.Name, game.ActiveScene);

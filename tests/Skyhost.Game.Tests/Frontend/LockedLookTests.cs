@@ -1,6 +1,7 @@
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Tests.Frontend;
 

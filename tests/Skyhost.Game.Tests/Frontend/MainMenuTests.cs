@@ -72,8 +72,8 @@ public sealed class MainMenuTests
 
         World.RunFor(0.04);
         Assert.Equal(Loading.SceneName, game.ActiveScene);
-        Assert.Equal(2, Loading.SceneToLoad);
-        Assert.Equal(1, Loading.CounterforDisplayAds);
+        Assert.Equal(2, LoadingFlags.Of(game.World).SceneToLoad);
+        Assert.Equal(1, LoadingFlags.Of(game.World).CounterforDisplayAds);
         Assert.Equal(1, PlayedCount("LetsPlay"));
         Assert.Single(game.Analytics.Records, r => r.Name == "PlayBtnPressed" && !r.HasParameters);
     }

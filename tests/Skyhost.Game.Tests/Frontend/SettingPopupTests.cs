@@ -8,6 +8,7 @@ using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Tests.Core;
@@ -213,7 +214,7 @@ public sealed class SettingPopupTests
 
         World.RunFor(0.02);
         Assert.Equal(Loading.SceneName, game.ActiveScene);
-        Assert.Equal(MainMenuScene.BuildIndex, Loading.SceneToLoad);
+        Assert.Equal(MainMenuScene.BuildIndex, LoadingFlags.Of(game.World).SceneToLoad);
         Assert.False(GameManager.Instance.ForUI);
     }
 
@@ -264,7 +265,7 @@ public sealed class SettingPopupTests
 
         Assert.Equal(MainMenuScene.Name, game.ActiveScene);
         Assert.Equal(1f, World.Time.TimeScale);
-        Assert.Equal(0, Loading.CounterforDisplayAds);
+        Assert.Equal(0, LoadingFlags.Of(game.World).CounterforDisplayAds);
     }
 
     [Fact]

@@ -227,7 +227,7 @@ public sealed class MenuAutoplaySettingsTests
     public void The_autoplay_opens_every_page_leaves_with_the_back_key_and_plays()
     {
         var game = new FrontendWorld();
-        game.World.Services.Register(new Skyhost.Game.Autoplay.AutoplaySettings());
+        Skyhost.Game.Autoplay.AutoplayHook.Install(game.World, new Skyhost.Game.Autoplay.AutoplaySettings());
         game.World.Scenes.LoadSceneNow(MainMenuScene.BuildIndex);
         game.World.Step(0.02f);
         var popup = game.Find<SettingPopup>();

@@ -8,7 +8,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Monetisation;
 
-[Collection(GameSingletons.Name)]
 public sealed class AdCardsTests
 {
     private readonly AdWorld ads = new();

@@ -253,7 +253,7 @@ public sealed class AdManagerTests
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         world.Services.Register(LaunchOptions.Parse(args).Options!);
-        if (autoplay) world.Services.Register(new AutoplaySettings());
+        if (autoplay) AutoplayHook.Install(world, new AutoplaySettings());
 
         var network = AdManager.CreateHouseNetwork(world);
 

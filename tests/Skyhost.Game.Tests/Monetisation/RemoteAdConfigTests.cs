@@ -3,7 +3,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Monetisation;
 
-[Collection(GameSingletons.Name)]
 public sealed class RemoteAdConfigTests
 {
     [Fact]

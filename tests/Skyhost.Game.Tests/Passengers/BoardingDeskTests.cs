@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Logging;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Passengers;
@@ -127,6 +128,37 @@ public sealed class BoardingDeskTests
         Assert.Equal(desk.ScreenGate!.Value, desk.Gate!.Value);
         Assert.Equal(desk.ScreenDestination!.Value, desk.Destination[1]!.Value);
         Assert.Equal("SH 101", desk.ScreenFlightNumber.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_desk_opens_only_once_the_docked_player_and_the_front_passenger_are_both_there(bool playerFirst)
+    {
+        var player = new GameObject(rig.World, "Player").AddComponent<FirstPersonController>();
+        var dock = new GameObject(rig.World, "Desk Dock").AddComponent<DockSpot>();
+        desk.Player = player;
+        desk.dock = dock;
+        desk.currentStatus = BoardingStatus.Start;
+        var ai = Joined(rig.Queue.queuePoints[0].Position);
+        if (playerFirst)
+        {
+            player.Dock(dock);
+            desk.OpenWhenBothThere();
+            Assert.Equal(BoardingStatus.Start, desk.currentStatus);
+            Assert.True(rig.RunUntil(() => ai.IsInState<TicketCheckingState>(), 20), "never reached the desk");
+        }
+        else
+        {
+            Assert.True(rig.RunUntil(() => ai.IsInState<TicketCheckingState>(), 20), "never reached the desk");
+            desk.OpenWhenBothThere();
+            Assert.Equal(BoardingStatus.Start, desk.currentStatus);
+            player.Dock(dock);
+        }
+
+        desk.OpenWhenBothThere();
+        Assert.Equal(BoardingStatus.Boarding, desk.currentStatus);
+        Assert.Same(ai, desk.CurrentAI);
     }
 
     [Fact]

@@ -16,7 +16,6 @@ namespace Skyhost.Game.Tests.Passengers;
 /// A real seat row and a crew member in the aisle: the crosshair on a seated head picks that passenger, the window
 /// one too, past the aisle one's head; a press on an overhead bin still moving counts once it has stopped.
 /// </summary>
-[Collection(GameSingletons.Name)]
 public sealed class CabinAimTests
 {
     private const float EyeHeight = 1.6f;

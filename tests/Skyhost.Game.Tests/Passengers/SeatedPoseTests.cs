@@ -10,7 +10,6 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Passengers;
 
 /// <summary>Every passenger of the full cabin, seated in every kind of seat, in every seated pose.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class SeatedPoseTests
 {
     public static TheoryData<int, int> Poses() => new() { { 0, -1 }, { 1, -1 }, { -1, 0 }, { -1, 1 } };
@@ -19,7 +18,6 @@ public sealed class SeatedPoseTests
     [MemberData(nameof(Poses))]
     public void Seated_hands_rest_on_the_lap_inside_the_armrests_feet_on_the_floor_and_the_head_clear_of_the_headrest(int idle, int talking)
     {
-        LevelFlowSingletons.Reset();
         var world = new World(new WorldOptions { RethrowCallbackErrors = true, Seed = 3 });
         BenchViewCatalog.Register(world);
         world.Scenes.LoadSceneNow(BenchViewCatalog.ScenePrefix + GameplayBenchViews.CabinName);

@@ -9,7 +9,6 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Service;
 
 /// <summary>The trolley pushed by the player in the gameplay scene runs into the galley's walls and the seat rows instead of through them.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class CarriedTrolleyTests
 {
     // which way the player walks with the trolley, in the aircraft's frame: toward the wall across from the door,
@@ -25,7 +24,6 @@ public sealed class CarriedTrolleyTests
     [MemberData(nameof(Ways))]
     public void Pushed_into_something_solid_the_trolley_stops_there_and_the_player_with_it(string where, float x, float z)
     {
-        LevelFlowSingletons.Reset();
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         ServiceTestScene.Build(world);
         world.RunFor(1.0);

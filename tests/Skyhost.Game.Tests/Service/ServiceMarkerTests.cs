@@ -3,6 +3,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.TestScenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Service;
@@ -205,7 +206,7 @@ public sealed class ServiceMarkerTests
         player.Root.Transform.Position = service.AislePoint.Transform.Position + new Vector3(0f, 0f, 2.5f);
         world.RunFor(0.2);
         Assert.False(Trolley.IsFollowing);
-        Assert.Equal("Serve every passenger", ChecklistManager.instance!.CurrentLine);
+        Assert.Equal(LevelScript.ServeEveryone, ChecklistManager.instance!.CurrentLine);
     }
 
     // the player stands at the point, the world runs on a moment

@@ -6,6 +6,7 @@ using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Service;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Service;
@@ -23,13 +24,13 @@ namespace Skyhost.Game.Tests.Service;
 /// </summary>
 internal sealed class ServiceRig
 {
-    public static readonly string[] Lines = { "Pick up the trolley", "Place it", "Pick up the loaded trolley", "Place it in the aisle", "Serve every passenger" };
+    public static readonly string[] Lines = { LevelScript.PickUpTrolley, LevelScript.PlaceTrolley, LevelScript.PickUpLoadedTrolley, LevelScript.PlaceInAisle, LevelScript.ServeEveryone };
 
     public ServiceRig(float aisleYaw = 0f, float runLength = 6f)
     {
         TrolleyFollower.instance = null;
         AIManager.instance = null;
-        Checklist = new ChecklistScene(new[] { Lines, new[] { "Sit down for landing" } });
+        Checklist = new ChecklistScene(new[] { Lines, new[] { LevelScript.SitForLanding } });
         var world = World;
         Hand = new GameObject(world, "Hand").Transform;
         Interaction = Scene.Player.AddComponent<InteractionController>(i =>

@@ -4,6 +4,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.TestScenes;
+using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Service;
 using Skyhost.Game.Tasks;
@@ -43,10 +44,10 @@ public sealed class TrolleyLoadingSceneTests
     public void The_marker_leads_from_the_bay_to_the_loading_place_then_to_each_load_and_the_trolley_in_turn_then_on_to_the_aisle()
     {
         var trolley = service.Trolley;
-        Assert.Same(Spot("Pick up the trolley").exclaimTarget, MarkerTarget);
+        Assert.Same(Spot(LevelScript.PickUpTrolley).exclaimTarget, MarkerTarget);
         Assert.True(Hand.PickUp(trolley.Use));
         world.Step(0.02f);
-        Assert.Same(Spot("Place it").exclaimTarget, MarkerTarget);
+        Assert.Same(Spot(LevelScript.PlaceTrolley).exclaimTarget, MarkerTarget);
         Assert.True(Hand.PutDown(service.LoadingPoint));
         world.RunFor(0.6);
 
@@ -75,10 +76,10 @@ public sealed class TrolleyLoadingSceneTests
         }, kinds);
         Assert.Equal(PlayerState.FoodInteraction, GameplayHandler.instance!.currentState);
         world.Step(0.02f);
-        Assert.Same(Spot("Pick up the loaded trolley").exclaimTarget, MarkerTarget);
+        Assert.Same(Spot(LevelScript.PickUpLoadedTrolley).exclaimTarget, MarkerTarget);
         Assert.True(Hand.PickUp(trolley.Use));
         world.Step(0.02f);
-        Assert.Same(Spot("Place it in the aisle").exclaimTarget, MarkerTarget);
+        Assert.Same(Spot(LevelScript.PlaceInAisle).exclaimTarget, MarkerTarget);
         // loaded, it goes to the aisle: the loading place, looked at, no longer offers to park it for loading
         var stand = service.LoadingStand.Position;
         player.Root.Transform.Position = new Vector3(stand.X, player.Root.Transform.Position.Y, stand.Z);
@@ -87,6 +88,12 @@ public sealed class TrolleyLoadingSceneTests
         world.RunFor(0.5);
         Assert.NotSame(service.LoadingPoint, Hand.TargetPoint);
         Assert.DoesNotContain("load it", Hand.PromptLine, System.StringComparison.Ordinal);
+
+        // set down in the aisle it rolls ahead of the crew by itself: it is not taken up again, to be stranded
+        Assert.True(Hand.PutDown(service.AislePoint));
+        world.Step(0.02f);
+        Assert.False(Hand.PickUp(trolley.Use));
+        Assert.False(Hand.IsHolding);
     }
 
     // where the player stands and what the crosshair rests on, in the trolley's frame (its open end at +z, the aisle at −x)

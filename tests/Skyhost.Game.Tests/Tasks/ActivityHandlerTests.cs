@@ -6,7 +6,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Tasks;
 
-[Collection(GameSingletons.Name)]
 public sealed class ActivityHandlerTests
 {
     private readonly ChecklistScene list;
@@ -14,7 +13,6 @@ public sealed class ActivityHandlerTests
 
     public ActivityHandlerTests()
     {
-        LevelFlowSingletons.Reset();
         list = new ChecklistScene([["Dress", "Scan", "Walk"], ["Board"]], withViews: false);
     }
 

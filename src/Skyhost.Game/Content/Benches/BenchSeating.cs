@@ -19,8 +19,8 @@ public sealed class BenchSeating : Component
 
     protected override void Start()
     {
-        var aircraft = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance : null;
-        var manager = Singleton.IsLive(AIManager.instance, World) ? AIManager.instance : null;
+        var aircraft = Singleton.Of<AirplaneHandler>(World);
+        var manager = Singleton.Of<AIManager>(World);
         var flight = aircraft?.SelectedAirplane;
         if (aircraft is null || manager is null || flight is null || manager.aiPrefab.Length == 0) return;
         for (var i = 0; i < flight.TotalPassenger; i++)

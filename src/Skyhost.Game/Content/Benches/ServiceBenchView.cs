@@ -44,7 +44,7 @@ public static class ServiceBenchView
         protected override void Start()
         {
             var service = Directory!.Service!;
-            var level = GameplayHandler.instance!;
+            var level = Singleton.Of<GameplayHandler>(World)!;
             var trolley = service.Trolley.Trolley;
             var parts = service.Trolley;
             var drawer = parts.Drawers.Count - 1;
@@ -82,7 +82,7 @@ public static class ServiceBenchView
                 Camera.Look = MathX.LookRotation(along - Vector3.UnitY * 0.22f, Vector3.UnitY);
             }
 
-            var agents = AIManager.instance!.activeAgents;
+            var agents = Singleton.Of<AIManager>(World)!.activeAgents;
             for (var i = 0; i < agents.Count; i++)
             {
                 agents[i].isCalled = true;
@@ -93,7 +93,7 @@ public static class ServiceBenchView
         // a bench on a slow machine outlasts the passengers' patience: their bars run and are topped up
         protected override void Update()
         {
-            var agents = AIManager.instance!.activeAgents;
+            var agents = Singleton.Of<AIManager>(World)!.activeAgents;
             for (var i = 0; i < agents.Count; i++)
             {
                 var bar = agents[i].BarImage;

@@ -18,7 +18,7 @@ public sealed class FlightGateSign : Component
     protected override void Start()
     {
         if (Target is null) return;
-        var flight = Singleton.IsLive(AirplaneHandler.instance, World) ? AirplaneHandler.instance!.SelectedAirplane : null;
+        var flight = Singleton.Of<AirplaneHandler>(World)?.SelectedAirplane;
         Target.Value = string.IsNullOrEmpty(flight?.GateNumber) ? Prefix : Prefix + " " + flight.GateNumber;
     }
 }

@@ -126,7 +126,9 @@ public static partial class GameplayLayoutBuilder
             var radians = angle * MathX.Deg2Rad;
             var centre = new Vector3(CabinX + apothem * MathF.Cos(radians), HullCentreY + apothem * MathF.Sin(radians), (fromZ + toZ) * 0.5f);
             var material = centre.Y < HullCentreY - 1f ? kit.Palette.Belly : kit.Palette.Fuselage;
-            kit.Prop(name, root, PrimitiveMesh.Box, centre, new Vector3(0.08f, width, toZ - fromZ), material, new Vector3(0f, 0f, angle));
+            var panel = kit.Prop(name, root, PrimitiveMesh.Box, centre, new Vector3(0.08f, width, toZ - fromZ), material, new Vector3(0f, 0f, angle));
+            // twelve flat panels, lit as one round hull
+            panel.AddComponent<RoundSurface>().AxisPoint = new Vector3(CabinX, HullCentreY, 0f);
         }
     }
 

@@ -31,6 +31,30 @@ public static partial class GameplayLayoutBuilder
             new RoomOpening(new Vector3(CabinX + CabinHalfWidth, CabinHeight * 0.5f, doorZ), new Vector3(0f, 0f, DoorHalfWidth), new Vector3(0f, CabinHeight * 0.5f, 0f)));
     }
 
+    // each place's own cast of light over its surfaces: warm lamps in the hotel and the galley, cool daylight in the
+    // hall, the cabin a little cool under its strip lights
+    private static void AddLightAccents(World world, Transform hotel, Transform airport, Transform aircraft)
+    {
+        Accent(world, "Hotel Light Accent", hotel, new Vector3(0f, RoomHeight * 0.5f, 0f), new Vector3(RoomHalfWidth * 2f, RoomHeight, RoomHalfDepth * 2f) + new Vector3(1f), new Color(1.03f, 0.98f, 0.92f));
+        Accent(world, "Terminal Light Accent", airport, new Vector3(0f, HallHeight * 0.5f, (HallFront + HallBack) * 0.5f),
+            new Vector3(HallHalfWidth * 2f, HallHeight, HallFront - HallBack) + new Vector3(1f), new Color(0.97f, 0.995f, 1.04f));
+        Accent(world, "Cabin Light Accent", aircraft, new Vector3(CabinX, CabinHeight * 0.5f, (BulkheadZ + CabinRear - 1f) * 0.5f),
+            new Vector3(CabinHalfWidth * 2f, CabinHeight, BulkheadZ - (CabinRear - 1f)) + new Vector3(0.6f), new Color(0.98f, 0.995f, 1.03f));
+        Accent(world, "Galley Light Accent", aircraft, new Vector3(CabinX, CabinHeight * 0.5f, (BulkheadZ + GalleyZ) * 0.5f),
+            new Vector3(CabinHalfWidth * 2f + 0.6f, CabinHeight + 0.6f, BulkheadZ - GalleyZ), new Color(1.04f, 1f, 0.94f));
+    }
+
+    private static void Accent(World world, string name, Transform parent, Vector3 centre, Vector3 size, Color tint)
+    {
+        var go = new GameObject(world, name, parent);
+        go.AddComponent<LightAccent>(a =>
+        {
+            a.Centre = centre;
+            a.Size = size;
+            a.Tint = tint;
+        });
+    }
+
     private static void Room(World world, string name, Transform parent, Vector3 centre, Vector3 size, params RoomOpening[] openings)
     {
         var go = new GameObject(world, name, parent);

@@ -41,6 +41,7 @@ public static partial class GameplayLayoutBuilder
         var wayAboard = BuildWayAboard(kit, airport, aircraft.Root.Transform);
         var (waypoints, sky) = BuildRunwayAndSky(kit, aircraft.Root.Transform);
         AddRooms(world, hotel.Root, airport, aircraft.Root.Transform);
+        AddLightAccents(world, hotel.Root, airport, aircraft.Root.Transform);
 
         var hotelLight = HotelLighting();
         var airportLight = AirportLighting();
@@ -129,7 +130,11 @@ public static partial class GameplayLayoutBuilder
         Color.FromHex("#3A2E26"),
         25f,
         80f,
-        Color.FromHex("#2A211B"));
+        Color.FromHex("#2A211B"))
+    {
+        // the carpet's warm bounce
+        GroundAmbient = Color.FromHex("#6A4A34"),
+    };
 
     private static LightingPreset AirportLighting() => new(
         "Airport",
@@ -139,7 +144,11 @@ public static partial class GameplayLayoutBuilder
         Color.FromHex("#CFE0EC"),
         70f,
         520f,
-        Color.FromHex("#A9D2F2"));
+        Color.FromHex("#A9D2F2"))
+    {
+        // a cool sky through the glass above, the floor's warmer bounce below
+        GroundAmbient = Color.FromHex("#5C564C"),
+    };
 
     private static (SceneLighting Lighting, Camera Camera) BuildLightAndCamera(LayoutKit kit, Transform home, LightingPreset start)
     {

@@ -16,6 +16,9 @@ public sealed record LightingPreset(
     float FogEnd,
     Color Background)
 {
+    /// <summary>The ambient light bounced up from the floor; none set, a dimmer <see cref="Ambient"/>.</summary>
+    public Color? GroundAmbient { get; init; }
+
     /// <summary>Copies the preset onto the scene's light and, when given, the camera's background.</summary>
     public void ApplyTo(SceneLighting lighting, Camera? camera = null)
     {
@@ -23,6 +26,7 @@ public sealed record LightingPreset(
         lighting.LightDirection = Vector3.Normalize(LightDirection);
         lighting.LightColor = LightColor;
         lighting.Ambient = Ambient;
+        lighting.GroundAmbient = GroundAmbient;
         lighting.FogColor = FogColor;
         lighting.FogStart = FogStart;
         lighting.FogEnd = FogEnd;

@@ -61,9 +61,9 @@ public sealed class WayGuidance : Component
     private bool ShouldShow()
     {
         // a scene without the level (the layout's tour) shows the way throughout
-        if (!Singleton.IsLive(GameplayHandler.instance, World)) return true;
-        var desk = Singleton.IsLive(BoardingCounter.instance, World) ? BoardingCounter.instance!.currentStatus : BoardingStatus.Waiting;
-        return LeadsAboard(GameplayHandler.instance!.currentState, desk);
+        if (Singleton.Of<GameplayHandler>(World) is not { } level) return true;
+        var desk = Singleton.Of<BoardingCounter>(World)?.currentStatus ?? BoardingStatus.Waiting;
+        return LeadsAboard(level.currentState, desk);
     }
 
     private void Wave()

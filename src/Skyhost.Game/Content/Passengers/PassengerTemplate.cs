@@ -33,6 +33,12 @@ public static class PassengerTemplate
             a.StoppingDistance = 0.1f;
             a.Acceleration = 4f;
         });
+        root.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
+        root.AddComponent<MealInHand>();
+        // the stride keeps pace with the ground, however the agent or the straight walk moves the body
+        var animator = root.GetComponent<CharacterAnimator>()!;
+        animator.DrivesWalkingSpeedFromMotion = true;
+        animator.SitDuration = PeopleMotion.SitDuration;
         var height = person.Proportions.HipHeight * 2f;
         root.AddComponent<CapsuleCollider>(c =>
         {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
@@ -37,6 +38,20 @@ public sealed class GameplayDirectory : Component
     public FlightMenuUi? FlightMenu;
     public FlightPopupTutorial? Tutorial;
     public List<FoodEntry> Catalogue = new();
+
+    /// <summary>The phase an automated run of this scene stops at; null leaves it to the run's settings.</summary>
+    public Core.PlayerState? PlaysTo;
+
+    /// <summary>The lines the scene's wiring took a spot for, in the order it first took them.</summary>
+    public List<string> WiredLines = new();
+
+    /// <summary>The spot of <paramref name="line"/> for the scene's wiring; a line the level script lacks fails the build, naming it.</summary>
+    public TaskSpot Wire(string line)
+    {
+        var spot = SpotFor(line) ?? throw new InvalidOperationException($"The scene wires the line \"{line}\", which the level script does not have.");
+        if (!WiredLines.Contains(line)) WiredLines.Add(line);
+        return spot;
+    }
 
     /// <summary>The spot that owns a checklist line, by the line's text.</summary>
     public TaskSpot? SpotFor(string line)

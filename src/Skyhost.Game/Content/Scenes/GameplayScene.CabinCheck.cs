@@ -6,6 +6,7 @@ using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content.Scenes;
@@ -26,11 +27,11 @@ public static partial class GameplayScene
         airplanes.cabinetText = Pair(screen, tablet, 3);
 
         var spots = directory.Spots;
-        if (SpotsOf(spots, CabinCheckLine, SitForTakeOffLine, GetUpAfterLandingLine) is not [var cabin, var sitForTakeOff, var getUpAfterLanding]) return;
+        if (SpotsOf(directory, LevelScript.PrepareCabin, LevelScript.SitForTakeOff, LevelScript.GetUpAfterLanding) is not [var cabin, var sitForTakeOff, var getUpAfterLanding]) return;
         // the counts take the lines' place while the cabin is prepared; the finished check brings the lines back
         cabin.OnStart.AddListener(() =>
         {
-            if (Singleton.IsLive(ChecklistManager.instance, world)) ChecklistManager.instance!.ForOtherTask(false);
+            Singleton.Of<ChecklistManager>(world)?.ForOtherTask(false);
         });
         // the marker leads from one open bin or undone seat to the next, nearest first
         cabin.GameObject.AddComponent<CabinCheckGuide>(g =>

@@ -5,6 +5,7 @@ using Skyhost.Engine.Characters;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Navigation;
 using Skyhost.Game.Content.Gameplay;
+using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Crowd;
 
 namespace Skyhost.Game.Content.Scenes;
@@ -51,6 +52,10 @@ public static partial class GameplayScene
                 a.StoppingDistance = 0.15f;
                 a.Acceleration = 4f;
             });
+            person.GameObject.AddComponent<NavMeshObstacle>(o => o.Enabled = false);
+            var animator = person.GameObject.GetComponent<CharacterAnimator>()!;
+            animator.DrivesWalkingSpeedFromMotion = true;
+            animator.SitDuration = PeopleMotion.SitDuration;
             var traveller = person.GameObject.AddComponent<BasicAI>(ai =>
             {
                 ai.walkRadius = random.Range(4f, 7f);

@@ -5,6 +5,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
+using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -16,11 +17,11 @@ namespace Skyhost.Game.Content.Scenes;
 // the gate desk: its queue, its screen and ticket panel, the dock behind it and the lines from boarding to seating
 public static partial class GameplayScene
 {
-    private const string BoardingPassesLine = "Check the boarding passes";
     private const string DeskPrompt = "Check the boarding passes at this desk";
 
     // the marker's point over the place behind the desk: it floats at about eye height
     private const float DeskMarkHeight = 1.0f;
+
     private static readonly Vector2 DeskScreenSize = new(0.94f, 0.58f);
 
     // where the crew waits for the last passengers to sit: in the galley, clear of their way in
@@ -45,6 +46,11 @@ public static partial class GameplayScene
         var screen = DeskScreenUi.Build(world, layout.BoardingDeskScreen, DeskScreenSize, ui.Popups.RectTransform);
         var look = layout.BoardingDeskScreen.GameObject.AddComponent<ForcedLookPoint>(f => f.Player = player.Controller);
         var dock = DeskDock(world, layout);
+        // read from the dock, so the layout check judges its text at the size the player sees it
+        screen.Canvas.ReadingDistance = Vector3.Distance(dock.Transform.Position + Vector3.UnitY * PlayerRig.EyeHeight, layout.BoardingDeskScreen.Position);
+        // a large interface size brings the HUD's corners over the pass being read: they step aside meanwhile
+        ui.CornersGiveWay.Reading = screen.Canvas;
+        ui.CornersGiveWay.While = screen.DecisionBar;
         var counter = new GameObject(world, "BoardingCounter").AddComponent<BoardingCounter>(c =>
         {
             c.PointToScreen = look.GameObject;
@@ -76,7 +82,7 @@ public static partial class GameplayScene
         passengers.Desk = counter;
 
         var spots = directory.Spots;
-        if (SpotsOf(spots, StartBoardingLine, BoardingPassesLine, SeatedLine) is not [var startBoarding, var passes, var seated]) return counter;
+        if (SpotsOf(directory, LevelScript.StartBoarding, LevelScript.CheckBoardingPasses, LevelScript.WaitUntilSeated) is not [var startBoarding, var passes, var seated]) return counter;
 
         // behind the desk: using it docks the player there for the whole of boarding
         // the station by the screen, clear of the tablet lying on the other half of the desk
@@ -95,25 +101,13 @@ public static partial class GameplayScene
             player.Controller.Dock(dock);
         });
 
-        // the desk opens once both the player and the first passenger are there, whichever comes last
-        void OpenWhenBothThere()
-        {
-            if (player.Controller.CurrentDock != dock || counter.currentStatus != BoardingStatus.Start) return;
-            var front = queue.FrontCharacter();
-            if (front is not null && front.IsInState<TicketCheckingState>()) counter.CharacterOnDesk();
-        }
-
-        dock.OnDocked.AddListener(OpenWhenBothThere);
-        counter.ActivateBoarding.AddListener(OpenWhenBothThere);
+        dock.OnDocked.AddListener(counter.OpenWhenBothThere);
+        counter.ActivateBoarding.AddListener(counter.OpenWhenBothThere);
         counter.CompletedBoarding.AddListener(() =>
         {
             passes.CompleteActivity();
             screen.ShowComplete();
-            // after the last decision has docked the player again
-            counter.Invoke(() =>
-            {
-                if (player.Controller.CurrentDock == dock) player.Controller.Undock(true);
-            }, LeaveDeskDelay);
+            counter.ReleasePlayerAfter(LeaveDeskDelay);
         });
         startBoarding.OnComplete.AddListener(passes.StartActivity);
         // the Boarding button has opened the desk: beside the flight its screen shows today's date
@@ -130,8 +124,8 @@ public static partial class GameplayScene
         // where to wait for the last passengers, at eye height over the galley floor
         seated.useExclaim = true;
         MarkAt(seated, watch, watch.Position + new Vector3(0f, SeatedWatchMark, 0f));
-        Arrange(spots, BoardingPassesLine, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
-        Arrange(spots, SeatedLine, s => s with { StandAt = watch, LookAt = watch });
+        Arrange(directory, LevelScript.CheckBoardingPasses, s => s with { StandAt = layout.BoardingDeskDock, Use = use });
+        Arrange(directory, LevelScript.WaitUntilSeated, s => s with { StandAt = watch, LookAt = watch });
         return counter;
     }
 

@@ -9,6 +9,7 @@ using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Tasks;
 
 namespace Skyhost.Game.Content.Scenes;
@@ -17,13 +18,6 @@ namespace Skyhost.Game.Content.Scenes;
 public static partial class GameplayScene
 {
     // lines of the level script this wiring owns, in checklist order
-    private const string SeatedLine = "Wait until everyone is seated";
-    private const string CabinCheckLine = "Prepare the cabin for take-off";
-    private const string SitForTakeOffLine = "Sit down for take-off";
-    private const string GetUpLine = "Get up";
-    private const string SitForLandingLine = "Sit down for landing";
-    private const string GetUpAfterLandingLine = "Get up after landing";
-    private const string SeeOffLine = "See the passengers off";
 
     // a seated eye sits about 1.2 m over the cabin floor; the seat object is the cushion
     internal static readonly Vector3 SeatedRoot = new(0f, 1.2f - 0.48f - PlayerRig.EyeHeight, 0f);
@@ -53,7 +47,7 @@ public static partial class GameplayScene
 
         var spots = directory.Spots;
         // a level script without these lines keeps the seats and the panel, and wires no spots
-        if (SpotsOf(spots, SeatedLine, CabinCheckLine, SitForTakeOffLine, GetUpLine, SitForLandingLine, GetUpAfterLandingLine, SeeOffLine) is not
+        if (SpotsOf(directory, LevelScript.WaitUntilSeated, LevelScript.PrepareCabin, LevelScript.SitForTakeOff, LevelScript.GetUp, LevelScript.SitForLanding, LevelScript.GetUpAfterLanding, LevelScript.SeePassengersOff) is not
             [var seated, var cabin, var sitForTakeOff, var getUp, var sitForLanding, var getUpAfterLanding, var seeOff])
         {
             return;
@@ -89,11 +83,11 @@ public static partial class GameplayScene
         MarkAt(seeOff, layout.AircraftDoor.Transform, MeshBounds(layout.AircraftDoor).Centre);
         if (layout.ActivitySpots.TryGetValue("SeePassengersOff", out var seeOffStand))
         {
-            Arrange(spots, SeeOffLine, s => s with { StandAt = seeOffStand, LookAt = layout.AircraftDoor.Transform });
+            Arrange(directory, LevelScript.SeePassengersOff, s => s with { StandAt = seeOffStand, LookAt = layout.AircraftDoor.Transform });
         }
 
-        Arrange(spots, SitForTakeOffLine, s => s with { Use = takeOffSeat });
-        Arrange(spots, SitForLandingLine, s => s with { Use = landingSeat });
+        Arrange(directory, LevelScript.SitForTakeOff, s => s with { Use = takeOffSeat });
+        Arrange(directory, LevelScript.SitForLanding, s => s with { Use = landingSeat });
         // each seat offers itself only while sitting down in it is the task
         OpenWhileDue(takeOffSeat, sitForTakeOff);
         OpenWhileDue(landingSeat, sitForLanding);

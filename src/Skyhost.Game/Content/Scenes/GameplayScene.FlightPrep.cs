@@ -20,11 +20,6 @@ namespace Skyhost.Game.Content.Scenes;
 public static partial class GameplayScene
 {
     // lines of the level script this wiring owns, in checklist order
-    private const string DetailsLine = "Check the flight details";
-    private const string MenuLine = "Set the flight menu";
-    private const string TraysLine = "Carry the trays aboard";
-    private const string StartBoardingLine = "Start boarding";
-    private const string ScannerLine = "Walk through the body scanner";
 
     /// <summary>The HUD line that names the tablet key when the flight details are to be checked.</summary>
     public const string TabletHint = "Press {0} to open your flight tablet";
@@ -128,15 +123,15 @@ public static partial class GameplayScene
 
         var spots = directory.Spots;
         var storage = BuildStorage(world, layout, level, catalogue);
-        if (SpotsOf(spots, ScannerLine, DetailsLine, MenuLine, TraysLine, StartBoardingLine) is not [var scanner, var details, var setMenu, var trays, var startBoarding]) return;
+        if (SpotsOf(directory, LevelScript.WalkThroughScanner, LevelScript.CheckFlightDetails, LevelScript.SetFlightMenu, LevelScript.CarryTrays, LevelScript.StartBoarding) is not [var scanner, var details, var setMenu, var trays, var startBoarding]) return;
 
         // a tablet on the gate desk opens the same popup as the tablet key
         var deskTablet = DeskTablet(world, layout);
         deskTablet.OnActivate.AddListener(tablet.Open);
-        Arrange(spots, DetailsLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
-        Arrange(spots, MenuLine, s => s with { StandAt = layout.BoardingDeskDock, LookAt = deskTablet.Transform, Use = deskTablet });
-        Arrange(spots, StartBoardingLine, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
-        Arrange(spots, TraysLine, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
+        Arrange(directory, LevelScript.CheckFlightDetails, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(directory, LevelScript.SetFlightMenu, s => s with { StandAt = layout.BoardingDeskDock, LookAt = deskTablet.Transform, Use = deskTablet });
+        Arrange(directory, LevelScript.StartBoarding, s => s with { StandAt = layout.BoardingDeskDock, Use = deskTablet });
+        Arrange(directory, LevelScript.CarryTrays, s => s with { StandAt = layout.TrayShelf, LookAt = layout.TrayShelf });
 
         scanner.OnComplete.AddListener(details.StartActivity);
         details.useExclaim = true;
@@ -195,9 +190,9 @@ public static partial class GameplayScene
         tutorial.OpenDesk.AddListener(startBoarding.CompleteActivity);
     }
 
-    private static SoundManager? Sounds(World world) => Singleton.IsLive(SoundManager.instance, world) ? SoundManager.instance : null;
+    private static SoundManager? Sounds(World world) => Singleton.Of<SoundManager>(world);
 
-    private static ExclaimHandler? Exclaim(World world) => Singleton.IsLive(ExclaimHandler.instance, world) ? ExclaimHandler.instance : null;
+    private static ExclaimHandler? Exclaim(World world) => Singleton.Of<ExclaimHandler>(world);
 
     /// <summary>What the scene built for the galley storage.</summary>
     private sealed record Storage(GameObject ShelfMarker);

@@ -20,11 +20,6 @@ namespace Skyhost.Game.Content.Scenes;
 // pouring scene before the eyes, the trolley's loading list, and the spots from the trolley to the last passenger
 public static partial class GameplayScene
 {
-    internal const string PickTrolleyLine = "Pick up the trolley";
-    internal const string PlaceTrolleyLine = "Place it";
-    internal const string PickLoadedLine = "Pick up the loaded trolley";
-    internal const string PlaceInAisleLine = "Place it in the aisle";
-    internal const string ServeLine = "Serve every passenger";
 
     // in the aircraft's frame, across from the aisle's line: the trolley's bay, the supply counter beside it, the
     // place in front of them where the trolley is loaded, and where it starts its run down the aisle
@@ -358,13 +353,19 @@ public static partial class GameplayScene
     private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service)
     {
         var spots = directory.Spots;
-        if (SpotsOf(spots, GetUpLine, PickTrolleyLine, PlaceTrolleyLine, PickLoadedLine, PlaceInAisleLine, ServeLine) is not
+        if (SpotsOf(directory, LevelScript.GetUp, LevelScript.PickUpTrolley, LevelScript.PlaceTrolley, LevelScript.PickUpLoadedTrolley, LevelScript.PlaceInAisle, LevelScript.ServeEveryone) is not
             [var getUp, var pick, var place, var pickLoaded, var toAisle, var serve])
         {
             return;
         }
 
         var trolley = service.Trolley.Trolley;
+        // the trolley is taken only while a line asks for it: not in its bay before the take-off, and not once it
+        // stands in the aisle, where it rolls ahead of the crew by itself and, taken up, has nowhere to go down
+        var use = service.Trolley.Use;
+        use.PickUpEnabled = false;
+        pick.OnStart.AddListener(() => use.PickUpEnabled = true);
+        toAisle.OnComplete.AddListener(() => use.PickUpEnabled = false);
         trolley.PickFirst = pick;
         trolley.PlaceFirst = place;
         trolley.PickSecond = pickLoaded;
@@ -376,7 +377,7 @@ public static partial class GameplayScene
         // loaded, the trolley's next place is the aisle: the loading place stops offering to park it for loading
         pickLoaded.OnStart.AddListener(() => service.LoadingPoint.Enabled = false);
         toAisle.OnComplete.AddListener(serve.StartActivity);
-        if (SpotsOf(spots, SitForLandingLine) is [var sitForLanding])
+        if (SpotsOf(directory, LevelScript.SitForLanding) is [var sitForLanding])
         {
             serve.OnComplete.AddListener(sitForLanding.StartActivity);
             // sat down before it was home: it goes the rest of the way while the crew is out of its path
@@ -399,11 +400,11 @@ public static partial class GameplayScene
             g.AisleLead = new GameObject(serve.World, "Service Aisle Lead", service.AislePoint.Transform.Parent);
             g.LeadHeight = TrolleyTemplate.Height;
         });
-        Arrange(spots, PickTrolleyLine, s => s with { StandAt = service.ParkStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
-        Arrange(spots, PlaceTrolleyLine, s => s with { StandAt = service.LoadingStand, LookAt = service.LoadingPoint.Transform, Use = null });
-        Arrange(spots, PickLoadedLine, s => s with { StandAt = service.LoadingStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
-        Arrange(spots, PlaceInAisleLine, s => s with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null });
-        Arrange(spots, ServeLine, s => s with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null });
+        Arrange(directory, LevelScript.PickUpTrolley, s => s with { StandAt = service.ParkStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
+        Arrange(directory, LevelScript.PlaceTrolley, s => s with { StandAt = service.LoadingStand, LookAt = service.LoadingPoint.Transform, Use = null });
+        Arrange(directory, LevelScript.PickUpLoadedTrolley, s => s with { StandAt = service.LoadingStand, LookAt = trolley.Transform, Use = service.Trolley.Use });
+        Arrange(directory, LevelScript.PlaceInAisle, s => s with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null });
+        Arrange(directory, LevelScript.ServeEveryone, s => s with { StandAt = service.AisleStand, LookAt = service.AislePoint.Transform, Use = null });
     }
 
     // the spot object moves onto its place in the aircraft, so its marker flies with it

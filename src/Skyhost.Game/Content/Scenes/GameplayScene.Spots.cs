@@ -40,9 +40,9 @@ public static partial class GameplayScene
             spots[i] = go.AddComponent<ActivityHandler>();
         }
 
-        var dressing = spots[0];
-        var card = spots[1];
-        var scanner = spots[2];
+        var dressing = spots[LineIndex(lines, LevelScript.PutOnUniform)];
+        var card = spots[LineIndex(lines, LevelScript.ScanCrewCard)];
+        var scanner = spots[LineIndex(lines, LevelScript.WalkThroughScanner)];
 
         // put on the uniform: the wardrobe docks the player in front of its mirror and opens its panel
         dressing.CalledOnStart = true;
@@ -157,6 +157,10 @@ public static partial class GameplayScene
         {
             directory.Spots.Add(new TaskSpot(lines[i], spots[i], StandPlace(layout, i), SpotPlace(layout, i), UseOf(i, wardrobeUse, reader, scannerUse)));
         }
+
+        directory.Wire(LevelScript.PutOnUniform);
+        directory.Wire(LevelScript.ScanCrewCard);
+        directory.Wire(LevelScript.WalkThroughScanner);
     }
 
     private static Interactable? UseOf(int line, Interactable wardrobe, Interactable reader, Interactable scanner) => line switch
@@ -232,36 +236,26 @@ public static partial class GameplayScene
     }
 
     /// <summary>An activate interaction on <paramref name="target"/>, hit through a box fitted to its meshes.</summary>
-    // the spots of the level script's lines, in the order asked; none when the script lacks one of them, so a
-    // script without those lines wires nothing there
-    private static ActivityHandler[]? SpotsOf(List<TaskSpot> spots, params string[] lines)
+    // the spots of the level script's lines, in the order asked; a line the script lacks fails the build, naming it
+    private static ActivityHandler[] SpotsOf(GameplayDirectory directory, params string[] lines)
     {
         var found = new ActivityHandler[lines.Length];
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var at = LineOf(spots, lines[i]);
-            if (at < 0) return null;
-            found[i] = spots[at].Spot;
-        }
-
+        for (var i = 0; i < lines.Length; i++) found[i] = directory.Wire(lines[i]).Spot;
         return found;
     }
 
     // where the spot of a line is stood at, looked at and used, as the markers and the autoplay find it
-    private static void Arrange(List<TaskSpot> spots, string line, Func<TaskSpot, TaskSpot> change)
+    private static void Arrange(GameplayDirectory directory, string line, Func<TaskSpot, TaskSpot> change)
     {
-        var at = LineOf(spots, line);
-        if (at >= 0) spots[at] = change(spots[at]);
+        var at = directory.Spots.IndexOf(directory.Wire(line));
+        directory.Spots[at] = change(directory.Spots[at]);
     }
 
-    private static int LineOf(List<TaskSpot> spots, string line)
+    // the place of a line in the script, for the spots wired before the directory lists them
+    private static int LineIndex(List<string> lines, string line)
     {
-        for (var i = 0; i < spots.Count; i++)
-        {
-            if (spots[i].Line == line) return i;
-        }
-
-        return -1;
+        var at = lines.IndexOf(line);
+        return at >= 0 ? at : throw new InvalidOperationException($"The scene wires the line \"{line}\", which the level script does not have.");
     }
 
     private static Interactable Usable(GameObject target, string prompt) => Usable(target, prompt, null, null);

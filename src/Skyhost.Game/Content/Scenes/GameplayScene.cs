@@ -10,7 +10,6 @@ using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -37,7 +36,7 @@ public static partial class GameplayScene
         ArgumentNullException.ThrowIfNull(world);
         var stages = LevelScript.CreateStages();
         var popups = LevelScript.CreateProgressionPopups();
-        LevelScript.Validate(stages, popups);
+        ChecklistRules.Validate(stages, popups);
 
         // opened without the main menu (a direct start), the first-run values still apply
         FirstRun.Apply(world.Settings);
@@ -124,8 +123,7 @@ public static partial class GameplayScene
         var idle = SceneAudio.Ambience(world, "Airplane Idle", ClipNames.EngineIdle);
         var flying = SceneAudio.Ambience(world, "Airplane Flying", ClipNames.EngineRun);
         level.AmbienceSources = new[] { ambience, idle, flying };
-        var autoplay = world.Services.Get<AutoplaySettings>();
-        var pause = BuildPause(world, player, ambience, idle, flying, autoplay is null);
+        var pause = BuildPause(world, player, ambience, idle, flying);
         WireFlightSounds(world, level, sounds, pause);
         BuildLoadingOverlay(world);
         ui.NextButton.OnClick.AddListener(level.NextLevelButtonPress);
@@ -138,22 +136,23 @@ public static partial class GameplayScene
         var bridgeDoor = layout.GateDoor.GetComponent<BridgeDoor>()!;
         bridgeDoor.Player = player.Root.Transform;
         bridgeDoor.Slide = layout.GateDoor.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.DoorSlide));
+        var announcements = new GameObject(world, "Terminal Announcements").AddComponent<TerminalAnnouncements>(t =>
+        {
+            t.Speaker = t.GameObject.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.TerminalAnnouncement));
+            t.Hall = ambience;
+        });
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
             a.Layout = layout;
             a.TerminalAmbience = ambience;
-        });
-        if (autoplay is not null) new GameObject(world, "Autoplay").AddComponent<AutoplayPilot>(p =>
-        {
-            p.Settings = autoplay;
-            p.PlaysTo = autoplay.StopAt;
+            a.Announcements = announcements;
         });
         return directory;
     }
 
-    // the pause panel; an automated run never pauses on the back key
-    private static SettingPopup BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying, bool backKeyPauses)
+    // the pause panel; an automated run turns off its back key and its pause on a lost focus as it attaches
+    private static SettingPopup BuildPause(World world, PlayerRig player, AudioSource airport, AudioSource idle, AudioSource flying)
     {
         var panel = SettingsPanelUi.Build(world, inGameplay: true);
         var popup = new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s =>
@@ -164,10 +163,8 @@ public static partial class GameplayScene
             s.AirplaneIdle = idle;
             s.AirplaneFlying = flying;
             s.Player = player.Controller;
-            s.BackKeyPauses = backKeyPauses;
         });
-        // like the back key, a lost focus never stops an automated run
-        if (backKeyPauses) popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
+        popup.GameObject.AddComponent<FocusPause>(f => f.Pause = popup);
         return popup;
     }
 

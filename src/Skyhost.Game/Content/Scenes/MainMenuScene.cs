@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.UI;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
@@ -49,24 +48,12 @@ public static class MainMenuScene
         WireCrashNotice(world, ui);
         new GameObject(world, "SettingPopup").AddComponent<SettingPopup>(s => Wire(s, settings, ui.SettingsBtn));
         new GameObject(world, "UI Events").AddComponent<UIEventSystem>();
-        // an autoplay run goes on to the flight through the Play button
-        // an autoplay run looks through the settings pages, leaves them with the back key and goes on to the flight with Play
-        if (world.Services.Get<AutoplaySettings>() is not null)
+        new GameObject(world, "Main Menu Directory").AddComponent<MainMenuDirectory>(d =>
         {
-            var steps = new List<MenuStep>();
-            // a player answers the crash notice before anything else on the menu
-            if (ui.CrashCloseBtn is not null) steps.Add(MenuStep.Click(ui.CrashCloseBtn));
-            steps.AddRange(new[]
-            {
-                MenuStep.Click(ui.SettingsBtn),
-                MenuStep.Click(settings.Tabs[1]),
-                MenuStep.Click(settings.Tabs[2]),
-                MenuStep.Click(settings.Tabs[0]),
-                MenuStep.Tap(Engine.Input.Key.Escape),
-                MenuStep.Click(menu.PlayBtn!),
-            });
-            new GameObject(world, "Menu Autoplay").AddComponent<MenuPilot>(p => p.Steps = steps);
-        }
+            d.Ui = ui;
+            d.Settings = settings;
+            d.Menu = menu;
+        });
     }
 
     // either answer closes the offer for good; it is made once per report

@@ -19,8 +19,8 @@ public sealed class AisleEnd : Component
 
     protected override void Start()
     {
-        var aircraft = AirplaneHandler.instance;
-        if (!Singleton.IsLive(aircraft, World) || aircraft!.MiddleGeneratedPart.Count == 0) return;
+        var aircraft = Singleton.Of<AirplaneHandler>(World);
+        if (aircraft is null || aircraft.MiddleGeneratedPart.Count == 0) return;
         var last = aircraft.MiddleGeneratedPart[^1].Transform;
         var local = Transform.Parent is null ? Transform.Position : Transform.LocalPosition;
         var row = Transform.Parent is null ? last.Position : Transform.Parent.InverseTransformPoint(last.Position);

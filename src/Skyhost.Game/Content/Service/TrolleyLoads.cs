@@ -5,7 +5,6 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
-using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Service;
 
 namespace Skyhost.Game.Content.Service;

@@ -6,7 +6,6 @@ using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Aircraft;
-using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Service;
@@ -19,7 +18,7 @@ namespace Skyhost.Game.Content.TestScenes;
 
 /// <summary>
 /// The gameplay scene put straight into the in-flight service of its largest aircraft: cruising, every
-/// passenger in a seat, the crew member up in the galley and the checklist at "Pick up the trolley".
+/// passenger in a seat, the crew member up in the galley and the checklist at LevelScript.PickUpTrolley.
 /// The set-up writes the state directly; what follows is played as in the game (the autoplay plays it too).
 /// </summary>
 public static class ServiceTestScene
@@ -44,8 +43,7 @@ public static class ServiceTestScene
         fleet.Add(largest);
         Menu(world, directory);
         new GameObject(world, "Service Stage").AddComponent<Stage>(s => s.Directory = directory);
-        var pilot = world.FindObjectOfType<AutoplayPilot>();
-        if (pilot is not null) pilot.PlaysTo = PlayerState.FoodServingDone;
+        directory.PlaysTo = PlayerState.FoodServingDone;
     }
 
     // coffee, tea, tissues and two dishes on the menu, all of them already carried aboard to the galley
@@ -76,8 +74,8 @@ public static class ServiceTestScene
 
         protected override void Start()
         {
-            var level = GameplayHandler.instance!;
-            var airplanes = AirplaneHandler.instance!;
+            var level = Singleton.Of<GameplayHandler>(World)!;
+            var airplanes = Singleton.Of<AirplaneHandler>(World)!;
             var layout = Directory!.Layout!;
             // the opening fade moves nobody
             level.currentArea = -1;
@@ -101,8 +99,8 @@ public static class ServiceTestScene
             var stand = layout.PointToUnDockDuringFlight;
             player.Root.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
 
-            var checklist = ChecklistManager.instance!;
-            var pick = Directory.SpotFor("Pick up the trolley")!;
+            var checklist = Singleton.Of<ChecklistManager>(World)!;
+            var pick = Directory.SpotFor(LevelScript.PickUpTrolley)!;
             var lines = 0;
             for (var s = 0; s < checklist.checkListHandlers.Length; s++)
             {
@@ -130,7 +128,7 @@ public static class ServiceTestScene
 
         private void SeatEveryone(AirplaneHandler airplanes)
         {
-            var manager = AIManager.instance!;
+            var manager = Singleton.Of<AIManager>(World)!;
             var count = airplanes.SelectedAirplane?.TotalPassenger ?? 0;
             for (var i = 0; i < count; i++)
             {

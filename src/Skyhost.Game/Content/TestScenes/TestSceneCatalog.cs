@@ -24,7 +24,7 @@ public static class TestSceneCatalog
         new("characters", "people in every pose, with head aim and hand constraints at weight 0 and 1", CharactersTestScene.Build),
         new("navigation", "40 agents walking to random points across three joined floors, one raised, with targets off the mesh", NavigationTestScene.Build),
         new("sounds", "every synthesised clip in turn, with its name", SoundsTestScene.Build),
-        Gameplay.GameplayLayoutTestScene.Entry,
+        GameplayLayoutTestScene.Entry,
         new("walkabout", "two rooms to walk, boxes to carry between pads, a lamp button and a desk to dock at", WalkaboutTestScene.Build),
         new(ServiceTestScene.Name, "the in-flight service of the largest aircraft: the trolley in its bay, every passenger seated", ServiceTestScene.Build),
     ];

@@ -5,6 +5,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.Input;
 using Skyhost.Engine.Services;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Monetisation;
 
 namespace Skyhost.Game.Content.Ui;

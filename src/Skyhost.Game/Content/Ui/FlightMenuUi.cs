@@ -3,6 +3,7 @@ using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Food;
+using Skyhost.Game.Frontend;
 using Skyhost.Game.Service;
 
 namespace Skyhost.Game.Content.Ui;

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Content.Ui;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Hosting;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Content.Ui;
 

@@ -12,6 +12,10 @@ namespace Skyhost.Game.Content.Ui;
 public static class SkyBackdrop
 {
     private const int Bands = 72;
+    private const int GlowRings = 24;
+
+    // the fin's slices, one pixel apart, so its leaning edges show no steps
+    private const int FinSlices = 102;
     private const float GroundHeight = 0.2f;
     private static readonly Color Zenith = new(0.07f, 0.14f, 0.33f);
     private static readonly Color Middle = new(0.25f, 0.38f, 0.66f);
@@ -25,6 +29,8 @@ public static class SkyBackdrop
         ArgumentNullException.ThrowIfNull(parent);
         var root = UIFactory.CreateRect(parent, "Backdrop");
         root.Stretch();
+        // hundreds of shapes that never move: drawn once and kept
+        root.GameObject.AddComponent<StillArt>();
         Sky(root);
         Sun(root);
         Clouds(root);
@@ -69,11 +75,11 @@ public static class SkyBackdrop
 
     private static void Sun(RectTransform root, Vector2 anchor, float scale)
     {
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < GlowRings; i++)
         {
-            // a soft halo from rings of faint light
-            var size = (380f - i * 40f) * scale;
-            Blob(root, "Sun Glow", anchor, new Vector2(size, size), Vector2.Zero, new Color(1f, 0.85f, 0.6f, 0.05f), Sprite.Circle);
+            // a soft halo from many rings of very faint light: few strong ones showed as bands
+            var size = (380f - i * 240f / GlowRings) * scale;
+            Blob(root, "Sun Glow", anchor, new Vector2(size, size), Vector2.Zero, new Color(1f, 0.85f, 0.6f, 0.0128f), Sprite.Circle);
         }
 
         Blob(root, "Sun", anchor, new Vector2(140f, 140f) * scale, Vector2.Zero, new Color(1f, 0.93f, 0.74f), Sprite.Circle);
@@ -120,10 +126,11 @@ public static class SkyBackdrop
         plane.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var bottom = new Vector2(0.5f, 0f);
         // the fin leans back: stacked slices, each a little further aft
-        for (var i = 0; i < 34; i++)
+        for (var i = 0; i < FinSlices; i++)
         {
-            var width = 92f - i * 1.6f;
-            Shape(plane, "Fin", bottom, new Vector2(width, 3.4f), new Vector2(218f + i * 2.3f + width * 0.5f - 46f, 92f + i * 3f), Silhouette, Sprite.Rect);
+            var t = i * 34f / FinSlices;
+            var width = 92f - t * 1.6f;
+            Shape(plane, "Fin", bottom, new Vector2(width, 1.4f), new Vector2(218f + t * 2.3f + width * 0.5f - 46f, 92f + t * 3f), Silhouette, Sprite.Rect);
         }
 
         Shape(plane, "Fuselage", bottom, new Vector2(560f, 64f), new Vector2(0f, 40f), Silhouette, Sprite.RoundedRect(32f));

@@ -9,12 +9,10 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Content.Benches;
 
-[Collection(GameSingletons.Name)]
 public sealed class ContactShadowSceneTests
 {
     private static World Open(string name)
     {
-        LevelFlowSingletons.Reset();
         var world = new World(new WorldOptions { RethrowCallbackErrors = true, Seed = 3 });
         BenchViewCatalog.Register(world);
         world.Scenes.LoadSceneNow(BenchViewCatalog.ScenePrefix + name);

@@ -9,7 +9,6 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Content.Benches;
 
-[Collection(GameSingletons.Name)]
 public sealed class TakeOffWindowTests
 {
     private static readonly OutsideKind[] OnTheGround = { OutsideKind.Runway, OutsideKind.Ground };
@@ -47,7 +46,6 @@ public sealed class TakeOffWindowTests
     [Fact]
     public void From_the_crew_seat_on_the_take_off_roll_a_window_shows_the_airfield_sliding_past_with_the_aircraft()
     {
-        LevelFlowSingletons.Reset();
         var world = new World(new WorldOptions { RethrowCallbackErrors = true, Seed = 3 });
         BenchViewCatalog.Register(world);
         world.Scenes.LoadSceneNow(BenchViewCatalog.ScenePrefix + TakeOffBenchView.Name);

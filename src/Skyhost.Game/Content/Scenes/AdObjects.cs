@@ -1,12 +1,11 @@
 using System;
 using Skyhost.Engine.Core;
-using Skyhost.Game.Autoplay;
-using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
 using Skyhost.Game.Monetisation;
 
-namespace Skyhost.Game.Content.Ui;
+namespace Skyhost.Game.Content.Scenes;
 
 /// <summary>Makes the process-wide ad and analytics objects the first scene that needs them: the remote ad settings, analytics, the ad manager and, for the house network, its cards.</summary>
 public static class AdObjects
@@ -15,10 +14,10 @@ public static class AdObjects
     public static AdManager Ensure(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!Singleton.IsLive(RemoteAdConfig.instance, world)) new GameObject(world, "RemoteAdConfig").AddComponent<RemoteAdConfig>();
+        if (Singleton.Of<RemoteAdConfig>(world) is null) new GameObject(world, "RemoteAdConfig").AddComponent<RemoteAdConfig>();
         // the menu reports too (rating, quitting), so analytics comes up with the first scene, not the first flight
-        if (!Singleton.IsLive(AnalyticsEvents.instance, world)) new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
-        if (Singleton.IsLive(AdManager.instance, world)) return AdManager.instance!;
+        if (Singleton.Of<AnalyticsEvents>(world) is null) new GameObject(world, "AnalyticsEvents").AddComponent<AnalyticsEvents>(a => a.gameType = GameType.Game3D);
+        if (Singleton.Of<AdManager>(world) is { } live) return live;
 
         var network = world.Services.Get<IAdNetwork>() ?? AdManager.CreateHouseNetwork(world);
         var go = new GameObject(world, "AdManager");
@@ -29,8 +28,6 @@ public static class AdObjects
             cards.AdvertisedAddress = MainMenuScene.WebsiteUrl;
             // a click on an advert says on screen where it went, whichever scene came first
             AnnouncedWebOpener.Install(world);
-            // an automated run closes the cards with the pointer, as a player does
-            if (world.Services.Get<AutoplaySettings>() is not null) go.AddComponent<AdCardPilot>(p => p.Cards = cards);
         }
 
         return manager;

@@ -1,9 +1,9 @@
 using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
-using Skyhost.Game.Content.TestScenes;
+using Skyhost.Game.Content.Gameplay;
 
-namespace Skyhost.Game.Content.Gameplay;
+namespace Skyhost.Game.Content.TestScenes;
 
 /// <summary>
 /// Test scene "gameplay-layout": the gameplay scene's places with their navigation meshes and a camera tour

@@ -4,8 +4,9 @@ using Skyhost.Engine.Input;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Core;
 using Skyhost.Game.Content.Ui;
+using Skyhost.Game.Frontend;
 
-namespace Skyhost.Game.Frontend;
+namespace Skyhost.Game.Content.Ui;
 
 /// <summary>
 /// The desktop pages of the settings panel: switches the tabs, shows every option as it stands, hands each change
@@ -131,7 +132,7 @@ public sealed class SettingsPages : Component, IBackKeyHandler
         {
             Options.ResetSound();
             // every option of the page: the three switches too
-            if (Singleton.IsLive(SettingPopup.instance, World)) SettingPopup.instance!.ResetSwitches();
+            Singleton.Of<SettingPopup>(World)?.ResetSwitches();
         });
 
         Setup(ui.Sensitivity.Slider, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 0.05f, v => Options.MouseSensitivity = v);

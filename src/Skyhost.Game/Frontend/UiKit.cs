@@ -3,7 +3,7 @@ using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
 
-namespace Skyhost.Game.Content.Ui;
+namespace Skyhost.Game.Frontend;
 
 /// <summary>The game's look on top of <see cref="UIFactory"/>: one palette, and builders that place as they create.</summary>
 public static class UiKit

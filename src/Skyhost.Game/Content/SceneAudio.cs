@@ -4,7 +4,7 @@ using Skyhost.Engine.Audio.Synthesis;
 using Skyhost.Engine.Core;
 using Skyhost.Game.Frontend;
 
-namespace Skyhost.Game.Content.Scenes;
+namespace Skyhost.Game.Content;
 
 /// <summary>The audio every scene with a <see cref="SoundManager"/> needs: the hub, its clips and the two music objects.</summary>
 public static class SceneAudio
