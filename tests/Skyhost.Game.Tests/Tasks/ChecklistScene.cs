@@ -13,7 +13,7 @@ namespace Skyhost.Game.Tests.Tasks;
 /// <summary>A level scene with a checklist whose two views use the game's own row templates.</summary>
 internal sealed class ChecklistScene
 {
-    public ChecklistScene(string[][] stages, bool[]? popups = null, bool withViews = true)
+    public ChecklistScene(string[][] stages, bool[]? popups = null, bool withViews = true, float screenHeight = 100f)
     {
         var settings = new MemorySettings();
         settings.SetInt(StoredKeys.Level, 1);
@@ -26,8 +26,8 @@ internal sealed class ChecklistScene
         }
 
         var root = Scene.Canvas.RectTransform;
-        Tablet = View(root, "Tablet View");
-        Screen = View(root, "Screen View");
+        Tablet = View(root, "Tablet View", 100f);
+        Screen = View(root, "Screen View", screenHeight);
         Checklist = new GameObject(Scene.World, "Checklist").AddComponent<ChecklistManager>(c =>
         {
             c.checkListHandlers = Stages;
@@ -80,10 +80,10 @@ internal sealed class ChecklistScene
         return tablet;
     }
 
-    private static ScrollRect View(RectTransform root, string name)
+    private static ScrollRect View(RectTransform root, string name, float height)
     {
-        var view = UIFactory.CreateScrollView(root, name, Color.Clear);
-        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 100f), Vector2.Zero);
+        var view = UIFactory.CreateScrollView(root, name, Color.Clear, GameplayUi.ChecklistSpacing);
+        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, height), Vector2.Zero);
         return view;
     }
 }
