@@ -24,6 +24,7 @@ internal static class PrimitiveGeometry
             // smooth normals carry the round, so the torso needs fewer sides than a sphere of its size
             PrimitiveMesh.Torso => Loft(TorsoProfile, Math.Min(segments, 12)),
             PrimitiveMesh.Dome => Dome(segments, rings),
+            PrimitiveMesh.Hand => Hand(segments, rings),
             _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "unknown primitive"),
         };
     }
@@ -105,6 +106,17 @@ internal static class PrimitiveGeometry
 
         // the flat underside, hidden inside the head
         Cap(b, MathF.Cos(DomeReach) * 0.5f, -Vector3.UnitY, segments, MathF.Sin(DomeReach) * 0.5f);
+        return b.ToMesh();
+    }
+
+    /// <summary>A palm and a thumb in one mesh, so a hand costs one part.</summary>
+    private static MeshData Hand(int segments, int rings)
+    {
+        var b = new Builder();
+        var palm = Matrix4x4.CreateScale(1f, 1f, 0.667f) * Matrix4x4.CreateTranslation(0f, 0f, 0.167f);
+        b.Append(RoundShape(0.5f, 0f, segments, rings), palm);
+        var thumb = Matrix4x4.CreateScale(0.72f, 0.58f, 0.76f) * Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0f, 0.14f, -0.17f);
+        b.Append(RoundShape(0.25f, 0.25f, Math.Max(4, segments / 2), Math.Max(2, rings / 2)), thumb);
         return b.ToMesh();
     }
 
@@ -237,6 +249,20 @@ internal static class PrimitiveGeometry
             Vertex(n * centreOffset - u * 0.5f + v * 0.5f, n, new Vector2(0f, 0f));
             Triangle(start, start + 1, start + 2);
             Triangle(start, start + 2, start + 3);
+        }
+
+        /// <summary>Adds <paramref name="mesh"/> moved by <paramref name="transform"/> (normals kept at right angles to the surface).</summary>
+        public void Append(MeshData mesh, Matrix4x4 transform)
+        {
+            Matrix4x4.Invert(transform, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var start = Count;
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                Vertex(Vector3.Transform(mesh.Positions[i], transform), Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)), mesh.Uvs[i]);
+            }
+
+            for (var i = 0; i < mesh.Indices.Length; i += 3) Triangle(start + mesh.Indices[i], start + mesh.Indices[i + 1], start + mesh.Indices[i + 2]);
         }
 
         public MeshData ToMesh() => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());

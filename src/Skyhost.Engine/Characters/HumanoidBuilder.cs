@@ -190,10 +190,8 @@ public static class HumanoidBuilder
         var lower = Joint(humanoid, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, upper, new Vector3(0f, -p.UpperArmLength, 0f));
         Part(lower, "LowerArmPart", PrimitiveMesh.Capsule, new Vector3(0f, -p.LowerArmLength * 0.5f, 0f), Limb(t * 0.88f, p.LowerArmLength + t * 0.8f), look.Forearms);
         var hand = Joint(humanoid, left ? HumanBone.LeftHand : HumanBone.RightHand, lower, new Vector3(0f, -p.LowerArmLength, 0f));
-        Part(hand, "HandPart", PrimitiveMesh.Sphere, new Vector3(0f, -p.HandLength * 0.5f, 0f), new Vector3(t * 0.95f, p.HandLength * 1.3f, t * 0.6f), look.Skin);
-        // the thumb stands off the palm toward the front, so the hand reads as a hand and not a ball
-        var thumb = Part(hand, "Thumb", PrimitiveMesh.Capsule, new Vector3(0f, -p.HandLength * 0.32f, -t * 0.3f), Limb(t * 0.34f, p.HandLength * 0.75f), look.Skin);
-        thumb.Transform.LocalRotation = MathX.FromEuler(-35f, 0f, 0f);
+        // palm and thumb in one shape: the thumb stands off toward the front, so the hand reads as a hand and not a ball
+        Part(hand, "HandPart", PrimitiveMesh.Hand, new Vector3(0f, -p.HandLength * 0.5f, -t * 0.15f), new Vector3(t * 0.95f, p.HandLength * 1.3f, t * 0.9f), look.Skin);
     }
 
     private static void BuildLeg(Humanoid humanoid, Transform hips, in HumanoidProportions p, bool left, Materials look)

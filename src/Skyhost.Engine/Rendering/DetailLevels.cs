@@ -29,7 +29,8 @@ public static class DetailLevels
     };
 
     public static bool IsRound(PrimitiveMesh mesh) =>
-        mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Torso or PrimitiveMesh.Dome;
+        mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Torso or PrimitiveMesh.Dome
+        or PrimitiveMesh.Hand;
 
     /// <summary>The level for a round outline of <paramref name="pixels"/> radius on screen.</summary>
     public static int ForPixelRadius(float pixels)
@@ -60,7 +61,7 @@ public static class DetailLevels
         // a sphere is round every way; a capsule and a cylinder round only across their length
         float radiusSquared = mesh switch
         {
-            PrimitiveMesh.Sphere or PrimitiveMesh.Dome => MathF.Max(across, y) * 0.25f,
+            PrimitiveMesh.Sphere or PrimitiveMesh.Dome or PrimitiveMesh.Hand => MathF.Max(across, y) * 0.25f,
             PrimitiveMesh.Capsule => across * 0.0625f,
             _ => across * 0.25f,
         };

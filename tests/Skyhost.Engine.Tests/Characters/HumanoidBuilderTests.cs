@@ -179,8 +179,8 @@ public class HumanoidBuilderTests
 
         var renderers = new List<MeshRenderer>();
         person.GameObject.GetComponentsInChildren(renderers);
-        // the body's parts with thumbs, plus a face of whites, irises, brows, nose and mouth
-        Assert.InRange(renderers.Count, 26, 28);
+        // the body's parts plus a face of whites, irises, brows, nose and mouth
+        Assert.InRange(renderers.Count, 24, 26);
         Assert.All(renderers, r => Assert.False(r.IsStatic));
 
         foreach (var bone in Enum.GetValues<HumanBone>()) Assert.Equal(bone.ToString(), person.GetBone(bone).GameObject.Name);
