@@ -157,7 +157,7 @@ public static partial class GameplayScene
         foreach (var slot in trolley.AllPutBack) WatchSlot(service, slot);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
         if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
-        WireServiceSpots(directory, service);
+        WireServiceSpots(directory, service, level);
         directory.Service = service;
         return service;
     }
@@ -350,7 +350,7 @@ public static partial class GameplayScene
         content.SetActive(false);
     }
 
-    private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service)
+    private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service, GameplayHandler level)
     {
         var spots = directory.Spots;
         if (SpotsOf(directory, LevelScript.GetUp, LevelScript.PickUpTrolley, LevelScript.PlaceTrolley, LevelScript.PickUpLoadedTrolley, LevelScript.PlaceInAisle, LevelScript.ServeEveryone) is not
@@ -366,6 +366,9 @@ public static partial class GameplayScene
         use.PickUpEnabled = false;
         pick.OnStart.AddListener(() => use.PickUpEnabled = true);
         toAisle.OnComplete.AddListener(() => use.PickUpEnabled = false);
+        // the first rows sit beside the galley: their wishes wait until the service starts in the aisle
+        level.TrolleyCalls = false;
+        toAisle.OnComplete.AddListener(() => level.TrolleyCalls = true);
         trolley.PickFirst = pick;
         trolley.PlaceFirst = place;
         trolley.PickSecond = pickLoaded;
