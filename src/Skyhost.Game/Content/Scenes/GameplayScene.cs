@@ -312,9 +312,10 @@ public static partial class GameplayScene
         ui.EarnCashButton.OnClick.AddListener(level.NotEnoughReward);
     }
 
-    private static void WireChecklist(World world, CheckListHandler[] stages, bool[] popups, GameplayUi ui, FlightTablet tablet)
+    /// <summary>The checklist over <paramref name="stages"/>, shown on the HUD and on the flight tablet.</summary>
+    internal static ChecklistManager WireChecklist(World world, CheckListHandler[] stages, bool[] popups, GameplayUi ui, FlightTablet tablet)
     {
-        new GameObject(world, "ChecklistManager").AddComponent<ChecklistManager>(c =>
+        return new GameObject(world, "ChecklistManager").AddComponent<ChecklistManager>(c =>
         {
             c.checkListHandlers = stages;
             c.showProgressionPopup = popups;
