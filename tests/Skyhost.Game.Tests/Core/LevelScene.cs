@@ -34,7 +34,7 @@ internal sealed class LevelScene
         World.Today = static () => Today;
         World.Services.Register<IAnalytics>(Analytics);
         Fleet = LevelTestScene.Fleet(fleetSize);
-        var stage = LevelTestScene.Create(World, Fleet);
+        var stage = Stage = LevelTestScene.Create(World, Fleet);
         Airplanes = stage.Airplanes;
         Sounds = stage.Sounds;
         Level = stage.Level;
@@ -60,6 +60,7 @@ internal sealed class LevelScene
     public FirstPersonController Controller { get; }
     public Transform Home { get; }
     public Transform Airport { get; }
+    public LevelStage Stage { get; }
     public GameplayUi Ui { get; }
     public FlightTablet Tablet { get; }
     public FlightPopupUi Popup { get; }

@@ -28,6 +28,7 @@ public static class TestSceneCatalog
         new("walkabout", "two rooms to walk, boxes to carry between pads, a lamp button and a desk to dock at", WalkaboutTestScene.Build),
         new(ServiceTestScene.Name, "the in-flight service of the largest aircraft: the trolley in its bay, every passenger seated", ServiceTestScene.Build),
         new(LevelTestScene.Name, "the level controller with the HUD and the flight tablet on a bare stage: a hotel, an airport arrival point, two made-up aircraft", LevelTestScene.Build),
+        new(TrolleyTestScene.Name, "the service trolley on a bare stage with its aisle, its loading lists and the pouring set, the first of its lines up", TrolleyTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
