@@ -30,6 +30,7 @@ public static class TestSceneCatalog
         new(LevelTestScene.Name, "the level controller with the HUD and the flight tablet on a bare stage: a hotel, an airport arrival point, two made-up aircraft", LevelTestScene.Build),
         new(TrolleyTestScene.Name, "the service trolley on a bare stage with its aisle, its loading lists and the pouring set, the first of its lines up", TrolleyTestScene.Build),
         new(CabinTestScene.Name, "the stored aircraft's cabin, rows, front and tail built by the aircraft controller, seen from the front", CabinTestScene.Build),
+        new(PassengerTestScene.Name, "the passenger spawner with its spawn points on a walkable floor before the stored aircraft", PassengerTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
