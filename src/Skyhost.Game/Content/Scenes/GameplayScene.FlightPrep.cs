@@ -80,12 +80,21 @@ public static partial class GameplayScene
         return tutorial;
     }
 
+    /// <summary>The flight menu's panel over <paramref name="catalogue"/>, its entries telling the player through <paramref name="notification"/>.</summary>
+    internal static FlightMenuUi BuildFlightMenu(World world, List<FoodEntry> catalogue, HudNotification notification)
+    {
+        var menu = FlightMenuUi.Build(world, catalogue);
+        foreach (var entry in menu.Storage) entry.Notification = notification;
+        foreach (var entry in menu.Menu) entry.Notification = notification;
+        return menu;
+    }
+
     private static void WireFlightPreparation(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level,
         PlayerRig player, FlightTablet tablet, FlightPopupUi popup)
     {
         var catalogue = FoodCatalog.Create();
         FoodCatalog.Validate(catalogue);
-        var menu = FlightMenuUi.Build(world, catalogue);
+        var menu = BuildFlightMenu(world, catalogue, player.Notification);
         directory.FlightTablet = tablet;
         directory.FlightPopup = popup;
         directory.FlightMenu = menu;
@@ -98,9 +107,6 @@ public static partial class GameplayScene
             b.Close = menu.CloseButton;
             b.HidesWhileLocked = true;
         });
-        foreach (var entry in menu.Storage) entry.Notification = player.Notification;
-        foreach (var entry in menu.Menu) entry.Notification = player.Notification;
-
         var tutorial = WireTutorial(popup, player.Notification);
         directory.Tutorial = tutorial;
 

@@ -31,6 +31,7 @@ public static class TestSceneCatalog
         new(TrolleyTestScene.Name, "the service trolley on a bare stage with its aisle, its loading lists and the pouring set, the first of its lines up", TrolleyTestScene.Build),
         new(CabinTestScene.Name, "the stored aircraft's cabin, rows, front and tail built by the aircraft controller, seen from the front", CabinTestScene.Build),
         new(PassengerTestScene.Name, "the passenger spawner with its spawn points on a walkable floor before the stored aircraft", PassengerTestScene.Build),
+        new(FlightMenuTestScene.Name, "the flight menu's panel open over the game's catalogue, on the level stage", FlightMenuTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
