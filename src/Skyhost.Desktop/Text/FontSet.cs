@@ -3,18 +3,27 @@ using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
 using Skyhost.Engine.Logging;
+using Skyhost.Engine.UI;
 
 namespace Skyhost.Desktop.Text;
 
 /// <summary>
-/// The UI font at a few atlas sizes (small text stays crisp, big text stays smooth). DejaVu Sans, shipped with
-/// the game, loaded with Latin-1 and the symbols the game shows; otherwise raylib's built-in font.
+/// The UI font: a glyph atlas made at each whole-pixel size drawn, so text is drawn 1:1 and crisp at any interface
+/// size, and three fixed atlases to draw from meanwhile. DejaVu Sans, shipped with the game, loaded with Latin-1
+/// and the symbols the game shows; otherwise raylib's built-in font. A size is pixels to the em, and advances come
+/// from the font file itself: the same figures the headless layout check measures with.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     private const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
+
+    /// <summary>Sizes kept at once; a screen draws some ten, a size change brings a new set.</summary>
+    private const int SizesKept = 24;
+
+    /// <summary>Biggest atlas made 1:1 (in raylib's size, ascent plus descent); only the odd title at 200 % is bigger.</summary>
+    private const int LargestExact = 180;
 
     /// <summary>The font shipped beside the game, else the system's copy (a developer's build run from elsewhere).</summary>
     public static string PathOf(string file)
@@ -23,7 +32,7 @@ internal sealed class FontSet : IDisposable
         return File.Exists(bundled) ? bundled : Path.Combine(SystemFolder, file);
     }
 
-    private static readonly int[] AtlasSizes = [18, 36, 72];
+    private static readonly int[] FallbackSizes = [18, 36, 72];
 
     /// <summary>Ticks, ellipsis, bullets, arrows, quotes, dashes, euro, star, note.</summary>
     private static readonly int[] Symbols =
@@ -32,8 +41,11 @@ internal sealed class FontSet : IDisposable
         0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2605, 0x2606, 0x266A, 0x25B6, 0x25CF,
     ];
 
-    private readonly Font[] fonts;
-    private readonly Dictionary<int, float>[] advances;
+    private readonly Font[] fallbacks;
+    private readonly Dictionary<int, float> ems;
+    private readonly float unknownEm;
+    private readonly float heightPerEm = 1f;
+    private readonly SizedAtlasCache<Font>? exact;
     private readonly bool owned;
 
     public FontSet(Log log, string path, bool quiet = false)
@@ -42,58 +54,74 @@ internal sealed class FontSet : IDisposable
         if (File.Exists(path))
         {
             var codepoints = Codepoints();
-            fonts = new Font[AtlasSizes.Length];
-            for (var i = 0; i < AtlasSizes.Length; i++)
-            {
-                fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-            }
-
-            owned = Raylib.IsFontValid(fonts[0]);
+            fallbacks = new Font[FallbackSizes.Length];
+            for (var i = 0; i < FallbackSizes.Length; i++) fallbacks[i] = Load(path, FallbackSizes[i], codepoints);
+            owned = Raylib.IsFontValid(fallbacks[0]);
+            if (owned) exact = new SizedAtlasCache<Font>(size => Load(path, size, codepoints), Raylib.UnloadFont, SizesKept, LargestExact);
         }
 
         if (!owned)
         {
             if (!quiet) log.Warning($"font '{path}' is missing or unreadable; using the built-in font (ASCII only)");
-            fonts = [Raylib.GetFontDefault()];
+            fallbacks = [Raylib.GetFontDefault()];
         }
 
-        fonts ??= [Raylib.GetFontDefault()];
-        advances = new Dictionary<int, float>[fonts.Length];
-        for (var i = 0; i < fonts.Length; i++) advances[i] = Advances(fonts[i]);
+        fallbacks ??= [Raylib.GetFontDefault()];
+        var largest = fallbacks[^1];
+        ems = (owned ? TrueTypeAdvances.TryRead(path) : null) ?? Ems(largest);
+        unknownEm = ems.TryGetValue('?', out var q) ? q : 0.5f;
+        if (owned) heightPerEm = TrueTypeAdvances.TryReadHeightInEms(path) ?? 1f;
         IsTrueType = owned;
     }
 
     public bool IsTrueType { get; }
 
-    /// <summary>The atlas to draw <paramref name="size"/>-pixel text from: the smallest one at least that big.</summary>
-    public int Pick(float size)
+    /// <summary>Ascent plus descent in ems: how much taller than its size raylib's box for a line of glyphs is.</summary>
+    public float HeightPerEm => heightPerEm;
+
+    /// <summary>Call once per frame, before any text is drawn.</summary>
+    public void BeginFrame() => exact?.BeginFrame();
+
+    /// <summary>
+    /// The atlas to draw text of <paramref name="size"/> pixels to the em from, and the size to hand raylib, which
+    /// sizes a font by its ascent plus descent: the atlas made at that size when there is one, else the smallest
+    /// fallback at least that big, scaled. <paramref name="steady"/> text is drawn once and kept, so its atlas is
+    /// made at once.
+    /// </summary>
+    public Font Atlas(float size, bool steady, out float drawSize)
     {
-        for (var i = 0; i < fonts.Length; i++)
+        var height = size * heightPerEm;
+        if (exact is not null && exact.TryGet(height, steady, out var font, out var pixels))
         {
-            if (fonts[i].BaseSize >= size * 0.95f) return i;
+            drawSize = pixels;
+            return font;
         }
 
-        return fonts.Length - 1;
+        drawSize = height;
+        for (var i = 0; i < fallbacks.Length; i++)
+        {
+            if (fallbacks[i].BaseSize >= height * 0.95f) return fallbacks[i];
+        }
+
+        return fallbacks[^1];
     }
 
-    public Font Font(int index) => fonts[index];
-
-    /// <summary>Index of the biggest atlas, the most exact one to measure with.</summary>
-    public int Largest => fonts.Length - 1;
-
-    /// <summary>Advance in atlas pixels of a codepoint; unknown ones take the width of '?'.</summary>
-    public float Advance(int index, int codepoint)
-    {
-        var table = advances[index];
-        if (table.TryGetValue(codepoint, out var a)) return a;
-        return table.TryGetValue('?', out var q) ? q : fonts[index].BaseSize * 0.5f;
-    }
+    /// <summary>Advance of a codepoint in ems; unknown ones take the width of '?'.</summary>
+    public float Em(int codepoint) => ems.TryGetValue(codepoint, out var a) ? a : unknownEm;
 
     public void Dispose()
     {
         if (!owned) return;
-        for (var i = 0; i < fonts.Length; i++) Raylib.UnloadFont(fonts[i]);
+        exact?.Clear();
+        for (var i = 0; i < fallbacks.Length; i++) Raylib.UnloadFont(fallbacks[i]);
+    }
+
+    private static Font Load(string path, int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        // drawn 1:1 the filter hardly matters; the fallbacks are scaled and want it
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static int[] Codepoints()
@@ -105,14 +133,14 @@ internal sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    private static unsafe Dictionary<int, float> Advances(Font font)
+    private static unsafe Dictionary<int, float> Ems(Font font)
     {
         var table = new Dictionary<int, float>(font.GlyphCount);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
             // raylib's own rule: a glyph without an advance is as wide as its rectangle
-            table[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
+            table[glyph.Value] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX) / (float)font.BaseSize;
         }
 
         return table;

@@ -8,7 +8,7 @@ namespace Skyhost.Desktop.Text;
 
 /// <summary>
 /// Draws and measures text without allocating per frame: a string's codepoints are decoded once and kept
-/// (the UI rebuilds a text only when its value changes), and widths come from a table of advances.
+/// (the UI rebuilds a text only when its value changes), and widths come from the font's table of advances.
 /// </summary>
 internal sealed unsafe class TextDrawer
 {
@@ -31,31 +31,41 @@ internal sealed unsafe class TextDrawer
 
     public bool IsTrueType => regular.IsTrueType;
 
-    public void Draw(string text, Vector2 position, float size, EngineColor color, bool isBold = false)
+    /// <summary>Call once per frame, before any text is drawn.</summary>
+    public void BeginFrame()
+    {
+        regular.BeginFrame();
+        if (!ReferenceEquals(bold, regular)) bold.BeginFrame();
+    }
+
+    /// <summary><paramref name="steady"/> text is drawn once and kept (a world panel's texture): its glyphs are made at its size at once.</summary>
+    public void Draw(string text, Vector2 position, float size, EngineColor color, bool isBold = false, bool steady = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A <= 0f) return;
         var fonts = isBold ? bold : regular;
-        var index = fonts.Pick(size);
-        var font = fonts.Font(index);
+        var font = fonts.Atlas(size, steady, out var drawSize);
         var points = Codepoints(text);
         var tint = new Raylib_cs.Color(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
-        var lineStart = 0;
-        var y = position.Y;
-        // one call per line, so the line height is ours rather than the font's
-        for (var i = 0; i <= points.Length; i++)
+        var x = position.X;
+        // the glyphs' box is taller than the line's size: centre it on the line, so capitals sit mid-block
+        var top = position.Y - (fonts.HeightPerEm - 1f) * size * 0.5f;
+        var y = MathF.Round(top);
+        var line = 0;
+        var spacing = size * SpacingFactor;
+        // each glyph on a whole pixel, the pen moved by the font's exact advances at the size laid out, so a line
+        // is as wide as it was measured whatever atlas draws it; the line height is ours rather than the font's
+        for (var i = 0; i < points.Length; i++)
         {
-            if (i < points.Length && points[i] != '\n') continue;
-            var count = i - lineStart;
-            if (count > 0)
+            var point = points[i];
+            if (point == '\n')
             {
-                fixed (int* p = &points[lineStart])
-                {
-                    Raylib.DrawTextCodepoints(font, p, count, new Vector2(MathF.Round(position.X), MathF.Round(y)), size, size * SpacingFactor, tint);
-                }
+                x = position.X;
+                y = MathF.Round(top + ++line * size * LineHeight);
+                continue;
             }
 
-            lineStart = i + 1;
-            y += size * LineHeight;
+            if (point != ' ' && point != '\t') Raylib.DrawTextCodepoint(font, point, new Vector2(MathF.Round(x), y), drawSize, tint);
+            x += fonts.Em(point) * size + spacing;
         }
     }
 
@@ -64,8 +74,6 @@ internal sealed unsafe class TextDrawer
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return Vector2.Zero;
         var fonts = isBold ? bold : regular;
-        var index = fonts.Pick(size);
-        var scale = size / fonts.Font(index).BaseSize;
         var points = Codepoints(text);
         float widest = 0f, line = 0f;
         var lines = 1;
@@ -82,7 +90,7 @@ internal sealed unsafe class TextDrawer
             }
 
             if (glyphs > 0) line += size * SpacingFactor;
-            line += fonts.Advance(index, points[i]) * scale;
+            line += fonts.Em(points[i]) * size;
             glyphs++;
         }
 
@@ -91,15 +99,13 @@ internal sealed unsafe class TextDrawer
     }
 
     /// <summary>
-    /// Width of one line, measured on the biggest atlas so the answer does not depend on the size drawn at;
-    /// reads the characters directly, so layout can measure slices without making strings.
+    /// Width of one line from the font's advances, the same whatever size it is drawn at; reads the characters
+    /// directly, so layout can measure slices without making strings.
     /// </summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float size, bool isBold)
     {
         if (text.IsEmpty || size <= 0f) return 0f;
         var fonts = isBold ? bold : regular;
-        var index = fonts.Largest;
-        var scale = size / fonts.Font(index).BaseSize;
         var width = 0f;
         var glyphs = 0;
         while (!text.IsEmpty)
@@ -107,7 +113,7 @@ internal sealed unsafe class TextDrawer
             if (System.Text.Rune.DecodeFromUtf16(text, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = System.Text.Rune.ReplacementChar;
             text = text[Math.Max(used, 1)..];
             if (glyphs++ > 0) width += size * SpacingFactor;
-            width += fonts.Advance(index, rune.Value) * scale;
+            width += fonts.Em(rune.Value) * size;
         }
 
         return width;

@@ -45,12 +45,13 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Brings every world canvas's texture up to date. Call outside the 3D pass. Small canvases (a food bubble, a
-    /// sign) share one atlas texture, all redrawn in one pass over it, so a cabin full of bubbles costs one target
-    /// switch and one batch rather than one of each per bubble.
+    /// Brings every world canvas's texture up to date. Call once per drawn frame, first, outside the 3D pass. Small
+    /// canvases (a food bubble, a sign) share one atlas texture, all redrawn in one pass over it, so a cabin full of
+    /// bubbles costs one target switch and one batch rather than one of each per bubble.
     /// </summary>
     public void UpdateWorldCanvases()
     {
+        text.BeginFrame();
         var canvases = CanvasRegistry.Of(world).WorldCanvases;
         pending.Clear();
         for (var i = 0; i < canvases.Count; i++)
@@ -77,7 +78,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.BeginTextureMode(surface.Target);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             BeginCanvasBlend();
-            DrawCanvas(canvas, Vector2.Zero);
+            DrawCanvas(canvas, Vector2.Zero, steady: true);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }
@@ -106,7 +107,7 @@ internal sealed class UiRenderer : IDisposable
             var slot = surfaces[pending[i]].Slot;
             Rlgl.PushMatrix();
             Rlgl.Translatef(slot.X, slot.Y, 0f);
-            DrawCanvas(pending[i], new Vector2(slot.X, slot.Y));
+            DrawCanvas(pending[i], new Vector2(slot.X, slot.Y), steady: true);
             Rlgl.PopMatrix();
         }
 
@@ -273,8 +274,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>
     /// Draws a canvas's items; <paramref name="origin"/> is where its top-left lies on the target (for its clips).
     /// With <paramref name="still"/>, a <see cref="StillArt"/> picture at its start comes from its texture.
+    /// <paramref name="steady"/>: drawn once into a kept texture, so its text is made at its own size straight away.
     /// </summary>
-    private void DrawCanvas(Canvas canvas, Vector2 origin, bool still = false)
+    private void DrawCanvas(Canvas canvas, Vector2 origin, bool still = false, bool steady = false)
     {
         if (!lists.TryGetValue(canvas, out var list))
         {
@@ -285,7 +287,7 @@ internal sealed class UiRenderer : IDisposable
         list.Build(canvas);
         var items = list.Items;
         var start = still ? DrawStill(canvas, items) : 0;
-        DrawItems(items, start, origin);
+        DrawItems(items, start, origin, steady);
     }
 
     /// <summary>
@@ -314,7 +316,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.BeginTextureMode(cache.Target);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             BeginCanvasBlend();
-            DrawItems(items[..count], 0, Vector2.Zero);
+            DrawItems(items[..count], 0, Vector2.Zero, steady: true);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             cache = cache with { Signature = signature, Drawn = true };
@@ -373,7 +375,7 @@ internal sealed class UiRenderer : IDisposable
         return false;
     }
 
-    private void DrawItems(ReadOnlySpan<UIDrawItem> items, int start, Vector2 origin)
+    private void DrawItems(ReadOnlySpan<UIDrawItem> items, int start, Vector2 origin, bool steady)
     {
         var clipped = false;
         for (var i = start; i < items.Length; i++)
@@ -397,7 +399,7 @@ internal sealed class UiRenderer : IDisposable
             color = color.WithAlpha(color.A * item.Alpha);
             if (color.A > 0.002f)
             {
-                if (item.Element is UIText label) DrawText(label, item, color);
+                if (item.Element is UIText label) DrawText(label, item, color, steady);
                 else if (item.Element is UIImage image) DrawImage(image, item, color);
             }
 
@@ -407,7 +409,7 @@ internal sealed class UiRenderer : IDisposable
         if (clipped) Raylib.EndScissorMode();
     }
 
-    private void DrawText(UIText label, in UIDrawItem item, EngineColor color)
+    private void DrawText(UIText label, in UIDrawItem item, EngineColor color, bool steady)
     {
         var lines = label.Lines;
         if (lines.Count == 0) return;
@@ -424,7 +426,7 @@ internal sealed class UiRenderer : IDisposable
             var line = lines[i];
             var width = across == 0f ? 0f : text.MeasureWidth(line, size, label.Bold);
             var x = rect.X + (rect.Width - width) * across;
-            text.Draw(line, new Vector2(x, y), size, color, label.Bold);
+            text.Draw(line, new Vector2(x, y), size, color, label.Bold, steady);
             y += lineHeight;
         }
     }
@@ -483,7 +485,9 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawLineEx(new Vector2(rect.XMax - inset, rect.Y + inset), new Vector2(rect.X + inset, rect.YMax - inset), t, tint);
                 break;
             case SpriteShape.Arrow:
-                DrawArrow(rect, image.Rotation, image.OutlineWidth > 0f ? image.OutlineWidth * item.Scale : 0f, image.OutlineColor.WithAlpha(image.OutlineColor.A * item.Alpha), tint);
+                var rim = image.OutlineWidth > 0f ? image.OutlineWidth * item.Scale : 0f;
+                if (image.OutlineEdgeColor.A > 0.002f) DrawArrow(rect, image.Rotation, rim * 2f, image.OutlineEdgeColor.WithAlpha(image.OutlineEdgeColor.A * item.Alpha), default, fill: false);
+                DrawArrow(rect, image.Rotation, rim, image.OutlineColor.WithAlpha(image.OutlineColor.A * item.Alpha), tint, fill: true);
                 break;
             case SpriteShape.Exclamation:
                 var bar = rect.Width * 0.22f;
@@ -496,9 +500,9 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    // pointing up at 0 degrees, turned clockwise about the rect's centre: a head over a short shaft, with a dark
-    // rim under it when the image has an outline, so it reads on white floors and the bright sky alike
-    private static void DrawArrow(UIRect rect, float degrees, float rim, EngineColor rimColor, RColor tint)
+    // pointing up at 0 degrees, turned clockwise about the rect's centre: a head over a short shaft, with a rim
+    // under it when the image has an outline (a light one over a dark edge reads on white floors and dark seats alike)
+    private static void DrawArrow(UIRect rect, float degrees, float rim, EngineColor rimColor, RColor tint, bool fill)
     {
         var centre = rect.Center;
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
@@ -514,6 +518,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawTriangle(At(-0.36f * k, 0.05f), At(0.36f * k, k), At(0.36f * k, 0.05f), dark);
         }
 
+        if (!fill) return;
         // raylib fills counter-clockwise triangles as seen on screen: tip, left foot, right foot
         Raylib.DrawTriangle(At(0f, -1f), At(-1f, 0.15f), At(1f, 0.15f), tint);
         Raylib.DrawTriangle(At(-0.36f, 0.05f), At(-0.36f, 1f), At(0.36f, 1f), tint);

@@ -38,6 +38,39 @@ public static class TrueTypeAdvances
         }
     }
 
+    /// <summary>
+    /// The font's ascent plus descent in ems, or null when unreadable: a renderer that sizes text by that height
+    /// (as the shell's font loader does) must be given size × this to draw glyphs one em = size pixels.
+    /// </summary>
+    public static float? TryReadHeightInEms(string path)
+    {
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            var (head, hhea) = (Find(data, "head"u8), Find(data, "hhea"u8));
+            if (head < 0 || hhea < 0) return null;
+            var unitsPerEm = (float)U16(data, head + 18);
+            var height = (short)U16(data, hhea + 4) - (short)U16(data, hhea + 6);
+            return unitsPerEm > 0f && height > 0 ? height / unitsPerEm : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private static int Find(ReadOnlySpan<byte> data, ReadOnlySpan<byte> name)
+    {
+        var tables = U16(data, 4);
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = 12 + i * 16;
+            if (data.Slice(entry, 4).SequenceEqual(name)) return (int)BinaryPrimitives.ReadUInt32BigEndian(data[(entry + 8)..]);
+        }
+
+        return -1;
+    }
+
     private static Dictionary<int, float>? Read(ReadOnlySpan<byte> data)
     {
         int head = -1, hhea = -1, hmtx = -1, cmap = -1;

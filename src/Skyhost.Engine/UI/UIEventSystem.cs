@@ -37,6 +37,8 @@ public sealed class UIEventSystem : Component
     private Selectable? hovered;
     private Selectable? pressed;
     private Selectable? focused;
+    private float focusedViewHeight = -1f;
+    private int keepInView;
     private FocusGroup? opening;
     private int openingFrames;
     private Vector2 focusedAt;
@@ -137,6 +139,7 @@ public sealed class UIEventSystem : Component
         if (input.ScrollDelta != 0f && hit.IsHit) UIRaycaster.FindInParents<ScrollRect>(hit.Element)?.Scroll(input.ScrollDelta);
 
         Navigate(input);
+        KeepFocusInView();
         ClickConsumed = consumed;
         input.SetPointerUI(IsPointerOverUI, consumed);
         if (input.BackPressed && BackKeyRouter.Of(World).Route()) input.TakeBackPress();
@@ -150,11 +153,31 @@ public sealed class UIEventSystem : Component
         SetFocus(control);
     }
 
+    // the focused control's list changed size (the interface size was changed, the window resized): it is
+    // scrolled back into view once the new layout is in place, a frame or two later
+    private void KeepFocusInView()
+    {
+        if (focused is null || focused.IsDestroyed) return;
+        var scroll = UIRaycaster.FindInParents<ScrollRect>(focused);
+        if (scroll is null) return;
+        var height = scroll.ClipRect.Height;
+        if (MathF.Abs(height - focusedViewHeight) > 0.5f)
+        {
+            focusedViewHeight = height;
+            keepInView = 2;
+        }
+
+        if (keepInView <= 0) return;
+        keepInView--;
+        scroll.ScrollIntoView(focused.RectTransform);
+    }
+
     private void SetFocus(Selectable? control)
     {
         if (control == focused) return;
         if (focused is not null && !focused.IsDestroyed) focused.SetFocused(false);
         focused = control;
+        focusedViewHeight = -1f;
         if (control is null) return;
         control.SetFocused(true);
         UIRaycaster.FindInParents<ScrollRect>(control)?.ScrollIntoView(control.RectTransform);

@@ -163,6 +163,14 @@ public sealed partial class AirplaneHandler
         run.Transform.LocalPosition = new Vector3(RowX, RowY, (front + back) * 0.5f);
         run.Transform.LocalRotation = Quaternion.Identity;
         run.Transform.LocalScale = new Vector3(1f, 1f, front - back);
+        if (BinSeam is null) return;
+        for (var row = first; row < last; row++)
+        {
+            var seam = World.Instantiate(BinSeam, Transform.Position, Quaternion.Identity);
+            seam.Transform.SetParent(Transform, true);
+            seam.Transform.LocalPosition = new Vector3(RowX, RowY, FirstRowZ - RowPitch * (row + 0.5f));
+            seam.Transform.LocalRotation = Quaternion.Identity;
+        }
     }
 
     private void AssignTrays(AirplaneMiddle row, bool firstOfSection)

@@ -25,6 +25,9 @@ public sealed partial class AirplaneHandler : Component
     /// <summary>The bins' inside along one section, a metre long, stretched over each section's rows.</summary>
     public Template? BinRun;
 
+    /// <summary>The dark partitions set behind each seam between two rows' lids along a bin run.</summary>
+    public Template? BinSeam;
+
     /// <summary>Along the cabin, the length of the bin lid over each row.</summary>
     public float BinLidLength = 1.31f;
     public List<GameObject> MiddleGeneratedPart = new();

@@ -6,8 +6,8 @@ namespace Skyhost.Game.Aircraft;
 
 /// <summary>
 /// Keeps an overhead bin's interaction saying what a press does. An open bin offers to close; a closed bin
-/// offers to open except during the cabin check, when it only says it is closed, so a press can never undo the
-/// count; a moving bin says where it is going.
+/// offers to open except from the cabin check until the aircraft has landed, when it only says it is closed, so a
+/// press can never undo the check; a moving bin says where it is going.
 /// </summary>
 public sealed class CabinetPrompt : Component
 {
@@ -24,11 +24,14 @@ public sealed class CabinetPrompt : Component
 
     protected override void Update() => Refresh();
 
+    /// <summary>From the cabin check until landing the bins stay shut: the flight is under way.</summary>
+    public static bool KeptClosed(PlayerState state) => state is >= PlayerState.FlightCheck and < PlayerState.Landed;
+
     private void Refresh()
     {
         if (Cabinet is null || Use is null) return;
         var level = Singleton.Of<GameplayHandler>(World);
-        var checking = level is not null && level.currentState == PlayerState.FlightCheck;
+        var checking = level is not null && KeptClosed(level.currentState);
         var open = Cabinet.myState == State.Open;
         if (Cabinet.IsWorking)
         {

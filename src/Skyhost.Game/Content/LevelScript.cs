@@ -44,9 +44,20 @@ public static class LevelScript
         Stage(PrepareFlight, CheckFlightDetails, SetFlightMenu, CarryTrays, StartBoarding),
         Stage(Boarding, CheckBoardingPasses, WaitUntilSeated),
         Stage(CabinCheck, PrepareCabin, SitForTakeOff),
-        Stage(InFlightService, GetUp, PickUpTrolley, PlaceTrolley, PickUpLoadedTrolley, PlaceInAisle, ServeEveryone),
-        Stage(Landing, SitForLanding, GetUpAfterLanding, SeePassengersOff),
+        Waits(Stage(InFlightService, GetUp, PickUpTrolley, PlaceTrolley, PickUpLoadedTrolley, PlaceInAisle, ServeEveryone), GetUp, "Seated until the climb is over"),
+        Waits(Stage(Landing, SitForLanding, GetUpAfterLanding, SeePassengersOff), GetUpAfterLanding, "Seated until the aircraft stops"),
     };
+
+    // the seat lets the player go by itself: while it holds them, the line says so instead of asking for a move
+    private static CheckListHandler Waits(CheckListHandler stage, string line, string waiting)
+    {
+        foreach (var item in stage.checklist)
+        {
+            if (item.taskDescription == line) item.WaitingText = waiting;
+        }
+
+        return stage;
+    }
 
     /// <summary>Which finished stages show the praise popup; one entry per stage.</summary>
     public static bool[] CreateProgressionPopups() => new[] { true, true, true, true, true, false };

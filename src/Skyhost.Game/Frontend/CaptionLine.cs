@@ -114,8 +114,11 @@ public sealed class CaptionLine : Component
         {
             var p = playing[i];
             var source = p.Source;
-            var looping = source.Loop && ReferenceEquals(source.Clip, p.Clip);
-            if (source.IsDestroyed || (!looping && now - p.Started > p.Clip.Length) || (looping && !source.IsPlaying))
+            // a clip played as the source's own (a loop, an announcement) is followed while the source plays it,
+            // so stopping it takes its words away at once; a one-shot runs out by its own time
+            var own = ReferenceEquals(source.Clip, p.Clip);
+            var looping = source.Loop && own;
+            if (source.IsDestroyed || (!looping && now - p.Started > p.Clip.Length) || (own && !source.IsPlaying))
             {
                 playing.RemoveAt(i);
                 continue;
@@ -182,7 +185,7 @@ public sealed class CaptionLine : Component
     {
         if (shownBy is null) return true;
         if (!Audible(shownBy)) return false;
-        // a loop that was stopped says nothing more; a one-shot runs out by its own time
+        // a clip that was stopped says nothing more; a one-shot runs out by its own time
         for (var i = 0; i < playing.Count; i++)
         {
             if (playing[i].Source == shownBy) return true;

@@ -22,8 +22,11 @@ public sealed class AdAfterTime : Component
     public const string PlacementPrefix = "CounterAd_";
     private const int CachedLabels = 3600;
 
-    /// <summary>Real seconds after a press, or after a held key or button is let go, before the ad may come up.</summary>
+    /// <summary>Real seconds after a press, after a held key or button is let go, or after the view stops turning, before the ad may come up.</summary>
     public const float CalmAfterPressSeconds = 1f;
+
+    // mouse travel in a frame that counts as turning the view rather than a hand resting on the mouse
+    private const float TurnPixels = 2f;
 
     /// <summary>
     /// Seconds of play an ad waits past its countdown for a calm moment before an open panel, a dock or a busy screen
@@ -95,7 +98,7 @@ public sealed class AdAfterTime : Component
     {
         // presses count in real time, so one on the pause panel keeps the ad off the moment it closes; a held key
         // counts until it is let go, so a player who stops walking has a second before a card comes up
-        sincePress = World.Input.AnyKeyDown || World.Input.AnyHeld ? 0f : sincePress + World.Time.UnscaledDeltaTime;
+        sincePress = Busy() ? 0f : sincePress + World.Time.UnscaledDeltaTime;
         var remote = Remote();
         if (remote is null || !remote.ReturnInGameAdDisplay()) return;
         if (LevelCompleteBool)
@@ -167,6 +170,14 @@ public sealed class AdAfterTime : Component
         if (GameManager.Instance.ForUI || !Quiet()) return false;
         var player = Player;
         return player is null || !player.IsAlive() || (player.CanInteract && World.Screen.CursorLocked);
+    }
+
+    // a key or button pressed or held, or the view being turned with the mouse or a stick
+    private bool Busy()
+    {
+        var input = World.Input;
+        if (input.AnyKeyDown || input.AnyHeld) return true;
+        return input.MouseDelta.LengthSquared() > TurnPixels * TurnPixels || input.GamepadAxes.LengthSquared() > 0.04f;
     }
 
     // no key or button held, none pressed or let go within the last second: a card now takes no press in progress

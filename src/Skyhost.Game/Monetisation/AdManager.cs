@@ -101,6 +101,7 @@ public sealed class AdManager : Component
     public void ShowInterstitial(string adLocation)
     {
         interstitialAdLocation = adLocation;
+        World.Log.Info($"interstitial asked for: {adLocation}");
         var remote = Remote();
         if (remote is null || !remote.ReturnInterstitialState()) return;
         if (Network!.IsReady(AdCard.Interstitial)) Network.Show(AdCard.Interstitial);

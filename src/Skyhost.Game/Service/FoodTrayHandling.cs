@@ -47,10 +47,19 @@ public sealed class FoodTrayHandling : Component
     /// <summary>In pick mode (carried whole) rather than open mode (used where it stands).</summary>
     public bool InPickMode { get; private set; } = true;
 
+    /// <summary>The drawer handle's parts, shown only in open mode: a carried tray does not trail a handle.</summary>
+    public List<GameObject> HandleParts = new();
+
+    public void ShowHandle(bool shown)
+    {
+        for (var i = 0; i < HandleParts.Count; i++) HandleParts[i].SetActive(shown);
+    }
+
     /// <summary>Pick mode (true) carries the tray whole; open mode (false) uses it where it stands, also with a full hand.</summary>
     public void ChangeInteractionForTray(bool active)
     {
         InPickMode = active;
+        ShowHandle(!active);
         var kit = GetComponent<Interactable>();
         if (kit is not null)
         {

@@ -13,18 +13,6 @@ namespace Skyhost.Game.Tasks;
 /// </summary>
 public sealed class CabinCheckGuide : SpotGuide
 {
-    // a bin's marker stands at the bin's aisle edge, over the aisle seat's armrest where the crew does not walk,
-    // floating at the eye's height of a player in the aisle: under the bin itself it would hang over the heads and
-    // out of sight above the view
-    private const float UnderBin = 0.8f;
-    private const float BinToAisle = 0.6f;
-
-    // a seat's marker floats over its headrest, its top at about eye height: over the seat it belongs to, not
-    // between two heads
-    private const float SeatMarkSize = 0.5f;
-    private const float OverHeadrest = 0.05f;
-    private static readonly Vector3 HeadrestTop = new(0f, 0.88f, 0.03f);
-
     public AirplaneHandler? Aircraft;
 
     /// <summary>How much nearer (metres) another thing must be before the marker leaves one still to do.</summary>
@@ -39,9 +27,9 @@ public sealed class CabinCheckGuide : SpotGuide
         if (best is null) return;
         if (Current is not null && best != Current && StillToDo(Current, out var currentPoint) && Flat(from, currentPoint) <= bestDistance + SwitchMargin) return;
         if (Holds(marker, best)) return;
-        // a bin's marker stands at its aisle edge, a seat's over its headrest
+        // a bin's marker rests on its open lid's edge; a seat's on the passenger's head, the part a press takes (on
+        // the headrest behind it the crosshair found nothing), and anything else on its top
         if (bestOffset is { } offset) marker.SetExclaim(best, offset);
-        else if (best.GetComponentInParent<PassengerAI>() is { } ai) marker.SetExclaim(best, SeatOffset(best, ai), SeatMarkSize);
         else marker.SetExclaim(best);
     }
 
@@ -171,24 +159,9 @@ public sealed class CabinCheckGuide : SpotGuide
         return null;
     }
 
-    // from the tap area's origin to just over the headrest of the seat the passenger sits in
-    private static Vector3 SeatOffset(GameObject tap, PassengerAI ai)
-    {
-        var back = ai.mySeat?.seatBack;
-        if (back is null) return Vector3.Zero;
-        var top = back.Transform.TransformPoint(HeadrestTop);
-        return top + new Vector3(0f, OverHeadrest, 0f) - tap.Transform.Position;
-    }
-
-    // the bin hangs from its hinge on the cabin's side; its row's origin lies on the aisle
-    private static Vector3 BinOffset(CabinetHandling bin)
-    {
-        var at = bin.Transform.Position;
-        var aisle = bin.Transform.Parent is { } row ? row.Position - at : Vector3.Zero;
-        aisle.Y = 0f;
-        var toAisle = aisle.LengthSquared() > 1e-4f ? Vector3.Normalize(aisle) * BinToAisle : Vector3.Zero;
-        return toAisle - new Vector3(0f, UnderBin, 0f);
-    }
+    // on the open lid's free edge, the part that takes a press: anywhere under the bin it marked a seat or a head
+    // instead (the rim says to look up while the lid is overhead)
+    private static Vector3 BinOffset(CabinetHandling bin) => bin.OpenEdge() - bin.Transform.Position;
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -11,6 +11,12 @@ public sealed class ChecklistItem
     public string taskDescription;
     public bool isCompleted;
 
+    /// <summary>
+    /// For a line the world completes by itself (standing up once the climb is over): what its row says while it is
+    /// the current line, shown as waiting rather than as something to do. Null for a line the player does.
+    /// </summary>
+    public string? WaitingText;
+
     public bool getCompleted() => isCompleted;
 
     public void setCompleted(bool completed) => isCompleted = completed;

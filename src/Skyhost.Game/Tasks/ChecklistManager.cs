@@ -18,6 +18,9 @@ public sealed class ChecklistManager : Component
 
     public static readonly Color CursorYellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color DoneGreen = new(0f, 1f, 0f, 1f);
+
+    /// <summary>The current line while it waits on the world, not the player: muted, with an open box.</summary>
+    public static readonly Color WaitingGrey = new(0.72f, 0.76f, 0.84f, 1f);
     private readonly WaitSeconds halfSecond = new(0.5f);
     private readonly List<Transform> doomed = new();
     private bool inert;
@@ -100,12 +103,45 @@ public sealed class ChecklistManager : Component
             scroll.VerticalNormalizedPosition = ratio < 0f ? 1f : 1f - MathF.Min(ratio, 1f);
             // the ratio brings the row's lower edge into view but can leave its top under the view's edge
             scroll.ScrollIntoView(rowRect, 0f);
+            TopOnWholeRow(scroll, contentRect, rows);
+            scroll.ScrollIntoView(rowRect, 0f);
+        }
+
+        var waiting = LineAt(index) is { WaitingText: { } wait, isCompleted: false } ? wait : null;
+        if (waiting is not null && !IsTicked(row))
+        {
+            // nothing to do yet: it reads as a wait, not as the next thing to press
+            if (row.taskDescriptionText is not null)
+            {
+                row.taskDescriptionText.Value = waiting;
+                row.taskDescriptionText.Color = WaitingGrey;
+            }
+
+            if (row.checkmark is not null && checkmarkSprites.Length > 0) row.checkmark.Sprite = checkmarkSprites[0];
+            return;
         }
 
         if (row.taskDescriptionText is not null) row.taskDescriptionText.Color = CursorYellow;
         // the current task's mark is an arrow, besides its colour
         if (row.checkmark is not null && checkmarkSprites.Length > 2 && !IsTicked(row)) row.checkmark.Sprite = checkmarkSprites[2];
         StartSequence(Punch(row));
+    }
+
+    // the view's top on the top of the row it cuts, so a view whole rows tall shows no line in part
+    private static void TopOnWholeRow(ScrollRect scroll, RectTransform content, List<ChecklistUI> rows)
+    {
+        var offset = scroll.ContentOffset;
+        var contentTop = content.CanvasRect.YMax;
+        var scale = content.CanvasRect.Height > 1e-3f && content.Rect.Height > 1e-3f ? content.CanvasRect.Height / content.Rect.Height : 1f;
+        var snapped = 0f;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].GetComponent<RectTransform>() is not { } r) continue;
+            var top = (contentTop - r.CanvasRect.YMax) / scale;
+            if (top <= offset + 0.01f) snapped = MathF.Max(snapped, top);
+        }
+
+        scroll.ContentOffset = snapped;
     }
 
     private bool IsTicked(ChecklistUI row) => checkmarkSprites.Length > 1 && row.checkmark?.Sprite == checkmarkSprites[1];
@@ -180,7 +216,17 @@ public sealed class ChecklistManager : Component
         if (index >= rows.Count) return;
         var row = rows[index];
         if (row.checkmark is not null && checkmarkSprites.Length > 1) row.checkmark.Sprite = checkmarkSprites[1];
-        if (row.taskDescriptionText is not null) row.taskDescriptionText.Color = DoneGreen;
+        if (row.taskDescriptionText is null) return;
+        row.taskDescriptionText.Color = DoneGreen;
+        // a wait that is over reads as the line itself
+        if (LineAt(index) is { WaitingText: not null } line) row.taskDescriptionText.Value = line.taskDescription;
+    }
+
+    private ChecklistItem? LineAt(int index)
+    {
+        if (currentListIndex >= checkListHandlers.Length) return null;
+        var stage = checkListHandlers[currentListIndex].checklist;
+        return index >= 0 && index < stage.Count ? stage[index] : null;
     }
 
     private void AddRow(Template? template, Transform? content, List<ChecklistUI> rows, ChecklistItem line)

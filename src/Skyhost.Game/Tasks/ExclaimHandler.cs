@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Physics;
@@ -6,7 +7,7 @@ using Skyhost.Game.Core;
 namespace Skyhost.Game.Tasks;
 
 /// <summary>
-/// The single floating exclamation marker that sits on the object the player must go to next. Its
+/// The single task marker that sits on the object the player must go to next. Its
 /// <see cref="target"/> is the one answer to "what now": every guide points it with <see cref="SetExclaim(GameObject)"/>,
 /// and the screen pointer and the autoplay follow it.
 /// </summary>
@@ -17,6 +18,12 @@ public sealed class ExclaimHandler : Component
     public GameObject? target;
     public Transform? Child;
     public bool isActive;
+
+    /// <summary>The screen pointer drawn on the marked point: it is sized to what it marks.</summary>
+    public LocationMarker? Pointer;
+
+    // metres across a thing with no box of its own to measure, at a size of 1
+    private const float PlainSpan = 0.4f;
 
     // where the marker floats from its target's origin: above the top of a tray or pot that stands on its base,
     // or beside a thing whose top is out of sight (under an overhead bin)
@@ -83,8 +90,18 @@ public sealed class ExclaimHandler : Component
         if (Child is not null) Child.LocalScale = new Vector3(size > 0f ? size : 1f);
         // there at once, so a pointer reading the marker this frame does not sweep over from the last target
         Transform.Position = newTarget.Transform.Position + lift;
+        if (Pointer is not null) Pointer.Span = SpanOf(newTarget, size);
         Child?.GameObject.SetActive(true);
         isActive = true;
+    }
+
+    // how wide the thing looks from beside it: its box across the floor, else a plain size
+    private static float SpanOf(GameObject thing, float size)
+    {
+        var box = thing.GetComponent<BoxCollider>();
+        if (box is null) return PlainSpan * (size > 0f ? size : 1f);
+        var scale = thing.Transform.LossyScale;
+        return MathF.Max(box.Size.X * MathF.Abs(scale.X), box.Size.Z * MathF.Abs(scale.Z));
     }
 
     private static float TopOf(GameObject thing)

@@ -37,6 +37,7 @@ public sealed class LocationMarker : Component
     private RimCue shownCue = RimCue.None;
     private float plainTagWidth = -1f;
     private Skyhost.Engine.Rendering.Camera? camera;
+    private Vector2 ownSize = new(-1f, -1f);
 
     public bool isWorking;
     public Transform? target;
@@ -60,6 +61,19 @@ public sealed class LocationMarker : Component
 
     /// <summary>Width (canvas units) of the read-out's tag while it says which way to look.</summary>
     public float CueTagWidth = 170f;
+
+    /// <summary>In view the arrow's tip rests on the object (plus <see cref="offSet"/>), rather than its centre.</summary>
+    public bool TipTouches;
+
+    /// <summary>Metres across the object: in view the arrow is drawn that wide on screen, within its limits; 0 keeps its own size.</summary>
+    public float Span;
+
+    /// <summary>Limits (canvas units) of the arrow's size while it is sized to the object in view.</summary>
+    public float MinPointer = 24f;
+    public float MaxPointer = 44f;
+
+    /// <summary>Canvas units the arrow bobs away from the object and back, so it reads as a marker, not a thing.</summary>
+    public float Bob;
 
     /// <summary>Pixels from the screen's edge to the centre of an arrow on the rim.</summary>
     public float RimMargin = 46f;
@@ -114,8 +128,8 @@ public sealed class LocationMarker : Component
         var width = (float)World.Screen.Width;
         var height = (float)World.Screen.Height;
         var scale = img.RectTransform.Canvas?.ScaleFactor ?? 1f;
-        var pointerSize = img.RectTransform.Rect;
-        var arrowHalf = new Vector2(pointerSize.Width, pointerSize.Height) * (scale * 0.5f);
+        if (ownSize.X < 0f) ownSize = img.RectTransform.SizeDelta;
+        var ownHalf = ownSize * (scale * 0.5f);
         var tag = MeterTag ?? Meter?.RectTransform;
         var tagHalf = Vector2.Zero;
         if (tag is not null)
@@ -132,8 +146,17 @@ public sealed class LocationMarker : Component
         var visible = distance >= minimumDistance;
 
         // in view: just above the object, pointing down at it, the read-out over the arrow
+        var arrowHalf = ownHalf;
+        if (Span > 0f && depth > NearDepth)
+        {
+            var focal = height * 0.5f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+            var across = Math.Clamp(Span * focal / depth, MinPointer * scale, MaxPointer * scale);
+            arrowHalf = new Vector2(across * 0.5f, across * 0.5f * ownSize.Y / MathF.Max(ownSize.X, 1e-3f));
+        }
+
+        var lift = offSet.Y + (TipTouches ? arrowHalf.Y + Bob * scale * 0.5f * (1f + MathF.Sin(World.Time.TimeF * 4f)) : 0f);
         var projected = camera.WorldToScreenPoint(aimed);
-        var position = new Vector2(projected.X + offSet.X, height - projected.Y + offSet.Y);
+        var position = new Vector2(projected.X + offSet.X, height - projected.Y + lift);
         var tagOffset = new Vector2(0f, arrowHalf.Y + tagHalf.Y + Gap * 0.5f);
         var angle = 180f;
         var cue = RimCue.None;
@@ -143,7 +166,7 @@ public sealed class LocationMarker : Component
         else if (!rim && Touches(KeepOut, covered, height))
         {
             // under a panel above it: hung below the object instead, pointing up at it, while that is clear
-            var below = new Vector2(position.X, position.Y - 2f * offSet.Y);
+            var below = new Vector2(position.X, position.Y - 2f * lift);
             var belowTag = -tagOffset;
             var under = Cover(below, arrowHalf, below + belowTag, tagHalf);
             var seen = new Vector2(projected.X, height - projected.Y);
@@ -166,6 +189,7 @@ public sealed class LocationMarker : Component
             // near but out of view (overhead, say) the arrow still says where to look: only in view does the
             // prompt under the crosshair take over
             visible = true;
+            arrowHalf = ownHalf;
             var way = WayToTurn(local, toTarget, out cue);
             if (cue is RimCue.LookUp or RimCue.LookDown && tag is not null) tagHalf.X = MathF.Max(tagHalf.X, CueTagWidth * scale * 0.5f);
             angle = MathF.Atan2(way.X, way.Y) * (180f / MathF.PI);
@@ -189,6 +213,8 @@ public sealed class LocationMarker : Component
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = position / scale;
+        var size = arrowHalf * (2f / scale);
+        if (rect.SizeDelta != size) rect.SizeDelta = size;
         if (tag is not null && tag != img.RectTransform) tag.AnchoredPosition = tagOffset / scale;
 
         var metres = (int)MathF.Truncate(distance);

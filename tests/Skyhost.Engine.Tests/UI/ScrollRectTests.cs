@@ -30,6 +30,28 @@ public class ScrollRectTests
         return rows;
     }
 
+    [Fact]
+    public void The_focused_row_comes_back_into_view_when_the_list_is_made_shorter()
+    {
+        var rows = AddRows(10);
+        scene.Events.Focus(rows[3]);
+        scene.Step();
+
+        // as a larger interface size leaves the panel less room: row 3 now lies below the view
+        scroll.RectTransform.SizeDelta = new Vector2(300f, 100f);
+        scene.Step(3);
+
+        var view = scroll.RectTransform.CanvasRect;
+        var row = rows[3].RectTransform.CanvasRect;
+        Assert.True(row.Y >= view.Y - 0.01f && row.YMax <= view.YMax + 0.01f, $"row {row} outside the view {view}");
+
+        // a wheel turn afterwards is the player's own and stays
+        scroll.ScrollBy(50f);
+        var offset = scroll.ContentOffset;
+        scene.Step(3);
+        Assert.Equal(offset, scroll.ContentOffset, 3);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0.5f, 150f)]

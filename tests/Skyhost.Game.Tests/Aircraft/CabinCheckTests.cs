@@ -226,6 +226,23 @@ public sealed class CabinCheckTests
         Assert.True(use.IsActiveAndEnabled);
     }
 
+    // from the check to the landing a closed bin only says so; before boarding ends and after landing it opens
+    [Theory]
+    [InlineData(PlayerState.Boarding, "[E] Open the overhead bin", true)]
+    [InlineData(PlayerState.ReadyToTakeOff, CabinetPrompt.ClosedNotice, false)]
+    [InlineData(PlayerState.FoodTrolly, CabinetPrompt.ClosedNotice, false)]
+    [InlineData(PlayerState.FoodServingDone, CabinetPrompt.ClosedNotice, false)]
+    [InlineData(PlayerState.Landed, "[E] Open the overhead bin", true)]
+    public void A_closed_bin_offers_to_open_only_while_the_flight_is_not_under_way(PlayerState state, string words, bool offered)
+    {
+        var (bin, _, rig) = BinUnderCrosshair();
+        scene.Level.currentState = state;
+        World.Step(0.01f);
+        Assert.Equal(State.Close, bin.myState);
+        Assert.Equal(words, rig.PromptLine);
+        Assert.Equal(offered, rig.CanUse);
+    }
+
     [Theory]
     // each fixture, in and out of order: the words it offers and whether the offer can be taken
     [InlineData("seatBack", State.Open, SeatPanelStatus.PutSeatBackUpright, true)]

@@ -170,33 +170,32 @@ public sealed class CabinCheckMarkerTests
         world.Step(1f / 60f);
 
         Assert.Same(farSeat.SittingInteraction, Marker.target);
-        // a passenger's seat marker floats over their head, a bin's under the bin on the aisle side
+        // a passenger's seat marker floats over their head, a bin's on its lid, out over the aisle from the hinge
         Assert.True(Marker.Transform.Position.Y > farSeat.SittingInteraction!.Transform.Position.Y);
         Player.Position = nearBin.Transform.Position with { Y = Front.Y };
         world.Step(1f / 60f);
         Assert.Same(nearBin.GameObject, Marker.target);
-        Assert.True(Marker.Transform.Position.Y < nearBin.Transform.Position.Y);
         Assert.True(Flat(Marker.Transform.Position, nearBin.Transform.Parent!.Position) < Flat(nearBin.Transform.Position, nearBin.Transform.Parent.Position));
     }
 
     [Fact]
-    public void Seen_from_the_aisle_a_bin_is_marked_beside_it_at_eye_height_and_a_seat_over_its_own_headrest()
+    public void A_bin_is_marked_on_its_open_lid_and_a_seat_on_its_passenger_s_head()
     {
         var bin = AtShare(plane.CabinetHandlers, b => b.Transform.Position, 0.3f);
-        bin.myState = State.Open;
         var reclined = AtShare(seated, a => a.Transform.Position, 0.9f);
         reclined.mySeat!.seatBack!.myState = State.Open;
         StartCheck();
+        // opened as a passenger does: the marker rests on the lid where it stands once open, the handle's edge
+        bin.CallActionForStart();
+        world.RunFor(1.2);
         Player.Position = bin.Transform.Parent!.Position with { Y = Front.Y };
         world.Step(1f / 60f);
         Assert.Same(bin.GameObject, Marker.target);
-        // the floating part rides about 0.4 m over the marked point: it floats about level with a standing eye
+        var handle = bin.Transform.Find("Cabinet Handle")!.Position;
+        Assert.True(Vector3.Distance(Marker.Transform.Position, handle) < 0.12f, $"the bin's marker is {Vector3.Distance(Marker.Transform.Position, handle):0.00} m from its handle");
+        // above the heads, over the aisle side of the seats
         var eye = Front.Y + PlayerRig.EyeHeight;
-        Assert.InRange(Marker.Transform.Position.Y + 0.4f, eye - 0.25f, eye + 0.35f);
-        // at the bin's aisle edge: well in from the bin's hinge, but clear of the aisle's middle where the crew walks
-        var aisle = bin.Transform.Parent.Position;
-        var fromAisle = Flat(Marker.Transform.Position, aisle);
-        Assert.InRange(fromAisle, 0.35f, 0.65f);
+        Assert.True(Marker.Transform.Position.Y > eye, "the bin's marker hangs below the eye, over the seats");
 
         bin.PerformAction();
         world.RunFor(1.2);
@@ -209,8 +208,11 @@ public sealed class CabinCheckMarkerTests
             Assert.True(mine < Flat(Marker.Transform.Position, other.mySeat!.seatBack!.Transform.Position), $"the marker is nearer {other.mySeat.Label}'s back than {reclined.mySeat.Label}'s");
         }
 
-        // small, its floating part about level with a standing eye, above every seated head
-        Assert.InRange(Marker.Transform.Position.Y + 0.2f, eye - 0.3f, eye + 0.2f);
-        Assert.True(Marker.Transform.Position.Y > reclined.SittingInteraction!.Transform.Position.Y);
+        // resting on the head the crosshair takes, not on the headrest behind it
+        var tap = reclined.SittingInteraction!;
+        var head = tap.GetComponent<Engine.Physics.BoxCollider>()!;
+        Assert.Equal(tap.Transform.Position.Y + (head.Center.Y + head.Size.Y * 0.5f) * tap.Transform.LossyScale.Y, Marker.Transform.Position.Y, 2);
+        Assert.True(Flat(Marker.Transform.Position, tap.Transform.Position) < 0.02f);
+        Assert.True(Marker.Transform.Position.Y < eye);
     }
 }

@@ -99,6 +99,25 @@ public sealed class CaptionLineTests
     }
 
     [Fact]
+    public void An_announcement_on_its_own_speaker_is_captioned_while_it_plays_and_goes_when_it_is_stopped()
+    {
+        var speaker = new GameObject(world, "Speaker").AddComponent<AudioSource>(s => s.Clip = Silence("Hall", 7f));
+        speaker.Play();
+        Run(4.1f);
+        Assert.Equal("Boarding soon", captions.Showing);
+        Run(2.5f);
+        Assert.Equal(string.Empty, captions.Showing);
+
+        // the player steps aboard mid-announcement: its words go with it
+        speaker.Play();
+        Run(4.5f);
+        Assert.Equal("Boarding soon", captions.Showing);
+        speaker.Stop();
+        Run(0.1f);
+        Assert.Equal(string.Empty, captions.Showing);
+    }
+
+    [Fact]
     public void Switched_off_nothing_is_captioned()
     {
         GameOptions.Of(world).Captions = false;
@@ -133,7 +152,7 @@ public sealed class CaptionLineTests
 
         // the captain's words and the terminal's announcements are the game's voices
         Assert.Contains(ClipNames.TakeOffSoundCaptian, captioned);
-        Assert.Contains(ClipNames.TerminalAmbience, captioned);
+        Assert.Contains(ClipNames.TerminalAnnouncement, captioned);
     }
 
     private static AudioClip Silence(string name, float seconds) => new(name, new float[(int)(AudioClip.LowRate * seconds)], AudioClip.LowRate);

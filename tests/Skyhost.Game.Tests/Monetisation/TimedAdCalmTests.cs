@@ -81,6 +81,24 @@ public sealed class TimedAdCalmTests
         Assert.Equal("Ad in : 00", text.Value);
     }
 
+    [Fact]
+    public void Turning_the_view_keeps_the_ad_off_until_a_second_after_the_turn()
+    {
+        var input = ads.World.Input;
+        RunTo(Due - 1);
+        while (ads.World.Time.UnscaledTime < Due + 3)
+        {
+            input.AddMouseDelta(new Vector2(12f, 0f));
+            ads.World.Step(1f / 60f);
+        }
+
+        AssertWaiting();
+        RunTo(Due + 3.8);
+        AssertWaiting();
+        RunTo(Due + 4.2);
+        Assert.True(Requested);
+    }
+
     [Theory]
     [InlineData("key held")]
     [InlineData("mouse button held")]

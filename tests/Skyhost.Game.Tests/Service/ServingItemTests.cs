@@ -120,6 +120,24 @@ public sealed class ServingItemTests
     }
 
     [Fact]
+    public void A_tray_has_its_drawer_handle_only_as_a_drawer_of_the_rolling_trolley()
+    {
+        var rig = new ServiceRig();
+        var pasta = FoodCatalog.Create()[4];
+        var objects = new FoodObjects(rig.World);
+        var stored = objects.Build(pasta, new GameObject(rig.World, "Counter").Transform);
+        var tray = TrolleyLoads.ServingTrayFrom(stored.GameObject, FoodObjects.PortionName, objects.Dish(pasta));
+        var handle = tray.Transform.Find("Handle Arms")!;
+        // carried, on the rack or set on a counter: nothing sticks out of its front
+        Assert.False(handle.GameObject.ActiveInHierarchy);
+        tray.ChangeInteractionForTray(false);
+        Assert.True(handle.GameObject.ActiveInHierarchy);
+        Assert.False(handle.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.IsStatic);
+        tray.ChangeInteractionForTray(true);
+        Assert.False(handle.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_tray_slid_out_offers_its_dishes_and_slid_back_in_hides_them_and_lays_the_empty_spots_again()
     {
         var rig = new ServiceRig();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhost.Engine.Core;
+using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
 using Skyhost.Game.Tests.Core;
@@ -40,6 +41,27 @@ public sealed class ChecklistManagerTests
         Assert.True(list.Stages[0].checklist.TrueForAll(l => l.getCompleted()));
         Assert.False(list.Scene.ProgressionPopup.ActiveSelf);
         Assert.False(list.Scene.LevelComplete.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_line_the_world_completes_reads_as_a_wait_while_current_and_as_itself_once_ticked()
+    {
+        // as in the flight: the wait opens a stage, and one comes after a line the player does
+        var list = new ChecklistScene([["Sit down"], ["Get up", "Land", "Get up again"]]);
+        list.Stages[1].checklist[0].WaitingText = "Seated until the climb is over";
+        list.Stages[1].checklist[2].WaitingText = "Seated until it stops";
+        list.Started();
+        var checklist = list.Checklist;
+        checklist.MarkCheckList();
+        list.World.Step(0.01f);
+        Assert.Equal(new[] { "Seated until the climb is over|box|plain", "Land|box|plain", "Get up again|box|plain" }, list.Rows());
+        Assert.Equal(ChecklistManager.WaitingGrey, checklist.UIListUI[0].taskDescriptionText!.Color);
+        Assert.Equal("Get up", checklist.CurrentLine);
+
+        checklist.MarkCheckList();
+        Assert.Equal(new[] { "Get up|tick|green", "Land|arrow|yellow", "Get up again|box|plain" }, list.Rows());
+        checklist.MarkCheckList();
+        Assert.Equal(new[] { "Get up|tick|green", "Land|tick|green", "Seated until it stops|box|plain" }, list.Rows());
     }
 
     [Fact]
@@ -122,6 +144,43 @@ public sealed class ChecklistManagerTests
             AssertShown(list.Screen, list.Checklist.UIListUI[i]);
             AssertShown(list.Tablet, list.Checklist.UIListTablet[i]);
             if (i < lines.Length - 1) list.Checklist.MarkCheckList();
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void The_screen_list_shows_only_whole_lines_wherever_the_cursor_is(float uiScale)
+    {
+        string[] lines = ["One", "Two", "Three", "Four", "Five", "Six", "Seven"];
+        var window = GameplayUi.ChecklistRows * GameplayUi.ScreenRowHeight + (GameplayUi.ChecklistRows - 1) * GameplayUi.ChecklistSpacing;
+        var list = new ChecklistScene([lines, ["Next"]]);
+        // the HUD's own list: whole rows tall
+        Assert.Equal(window, list.Screen.RectTransform.SizeDelta.Y);
+        list.World.Screen.UiScale = uiScale;
+        list.Started();
+
+        for (var i = 0; i < lines.Length; i++)
+        {
+            list.World.Step(0.02f);
+            var view = list.Screen.Viewport!.CanvasRect;
+            var whole = 0;
+            foreach (var row in list.Checklist.UIListUI)
+            {
+                // as laid out, before the cursor row's punch grows it about its middle
+                var rect = row.GetComponent<Engine.UI.RectTransform>()!;
+                var height = rect.Rect.Height * list.Screen.Viewport!.CanvasRect.Height / list.Screen.Viewport.Rect.Height;
+                var r = new Engine.UI.UIRect(rect.CanvasRect.X, rect.CanvasRect.CenterY - height * 0.5f, rect.CanvasRect.Width, height);
+                var inside = r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f;
+                var outside = r.YMax <= view.Y + 0.5f || r.Y >= view.YMax - 0.5f;
+                Assert.True(inside || outside, $"cursor at {i}: row '{row.taskDescriptionText!.Value}' at {r} is cut by the view's edge {view}");
+                if (inside) whole++;
+            }
+
+            Assert.Equal(GameplayUi.ChecklistRows, whole);
+            AssertShown(list.Screen, list.Checklist.UIListUI[i]);
+            list.Checklist.MarkCheckList();
         }
     }
 

@@ -209,6 +209,36 @@ public sealed class LocationMarkerTests
         Assert.True(BottomUp(tag.PixelRect).Y > marker.ScreenPosition.Y);
     }
 
+    // a 0.4 m tray near, further and far: drawn as wide as it looks, but never smaller or larger than the limits
+    [Theory]
+    [InlineData(1.2f, 44f)]
+    [InlineData(8f, 0f)]
+    [InlineData(30f, 24f)]
+    public void Resting_on_its_target_the_arrow_s_tip_touches_it_drawn_as_wide_as_it_within_limits(float away, float limit)
+    {
+        var go = new GameObject(world, "Tray");
+        go.Transform.Position = new Vector3(0.3f, -0.2f, -away);
+        var marker = go.AddComponent<LocationMarker>(m =>
+        {
+            m.img = pointer;
+            m.TipTouches = true;
+            m.Span = 0.4f;
+            m.minimumDistance = 0.5f;
+        });
+        world.Step(0.02f);
+
+        var camera = world.MainCamera!;
+        var seen = camera.WorldToScreenPoint(go.Transform.Position);
+        var looks = camera.WorldToScreenPoint(go.Transform.Position + new Vector3(0.2f, 0f, 0f)).X - camera.WorldToScreenPoint(go.Transform.Position - new Vector3(0.2f, 0f, 0f)).X;
+        var drawn = BottomUp(pointer.RectTransform.PixelRect);
+        Assert.False(marker.OnRim);
+        Assert.Equal(limit > 0f ? limit : looks, drawn.Width, 0);
+        if (limit == 0f) Assert.InRange(looks, 24f, 44f);
+        // the tip (the arrow's lower end, pointing down) on the target's point, the arrow over it
+        Assert.Equal(Height - seen.Y, drawn.Y, 0);
+        Assert.Equal(seen.X, drawn.X + drawn.Width * 0.5f, 0);
+    }
+
     [Fact]
     public void In_view_just_under_a_panel_the_pointer_hangs_below_the_target_pointing_up()
     {

@@ -11,7 +11,7 @@ internal static class AmbienceSynth
     private const int Rate = AudioClip.LowRate;
     private const float FadeSeconds = 0.5f;
 
-    /// <summary>A hall of people talking, footsteps, and now and then a chime and a far-off announcement.</summary>
+    /// <summary>A hall of people talking and footsteps; its announcements are a sound of their own, heard now and then.</summary>
     public static AudioClip Terminal()
     {
         const float length = 16f;
@@ -40,12 +40,26 @@ internal static class AmbienceSynth
             Notes.Noise(d, Rate, t, 0.04f, steps.Range(300f, 700f), 1.5f, 0.08f, 0.01f, (uint)(t * 100f) + 3);
         }
 
-        Announcement(d, 4.5f);
         ClipShaping.Room(d, Rate, 0.5f, 0.75f);
         var loop = ClipShaping.Seamless(d, n, fade);
         ClipShaping.Normalize(loop, 0.45f);
         return new AudioClip(ClipNames.TerminalAmbience, loop, Rate);
     }
+
+    /// <summary>A two-tone chime and a muffled voice from a loudspeaker at the far end of the hall, with its echo.</summary>
+    public static AudioClip TerminalAnnouncement()
+    {
+        var d = new float[ClipShaping.Samples(AnnouncementLength, Rate)];
+        Announcement(d, 0.1f);
+        ClipShaping.Room(d, Rate, 0.5f, 0.75f);
+        // as loud against the hall's murmur as it was when it was part of the loop
+        ClipShaping.Normalize(d, 0.3f);
+        ClipShaping.FadeEdges(d, Rate, 0.002f, 0.4f);
+        return new AudioClip(ClipNames.TerminalAnnouncement, d, Rate);
+    }
+
+    /// <summary>Seconds of the announcement: the chime, four seconds of voice and the hall's echo dying away.</summary>
+    public const float AnnouncementLength = 7f;
 
     /// <summary>Engines turning over at the gate: a low rumble, hiss and a faint turbine whine.</summary>
     public static AudioClip EngineIdle() => Jet(ClipNames.EngineIdle, 6f, rumbleHz: 110f, hissHz: 900f, hissLevel: 0.25f, whineHz: 430f, whineLevel: 0.05f, seed: 0x1D1E);

@@ -38,8 +38,11 @@ public static class ClipNames
     public const string MenuMusic = "MenuMusic";
     public const string GameplayMusic = "GameplayMusic";
 
-    /// <summary>The terminal: crowd murmur and a distant announcement.</summary>
+    /// <summary>The terminal: crowd murmur and footsteps.</summary>
     public const string TerminalAmbience = "TerminalAmbience";
+
+    /// <summary>A chime and a distant voice over the terminal's loudspeakers, now and then.</summary>
+    public const string TerminalAnnouncement = "TerminalAnnouncement";
 
     /// <summary>Engines idling at the gate.</summary>
     public const string EngineIdle = "EngineIdle";
@@ -69,5 +72,6 @@ public static class ClipNames
         buttonClick, LetsPlay, NormalTap, WrongSelect, FlightMenuButton, TakeOffSoundCaptian, takeoffEngine, CardScan,
         WindowOpen, WindowClose, SeatBack, traySound, cabnitOpen, cabnitClose, pouringSound, LevelComplete,
         PickUp, PutDown, CoinTick, DoorSlide, MenuMusic, GameplayMusic, TerminalAmbience, EngineIdle, CabinHum, EngineRun,
+        TerminalAnnouncement,
     });
 }

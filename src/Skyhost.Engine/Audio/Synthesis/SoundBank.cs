@@ -42,6 +42,7 @@ public sealed class SoundBank
         recipes.Add(ClipNames.MenuMusic, MusicSynth.Menu);
         recipes.Add(ClipNames.GameplayMusic, MusicSynth.Gameplay);
         recipes.Add(ClipNames.TerminalAmbience, AmbienceSynth.Terminal);
+        recipes.Add(ClipNames.TerminalAnnouncement, AmbienceSynth.TerminalAnnouncement);
         recipes.Add(ClipNames.EngineIdle, AmbienceSynth.EngineIdle);
         recipes.Add(ClipNames.CabinHum, AmbienceSynth.CabinHum);
         recipes.Add(ClipNames.EngineRun, AmbienceSynth.EngineRun);

@@ -51,8 +51,14 @@ public sealed class CabinMaterials
     /// <summary>The inner face of a bin lid: it faces the aisle once the lid swings up, so an open bin shows warm from below.</summary>
     public Material BinLidInside { get; } = new(Color.FromHex("#F29A2E")) { Name = "CabinBinLidInside", Emission = 0.55f };
 
-    /// <summary>The dark, lit inside of a bin that an open lid uncovers.</summary>
-    public Material BinInside { get; } = new(Color.FromHex("#24324A")) { Name = "CabinBinInside", Emission = 0.4f };
+    /// <summary>
+    /// The lit inside of a bin that an open lid uncovers: a warm glow the colour of the open lid's underside, so down
+    /// the aisle each open bin shows as a lit orange window in the white band of closed ones, not as a dark seam.
+    /// </summary>
+    public Material BinInside { get; } = new(Color.FromHex("#FF9F2E")) { Name = "CabinBinInside", Emission = 0.85f };
+
+    /// <summary>The dark partition behind the seam between two lids: a closed bin's seams read as seams, not as light.</summary>
+    public Material BinSeam { get; } = new(Color.FromHex("#24324A")) { Name = "CabinBinSeam", Emission = 0.4f };
 
     /// <summary>The warm light strip along the top of a bin's inside.</summary>
     public Material BinLight { get; } = new(Color.FromHex("#FFE7B0")) { Name = "CabinBinLight", Emission = 1f };

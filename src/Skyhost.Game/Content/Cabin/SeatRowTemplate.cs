@@ -42,7 +42,7 @@ public static class SeatRowTemplate
     public static Template Create(CabinMaterials materials) => world => Build(world, materials);
 
     /// <summary>
-    /// The dark, lit inside of the bins along one section's rows, both sides, a metre long: stretched along the
+    /// The lit inside of the bins along one section's rows, both sides, a metre long: stretched along the
     /// cabin over the section's lids, within their closed thickness, so an open lid uncovers it and no sliver of it
     /// shows over a divider or past the last row.
     /// </summary>
@@ -52,10 +52,25 @@ public static class SeatRowTemplate
         foreach (var s in new[] { -1f, 1f })
         {
             CabinShapes.Fixed(world, "Bin Inside", run.Transform, new Vector3(s * 1.092f, 1.79f, 0f), new Vector3(0.014f, 0.38f, 1f), materials.BinInside);
-            CabinShapes.Fixed(world, "Bin Light", run.Transform, new Vector3(s * 1.08f, 1.955f, 0f), new Vector3(0.01f, 0.03f, 1f), materials.BinLight);
+            CabinShapes.Fixed(world, "Bin Light", run.Transform, new Vector3(s * 1.08f, 1.95f, 0f), new Vector3(0.01f, 0.05f, 1f), materials.BinLight);
         }
 
         return run;
+    };
+
+    /// <summary>
+    /// The partitions behind the seam between two rows' lids, both sides: just in front of the lit inside, so the
+    /// gap between two closed lids shows dark, and an open bin is framed by them.
+    /// </summary>
+    public static Template BinSeam(CabinMaterials materials) => world =>
+    {
+        var seam = new GameObject(world, "Bin Seam");
+        foreach (var s in new[] { -1f, 1f })
+        {
+            CabinShapes.Fixed(world, "Bin Partition", seam.Transform, new Vector3(s * 1.082f, 1.79f, 0f), new Vector3(0.006f, 0.4f, 0.05f), materials.BinSeam);
+        }
+
+        return seam;
     };
 
     public static GameObject Build(World world, CabinMaterials materials)
@@ -212,6 +227,7 @@ public static class SeatRowTemplate
             c.myState = State.Close;
             c.seatCloseAngle = 0f;
             c.seatOpenAngle = -s * CabinetOpenDegrees;
+            c.LidReach = 0.4f;
         });
         var use = pivot.AddComponent<Interactable>(i =>
         {

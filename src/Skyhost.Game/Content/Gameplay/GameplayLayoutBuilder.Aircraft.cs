@@ -238,9 +238,10 @@ public static partial class GameplayLayoutBuilder
     private static GameObject CrewSeat(LayoutKit kit, Transform root, string name, float x)
     {
         var p = kit.Palette;
-        kit.Prop("Crew Seat Back", root, PrimitiveMesh.Box, new Vector3(x, 0.8f, GalleyZ - 0.04f), new Vector3(0.45f, 0.65f, 0.06f), p.CrewSeat);
+        // the back and its harness stop under the counter's top, so nothing of the seat rises into the trays set there
+        kit.Prop("Crew Seat Back", root, PrimitiveMesh.Box, new Vector3(x, 0.735f, GalleyZ - 0.04f), new Vector3(0.45f, 0.52f, 0.06f), p.CrewSeat);
         kit.Prop("Crew Seat Cushion", root, PrimitiveMesh.Box, new Vector3(x, 0.44f, GalleyZ - 0.26f), new Vector3(0.45f, 0.07f, 0.4f), p.CrewSeat);
-        kit.Prop("Harness", root, PrimitiveMesh.Box, new Vector3(x, 0.85f, GalleyZ - 0.08f), new Vector3(0.3f, 0.5f, 0.02f), p.Wayfinding);
+        kit.Prop("Harness", root, PrimitiveMesh.Box, new Vector3(x, 0.76f, GalleyZ - 0.08f), new Vector3(0.3f, 0.42f, 0.02f), p.Wayfinding);
         // up to the cushion, so the sitting point stays clear of it; the crosshair passes through to the seat's own hit box
         kit.Blocker("Crew Seat", root, new Vector3(x, 0.23f, GalleyZ - 0.23f), new Vector3(0.45f, 0.46f, 0.46f)).Layer = Layers.Obstacle;
         return kit.Anchor(name, root, new Vector3(x, 0.48f, GalleyZ - 0.26f), 0f).GameObject;

@@ -48,6 +48,7 @@ public static partial class GameplayScene
         handler.MiddlePart = SeatRowTemplate.Create(materials);
         handler.SectionPart = SectionDividerTemplate.Create(materials);
         handler.BinRun = SeatRowTemplate.BinRun(materials);
+        handler.BinSeam = SeatRowTemplate.BinSeam(materials);
         handler.BinLidLength = SeatRowTemplate.LidLength;
         var front = world.Instantiate(handler.SectionPart, handler.Transform);
         front.Name = "Front Part";

@@ -5,6 +5,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
 using Skyhost.Engine.Physics;
 using Skyhost.Engine.Rendering;
+using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Gameplay;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
@@ -45,6 +46,11 @@ public static partial class GameplayScene
         var screen = DeskScreenUi.Build(world, layout.BoardingDeskScreen, DeskScreenSize, ui.Popups.RectTransform);
         var look = layout.BoardingDeskScreen.GameObject.AddComponent<ForcedLookPoint>(f => f.Player = player.Controller);
         var dock = DeskDock(world, layout);
+        // read from the dock, so the layout check judges its text at the size the player sees it
+        screen.Canvas.ReadingDistance = Vector3.Distance(dock.Transform.Position + Vector3.UnitY * PlayerRig.EyeHeight, layout.BoardingDeskScreen.Position);
+        // a large interface size brings the HUD's corners over the pass being read: they step aside meanwhile
+        ui.CornersGiveWay.Reading = screen.Canvas;
+        ui.CornersGiveWay.While = screen.DecisionBar;
         var counter = new GameObject(world, "BoardingCounter").AddComponent<BoardingCounter>(c =>
         {
             c.PointToScreen = look.GameObject;

@@ -47,6 +47,7 @@ public static partial class GameplayScene
         AddNavigation(world, layout);
         BuildCrowd(world, layout);
         var player = PlayerRig.Build(world, layout.HomePosition.Position, layout.MainCamera);
+        AddRescue(world, layout, player);
         var ui = GameplayUi.Build(world);
         var sounds = SceneAudio.BuildSoundManager(world, inGameplay: true);
         var directoryObject = new GameObject(world, "Gameplay Directory");
@@ -135,11 +136,17 @@ public static partial class GameplayScene
         var bridgeDoor = layout.GateDoor.GetComponent<BridgeDoor>()!;
         bridgeDoor.Player = player.Root.Transform;
         bridgeDoor.Slide = layout.GateDoor.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.DoorSlide));
+        var announcements = new GameObject(world, "Terminal Announcements").AddComponent<TerminalAnnouncements>(t =>
+        {
+            t.Speaker = t.GameObject.AddComponent<AudioSource>(s => s.Clip = SceneAudio.Bank(world).Get(ClipNames.TerminalAnnouncement));
+            t.Hall = ambience;
+        });
         new GameObject(world, "Place Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player.Root.Transform;
             a.Layout = layout;
             a.TerminalAmbience = ambience;
+            a.Announcements = announcements;
         });
         return directory;
     }
@@ -257,6 +264,32 @@ public static partial class GameplayScene
         }
     }
 
+    // each place's floor in the world's frame, the cabin's in the aircraft's, so it flies with it
+    private static void AddRescue(World world, GameplayLayout layout, PlayerRig player)
+    {
+        var rescue = new GameObject(world, "Walkable Rescue").AddComponent<WalkableRescue>(r => r.Player = player.Controller);
+        var aircraft = layout.AircraftRoot.Transform;
+        var cabin = new WalkableArea("aircraft", aircraft);
+        var byPlace = new Dictionary<string, WalkableArea>(StringComparer.Ordinal);
+        for (var i = 0; i < layout.WalkablePolygons.Count; i++)
+        {
+            var polygon = layout.WalkablePolygons[i];
+            if (polygon.Zone == CabinZone)
+            {
+                var local = new Vector3[polygon.Vertices.Length];
+                for (var v = 0; v < local.Length; v++) local[v] = aircraft.InverseTransformPoint(polygon.Vertices[v]);
+                cabin.Polygons.Add(local);
+                continue;
+            }
+
+            if (!byPlace.TryGetValue(polygon.Place, out var area)) byPlace[polygon.Place] = area = new WalkableArea(polygon.Place, null);
+            area.Polygons.Add(polygon.Vertices);
+        }
+
+        foreach (var area in byPlace.Values) rescue.Areas.Add(area);
+        if (cabin.Polygons.Count > 0) rescue.Areas.Add(cabin);
+    }
+
     // the middle of a doorway above its floor
     private const float DoorwayMiddle = 1.1f;
 
@@ -350,25 +383,14 @@ public static partial class GameplayScene
     private static void BuildExclaim(World world, PlayerRig player, GameplayUi ui, WayRoute route)
     {
         var marker = new GameObject(world, "Exclaim");
+        // the marker is the screen pointer alone, drawn over the world with its tip on the marked point: a shape
+        // floating in the cabin read as one more thing in it and hung over the shelf above the item it meant
         var visual = new GameObject(world, "Exclaim Visual", marker.Transform);
-        var bob = new GameObject(world, "Bob", visual.Transform);
-        // the marker floats just above the point it is given, clear of it at the bottom of its swing
-        bob.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-        var material = new Material(new Color(1f, 0.78f, 0.15f)) { Emission = 0.6f };
-        AddShape(bob, PrimitiveMesh.Capsule, new Vector3(0f, 0.18f, 0f), new Vector3(0.14f, 0.22f, 0.14f), material);
-        AddShape(bob, PrimitiveMesh.Sphere, new Vector3(0f, -0.14f, 0f), new Vector3(0.13f, 0.13f, 0.13f), material);
-        bob.AddComponent<FloatingArrow>(f =>
-        {
-            f.floatAmplitude = 0.12f;
-            f.floatFrequency = 2.2f;
-        });
-        marker.AddComponent<ExclaimHandler>();
+        var handler = marker.AddComponent<ExclaimHandler>();
         marker.AddComponent<MarkerCover>(c => c.Player = player.Controller);
-        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points;
-        // it points at the floating marker's top, not the point it floats over, so in view it hangs just over it
-        var top = new GameObject(world, "Pointer Point", bob.Transform);
-        top.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
-        top.AddComponent<LocationMarker>(m =>
+        // the one screen pointer: it shows, hides and moves with the marker, so it leads wherever any guide points
+        var point = new GameObject(world, "Pointer Point", visual.Transform);
+        handler.Pointer = point.AddComponent<LocationMarker>(m =>
         {
             m.img = ui.MarkerImage;
             m.Meter = ui.MarkerMeter;
@@ -376,10 +398,10 @@ public static partial class GameplayScene
             m.KeepOut.AddRange(ui.PointerKeepOut);
             m.HideOver.AddRange(ui.PointerGivesWay);
             m.Route = route;
-            // the arrow stands a little above the marker's top, pointing down at it
-            m.offSet = new Vector3(0f, 30f, 0f);
-            // arrived: the prompt under the crosshair takes over
-            m.minimumDistance = 1.2f;
+            m.TipTouches = true;
+            m.Bob = 5f;
+            // only at arm's length does the prompt under the crosshair take over
+            m.minimumDistance = 0.6f;
         });
     }
 

@@ -28,6 +28,9 @@ public sealed class PlaceAtmosphere : Component
     public GameplayLayout? Layout;
     public AudioSource? TerminalAmbience;
 
+    /// <summary>Told each frame whether the hall is heard, which is where its announcements are.</summary>
+    public TerminalAnnouncements? Announcements;
+
     protected override void LateUpdate()
     {
         if (Player is null || Layout is null) return;
@@ -42,8 +45,9 @@ public sealed class PlaceAtmosphere : Component
             (hotel ? Layout.HotelLight : Layout.AirportLight).ApplyTo(Layout.Lighting, Layout.MainCamera);
         }
 
-        if (TerminalAmbience is null) return;
         var isAboard = IsAboard(position);
+        if (Announcements is not null) Announcements.InEarshot = terminal && !isAboard;
+        if (TerminalAmbience is null) return;
         if (isAboard != aboard)
         {
             aboard = isAboard;

@@ -107,6 +107,8 @@ public static class TrolleyLoads
         for (var i = places.Count - 1; i >= 0; i--) handling.DishSpots.Add(DishSpot(tray, places[i]));
         GiveHandle(handling, look);
         ServiceLook.Rigid(tray);
+        // the handle comes and goes with the drawer, so it is drawn on its own, never merged into the tray
+        foreach (var part in handling.HandleParts) part.GetComponent<MeshRenderer>()!.IsStatic = false;
         handling.Restock = dish;
         handling.LayDishes();
         use.OnActivate.AddListener(handling.ActionOnTray);
@@ -118,13 +120,15 @@ public static class TrolleyLoads
 
     /// <summary>
     /// Gives a serving tray a handle at its edge toward the trolley's open end, and makes the handle part of the
-    /// tray's open-mode hit area: slid in under the drawer above, the tray is still opened by its handle.
+    /// tray's open-mode hit area: slid in under the drawer above, the tray is still opened by its handle. The handle
+    /// shows only while the tray is a drawer of the rolling trolley: carried or set on a counter it has none.
     /// </summary>
     internal static void GiveHandle(FoodTrayHandling tray, ServiceLook look)
     {
         System.ArgumentNullException.ThrowIfNull(tray);
-        ServiceLook.Part(tray.GameObject, "Handle", PrimitiveMesh.Box, HandleAt, new Vector3(0.26f, 0.022f, 0.03f), look.TrayRim);
-        ServiceLook.Part(tray.GameObject, "Handle Arms", PrimitiveMesh.Box, HandleAt with { Z = (HandleAt.Z + ServingTraySize.Z * 0.5f) * 0.5f }, new Vector3(0.2f, 0.012f, HandleAt.Z - ServingTraySize.Z * 0.5f), look.TrayRim);
+        tray.HandleParts.Add(ServiceLook.Part(tray.GameObject, "Handle", PrimitiveMesh.Box, HandleAt, new Vector3(0.26f, 0.022f, 0.03f), look.TrayRim));
+        tray.HandleParts.Add(ServiceLook.Part(tray.GameObject, "Handle Arms", PrimitiveMesh.Box, HandleAt with { Z = (HandleAt.Z + ServingTraySize.Z * 0.5f) * 0.5f }, new Vector3(0.2f, 0.012f, HandleAt.Z - ServingTraySize.Z * 0.5f), look.TrayRim));
+        tray.ShowHandle(!tray.InPickMode);
         var open = tray.colliderForOpen;
         if (open is null) return;
         var depth = ServingTraySize.Z + 0.3f;

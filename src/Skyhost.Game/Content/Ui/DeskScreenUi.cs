@@ -17,11 +17,33 @@ public sealed class DeskScreenUi
     public static readonly Color DeclineColor = new(0.76f, 0.22f, 0.2f);
     private static readonly Color ScreenBack = new(0.05f, 0.09f, 0.16f);
     private static readonly Color PassPaper = new(0.97f, 0.95f, 0.89f);
-    private static readonly string[] RowCaptions = { "FLIGHT", "GATE", "FROM", "TO", "DATE" };
-    private const float FirstRowY = -150f;
-    private static readonly Vector2 PassSize = new(654f, 586f);
-    private static readonly Vector2 PassAt = new(452f, -96f);
-    private const float RowStep = 92f;
+
+    // read from the desk about 1.15 m away, one unit here is some 0.4 screen pixels at 720 lines: 40 units make
+    // the 16 px a player reads without effort, 36 the 14 px of the stub's repeats
+    private const float LabelSize = 40f;
+    private const float ValueSize = 42f;
+    private const float StubSize = 36f;
+    private const float BandHeight = 64f;
+    private const float Margin = 24f;
+    private const float RowStep = 100f;
+    private const float FirstRowY = -80f;
+
+    // the screen's column on the left, the pass on the right, each wide enough for the longest airport name;
+    // the texts of a row run Margin in from the edge
+    private const float ColumnWidth = 532f;
+    private const float PassLeft = 572f;
+    private static readonly Vector2 PassSize = new(PixelSize.X - PassLeft - 8f, PixelSize.Y - 8f);
+
+    /// <summary>The rows, their captions and where each sits: flight and gate share the first row.</summary>
+    private static readonly (string Caption, int Row, int Half)[] Rows =
+    {
+        ("FLIGHT", 0, 0), ("GATE", 0, 1), ("FROM", 1, -1), ("TO", 2, -1), ("DATE", 3, -1),
+    };
+
+    // the screen's lower edge seen from the desk lies some 69 % down the view
+    private const float BarTop = 0.29f;
+
+    private const float StubTop = -FirstRowY + 4f * RowStep + 12f;
 
     private DeskScreenUi()
     {
@@ -51,6 +73,11 @@ public sealed class DeskScreenUi
     public Text Complete { get; private set; } = null!;
 
     public const string CompleteText = "Boarding complete";
+    public const string FlightHeading = "THIS FLIGHT";
+    public const string DoneHeading = "BOARDING";
+
+    /// <summary>The heading over the screen's column: this flight's data while boarding, then what is done.</summary>
+    public Text Heading { get; private set; } = null!;
 
     public GameObject DecisionBar { get; private set; } = null!;
     public Button AcceptButton { get; private set; } = null!;
@@ -69,35 +96,28 @@ public sealed class DeskScreenUi
         ui.Canvas = canvas;
         var root = canvas.RectTransform;
         UiKit.Panel(root, "Back", UiKit.Center, PixelSize, Vector2.Zero, ScreenBack, 0f, blocksClicks: false);
-        var header = UiKit.Panel(root, "Header", UiKit.TopCenter, new Vector2(PixelSize.X, 76f), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);
-        UiKit.Label(header.RectTransform, "Title", "BOARDING", 40f, UiKit.TopLeft, new Vector2(400f, 76f), new Vector2(28f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
-        UiKit.Label(header.RectTransform, "Hint", "Check every pass against this flight", 26f, UiKit.TopRight, new Vector2(640f, 76f), new Vector2(-28f, 0f), Alignment.MiddleRight, UiKit.TextLight);
+        // the heading over the screen's own column; it stays when boarding is over, saying what the screen was for
+        var header = UiKit.Panel(root, "Header", UiKit.TopLeft, new Vector2(PassLeft - 8f, BandHeight), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);
+        ui.Heading = UiKit.Label(header.RectTransform, "Title", FlightHeading, LabelSize, UiKit.TopLeft, new Vector2(ColumnWidth, BandHeight), new Vector2(Margin, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
 
         // the rows and the pass share one node, so the screen clears in one step when boarding ends
         var boarding = UIFactory.CreateRect(root, "Boarding Content");
         boarding.Stretch();
         ui.Boarding = boarding.GameObject;
         root = boarding;
-        UiKit.Label(root, "Flight Caption", "THIS FLIGHT", 26f, UiKit.TopLeft, new Vector2(380f, 40f), new Vector2(28f, -92f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
-        var values = new Text[RowCaptions.Length];
-        for (var i = 0; i < RowCaptions.Length; i++)
-        {
-            var y = FirstRowY - i * RowStep;
-            UiKit.Label(root, RowCaptions[i] + " Caption", RowCaptions[i], 22f, UiKit.TopLeft, new Vector2(150f, 30f), new Vector2(28f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
-            values[i] = UiKit.Label(root, RowCaptions[i], string.Empty, 36f, UiKit.TopLeft, new Vector2(400f, 48f), new Vector2(28f, y - 28f), Alignment.MiddleLeft, UiKit.TextLight, true);
-        }
-
+        var values = Table(root, ColumnWidth, UiKit.TextMuted, UiKit.TextLight);
         ui.ScreenFlightNumber = values[0];
         ui.ScreenGate = values[1];
         ui.ScreenDeparture = values[2];
         ui.ScreenDestination = values[3];
         ui.ScreenDate = values[4];
+        UiKit.Label(root, "Check", "Check every pass against this flight", LabelSize, UiKit.TopLeft, new Vector2(ColumnWidth, 2.5f * LabelSize * 1.2f), new Vector2(Margin, -StubTop), Alignment.UpperLeft, UiKit.TextMuted).Wrap = true;
 
-        UiKit.Label(root, "Waiting", "Take the passenger's ticket", 30f, UiKit.TopLeft, new Vector2(640f, 60f), new Vector2(460f, -340f), Alignment.MiddleCenter, UiKit.TextMuted);
+        UiKit.Label(root, "Waiting", "Take the passenger's ticket", LabelSize, UiKit.TopLeft, PassSize - new Vector2(2f * Margin, 0f), new Vector2(PassLeft + Margin, -4f), Alignment.MiddleCenter, UiKit.TextMuted).Wrap = true;
         BuildPass(ui, root);
         ui.Ticket.SetActive(false);
         // where the pass was: the part of the screen in view from the desk, so no word of it is cut by the view
-        ui.Complete = UiKit.Label(canvas.RectTransform, "Complete", CompleteText, 44f, UiKit.TopLeft, PassSize with { Y = 120f }, PassAt + new Vector2(0f, -(PassSize.Y - 120f) * 0.5f), Alignment.MiddleCenter, UiKit.TextLight, true);
+        ui.Complete = UiKit.Label(canvas.RectTransform, "Complete", CompleteText, 44f, UiKit.TopLeft, PassSize with { Y = 120f }, new Vector2(PassLeft, -(PixelSize.Y - 120f) * 0.5f), Alignment.MiddleCenter, UiKit.TextLight, true);
         ui.Complete.GameObject.SetActive(false);
         BuildDecisionBar(ui, popups);
         return ui;
@@ -108,34 +128,28 @@ public sealed class DeskScreenUi
     {
         Ticket.SetActive(false);
         Boarding.SetActive(false);
+        Heading.Value = DoneHeading;
         Complete.GameObject.SetActive(true);
     }
 
     private static void BuildPass(DeskScreenUi ui, RectTransform root)
     {
-        var pass = UiKit.Panel(root, "Boarding Pass", UiKit.TopLeft, PassSize, PassAt, PassPaper, 18f, blocksClicks: false);
+        var pass = UiKit.Panel(root, "Boarding Pass", UiKit.TopLeft, PassSize, new Vector2(PassLeft, -4f), PassPaper, 18f, blocksClicks: false);
         ui.Ticket = pass.GameObject;
         var r = pass.RectTransform;
-        var band = UiKit.Panel(r, "Band", UiKit.TopLeft, new Vector2(654f, 52f), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);
-        UiKit.Label(band.RectTransform, "Title", "BOARDING PASS", 24f, UiKit.TopLeft, new Vector2(240f, 52f), new Vector2(20f, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
-        // the passenger's name across the band, clear of the rows below
-        var name = UiKit.Label(band.RectTransform, "Passenger Name", string.Empty, 26f, UiKit.TopRight, new Vector2(380f, 52f), new Vector2(-20f, 0f), Alignment.MiddleRight, UiKit.TextLight, true);
+        // the passenger's name across the band, level with the screen's own heading
+        var band = UiKit.Panel(r, "Band", UiKit.TopLeft, new Vector2(PassSize.X, BandHeight - 4f), Vector2.Zero, UiKit.Accent, 0f, blocksClicks: false);
+        var name = UiKit.Label(band.RectTransform, "Passenger Name", string.Empty, LabelSize, UiKit.TopLeft, new Vector2(PassSize.X - 2f * Margin, BandHeight - 4f), new Vector2(Margin, 0f), Alignment.MiddleLeft, UiKit.TextLight, true);
 
         // the rows sit level with the screen's rows, so each value is compared straight across
-        var values = new Text[RowCaptions.Length];
-        for (var i = 0; i < RowCaptions.Length; i++)
-        {
-            var y = FirstRowY - i * RowStep + 96f;
-            UiKit.Label(r, RowCaptions[i] + " Caption", RowCaptions[i], 22f, UiKit.TopLeft, new Vector2(150f, 30f), new Vector2(20f, y), Alignment.MiddleLeft, UiKit.TextMuted, true);
-            values[i] = UiKit.Label(r, RowCaptions[i], string.Empty, 34f, UiKit.TopLeft, new Vector2(440f, 48f), new Vector2(20f, y - 28f), Alignment.MiddleLeft, UiKit.TextDark, true);
-        }
+        var values = Table(r, PassSize.X - 2f * Margin, UiKit.TextMutedOnLight, UiKit.TextDark, 4f);
 
         // the stub: name, flight and route again, as torn off at the gate
-        UiKit.Panel(r, "Perforation", UiKit.TopLeft, new Vector2(3f, 520f), new Vector2(478f, -60f), UiKit.TextMuted, 0f, blocksClicks: false);
-        var stubName = StubLine(r, "Stub Name", -70f, 20f, true);
-        var stubFlight = StubLine(r, "Stub Flight", -150f, 24f, true);
-        var stubFrom = StubLine(r, "Stub From", -230f, 18f, false);
-        var stubTo = StubLine(r, "Stub To", -300f, 18f, false);
+        UiKit.Panel(r, "Perforation", UiKit.TopLeft, new Vector2(PassSize.X - 2f * Margin, 3f), new Vector2(Margin, -StubTop + 4f), UiKit.TextMutedOnLight, 0f, blocksClicks: false);
+        var stubName = StubLine(r, "Stub Name", 0, true);
+        var stubFlight = StubLine(r, "Stub Flight", 1, true);
+        var stubFrom = StubLine(r, "Stub From", 2, false);
+        var stubTo = StubLine(r, "Stub To", 3, false);
         ui.PassengerName = new Text?[] { name, stubName };
         ui.FlightNumber = new Text?[] { values[0], stubFlight };
         ui.Gate = values[1];
@@ -144,17 +158,38 @@ public sealed class DeskScreenUi
         ui.Date = values[4];
     }
 
-    private static Text StubLine(RectTransform pass, string name, float y, float size, bool bold)
+    // a caption over each value, the rows level on the screen and on the pass (whose top sits lower by drop)
+    private static Text[] Table(RectTransform parent, float full, Color caption, Color value, float drop = 0f)
     {
-        var text = UiKit.Label(pass, name, string.Empty, size, UiKit.TopLeft, new Vector2(160f, 64f), new Vector2(490f, y), Alignment.MiddleLeft, UiKit.TextDark, bold);
-        text.Wrap = true;
+        var values = new Text[Rows.Length];
+        var half = (full - Margin) * 0.5f;
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var (name, row, side) = Rows[i];
+            var y = FirstRowY - row * RowStep + drop;
+            var x = Margin + (side == 1 ? half + Margin : 0f);
+            var width = side < 0 ? full : half;
+            UiKit.Label(parent, name + " Caption", name, LabelSize, UiKit.TopLeft, new Vector2(width, LabelSize * 1.2f), new Vector2(x, y), Alignment.MiddleLeft, caption, true);
+            values[i] = UiKit.Label(parent, name, string.Empty, ValueSize, UiKit.TopLeft, new Vector2(width, ValueSize * 1.2f), new Vector2(x, y - LabelSize * 1.2f), Alignment.MiddleLeft, value);
+        }
+
+        return values;
+    }
+
+    // the stub repeats what the rows above say, so it may be set as small as a footnote
+    private static Text StubLine(RectTransform pass, string name, int line, bool bold)
+    {
+        var text = UiKit.Label(pass, name, string.Empty, StubSize, UiKit.TopLeft, new Vector2(PassSize.X - 2f * Margin, StubSize * 1.2f), new Vector2(Margin, -StubTop - 14f - line * StubSize * 1.2f), Alignment.MiddleLeft, UiKit.TextDark, bold);
+        text.Footnote = true;
         return text;
     }
 
     private static void BuildDecisionBar(DeskScreenUi ui, RectTransform popups)
     {
-        // under the desk's screen the view is turned to, above the bottom banner and the notification line
-        var bar = UiKit.Node(popups, "Boarding Decision", UiKit.BottomCenter, new Vector2(560f, 96f), new Vector2(0f, 150f));
+        // hung from just under the desk's screen, which the view is turned to and which stays the same size on
+        // screen whatever the interface size: the bar grows downward, never over the pass
+        var bar = UiKit.Node(popups, "Boarding Decision", new Vector2(0.5f, BarTop), new Vector2(560f, 96f), Vector2.Zero);
+        bar.Pivot = new Vector2(0.5f, 1f);
         ui.AcceptButton = DecisionButton(bar, "Accept", "Accept", Sprite.Tick, AcceptColor, -140f);
         ui.RejectButton = DecisionButton(bar, "Decline", "Decline", Sprite.Cross, DeclineColor, 140f);
         ui.DecisionBar = bar.GameObject;

@@ -40,6 +40,13 @@ public sealed class GameplayUi
     public Image LevelProgressionBar { get; private set; } = null!;
     public ScrollRect ChecklistScroll { get; private set; } = null!;
     public Text ChecklistTitle { get; private set; } = null!;
+
+    /// <summary>The HUD's corner panels: the level box and the task list.</summary>
+    public RectTransform LevelBox { get; private set; } = null!;
+    public RectTransform ChecklistBox { get; private set; } = null!;
+
+    /// <summary>Hides the corner panels while something they would lie over is up; the desk adds its screen.</summary>
+    public GiveWay CornersGiveWay { get; private set; } = null!;
     public Image MarkerImage { get; private set; } = null!;
     public Text MarkerMeter { get; private set; } = null!;
 
@@ -117,6 +124,14 @@ public sealed class GameplayUi
         // after the level-complete panel, so the answers to its buttons are drawn over it
         ui.BuildAdNotices();
         ui.BuildFades();
+        // the HUD's corners step aside for what grows over them at a large interface size
+        ui.CornersGiveWay = ui.Hud.GameObject.AddComponent<GiveWay>(g =>
+        {
+            g.Covers.Add(ui.Wardrobe.GetComponent<RectTransform>()!);
+            g.Covers.Add(ui.LevelComplete.GetComponent<RectTransform>()!);
+            g.Panels.Add(ui.LevelBox);
+            g.Panels.Add(ui.ChecklistBox);
+        });
         return ui;
     }
 
@@ -181,6 +196,7 @@ public sealed class GameplayUi
 
         var level = UiKit.Panel(root, "Level", UiKit.TopLeft, new Vector2(260f, 64f), new Vector2(20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(level.RectTransform);
+        LevelBox = level.RectTransform;
         UiKit.Label(level.RectTransform, "Caption", "LEVEL", 16f, UiKit.TopLeft, new Vector2(120f, 22f), new Vector2(18f, -8f), Alignment.MiddleLeft, UiKit.TextMuted, true);
         LevelText = UiKit.Label(level.RectTransform, "Number", "1", 30f, UiKit.TopLeft, new Vector2(80f, 36f), new Vector2(18f, -26f), Alignment.MiddleLeft, UiKit.TextLight, true);
         var track = UiKit.Panel(level.RectTransform, "Progress Track", UiKit.TopLeft, new Vector2(140f, 12f), new Vector2(104f, -38f), new Color(1f, 1f, 1f, 0.18f), 6f, blocksClicks: false);
@@ -193,18 +209,21 @@ public sealed class GameplayUi
         var rowsHeight = ChecklistRows * ScreenRowHeight + (ChecklistRows - 1) * ChecklistSpacing;
         var list = UiKit.Panel(root, "Checklist", UiKit.TopRight, new Vector2(380f, rowsHeight + 52f), new Vector2(-20f, -20f), UiKit.PanelColor, 14f, blocksClicks: false);
         PointerKeepOut.Add(list.RectTransform);
+        ChecklistBox = list.RectTransform;
         ChecklistTitle = UiKit.Label(list.RectTransform, "Title", "TASKS", 16f, UiKit.TopLeft, new Vector2(340f, 28f), new Vector2(20f, -8f), Alignment.MiddleLeft, UiKit.AccentWarm, true);
         ChecklistScroll = UIFactory.CreateScrollView(list.RectTransform, "Rows", Color.Clear, ChecklistSpacing);
         ChecklistScroll.RectTransform.Place(UiKit.TopCenter, new Vector2(356f, rowsHeight), new Vector2(0f, -40f));
         ChecklistScroll.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         ChecklistScroll.Content!.GameObject.AddComponent<RectMask>();
 
-        // an arrow that turns toward its target; a dark rim keeps it readable over white floors and the bright sky
+        // an arrow that turns toward its target; a light rim over a dark edge keeps it readable over white floors,
+        // dark seats and the bright sky, and marks it as the game's, not the world's
         MarkerImage = UIFactory.CreateImage(root, "Location Pointer", UiKit.AccentWarm, Sprite.Arrow, raycastTarget: false);
         MarkerImage.RectTransform.Place(Vector2.Zero, new Vector2(30f, 30f), Vector2.Zero);
         MarkerImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        MarkerImage.OutlineColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
-        MarkerImage.OutlineWidth = 2.5f;
+        MarkerImage.OutlineColor = new Color(1f, 0.98f, 0.9f, 0.95f);
+        MarkerImage.OutlineEdgeColor = new Color(0.05f, 0.06f, 0.1f, 0.8f);
+        MarkerImage.OutlineWidth = 2f;
         // on a dark tag of its own, so the distance reads over the white floors too
         var meterBack = UiKit.Panel(MarkerImage.RectTransform, "Meter Back", UiKit.Center, new Vector2(64f, 24f), new Vector2(0f, 28f), UiKit.PanelColor, 8f, blocksClicks: false);
         MarkerTag = meterBack.RectTransform;
@@ -295,7 +314,13 @@ public sealed class GameplayUi
         var root = Popups.RectTransform;
         var panel = UiKit.Panel(root, "Wardrobe", new Vector2(0f, 0.5f), new Vector2(440f, 486f), new Vector2(30f, 33f), UiKit.PanelColor, 20f);
         Wardrobe = panel.GameObject;
-        FitInside(panel.GameObject, new Vector2(440f, 486f));
+        // clear of the bottom banner, which the menu shows and which stays up in the hotel room
+        panel.GameObject.AddComponent<FitToCanvas>(f =>
+        {
+            f.MaxSize = new Vector2(440f, 486f);
+            f.Resize = false;
+            f.ReserveBottom = MenuUi.BannerRoom;
+        });
         UiKit.Label(panel.RectTransform, "Title", "Choose your uniform", 28f, UiKit.TopCenter, new Vector2(400f, 50f), new Vector2(0f, -18f), Alignment.MiddleCenter, UiKit.TextLight, true);
         WardrobeClose = UiKit.Button(panel.RectTransform, "Close", string.Empty, UiKit.TopRight, new Vector2(42f, 42f), new Vector2(-12f, -12f), static () => { }, new Color(0.08f, 0.3f, 0.5f));
         var cross = UIFactory.CreateImage(WardrobeClose.RectTransform, "Cross", UiKit.TextLight, Sprite.Cross, raycastTarget: false);

@@ -33,8 +33,8 @@ public sealed class DeskScreenAfterBoardingTests
 
         var shown = Shown(screen);
         Assert.Contains(DeskScreenUi.CompleteText, shown);
-        Assert.Equal(3, shown.Count);
-        Assert.Contains("BOARDING", shown);
+        Assert.Equal(2, shown.Count);
+        Assert.Contains(DeskScreenUi.DoneHeading, shown);
     }
 
     private static List<string> Shown(Canvas canvas)

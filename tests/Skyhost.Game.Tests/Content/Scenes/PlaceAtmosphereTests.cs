@@ -19,11 +19,13 @@ public sealed class PlaceAtmosphereTests
             s.Clip = new AudioClip("TerminalAmbience", new float[AudioClip.LowRate], AudioClip.LowRate);
             s.Loop = true;
         });
+        var announcements = new GameObject(world, "Announcements").AddComponent<TerminalAnnouncements>();
         new GameObject(world, "Atmosphere").AddComponent<PlaceAtmosphere>(a =>
         {
             a.Player = player;
             a.Layout = layout;
             a.TerminalAmbience = ambience;
+            a.Announcements = announcements;
         });
 
         var airport = layout.AirportPosition.Position;
@@ -49,6 +51,7 @@ public sealed class PlaceAtmosphereTests
             player.Position = at;
             world.Step(1f / 60f);
             Assert.True(heard == (ambience.IsPlaying && !ambience.Mute), at + (heard ? " should hear the terminal" : " should not hear the terminal"));
+            Assert.Equal(heard, announcements.InEarshot);
         }
     }
 }

@@ -18,7 +18,7 @@ public class SoundsTestSceneTests
 
         world.Step(0.1f);
         Assert.Equal(ClipNames.All[0], parade.CurrentClipName);
-        Assert.StartsWith("1/26  ", parade.Caption);
+        Assert.StartsWith($"1/{ClipNames.All.Count}  ", parade.Caption);
 
         // just before and just after the first one-shot's turn ends
         for (var i = 0; i < 13; i++) world.Step(0.1f);

@@ -48,6 +48,7 @@ public static class UiAudit
             world.Step(0.02f);
             ScreenToast.Show(world, ScreenToast.SavedScreenshot("/tmp/skyhost/screenshots/screenshot-0001.png"));
             world.Step(0.02f);
+            UiAuditSamples.Fill(world);
             loaded?.Invoke(world);
             foreach (var target in Targets(world)) results.Add(Judge(world, target));
         }
@@ -140,7 +141,8 @@ public static class UiAudit
                 world.Step(0.02f);
                 world.Step(0.02f);
                 screen.Cases++;
-                var designed = width == 1280 && scale == 1f;
+                // a world panel does not follow the interface size: its one case is its designed look
+                var designed = inWorld || (width == 1280 && scale == 1f);
                 Collect(target, texts, images, shown);
                 var label = string.Create(CultureInfo.InvariantCulture, $"{width}x{height} at {scale * 100f:0} %");
                 var canvasRect = new UIRect(0f, 0f, target.Canvas.Size.X, target.Canvas.Size.Y);
