@@ -32,6 +32,7 @@ public static class TestSceneCatalog
         new(CabinTestScene.Name, "the stored aircraft's cabin, rows, front and tail built by the aircraft controller, seen from the front", CabinTestScene.Build),
         new(PassengerTestScene.Name, "the passenger spawner with its spawn points on a walkable floor before the stored aircraft", PassengerTestScene.Build),
         new(FlightMenuTestScene.Name, "the flight menu's panel open over the game's catalogue, on the level stage", FlightMenuTestScene.Build),
+        new(BoardingTestScene.Name, "the gameplay scene at the desk with boarding open and the passengers coming", BoardingTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
