@@ -33,6 +33,7 @@ public static class TestSceneCatalog
         new(PassengerTestScene.Name, "the passenger spawner with its spawn points on a walkable floor before the stored aircraft", PassengerTestScene.Build),
         new(FlightMenuTestScene.Name, "the flight menu's panel open over the game's catalogue, on the level stage", FlightMenuTestScene.Build),
         new(BoardingTestScene.Name, "the gameplay scene at the desk with boarding open and the passengers coming", BoardingTestScene.Build),
+        new(CruiseTestScene.Name, "the gameplay scene in the cruise after the service: everyone seated, the door shut, the landing's seat next", CruiseTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
