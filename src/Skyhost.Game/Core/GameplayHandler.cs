@@ -52,6 +52,12 @@ public sealed partial class GameplayHandler : Component
     public bool forTrayShelf;
     public Transform? Trolly;
 
+    /// <summary>
+    /// Whether the trolley calls the passengers near it. The gameplay scene holds it off until the trolley stands in
+    /// the aisle, so patience does not run out while the crew is still loading it in the galley beside the first rows.
+    /// </summary>
+    public bool TrolleyCalls = true;
+
     /// <summary>Each initial-items pass started, for tests and the autoplay's progress line.</summary>
     public int CheckPassesStarted { get; private set; }
 

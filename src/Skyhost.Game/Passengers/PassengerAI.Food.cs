@@ -157,7 +157,7 @@ public sealed partial class PassengerAI
         }
 
         if (isCalled && isAskingForFood && level is not null) OfferServing(level);
-        if (level is null || level.currentState != PlayerState.FoodInteraction || isCalled) return;
+        if (level is null || level.currentState != PlayerState.FoodInteraction || !level.TrolleyCalls || isCalled) return;
         var trolley = level.Trolly;
         if (trolley is null || Vector3.Distance(trolley.Position, Transform.Position) >= TrolleyCallDistance) return;
         isCalled = true;

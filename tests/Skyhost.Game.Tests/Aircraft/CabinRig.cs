@@ -4,14 +4,15 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.Rendering;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Cabin;
+using Skyhost.Game.Content.TestScenes;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Aircraft;
 
 /// <summary>
-/// An aircraft controller with the real row and divider templates, a front part and a tail, as the gameplay
-/// scene wires it; nothing is built until the first <see cref="World.Step"/>.
+/// The cabin test scene's aircraft controller over the given fleet: the real row, divider and bin templates, a
+/// front part and a tail, as the gameplay scene wires them; nothing is built until the first <see cref="World.Step"/>.
 /// </summary>
 internal sealed class CabinRig
 {
@@ -20,20 +21,7 @@ internal sealed class CabinRig
         LevelFlowSingletons.Reset();
         World = new World(new WorldOptions { RethrowCallbackErrors = true, Seed = seed });
         Materials = new CabinMaterials(new Material(Color.White) { Name = "Carpet" }, new Material(Color.White) { Name = "Exterior" });
-        var root = new GameObject(World, "AirplaneHandler");
-        Handler = root.AddComponent<AirplaneHandler>(h =>
-        {
-            h.AllPlane = fleet.ToList();
-            h.MiddlePart = SeatRowTemplate.Create(Materials);
-            h.SectionPart = SectionDividerTemplate.Create(Materials);
-            h.CurtainMaterial = Materials.Curtain;
-            h.CurtainTextures = CabinMaterials.CurtainTextures.ToList();
-            h.ExteriorMaterial = Materials.Exterior;
-            h.ExteriorTextures = CabinMaterials.ExteriorTextures.ToList();
-        });
-        var front = World.Instantiate(Handler.SectionPart!, root.Transform);
-        Handler.FrontSection = front.GetComponent<SectionDivider>();
-        Handler.TailPart = CabinTail.Build(World, Materials, root.Transform);
+        Handler = CabinTestScene.Create(World, fleet.ToList(), Materials);
     }
 
     public World World { get; }

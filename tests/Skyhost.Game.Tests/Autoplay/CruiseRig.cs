@@ -8,6 +8,7 @@ using Skyhost.Game.Aircraft;
 using Skyhost.Game.Autoplay;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.TestScenes;
 using Skyhost.Game.Content;
 using Skyhost.Game.Core;
 using Skyhost.Game.Monetisation;
@@ -18,9 +19,9 @@ using Skyhost.Engine.Characters;
 namespace Skyhost.Game.Tests.Autoplay;
 
 /// <summary>
-/// The real gameplay scene set straight to the cruise with everyone served: the flight's passengers seated,
-/// the door shut, the aircraft at the top of its climb, the player standing in the cabin, and the checklist on
-/// LevelScript.SitForLanding. Only the set-up writes state; what follows is played.
+/// The real gameplay scene set to the cruise by the cruise test scene's own steps, with the shell's services and
+/// the autoplay's hook: the flight's passengers seated, the door shut, the aircraft at the top of its climb, the
+/// player standing in the cabin, and the checklist on LevelScript.SitForLanding.
 /// </summary>
 internal sealed class CruiseRig : IDisposable
 {
@@ -96,43 +97,12 @@ internal sealed class CruiseRig : IDisposable
 
     private void SetUpCruise(int? passengers)
     {
-        var flight = Plane.SelectedAirplane!;
-        var templates = new[] { PassengerTemplate.For(BodyBuild.Male), PassengerTemplate.For(BodyBuild.Female) };
-        for (var i = 0; i < (passengers ?? flight.TotalPassenger); i++)
-        {
-            Plane.ReturnSeatFormCenter(out var side, out var seat);
-            var at = seat!.sittingPosition!.Transform;
-            var passenger = World.Instantiate(templates[i % 2], at.Position, at.Rotation).GetComponent<PassengerAI>()!;
-            passenger.CharacterInfo.PassengerName = i % 2 == 0 ? Passengers.returnRandomMale() : Passengers.returnRandomFemale();
-            passenger.SeatAreaPoint = side;
-            passenger.mySeat = seat;
-            passenger.SeatPoint = seat.sittingPosition;
-            passenger.target = at;
-            passenger.isWindowSide = seat.isWindowSeat;
-            if (seat.isWindowSeat) passenger.myWindow = seat.Window;
-            // boarding: the bag is stowed at the seat
-            passenger.SetHandWeights(0f, 0f);
-            passenger.BagObject?.SetActive(false);
-            Passengers.activeAgents.Add(passenger);
-            passenger.SetState(new SittingState(passenger));
-        }
-
+        CruiseTestScene.SeatPassengers(World, passengers);
         // counted as seated three seconds after sitting down; the door shuts as it does for take-off
-        Run(3.5);
-        var door = Directory_.Layout!.AircraftDoor.GetComponent<AirplaneDoor>()!;
-        if (door.doorState == DoorState.Open) door.ActivateDoor();
-        Run(2.5);
-
-        var top = Plane.takeOffValue[^1];
-        Plane.FlyingObject!.SetPositionAndRotation(top.position, Engine.Core.MathX.FromEuler(top.rotation));
-        Plane.flyType = FlyType.InAir;
-        var player = Directory_.Player!;
-        player.Root.Transform.Position = Directory_.Layout.PointToUnDockDuringFlight.Position;
-        Level.currentState = PlayerState.FoodServingDone;
-        while (Checklist.CurrentLine != LevelScript.SitForLanding) Checklist.MarkCheckList();
-        // the lines skipped leave no marker behind (the wardrobe's would still be up in the hotel room)
-        ExclaimHandler.instance?.DisableExclaim();
-        Directory_.SpotFor(LevelScript.SitForLanding)!.Spot.StartActivity();
+        Run(CruiseTestScene.SeatedAfter);
+        CruiseTestScene.ShutDoor(Directory_);
+        Run(CruiseTestScene.DoorShutAfter);
+        CruiseTestScene.ToCruise(World, Directory_);
         World.Step(Frame);
         if (Pilot is not null && playing)
         {

@@ -5,6 +5,7 @@ using Skyhost.Engine.Core;
 using Skyhost.Engine.Logging;
 using Skyhost.Engine.Storage;
 using Skyhost.Game.Content.Scenes;
+using Skyhost.Game.Content.TestScenes;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Tests.Core;
@@ -49,13 +50,7 @@ internal sealed class BoardingScene
     public IReadOnlyDictionary<PassengerAI, Vector3> LastSeen => lastSeen;
 
     /// <summary>What the boarding button does, with the player already standing docked at the desk.</summary>
-    public void OpenBoarding()
-    {
-        Directory.Player!.Controller.Dock(Desk.dock!);
-        Level.currentState = PlayerState.Boarding;
-        Desk.StartBoarding();
-        Spawner.SpawnAllAgents();
-    }
+    public void OpenBoarding() => BoardingTestScene.OpenBoarding(World, Directory);
 
     /// <summary>The desk queue's passengers from its front, the one at the desk first.</summary>
     public List<PassengerAI> Queue() => new(BoardingQueueManager.instance!.aiQueue);

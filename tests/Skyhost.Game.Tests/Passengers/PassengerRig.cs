@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Skyhost.Engine.Core;
-using Skyhost.Engine.Navigation;
 using Skyhost.Game.Aircraft;
 using Skyhost.Game.Content.Passengers;
+using Skyhost.Game.Content.TestScenes;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Tests.Aircraft;
 using Skyhost.Game.Tests.Core;
@@ -11,9 +11,9 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Passengers;
 
 /// <summary>
-/// A built cabin (seats far off the floor), a 20 × 20 m walkable floor round the origin with three queue points
-/// and two spawn points on it, the gate and front points off it, a recording queue and desk, and a spawner with
-/// the real passenger templates.
+/// The passenger test scene over a built cabin (seats far off the floor): a 20 × 20 m walkable floor round the
+/// origin with two spawn points and three queue points on it, the gate and front points off it, the game's own
+/// spawner with short pools of names and wrong details, and a recording queue and desk.
 /// </summary>
 internal sealed class PassengerRig
 {
@@ -27,30 +27,17 @@ internal sealed class PassengerRig
         plane.GateNumber = "A3";
         plane.Destination = "Porto";
         Cabin = new CabinRig(seed, plane);
-        World.Navigation.AddMesh(new[]
-        {
-            new NavMeshPolygon(new[]
-            {
-                new Vector3(-10f, 0f, 10f), new Vector3(10f, 0f, 10f), new Vector3(10f, 0f, -10f), new Vector3(-10f, 0f, -10f),
-            }, "Floor"),
-        }, "Airport");
         Queue = new RecordingQueue(Point("Queue 0", new Vector3(0f, 0f, 0f)), Point("Queue 1", new Vector3(0f, 0f, 1f)), Point("Queue 2", new Vector3(0f, 0f, 2f)));
-        Cabin.Handler.GatePoint = Point("Gate", new Vector3(0f, 0f, -12f));
-        Cabin.Handler.FrontPoint = Point("Front", new Vector3(0f, 0f, -13f));
-        Cabin.Handler.Transform.Position = new Vector3(0f, 0f, -14f);
-        Manager = new GameObject(World, "AIManager").AddComponent<AIManager>(m =>
-        {
-            m.aiPrefab = new Template?[] { PassengerTemplate.For(Engine.Characters.BodyBuild.Male), PassengerTemplate.For(Engine.Characters.BodyBuild.Female) };
-            m.spawnPoints = new[] { Point("Spawn A", new Vector3(5f, 0f, 5f)), Point("Spawn B", new Vector3(-5f, 0f, 5f)) };
-            m.RandomCharacterNameMale = new[] { "Adam" };
-            m.RandomCharacterNameFemale = new[] { "Alice" };
-            m.WrongDate = new[] { "01 JAN" };
-            m.WrongFlight = new[] { "XX 1" };
-            m.WrongDestination = new[] { "Nowhere" };
-            m.WrongDeparture = new[] { "Elsewhere" };
-            m.Queue = Queue;
-            m.Desk = Desk;
-        });
+        Manager = PassengerTestScene.Create(World, Cabin.Handler);
+        // short pools, so a test can say which name or wrong detail a passenger must carry
+        Manager.RandomCharacterNameMale = new[] { "Adam" };
+        Manager.RandomCharacterNameFemale = new[] { "Alice" };
+        Manager.WrongDate = new[] { "01 JAN" };
+        Manager.WrongFlight = new[] { "XX 1" };
+        Manager.WrongDestination = new[] { "Nowhere" };
+        Manager.WrongDeparture = new[] { "Elsewhere" };
+        Manager.Queue = Queue;
+        Manager.Desk = Desk;
         World.Step(0.01f);
     }
 

@@ -6,6 +6,7 @@ using Skyhost.Engine.Services;
 using Skyhost.Engine.Storage;
 using Skyhost.Engine.UI;
 using Skyhost.Game.Content.Food;
+using Skyhost.Game.Content.TestScenes;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Monetisation;
@@ -15,13 +16,13 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Service;
 
 /// <summary>
-/// The flight-menu panel built from the real catalogue over a hand-built level: each item's storage object is a
-/// plain object of its own height, the shelf marker stands at x 5, the ads run on the house network, and the
-/// panel is open. Started.
+/// The flight-menu test scene: the panel built from the real catalogue over the level stage, each item's storage
+/// object a plain object of its own height, the shelf marker at x 5, the ads on the house network, and the panel
+/// open. Started.
 /// </summary>
 internal sealed class FlightMenuRig
 {
-    public const float MarkerX = 5f;
+    public const float MarkerX = FlightMenuTestScene.MarkerX;
 
     public FlightMenuRig(int cash = 0, HouseAdBehaviour ads = HouseAdBehaviour.Ready, bool online = true)
     {
@@ -38,29 +39,11 @@ internal sealed class FlightMenuRig
         Scene.Sounds.NormalTap = LevelScene.Clip("NormalTap");
         Scene.Sounds.FlightMenuButton = LevelScene.Clip("FlightMenuButton");
         Notification = Scene.Player.AddComponent<HudNotification>();
-        NoInternet = Hidden("No Internet");
-        AdNotAvailable = Hidden("Ad Not Available");
-        Level.NoInternet = NoInternet;
-        Level.AdNotAvailble = AdNotAvailable;
-
+        NoInternet = Level.NoInternet!;
+        AdNotAvailable = Level.AdNotAvailble!;
         Catalogue = FoodCatalog.Create();
-        Ui = FlightMenuUi.Build(world, Catalogue);
-        foreach (var entry in Ui.Storage) entry.Notification = Notification;
-        foreach (var entry in Ui.Menu) entry.Notification = Notification;
-        Marker = new GameObject(world, "TrayIndicationShelf");
-        Marker.Transform.Position = new Vector3(MarkerX, 0f, 0f);
-        Level.TrayIndicationShelf = Marker;
-        for (var i = 0; i < Catalogue.Count; i++)
-        {
-            var tray = new GameObject(world, "Tray " + i);
-            tray.Transform.Position = new Vector3(-2f, 0.4f + 0.1f * i, -i);
-            tray.SetActive(false);
-            Level.Trays.Add(tray);
-            Level.selectedFood.Add(false);
-            Level.foodReference.Add(Sprite.Of(Catalogue[i].Icon));
-        }
-
-        Ui.Panel.SetActive(true);
+        Ui = FlightMenuTestScene.Create(world, Scene.Stage, Catalogue, Notification);
+        Marker = Level.TrayIndicationShelf!;
         Scene.Started();
     }
 
@@ -101,12 +84,5 @@ internal sealed class FlightMenuRig
         var clicked = entry.GetComponent<Button>()!.Click();
         World.Step(0.01f);
         return clicked;
-    }
-
-    private GameObject Hidden(string name)
-    {
-        var go = UIFactory.CreateRect(Scene.Canvas.RectTransform, name).GameObject;
-        go.SetActive(false);
-        return go;
     }
 }

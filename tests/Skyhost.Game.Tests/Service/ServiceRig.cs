@@ -7,6 +7,7 @@ using Skyhost.Engine.Input;
 using Skyhost.Game.Content.Passengers;
 using Skyhost.Game.Content.Service;
 using Skyhost.Game.Content;
+using Skyhost.Game.Content.TestScenes;
 using Skyhost.Game.Core;
 using Skyhost.Game.Passengers;
 using Skyhost.Game.Service;
@@ -17,70 +18,31 @@ using Skyhost.Game.Tests.Tasks;
 namespace Skyhost.Game.Tests.Service;
 
 /// <summary>
-/// A level in the in-flight service, built by hand: the checklist at the trolley's lines with a spot for each,
-/// the game's own trolley at the origin with its aisle (axis, start zone and end point), the pouring set in
-/// front of the player's eye, a hand for the player and a spawner for passengers. Started, with the opening
-/// fade told to move nobody; the phase is left for each test to set.
+/// The trolley test scene under the checklist at the trolley's lines: a spot for each, the game's own trolley at
+/// the origin with its aisle (axis, start zone and end point), the pouring set in front of the player's eye, a
+/// hand for the player and a spawner for passengers. Started, with the opening fade told to move nobody; the
+/// phase is left for each test to set.
 /// </summary>
 internal sealed class ServiceRig
 {
-    public static readonly string[] Lines = { LevelScript.PickUpTrolley, LevelScript.PlaceTrolley, LevelScript.PickUpLoadedTrolley, LevelScript.PlaceInAisle, LevelScript.ServeEveryone };
+    public static readonly string[] Lines = TrolleyTestScene.Lines;
 
     public ServiceRig(float aisleYaw = 0f, float runLength = 6f)
     {
         TrolleyFollower.instance = null;
         AIManager.instance = null;
         Checklist = new ChecklistScene(new[] { Lines, new[] { LevelScript.SitForLanding } });
-        var world = World;
-        Hand = new GameObject(world, "Hand").Transform;
-        Interaction = Scene.Player.AddComponent<InteractionController>(i =>
-        {
-            i.View = Scene.Controller.View;
-            i.HoldPoint = Hand;
-        });
-        Hand.SetParent(Scene.Controller.View, false);
-        Hand.LocalPosition = new Vector3(0.28f, -0.3f, -0.55f);
-
-        var spots = new GameObject(world, "Spots");
-        Spots = new ActivityHandler[Lines.Length];
-        for (var i = 0; i < Lines.Length; i++) Spots[i] = new GameObject(world, Lines[i], spots.Transform).AddComponent<ActivityHandler>();
-
-        // the aisle runs along the axis's x through the origin, the end point runLength along it
-        Axis = new GameObject(world, "Aisle Direction").Transform;
-        Axis.Rotation = MathX.FromEuler(0f, aisleYaw, 0f);
-        var along = Axis.TransformDirection(Vector3.UnitX);
-        Zone = new GameObject(world, "Start Zone").Transform;
-        Zone.Position = -along * 1f;
-        End = new GameObject(world, "End").Transform;
-        End.Position = along * runLength;
-        Parts = TrolleyTemplate.Build(world, null);
-        Trolley = Parts.Trolley;
-        Trolley.player = Scene.Player.Transform;
-        Trolley.aisleDirection = Axis;
-        Trolley.startTriggerZone = Zone;
-        Trolley.endPoint = End;
-        Trolley.PickFirst = Spots[0];
-        Trolley.PlaceFirst = Spots[1];
-        Trolley.PickSecond = Spots[2];
-        Trolley.PlaceSecond = Spots[3];
-        Trolley.ServingCompleteActivity = Spots[4];
-        Trolley.TextContent = new[] { new GameObject(world, "Loading List UI"), new GameObject(world, "Loading List Tablet") };
-        foreach (var content in Trolley.TextContent) content!.SetActive(false);
-        foreach (var list in new[] { Trolley.trayText, Trolley.teaText, Trolley.coffeeText, Trolley.cupsText, Trolley.tissueText })
-        {
-            list.Add(Row(Trolley.TextContent[0]!));
-            list.Add(Row(Trolley.TextContent[1]!));
-        }
-
-        Manager = new GameObject(world, "AIManager").AddComponent<AIManager>();
-        Level.Trolly = Trolley.Transform;
-        Level.cupPrefeb = ServingItems.Cup;
-        Level.tissuePrefeb = ServingItems.Tissue;
-        Pour = PourScene.Build(world, Scene.Controller.View!);
-        Level.TeaPot = Pour.TeaPot;
-        Level.CoffeePot = Pour.CoffeePot;
-        Level.cup = Pour.Cup;
-        Level.cupLayer = new[] { Pour.TeaLayer, Pour.CoffeeLayer };
+        var built = TrolleyTestScene.Create(World, Scene.Stage, aisleYaw, runLength);
+        Interaction = built.Interaction;
+        Hand = built.Hand;
+        Spots = built.Spots;
+        Axis = built.Axis;
+        Zone = built.Zone;
+        End = built.End;
+        Parts = built.Parts;
+        Trolley = built.Trolley;
+        Manager = built.Manager;
+        Pour = built.Pour;
         Scene.Sounds.pouringSound = LevelScene.Clip("pouringSound");
         Checklist.Started();
         Level.currentArea = -1;
@@ -167,7 +129,4 @@ internal sealed class ServiceRig
     }
 
     public List<string> Phases() => Scene.Phases();
-
-    private ChecklistUI Row(GameObject parent) =>
-        World.Instantiate(Skyhost.Game.Content.Ui.GameplayUi.ScreenRow, parent.Transform).GetComponent<ChecklistUI>()!;
 }

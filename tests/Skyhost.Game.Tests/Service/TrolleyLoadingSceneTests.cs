@@ -38,6 +38,13 @@ public sealed class TrolleyLoadingSceneTests
 
     private InteractionController Hand => player.Interaction;
 
+    private int Called()
+    {
+        var passengers = new List<Skyhost.Game.Passengers.PassengerAI>();
+        world.FindObjectsOfType(passengers);
+        return passengers.FindAll(p => p.isCalled).Count;
+    }
+
     private GameObject? MarkerTarget => ExclaimHandler.instance!.target;
 
     [Fact]
@@ -75,7 +82,9 @@ public sealed class TrolleyLoadingSceneTests
             TrolleyFollower.TissueLoad,
         }, kinds);
         Assert.Equal(PlayerState.FoodInteraction, GameplayHandler.instance!.currentState);
-        world.Step(0.02f);
+        world.RunFor(1.0);
+        // loaded beside the first rows, the trolley calls nobody yet: their patience waits for the aisle
+        Assert.Equal(0, Called());
         Assert.Same(Spot(LevelScript.PickUpLoadedTrolley).exclaimTarget, MarkerTarget);
         Assert.True(Hand.PickUp(trolley.Use));
         world.Step(0.02f);
@@ -91,7 +100,8 @@ public sealed class TrolleyLoadingSceneTests
 
         // set down in the aisle it rolls ahead of the crew by itself: it is not taken up again, to be stranded
         Assert.True(Hand.PutDown(service.AislePoint));
-        world.Step(0.02f);
+        world.RunFor(0.5);
+        Assert.True(Called() > 0);
         Assert.False(Hand.PickUp(trolley.Use));
         Assert.False(Hand.IsHolding);
     }

@@ -155,7 +155,9 @@ public sealed class ChecklistManagerTests
     {
         string[] lines = ["One", "Two", "Three", "Four", "Five", "Six", "Seven"];
         var window = GameplayUi.ChecklistRows * GameplayUi.ScreenRowHeight + (GameplayUi.ChecklistRows - 1) * GameplayUi.ChecklistSpacing;
-        var list = new ChecklistScene([lines, ["Next"]], screenHeight: window);
+        var list = new ChecklistScene([lines, ["Next"]]);
+        // the HUD's own list: whole rows tall
+        Assert.Equal(window, list.Screen.RectTransform.SizeDelta.Y);
         list.World.Screen.UiScale = uiScale;
         list.Started();
 

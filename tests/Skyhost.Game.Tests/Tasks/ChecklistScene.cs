@@ -3,6 +3,7 @@ using System.Numerics;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.Storage;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Tasks;
@@ -10,10 +11,10 @@ using Skyhost.Game.Tests.Core;
 
 namespace Skyhost.Game.Tests.Tasks;
 
-/// <summary>A level scene with a checklist whose two views use the game's own row templates.</summary>
+/// <summary>The level test scene with a checklist over the given lines, wired to the HUD and tablet views as in the game.</summary>
 internal sealed class ChecklistScene
 {
-    public ChecklistScene(string[][] stages, bool[]? popups = null, bool withViews = true, float screenHeight = 100f)
+    public ChecklistScene(string[][] stages, bool[]? popups = null, bool withViews = true)
     {
         var settings = new MemorySettings();
         settings.SetInt(StoredKeys.Level, 1);
@@ -25,22 +26,24 @@ internal sealed class ChecklistScene
             foreach (var line in stages[i]) Stages[i].checklist.Add(new ChecklistItem(line));
         }
 
-        var root = Scene.Canvas.RectTransform;
-        Tablet = View(root, "Tablet View", 100f);
-        Screen = View(root, "Screen View", screenHeight);
-        Checklist = new GameObject(Scene.World, "Checklist").AddComponent<ChecklistManager>(c =>
+        var shown = popups ?? new bool[stages.Length];
+        if (withViews)
         {
-            c.checkListHandlers = Stages;
-            c.showProgressionPopup = popups ?? new bool[stages.Length];
-            c.checkmarkSprites = Sprites;
-            if (!withViews) return;
-            c.scrollRectTablet = Tablet;
-            c.ScrollContentTablet = Tablet.Content!.Transform;
-            c.checklistItemPrefabTablet = GameplayUi.TabletRow;
-            c.scrollRectUI = Screen;
-            c.ScrollContentUI = Screen.Content!.Transform;
-            c.checklistItemPrefabUI = GameplayUi.ScreenRow;
-        });
+            Checklist = GameplayScene.WireChecklist(Scene.World, Stages, shown, Scene.Ui, Scene.Tablet);
+            Tablet = Scene.Tablet.Checklist!;
+            Screen = Scene.Ui.ChecklistScroll;
+        }
+        else
+        {
+            // no views at all: the manager must run on its stages alone
+            Checklist = new GameObject(Scene.World, "Checklist").AddComponent<ChecklistManager>(c =>
+            {
+                c.checkListHandlers = Stages;
+                c.showProgressionPopup = shown;
+                c.checkmarkSprites = GameplayUi.CheckmarkSprites();
+            });
+            Tablet = Screen = null!;
+        }
     }
 
     public LevelScene Scene { get; }
@@ -49,7 +52,7 @@ internal sealed class ChecklistScene
     public ScrollRect Tablet { get; }
     public ScrollRect Screen { get; }
     public ChecklistManager Checklist { get; }
-    public Sprite[] Sprites { get; } = GameplayUi.CheckmarkSprites();
+    public Sprite[] Sprites => Checklist.checkmarkSprites;
 
     public ChecklistScene Started()
     {
@@ -78,12 +81,5 @@ internal sealed class ChecklistScene
         var tablet = Describe(Checklist.UIListTablet);
         Assert.Equal(tablet, Describe(Checklist.UIListUI));
         return tablet;
-    }
-
-    private static ScrollRect View(RectTransform root, string name, float height)
-    {
-        var view = UIFactory.CreateScrollView(root, name, Color.Clear, GameplayUi.ChecklistSpacing);
-        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, height), Vector2.Zero);
-        return view;
     }
 }

@@ -1,5 +1,6 @@
 using Skyhost.Engine.Core;
 using Skyhost.Engine.FirstPerson;
+using Skyhost.Game.Content.Scenes;
 using Skyhost.Game.Content.Ui;
 using Skyhost.Game.Core;
 using Skyhost.Game.Frontend;
@@ -10,9 +11,9 @@ using Skyhost.Game.Tests.Core;
 namespace Skyhost.Game.Tests.Tasks;
 
 /// <summary>
-/// The flight tablet as the gameplay scene builds it, on a hand-built level: the popup's buttons, highlights and
-/// pointers, its guidance, the tablet key's component, the player's HUD line and a spawner whose template only
-/// counts how often it is used. Started and ready for the first opening.
+/// The flight tablet and its guidance as the gameplay scene wires them, on the level test scene: the popup's
+/// buttons, highlights and pointers, the tablet key's component, the player's HUD line and a spawner whose
+/// template only counts how often it is used. Started and ready for the first opening.
 /// </summary>
 internal sealed class PopupRig
 {
@@ -21,34 +22,12 @@ internal sealed class PopupRig
         AIManager.instance = null;
         Scene = new LevelScene();
         Notification = Scene.Player.AddComponent<HudNotification>();
-        Ui = FlightPopupUi.Build(World);
-        Tutorial = Ui.Canvas.GameObject.AddComponent<FlightPopupTutorial>(t =>
-        {
-            t.showTutorial = showTutorial;
-            t.popupCloseButton = Ui.CloseButton;
-            t.BoardingButton = Ui.BoardingButton;
-            t.InFlightMenuButton = Ui.FlightMenuButton;
-            t.FLightInfo = Ui.FlightInfoHighlight;
-            t.CheckList = Ui.ChecklistHighlight;
-            t.InFlightMenu = Ui.FlightMenuHighlight;
-            t.InFlightMenuIndicator = Ui.FlightMenuPointer;
-            t.BoardingIndication = Ui.BoardingHighlight;
-            t.BoardingHandIndication = Ui.BoardingHand;
-            t.highlightColor = FlightPopupUi.HighlightPulse;
-            t.Notification = Notification;
-        });
-        Ui.FlightMenuButton.Interactable = !showTutorial;
-        Ui.BoardingButton.Interactable = false;
+        Ui = Scene.Popup;
+        Tablet = Scene.Tablet;
+        Tutorial = GameplayScene.WireTutorial(Ui, Notification, showTutorial);
         Ui.BoardingButton.OnClick.AddListener(Tutorial.PressBoardingButton);
         Tutorial.DetailsRead.AddListener(() => DetailsRead++);
         Tutorial.OpenDesk.AddListener(() => DeskOpened++);
-        Tablet = new GameObject(World, "Tablet Keys", Scene.Player.Transform).AddComponent<FlightTablet>(t =>
-        {
-            t.Canvas = Ui.Canvas;
-            t.CloseButton = Ui.CloseButton;
-            t.Player = Scene.Controller;
-        });
-        Ui.CloseButton.OnClick.AddListener(Tablet.Close);
         var spawn = new GameObject(World, "Spawn").Transform;
         Spawner = new GameObject(World, "AIManager").AddComponent<AIManager>(m =>
         {

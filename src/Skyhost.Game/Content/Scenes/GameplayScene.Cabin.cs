@@ -33,6 +33,18 @@ public static partial class GameplayScene
         var materials = new CabinMaterials(
             MaterialOf(aircraft, "Cabin Floor") ?? new Material(Color.White) { Name = "CabinCarpet" },
             MaterialOf(aircraft, "Nose") ?? new Material(Color.White) { Name = "Fuselage" });
+        WireAircraftParts(world, handler, materials);
+        handler.GatePoint = layout.GatePoint;
+        handler.FrontPoint = layout.FrontPoint;
+
+        // the real rows replace the blockout's
+        world.Destroy(layout.CabinPlaceholder);
+        WireDoor(layout);
+    }
+
+    /// <summary>The aircraft controller's row, divider and bin templates, its fixed front and tail, and the cabin's materials with their choices.</summary>
+    internal static void WireAircraftParts(World world, AirplaneHandler handler, CabinMaterials materials)
+    {
         handler.MiddlePart = SeatRowTemplate.Create(materials);
         handler.SectionPart = SectionDividerTemplate.Create(materials);
         handler.BinRun = SeatRowTemplate.BinRun(materials);
@@ -44,8 +56,6 @@ public static partial class GameplayScene
         handler.FrontPart = front;
         handler.FrontSection = front.GetComponent<SectionDivider>();
         handler.TailPart = CabinTail.Build(world, materials, handler.Transform);
-        handler.GatePoint = layout.GatePoint;
-        handler.FrontPoint = layout.FrontPoint;
 
         handler.CurtainMaterial = materials.Curtain;
         handler.CurtainTextures = new List<ProceduralTexture>(CabinMaterials.CurtainTextures);
@@ -59,10 +69,6 @@ public static partial class GameplayScene
         handler.SofaTextures = new List<ProceduralTexture>(CabinMaterials.SofaTextures);
         handler.ExteriorMaterial = materials.Exterior;
         handler.ExteriorTextures = new List<ProceduralTexture>(CabinMaterials.ExteriorTextures);
-
-        // the real rows replace the blockout's
-        world.Destroy(layout.CabinPlaceholder);
-        WireDoor(layout);
     }
 
     private static void WireDoor(GameplayLayout layout)

@@ -32,11 +32,13 @@ public static partial class GameplayScene
 
     // the exclamation marker floats this high over its target; a target under the low cabin floor puts it over the counter
 
-    private static (FlightTablet Tablet, FlightPopupUi Popup) BuildTablet(World world, PlayerRig player)
+    private static (FlightTablet Tablet, FlightPopupUi Popup) BuildTablet(World world, PlayerRig player) => BuildTablet(world, player.Root.Transform, player.Controller);
+
+    internal static (FlightTablet Tablet, FlightPopupUi Popup) BuildTablet(World world, Transform playerRoot, FirstPersonController controller)
     {
         var popup = FlightPopupUi.Build(world);
         // the keys are read on the player, which stays active while the popup hides
-        var tablet = new GameObject(world, "Flight Tablet Keys", player.Root.Transform).AddComponent<FlightTablet>(t =>
+        var tablet = new GameObject(world, "Flight Tablet Keys", playerRoot).AddComponent<FlightTablet>(t =>
         {
             t.Canvas = popup.Canvas;
             t.From = popup.From;
@@ -49,10 +51,42 @@ public static partial class GameplayScene
             t.TotalPassengers = popup.TotalPassengers;
             t.Checklist = popup.Checklist;
             t.CloseButton = popup.CloseButton;
-            t.Player = player.Controller;
+            t.Player = controller;
         });
         popup.CloseButton.OnClick.AddListener(tablet.Close);
         return (tablet, popup);
+    }
+
+    /// <summary>The tablet's first-flight guidance over <paramref name="popup"/>; the menu button waits for it, boarding for its phase.</summary>
+    internal static FlightPopupTutorial WireTutorial(FlightPopupUi popup, HudNotification notification, bool showTutorial = true)
+    {
+        var tutorial = popup.Canvas.GameObject.AddComponent<FlightPopupTutorial>(t =>
+        {
+            t.showTutorial = showTutorial;
+            t.popupCloseButton = popup.CloseButton;
+            t.BoardingButton = popup.BoardingButton;
+            t.InFlightMenuButton = popup.FlightMenuButton;
+            t.FLightInfo = popup.FlightInfoHighlight;
+            t.CheckList = popup.ChecklistHighlight;
+            t.InFlightMenu = popup.FlightMenuHighlight;
+            t.InFlightMenuIndicator = popup.FlightMenuPointer;
+            t.BoardingIndication = popup.BoardingHighlight;
+            t.BoardingHandIndication = popup.BoardingHand;
+            t.highlightColor = FlightPopupUi.HighlightPulse;
+            t.Notification = notification;
+        });
+        popup.FlightMenuButton.Interactable = !tutorial.showTutorial;
+        popup.BoardingButton.Interactable = false;
+        return tutorial;
+    }
+
+    /// <summary>The flight menu's panel over <paramref name="catalogue"/>, its entries telling the player through <paramref name="notification"/>.</summary>
+    internal static FlightMenuUi BuildFlightMenu(World world, List<FoodEntry> catalogue, HudNotification notification)
+    {
+        var menu = FlightMenuUi.Build(world, catalogue);
+        foreach (var entry in menu.Storage) entry.Notification = notification;
+        foreach (var entry in menu.Menu) entry.Notification = notification;
+        return menu;
     }
 
     private static void WireFlightPreparation(World world, GameplayDirectory directory, GameplayLayout layout, GameplayHandler level,
@@ -60,7 +94,7 @@ public static partial class GameplayScene
     {
         var catalogue = FoodCatalog.Create();
         FoodCatalog.Validate(catalogue);
-        var menu = FlightMenuUi.Build(world, catalogue);
+        var menu = BuildFlightMenu(world, catalogue, player.Notification);
         directory.FlightTablet = tablet;
         directory.FlightPopup = popup;
         directory.FlightMenu = menu;
@@ -73,27 +107,8 @@ public static partial class GameplayScene
             b.Close = menu.CloseButton;
             b.HidesWhileLocked = true;
         });
-        foreach (var entry in menu.Storage) entry.Notification = player.Notification;
-        foreach (var entry in menu.Menu) entry.Notification = player.Notification;
-
-        var tutorial = popup.Canvas.GameObject.AddComponent<FlightPopupTutorial>(t =>
-        {
-            t.popupCloseButton = popup.CloseButton;
-            t.BoardingButton = popup.BoardingButton;
-            t.InFlightMenuButton = popup.FlightMenuButton;
-            t.FLightInfo = popup.FlightInfoHighlight;
-            t.CheckList = popup.ChecklistHighlight;
-            t.InFlightMenu = popup.FlightMenuHighlight;
-            t.InFlightMenuIndicator = popup.FlightMenuPointer;
-            t.BoardingIndication = popup.BoardingHighlight;
-            t.BoardingHandIndication = popup.BoardingHand;
-            t.highlightColor = FlightPopupUi.HighlightPulse;
-            t.Notification = player.Notification;
-        });
+        var tutorial = WireTutorial(popup, player.Notification);
         directory.Tutorial = tutorial;
-        // the guidance unlocks the menu button; boarding waits for the waiting phase
-        popup.FlightMenuButton.Interactable = !tutorial.showTutorial;
-        popup.BoardingButton.Interactable = false;
 
         var menuSet = false;
         var menuLocked = false;

@@ -21,11 +21,14 @@ public static partial class GameplayScene
 
     /// <summary>The passenger spawner with its spawn points, templates and the pools of names and wrong ticket data.</summary>
     /// <remarks>Each name pool holds more names than the fullest flight has passengers, so names never repeat on one flight.</remarks>
-    private static AIManager BuildPassengers(World world, GameplayLayout layout) =>
+    private static AIManager BuildPassengers(World world, GameplayLayout layout) => BuildPassengers(world, layout.PassengerSpawnPoints);
+
+    /// <summary>The spawner of <see cref="BuildPassengers(World, GameplayLayout)"/>, sending its passengers out from <paramref name="spawnPoints"/>.</summary>
+    internal static AIManager BuildPassengers(World world, Transform[] spawnPoints) =>
         new GameObject(world, "AIManager").AddComponent<AIManager>(m =>
         {
             m.aiPrefab = new Template?[] { PassengerTemplate.For(BodyBuild.Male), PassengerTemplate.For(BodyBuild.Female) };
-            m.spawnPoints = layout.PassengerSpawnPoints;
+            m.spawnPoints = spawnPoints;
             m.RandomCharacterNameMale = new[]
             {
                 "Adam Hale", "Ben Carter", "Daniel Moss", "Elias Brandt", "Felix Ward", "George Lin", "Hugo Silva",

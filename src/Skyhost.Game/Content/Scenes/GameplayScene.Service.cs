@@ -52,14 +52,7 @@ public static partial class GameplayScene
         var trolley = built.Trolley;
         // toward the galley's end of the bay, leaving room for the supply counter along the outer wall
         trolley.Transform.Position = aircraft.TransformPoint(layout.TrolleyPark.LocalPosition with { X = aisleX + BayX });
-        level.Trolly = trolley.Transform;
-        level.cupPrefeb = ServingItems.Cup;
-        level.tissuePrefeb = ServingItems.Tissue;
-        var pour = PourScene.Build(world, player.View);
-        level.TeaPot = pour.TeaPot;
-        level.CoffeePot = pour.CoffeePot;
-        level.cup = pour.Cup;
-        level.cupLayer = new[] { pour.TeaLayer, pour.CoffeeLayer };
+        var pour = WireServing(world, level, trolley, player.View);
 
         // set down at the galley with the handle toward the aisle, and at the head of the aisle facing aft
         var loadingAt = LoadingAt with { X = aisleX + LoadingAt.X };
@@ -72,10 +65,7 @@ public static partial class GameplayScene
         var zone = Mark(world, aircraft, "Trolley Start Zone", aisleAt + new Vector3(0f, 0f, trolley.distanceFromPlayer), 0f);
         var end = Mark(world, aircraft, "Aisle End", aisleAt, 0f);
         end.GameObject.AddComponent<AisleEnd>();
-        trolley.player = player.Root.Transform;
-        trolley.aisleDirection = axis;
-        trolley.startTriggerZone = zone;
-        trolley.endPoint = end;
+        WireAisle(trolley, player.Root.Transform, axis, zone, end);
 
         // pushed along in front of the player's feet while carried
         var push = new GameObject(world, "Trolley Push Point", player.Root.Transform).Transform;
@@ -157,9 +147,43 @@ public static partial class GameplayScene
         foreach (var slot in trolley.AllPutBack) WatchSlot(service, slot);
         BuildLoadingList(world, trolley, ui.ChecklistScroll, GameplayUi.ScreenRow, 0, 26f, 17f);
         if (tablet.Checklist is not null) BuildLoadingList(world, trolley, tablet.Checklist, GameplayUi.TabletRow, 1, 29f, 21f);
-        WireServiceSpots(directory, service);
+        WireServiceSpots(directory, service, level);
         directory.Service = service;
         return service;
+    }
+
+    /// <summary>What the level controller serves with: the trolley, the cup and tissue templates, and the pouring set before <paramref name="view"/>.</summary>
+    internal static PourScene.Parts WireServing(World world, GameplayHandler level, TrolleyFollower trolley, Transform view)
+    {
+        level.Trolly = trolley.Transform;
+        level.cupPrefeb = ServingItems.Cup;
+        level.tissuePrefeb = ServingItems.Tissue;
+        var pour = PourScene.Build(world, view);
+        level.TeaPot = pour.TeaPot;
+        level.CoffeePot = pour.CoffeePot;
+        level.cup = pour.Cup;
+        level.cupLayer = new[] { pour.TeaLayer, pour.CoffeeLayer };
+        return pour;
+    }
+
+    /// <summary>The trolley follows <paramref name="player"/> down the aisle along <paramref name="axis"/>'s x, from the zone to the end.</summary>
+    internal static void WireAisle(TrolleyFollower trolley, Transform player, Transform axis, Transform zone, Transform end)
+    {
+        trolley.player = player;
+        trolley.aisleDirection = axis;
+        trolley.startTriggerZone = zone;
+        trolley.endPoint = end;
+    }
+
+    /// <summary>The spots the trolley completes, from the first pick-up to the last passenger served.</summary>
+    internal static void WireTrolleySpots(TrolleyFollower trolley, ActivityHandler pick, ActivityHandler place, ActivityHandler pickLoaded,
+        ActivityHandler toAisle, ActivityHandler serve)
+    {
+        trolley.PickFirst = pick;
+        trolley.PlaceFirst = place;
+        trolley.PickSecond = pickLoaded;
+        trolley.PlaceSecond = toAisle;
+        trolley.ServingCompleteActivity = serve;
     }
 
     /// <summary>
@@ -321,7 +345,7 @@ public static partial class GameplayScene
     }
 
     // five rows standing in for the level's list in one view while the trolley is loaded
-    private static void BuildLoadingList(World world, TrolleyFollower trolley, ScrollRect view, Template rowTemplate, int entry, float rowHeight, float fontSize)
+    internal static void BuildLoadingList(World world, TrolleyFollower trolley, ScrollRect view, Template rowTemplate, int entry, float rowHeight, float fontSize)
     {
         var content = new GameObject(world, "Trolley Loading List", view.Transform);
         var rect = content.AddComponent<RectTransform>();
@@ -350,7 +374,7 @@ public static partial class GameplayScene
         content.SetActive(false);
     }
 
-    private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service)
+    private static void WireServiceSpots(GameplayDirectory directory, ServiceSet service, GameplayHandler level)
     {
         var spots = directory.Spots;
         if (SpotsOf(directory, LevelScript.GetUp, LevelScript.PickUpTrolley, LevelScript.PlaceTrolley, LevelScript.PickUpLoadedTrolley, LevelScript.PlaceInAisle, LevelScript.ServeEveryone) is not
@@ -366,11 +390,10 @@ public static partial class GameplayScene
         use.PickUpEnabled = false;
         pick.OnStart.AddListener(() => use.PickUpEnabled = true);
         toAisle.OnComplete.AddListener(() => use.PickUpEnabled = false);
-        trolley.PickFirst = pick;
-        trolley.PlaceFirst = place;
-        trolley.PickSecond = pickLoaded;
-        trolley.PlaceSecond = toAisle;
-        trolley.ServingCompleteActivity = serve;
+        // the first rows sit beside the galley: their wishes wait until the service starts in the aisle
+        level.TrolleyCalls = false;
+        toAisle.OnComplete.AddListener(() => level.TrolleyCalls = true);
+        WireTrolleySpots(trolley, pick, place, pickLoaded, toAisle, serve);
         getUp.OnComplete.AddListener(pick.StartActivity);
         pick.OnComplete.AddListener(place.StartActivity);
         pickLoaded.OnComplete.AddListener(toAisle.StartActivity);

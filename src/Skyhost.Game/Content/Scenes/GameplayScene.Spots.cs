@@ -31,10 +31,10 @@ public static partial class GameplayScene
         var spots = new ActivityHandler[lines.Count];
         for (var i = 0; i < lines.Count; i++)
         {
-            var place = SpotPlace(layout, i);
+            var place = SpotPlace(layout, lines[i]);
             var go = new GameObject(world, "Spot " + (i + 1) + ": " + lines[i], root.Transform);
             // on the floor where the task is done, so the marker floats at the same height above every spot
-            go.Transform.SetPositionAndRotation(place.Position with { Y = StandPlace(layout, i).Position.Y }, place.Rotation);
+            go.Transform.SetPositionAndRotation(place.Position with { Y = StandPlace(layout, lines[i]).Position.Y }, place.Rotation);
             // a task aboard travels with the aircraft, so its pointer does not stay behind at the gate
             if (place.IsChildOf(layout.AircraftRoot.Transform)) go.Transform.SetParent(layout.AircraftRoot.Transform, true);
             spots[i] = go.AddComponent<ActivityHandler>();
@@ -155,7 +155,7 @@ public static partial class GameplayScene
 
         for (var i = 0; i < spots.Length; i++)
         {
-            directory.Spots.Add(new TaskSpot(lines[i], spots[i], StandPlace(layout, i), SpotPlace(layout, i), UseOf(i, wardrobeUse, reader, scannerUse)));
+            directory.Spots.Add(new TaskSpot(lines[i], spots[i], StandPlace(layout, lines[i]), SpotPlace(layout, lines[i]), UseOf(lines[i], wardrobeUse, reader, scannerUse)));
         }
 
         directory.Wire(LevelScript.PutOnUniform);
@@ -163,39 +163,40 @@ public static partial class GameplayScene
         directory.Wire(LevelScript.WalkThroughScanner);
     }
 
-    private static Interactable? UseOf(int line, Interactable wardrobe, Interactable reader, Interactable scanner) => line switch
+    private static Interactable? UseOf(string line, Interactable wardrobe, Interactable reader, Interactable scanner) => line switch
     {
-        0 => wardrobe,
-        1 => reader,
-        2 => scanner,
+        LevelScript.PutOnUniform => wardrobe,
+        LevelScript.ScanCrewCard => reader,
+        LevelScript.WalkThroughScanner => scanner,
         _ => null,
     };
 
-    // where each line's spot sits: the places the layout names, the aircraft for the rest
-    private static Transform SpotPlace(GameplayLayout layout, int line) => line switch
+    // where each line's spot sits: the places the layout names, the front of the cabin for the rest; a line
+    // without a place fails the build, naming it
+    private static Transform SpotPlace(GameplayLayout layout, string line) => line switch
     {
-        0 => layout.Wardrobe.Transform,
-        1 => layout.ScanPosition,
-        2 => layout.ScannerDock,
-        3 or 6 => layout.BoardingDesk.Transform,
-        4 => layout.TrayShelf,
-        5 => layout.TrayDropPoint,
-        7 => layout.BoardingDeskDock,
-        8 => layout.FrontPoint,
-        9 => layout.FrontPoint,
-        10 => layout.AirHostessSeat.Transform,
-        17 => layout.AirHostessSeatForLanding.Transform,
-        11 or 18 => layout.PointToUnDockDuringFlight,
-        12 or 14 => layout.TrolleyPark,
-        _ => layout.FrontPoint,
+        LevelScript.PutOnUniform => layout.Wardrobe.Transform,
+        LevelScript.ScanCrewCard => layout.ScanPosition,
+        LevelScript.WalkThroughScanner => layout.ScannerDock,
+        LevelScript.CheckFlightDetails or LevelScript.StartBoarding => layout.BoardingDesk.Transform,
+        LevelScript.SetFlightMenu => layout.TrayShelf,
+        LevelScript.CarryTrays => layout.TrayDropPoint,
+        LevelScript.CheckBoardingPasses => layout.BoardingDeskDock,
+        LevelScript.SitForTakeOff => layout.AirHostessSeat.Transform,
+        LevelScript.SitForLanding => layout.AirHostessSeatForLanding.Transform,
+        LevelScript.GetUp or LevelScript.GetUpAfterLanding => layout.PointToUnDockDuringFlight,
+        LevelScript.PickUpTrolley or LevelScript.PickUpLoadedTrolley => layout.TrolleyPark,
+        LevelScript.WaitUntilSeated or LevelScript.PrepareCabin or LevelScript.PlaceTrolley or LevelScript.PlaceInAisle
+            or LevelScript.ServeEveryone or LevelScript.SeePassengersOff => layout.FrontPoint,
+        _ => throw new InvalidOperationException($"The level script's line \"{line}\" has no place for its spot."),
     };
 
     // where a player stands to do it
-    private static Transform StandPlace(GameplayLayout layout, int line) => line switch
+    private static Transform StandPlace(GameplayLayout layout, string line) => line switch
     {
-        0 => layout.WardrobeSpot,
-        1 => layout.CardReaderSpot,
-        2 => ScannerApproach(layout),
+        LevelScript.PutOnUniform => layout.WardrobeSpot,
+        LevelScript.ScanCrewCard => layout.CardReaderSpot,
+        LevelScript.WalkThroughScanner => ScannerApproach(layout),
         _ => SpotPlace(layout, line),
     };
 

@@ -302,6 +302,16 @@ public static partial class GameplayScene
         level.HomePosition = layout.HomePosition;
         level.AirportPosition = layout.AirportPosition;
         level.myAirportName = AirportName;
+        WireLevelScreens(level, ui, tablet);
+        level.CardToShow = layout.CardToShow;
+        level.ScanPosition = layout.ScanPosition;
+        level.ScannerGate = layout.ScannerGate;
+        level.ScannerGlass = layout.ScannerGlass;
+    }
+
+    /// <summary>The level controller's fades, texts, popups and buttons, from the HUD and the flight tablet.</summary>
+    internal static void WireLevelScreens(GameplayHandler level, GameplayUi ui, FlightTablet tablet)
+    {
         level.BlackImage = ui.BlackImage;
         level.RedImage = ui.RedImage;
         level.FromText = tablet.From;
@@ -333,15 +343,12 @@ public static partial class GameplayScene
         level.AdNotAvailble = ui.AdNotAvailble;
         ui.DoubleCashButton.OnClick.AddListener(level.rewardMultiply);
         ui.EarnCashButton.OnClick.AddListener(level.NotEnoughReward);
-        level.CardToShow = layout.CardToShow;
-        level.ScanPosition = layout.ScanPosition;
-        level.ScannerGate = layout.ScannerGate;
-        level.ScannerGlass = layout.ScannerGlass;
     }
 
-    private static void WireChecklist(World world, CheckListHandler[] stages, bool[] popups, GameplayUi ui, FlightTablet tablet)
+    /// <summary>The checklist over <paramref name="stages"/>, shown on the HUD and on the flight tablet.</summary>
+    internal static ChecklistManager WireChecklist(World world, CheckListHandler[] stages, bool[] popups, GameplayUi ui, FlightTablet tablet)
     {
-        new GameObject(world, "ChecklistManager").AddComponent<ChecklistManager>(c =>
+        return new GameObject(world, "ChecklistManager").AddComponent<ChecklistManager>(c =>
         {
             c.checkListHandlers = stages;
             c.showProgressionPopup = popups;

@@ -99,31 +99,7 @@ public static class ServiceTestScene
             var stand = layout.PointToUnDockDuringFlight;
             player.Root.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
 
-            var checklist = Singleton.Of<ChecklistManager>(World)!;
-            var pick = Directory.SpotFor(LevelScript.PickUpTrolley)!;
-            var lines = 0;
-            for (var s = 0; s < checklist.checkListHandlers.Length; s++)
-            {
-                var stage = checklist.checkListHandlers[s].checklist;
-                for (var i = 0; i < stage.Count; i++)
-                {
-                    if (stage[i].taskDescription == pick.Line)
-                    {
-                        checklist.currentListIndex = s;
-                        checklist.currentChecklistIndex = i;
-                        checklist.SetUI();
-                        pick.Spot.StartActivity();
-                        return;
-                    }
-
-                    stage[i].setCompleted(true);
-                    // done before the scene began: its pointer, if it had started, is put away as a finished spot's is
-                    var done = Directory.Spots[lines++].Spot;
-                    done.isCompleted = true;
-                    var pointer = done.GetComponent<LocationMarker>();
-                    if (pointer is not null) pointer.Enabled = false;
-                }
-            }
+            ScriptSkip.To(World, Directory, LevelScript.PickUpTrolley);
         }
 
         private void SeatEveryone(AirplaneHandler airplanes)

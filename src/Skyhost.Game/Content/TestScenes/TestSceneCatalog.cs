@@ -27,6 +27,13 @@ public static class TestSceneCatalog
         GameplayLayoutTestScene.Entry,
         new("walkabout", "two rooms to walk, boxes to carry between pads, a lamp button and a desk to dock at", WalkaboutTestScene.Build),
         new(ServiceTestScene.Name, "the in-flight service of the largest aircraft: the trolley in its bay, every passenger seated", ServiceTestScene.Build),
+        new(LevelTestScene.Name, "the level controller with the HUD and the flight tablet on a bare stage: a hotel, an airport arrival point, two made-up aircraft", LevelTestScene.Build),
+        new(TrolleyTestScene.Name, "the service trolley on a bare stage with its aisle, its loading lists and the pouring set, the first of its lines up", TrolleyTestScene.Build),
+        new(CabinTestScene.Name, "the stored aircraft's cabin, rows, front and tail built by the aircraft controller, seen from the front", CabinTestScene.Build),
+        new(PassengerTestScene.Name, "the passenger spawner with its spawn points on a walkable floor before the stored aircraft", PassengerTestScene.Build),
+        new(FlightMenuTestScene.Name, "the flight menu's panel open over the game's catalogue, on the level stage", FlightMenuTestScene.Build),
+        new(BoardingTestScene.Name, "the gameplay scene at the desk with boarding open and the passengers coming", BoardingTestScene.Build),
+        new(CruiseTestScene.Name, "the gameplay scene in the cruise after the service: everyone seated, the door shut, the landing's seat next", CruiseTestScene.Build),
     ];
 
     public static TestScene? Find(string name)
