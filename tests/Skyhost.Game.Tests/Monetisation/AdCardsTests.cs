@@ -55,6 +55,21 @@ public sealed class AdCardsTests
     }
 
     [Fact]
+    public void On_a_rewarded_card_the_focus_waits_for_the_reward_so_a_stray_enter_does_not_skip_it()
+    {
+        var events = new GameObject(ads.World, "UI Events").AddComponent<UIEventSystem>();
+        ads.World.Screen.Width = 1280;
+        ads.World.Screen.Height = 720;
+        ads.Manager.ShowRewardedAd(static () => { }, static () => { }, "2xCash");
+        ads.Run(2.5f);
+        Assert.NotSame(cards.CloseButton, events.Focused);
+
+        ads.Run(2.7f);
+        Assert.Equal("Reward earned!", cards.Countdown!.Value);
+        Assert.Same(cards.CloseButton, events.Focused);
+    }
+
+    [Fact]
     public void The_banner_and_the_medium_rectangle_are_drawn_where_they_were_created_only_while_shown()
     {
         ads.Manager.ShowBanner();

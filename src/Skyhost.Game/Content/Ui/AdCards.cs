@@ -76,6 +76,7 @@ public sealed class AdCards : Component, IBackKeyHandler
     private bool drawnCanClose;
     private float shownFor;
     private bool pressFromBefore;
+    private Selectable?[]? closeDefaults;
 
     // after the first-person controller's late update, which would capture the mouse again
     public override int ExecutionOrder => 20_000;
@@ -197,8 +198,11 @@ public sealed class AdCards : Component, IBackKeyHandler
         drawnEarned = earned;
         drawnCanClose = canClose;
         if (CloseButton is not null) CloseButton.Interactable = canClose;
-        // the focus goes to Close the moment it works, not round the card before
-        if (canClose && CardFocus is not null) World.FindObjectOfType<UIEventSystem>()?.Opened(CardFocus);
+        // the focus goes to Close the moment it works, not round the card before; on a rewarded card only once the
+        // reward is earned, so a stray Enter does not skip it
+        var focusClose = card != AdCard.Rewarded || earned;
+        if (CardFocus is not null) CardFocus.Defaults = focusClose ? closeDefaults ??= CardFocus.Defaults : System.Array.Empty<Selectable?>();
+        if (canClose && CardFocus is not null && focusClose) World.FindObjectOfType<UIEventSystem>()?.Opened(CardFocus);
         if (card == AdCard.Rewarded)
         {
             SetText(Countdown, earned ? "Reward earned!" : Cached(rewardIn, seconds, "Reward in "));
@@ -217,6 +221,13 @@ public sealed class AdCards : Component, IBackKeyHandler
         else if ((int)drawnCard >= 0) World.Log.Info($"ad card closed: {drawnCard}");
         drawnCard = card;
         drawnSeconds = -1;
+        if (CardFocus is not null)
+        {
+            closeDefaults ??= CardFocus.Defaults;
+            // a rewarded card opens with nothing focused: its one button skips the reward until it is earned
+            CardFocus.Defaults = card == AdCard.Rewarded ? System.Array.Empty<Selectable?>() : closeDefaults;
+        }
+
         Card?.SetActive(card != AdCard.None);
         if (card == AdCard.None) return;
         shownFor = 0f;
