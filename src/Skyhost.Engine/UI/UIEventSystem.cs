@@ -351,7 +351,7 @@ public sealed class UIEventSystem : Component
         var origin = ScreenCentre(from);
         var horizontal = MathF.Abs(direction.X) > 0.5f;
         if (!horizontal) return NextRow(from, RowCentre(from), MathF.Sign(-direction.Y));
-        var (lowFrom, highFrom) = Across(from, horizontal);
+        var (lowFrom, highFrom) = ShownAcross(from);
         // screen pixels grow downward; the direction's +Y is up
         var screenDirection = new Vector2(direction.X, -direction.Y);
         Selectable? best = null;
@@ -364,7 +364,7 @@ public sealed class UIEventSystem : Component
             var along = Vector2.Dot(offset, screenDirection);
             if (along <= 1f) continue;
             var across = MathF.Abs(offset.X * screenDirection.Y - offset.Y * screenDirection.X);
-            var (low, high) = Across(c, horizontal);
+            var (low, high) = ShownAcross(c);
             var inLine = low < highFrom && lowFrom < high;
             if (!inLine && across > along * 2.5f) continue;
             var score = inLine ? along : OffLine + along + across * 2f;
@@ -461,6 +461,19 @@ public sealed class UIEventSystem : Component
         if (rect.Canvas is not { RenderMode: CanvasRenderMode.Screen }) return (centre.Y - 0.5f, centre.Y + 0.5f);
         var pixels = rect.PixelRect;
         return horizontal ? (pixels.Y, pixels.YMax) : (pixels.X, pixels.XMax);
+    }
+
+    // a list's row lies in line with a control beside the list only by the part of it the list shows: a row half
+    // under the list's edge must not catch a move aimed at the button level with its hidden half
+    private (float Low, float High) ShownAcross(Selectable control)
+    {
+        var (low, high) = Across(control, horizontal: true);
+        var view = UIRaycaster.FindInParents<ScrollRect>(control)?.Viewport;
+        if (view?.Canvas is not { RenderMode: CanvasRenderMode.Screen }) return (low, high);
+        var r = view.PixelRect;
+        low = MathF.Max(low, r.Y);
+        high = MathF.Min(high, r.YMax);
+        return low < high ? (low, high) : (float.MaxValue, float.MinValue);
     }
 
     private bool ReadsBefore(Selectable a, Selectable b)

@@ -115,6 +115,30 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_sideways_move_goes_to_the_button_level_with_it_not_to_a_list_row_whose_hidden_half_is_level()
+    {
+        // the list shows canvas y 300-500; its third row runs 260-340, so only its top 40 px show
+        var list = UIFactory.CreateScrollView(scene.Root, "list", Color.White, 0f);
+        list.RectTransform.Place(Vector2.Zero, new Vector2(400f, 200f), new Vector2(400f, 300f));
+        for (var i = 0; i < 5; i++)
+        {
+            var row = UIFactory.CreateButton(list.Content!, "row " + i, "row", Color.White);
+            row.GameObject.AddComponent<LayoutElement>(l => l.PreferredHeight = 80f);
+        }
+
+        // under the list: level with the third row's hidden half, the second further to the right than the row's centre
+        var left = UIScene.ButtonAt(scene.Root, "left", 0f, 200f, 200f, 90f);
+        var right = UIScene.ButtonAt(scene.Root, "right", 620f, 200f, 200f, 90f);
+        scene.Step(2);
+        scene.Events.Focus(left);
+
+        Pad(PadButton.DpadRight);
+        Assert.Same(right, scene.Events.Focused);
+        Pad(PadButton.DpadLeft);
+        Assert.Same(left, scene.Events.Focused);
+    }
+
+    [Fact]
     public void A_slider_follows_a_press_and_a_drag_and_steps_with_the_pad()
     {
         var back = UIFactory.CreateImage(scene.Root, "slider", Color.White);

@@ -193,6 +193,8 @@ public sealed class DeskScreenUi
         ui.AcceptButton = DecisionButton(bar, "Accept", "Accept", Sprite.Tick, AcceptColor, -140f);
         ui.RejectButton = DecisionButton(bar, "Decline", "Decline", Sprite.Cross, DeclineColor, 140f);
         ui.DecisionBar = bar.GameObject;
+        // shown with each pass: Enter or the pad's A answers it without a pointer
+        UiKit.Focus(ui.DecisionBar, ui.AcceptButton, ui.RejectButton);
         ui.DecisionBar.SetActive(false);
     }
 
