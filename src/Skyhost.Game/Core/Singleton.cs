@@ -10,13 +10,6 @@ namespace Skyhost.Game.Core;
 /// </summary>
 public static class Singleton
 {
-    /// <summary>
-    /// True when <paramref name="instance"/> is a live component of <paramref name="world"/>: one whose
-    /// object was destroyed, whose scene was unloaded, or that belongs to another world counts as absent.
-    /// </summary>
-    public static bool IsLive(Component? instance, World world) =>
-        instance.IsAlive() && ReferenceEquals(instance!.World, world);
-
     /// <summary>The live <typeparamref name="T"/> that holds <paramref name="world"/>'s slot, or null when none does.</summary>
     public static T? Of<T>(World world) where T : Component
     {

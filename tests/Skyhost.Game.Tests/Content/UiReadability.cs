@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Skyhost.Engine.Core;
 using Skyhost.Engine.UI;
+using Skyhost.Game.Content.Ui.Audit;
 using Skyhost.Game.Frontend;
 
 namespace Skyhost.Game.Tests.Content;
@@ -52,22 +53,16 @@ internal static class UiReadability
         if (IsShadow(text)) return;
         var pixels = text.FontSize * PixelsPerUnit(canvas);
         if (pixels < MinimumPixels - 0.01f) problems.Add(Describe(text) + ": " + pixels.ToString("0.0", CultureInfo.InvariantCulture) + " px");
-        var worst = float.MaxValue;
-        foreach (var point in Samples(text))
-        {
-            foreach (var scene in new[] { Color.Black, Color.White })
-            {
-                var back = Behind(text, point, scene);
-                var ink = Color.Over(text.DrawColor, back);
-                worst = MathF.Min(worst, Color.ContrastRatio(ink, back));
-            }
-        }
-
+        // the game's own contrast measure, at the same five points along the middle of the line
+        var (left, span) = Span(text);
+        var rect = text.RectTransform.CanvasRect;
+        var worst = UiAuditContrast.Weakest(text, new UIRect(left + 0.1f * span, rect.Y, 0.8f * span, rect.Height));
         if (worst < MinimumContrast) problems.Add(Describe(text) + ": contrast " + worst.ToString("0.00", CultureInfo.InvariantCulture));
     }
 
-    // points along the middle of the drawn line (a shape may lie under one end of it only)
-    private static IEnumerable<System.Numerics.Vector2> Samples(Text text)
+    // the drawn line's left end and length (a shape may lie under one end of it only); the headless measure runs wide
+    // of the drawn letters, so the points are kept well inside it: 0.18 to 0.82 of the span
+    private static (float Left, float Span) Span(Text text)
     {
         var rect = text.RectTransform.CanvasRect;
         var scale = rect.Width / MathF.Max(text.RectTransform.Rect.Width, 1e-3f);
@@ -78,63 +73,7 @@ internal static class UiReadability
             Alignment.UpperRight or Alignment.MiddleRight or Alignment.LowerRight => rect.XMax - span,
             _ => rect.Center.X - span * 0.5f,
         };
-        // the headless measure runs wide of the drawn letters, so the ends are kept well inside it
-        for (var i = 0; i < 5; i++) yield return new System.Numerics.Vector2(left + span * (0.18f + 0.16f * i), rect.Center.Y);
-    }
-
-    // what is drawn under a point of the text: the images above it in the tree and those drawn before it beside them,
-    // each as shown (a sibling that is hidden now belongs to another state of the panel)
-    private static Color Behind(Text text, System.Numerics.Vector2 centre, Color scene)
-    {
-        var chain = new List<Transform>();
-        for (var t = text.Transform; t is not null; t = t.Parent) chain.Add(t);
-        chain.Reverse();
-        var color = scene;
-        for (var level = 0; level < chain.Count; level++)
-        {
-            var node = chain[level];
-            if (level > 0)
-            {
-                var parent = chain[level - 1];
-                for (var i = 0; i < parent.ChildCount; i++)
-                {
-                    var sibling = parent.GetChild(i);
-                    if (sibling == node) break;
-                    if (sibling.GameObject.ActiveSelf) color = Paint(sibling, centre, color);
-                }
-            }
-
-            if (node == text.Transform) break;
-            var image = node.GameObject.GetComponent<Image>();
-            if (image is not null && image.Enabled && Covers(image, centre)) color = Color.Over(image.DrawColor, color);
-        }
-
-        return color;
-    }
-
-    // a whole subtree drawn before the text: every shown image under it that covers the point, in draw order
-    private static Color Paint(Transform t, System.Numerics.Vector2 point, Color color)
-    {
-        var image = t.GameObject.GetComponent<Image>();
-        if (image is not null && image.Enabled && Covers(image, point)) color = Color.Over(image.DrawColor, color);
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.ActiveSelf) color = Paint(child, point, color);
-        }
-
-        return color;
-    }
-
-    private static bool Covers(Image image, System.Numerics.Vector2 point)
-    {
-        if (image.FillAmount <= 0f) return false;
-        var rect = image.RectTransform.CanvasRect;
-        if (image.Shape is SpriteShape.Rect or SpriteShape.RoundedRect) return rect.Contains(point);
-        if (image.Shape is not SpriteShape.Circle || rect.Width <= 0f || rect.Height <= 0f) return false;
-        var dx = (point.X - rect.Center.X) / (rect.Width * 0.5f);
-        var dy = (point.Y - rect.Center.Y) / (rect.Height * 0.5f);
-        return dx * dx + dy * dy <= 1f;
+        return (left, span);
     }
 
     // a drop shadow is a copy of the text drawn just before it, offset a little
